@@ -1,0 +1,132 @@
+using Trackline.Platform.Core;
+
+namespace Trackline.Platform.Tests.Core;
+
+public class SceneLoadingTests
+{
+    private static IEnumerable<float> InSteps(Scene scene, int steps)
+    {
+        for (var i = 1; i <= steps; i++)
+        {
+            scene.CreateObject($"part{i}");
+            yield return i / (float)steps;
+        }
+    }
+
+    private static HeadlessHost TwoScenes(int steps = 4)
+    {
+        var host = new HeadlessHost();
+        host.Engine.Scenes.Register("Boot", s => s.CreateObject("boot"));
+        host.Engine.Scenes.Register("Menu", s => InSteps(s, steps));
+        host.Start();
+        return host;
+    }
+
+    [Fact]
+    public void Scenes_have_build_indices_and_load_by_name_or_index_at_the_end_of_the_frame()
+    {
+        using var host = TwoScenes();
+        Assert.Equal(("Boot", 0), (host.Scene.Name, host.Scene.BuildIndex));
+        host.Engine.Scenes.Load("Menu");
+        Assert.Equal("Boot", host.Scene.Name);
+        host.Step();
+        Assert.Equal(("Menu", 1), (host.Scene.Name, host.Scene.BuildIndex));
+        Assert.NotNull(host.Scene.Find("part4"));
+
+        host.Engine.Scenes.Load(host.Scene.BuildIndex);
+        var before = host.Scene;
+        host.Step();
+        Assert.NotSame(before, host.Scene);
+        Assert.Equal("Menu", host.Scene.Name);
+        Assert.True(before.IsDiscarded);
+    }
+
+    [Fact]
+    public void Unknown_scene_is_logged_and_changes_nothing()
+    {
+        using var host = TwoScenes();
+        Assert.Null(host.Engine.Scenes.LoadInBackground("Nowhere"));
+        host.Engine.Scenes.Load("Nowhere");
+        host.Engine.Scenes.Load(7);
+        host.Step();
+        Assert.Equal("Boot", host.Scene.Name);
+        Assert.True(host.Log.Contains("Nowhere"));
+    }
+
+    [Fact]
+    public void Background_load_reports_real_progress_and_waits_for_activation()
+    {
+        using var host = TwoScenes(steps: 4);
+        var load = host.Engine.Scenes.LoadInBackground("Menu")!;
+        load.AllowSceneActivation = false;
+        var seen = new List<float>();
+        for (var i = 0; i < 8; i++)
+        {
+            host.Step();
+            seen.Add(load.Progress);
+        }
+        Assert.Equal(new[] { 0.25f, 0.5f, 0.75f, 1f, 1f, 1f, 1f, 1f }, seen);
+        Assert.False(load.IsDone);
+        Assert.Equal("Boot", host.Scene.Name);
+        Assert.Null(host.Scene.Find("part1"));
+
+        load.AllowSceneActivation = true;
+        host.Step();
+        Assert.True(load.IsDone);
+        Assert.Equal("Menu", host.Scene.Name);
+    }
+
+    [Fact]
+    public void Objects_built_in_the_background_wake_only_when_switched_in()
+    {
+        var journal = new List<string>();
+        using var host = new HeadlessHost();
+        host.Engine.Scenes.Register("Boot", s => s.CreateObject("boot").AddComponent(new Probe { Journal = journal, Label = "boot" }));
+        host.Engine.Scenes.Register("Next", s => s.CreateObject("n").AddComponent(new Probe { Journal = journal, Label = "next" }));
+        host.Start();
+        var load = host.Engine.Scenes.LoadInBackground("Next")!;
+        host.Step();
+        Assert.DoesNotContain("next.Awake", journal);
+        Assert.True(host.RunUntil(() => load.IsDone, 5));
+        Assert.Contains("boot.OnDestroy", journal);
+        Assert.Contains("next.Awake", journal);
+        Assert.True(journal.IndexOf("boot.OnDestroy") < journal.IndexOf("next.Awake"));
+        host.Step();
+        Assert.Contains("next.Start", journal);
+        Assert.DoesNotContain("boot.Update", journal.Skip(journal.IndexOf("boot.OnDestroy")));
+    }
+
+    [Fact]
+    public void Kept_objects_survive_a_scene_change_and_keep_updating()
+    {
+        var journal = new List<string>();
+        using var host = TwoScenes();
+        var music = host.Scene.CreateObject("Music");
+        music.AddComponent(new Probe { Journal = journal, Label = "music" });
+        music.KeepAcrossScenes();
+        host.Engine.Scenes.Load("Menu");
+        host.Step();
+        journal.Clear();
+        host.Step();
+        Assert.Contains("music.Update", journal);
+        Assert.Same(music, host.Engine.Find("Music"));
+        Assert.False(music.IsDestroyed);
+    }
+
+    [Fact]
+    public void Templates_build_independent_copies_placed_where_asked()
+    {
+        using var host = TwoScenes();
+        var template = new Template("Passenger", s =>
+        {
+            var root = s.CreateObject("Passenger");
+            s.CreateObject("Head", root.Transform).Transform.LocalPosition = new(0, 1.7f, 0);
+            return root;
+        });
+        var a = host.Scene.Instantiate(template, new(10, 0, 0), System.Numerics.Quaternion.Identity);
+        var b = host.Scene.Instantiate(template, new(-5, 0, 2), System.Numerics.Quaternion.Identity);
+        Assert.NotSame(a, b);
+        Assert.Equal(new System.Numerics.Vector3(10, 1.7f, 0), a.Transform.Find("Head")!.Position);
+        Assert.Equal(new System.Numerics.Vector3(-5, 1.7f, 2), b.Transform.Find("Head")!.Position);
+    }
+}
