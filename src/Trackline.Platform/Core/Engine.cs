@@ -1,5 +1,6 @@
 using Trackline.Platform.Audio;
 using Trackline.Platform.Input;
+using Trackline.Platform.Resources;
 using Trackline.Platform.Services;
 using Trackline.Platform.Settings;
 
@@ -62,6 +63,9 @@ public sealed class Engine : IDisposable
     public IApplicationServices Application { get; }
 
     public AudioSystem Audio { get; }
+
+    /// <summary>Packaged resources by path.</summary>
+    public ResourceLibrary Resources { get; } = new();
 
     public bool RethrowComponentErrors { get; }
 
