@@ -38,6 +38,6 @@ public sealed class ScriptedRewardedVideos : IRewardedVideos
     {
         if (!_rewardDue) return;
         _rewardDue = false;
-        RewardEarned?.Invoke(_rememberedKind);
+        RewardDispatch.Raise(RewardEarned, _rememberedKind);
     }
 }
