@@ -1,0 +1,43 @@
+using System.Numerics;
+using Trackline.Platform.Core;
+
+namespace Trackline.Platform.Ui;
+
+/// <summary>
+/// The root of a UI tree. Everything below its object is laid out on a reference canvas of
+/// <see cref="ReferenceSize"/> units (origin top left, y down), which is scaled uniformly to fit
+/// the window and centred. Among canvases, a higher <see cref="SortOrder"/> draws on top and takes
+/// the pointer first; at equal order the canvas made later does. Put a canvas on a root object;
+/// UI of the active scene only is drawn and hit.
+/// </summary>
+public sealed class Canvas : Component
+{
+    /// <summary>The landscape layout every driving screen uses.</summary>
+    public static readonly Vector2 Landscape = new(1280f, 720f);
+
+    /// <summary>The portrait layout of the puzzle.</summary>
+    public static readonly Vector2 Portrait = new(720f, 1280f);
+
+    /// <summary>Size of the canvas in canvas units; 1280 x 720 unless set.</summary>
+    public Vector2 ReferenceSize { get; set; } = Landscape;
+
+    /// <summary>Canvases with a higher order draw over lower ones and take the pointer first.</summary>
+    public int SortOrder { get; set; }
+
+    /// <summary>The whole canvas in canvas units.</summary>
+    public Rect Rect => new(0f, 0f, ReferenceSize.X, ReferenceSize.Y);
+
+    /// <summary>How this canvas fits a window of <paramref name="windowSize"/> pixels.</summary>
+    public CanvasFit FitTo(Vector2 windowSize) => CanvasFit.Compute(ReferenceSize, windowSize);
+
+    /// <summary>Window pixels to this canvas's units.</summary>
+    public Vector2 WindowToCanvas(Vector2 windowPoint, Vector2 windowSize) => FitTo(windowSize).ToCanvas(windowPoint);
+
+    /// <summary>This canvas's units to window pixels.</summary>
+    public Vector2 CanvasToWindow(Vector2 canvasPoint, Vector2 windowSize) => FitTo(windowSize).ToWindow(canvasPoint);
+
+    /// <summary>Joins the scene's UI event system, which hit-tests and draws the canvases it knows.</summary>
+    protected internal override void Awake() => Scene.GetSystem<UiEventSystem>().Register(this);
+
+    protected internal override void OnDestroy() => Scene.TryGetSystem<UiEventSystem>()?.Unregister(this);
+}

@@ -1,0 +1,8 @@
+namespace Trackline.Platform.Ui;
+
+/// <summary>What a <see cref="UiDrawElement"/> draws.</summary>
+public enum UiDrawKind
+{
+    Image,
+    Text,
+}
