@@ -8,7 +8,7 @@ namespace Trackline.Platform.Ui;
 /// <see cref="ReferenceSize"/> units (origin top left, y down), which is scaled uniformly to fit
 /// the window and centred. Among canvases, a higher <see cref="SortOrder"/> draws on top and takes
 /// the pointer first; at equal order the canvas made later does. Put a canvas on a root object;
-/// UI of the active scene only is drawn and hit.
+/// one kept across scenes goes on working among the kept objects.
 /// </summary>
 public sealed class Canvas : Component
 {
@@ -36,8 +36,23 @@ public sealed class Canvas : Component
     /// <summary>This canvas's units to window pixels.</summary>
     public Vector2 CanvasToWindow(Vector2 canvasPoint, Vector2 windowSize) => FitTo(windowSize).ToWindow(canvasPoint);
 
-    /// <summary>Joins the scene's UI event system, which hit-tests and draws the canvases it knows.</summary>
-    protected internal override void Awake() => Scene.GetSystem<UiEventSystem>().Register(this);
+    private UiEventSystem? _events;
 
-    protected internal override void OnDestroy() => Scene.TryGetSystem<UiEventSystem>()?.Unregister(this);
+    /// <summary>Joins the scene's UI event system, which hit-tests and draws the canvases it knows.</summary>
+    protected internal override void Awake() => Join();
+
+    /// <summary>A canvas kept across scenes has moved to the kept objects' scene and joins its system.</summary>
+    protected internal override void Update()
+    {
+        if (_events is null || _events.Scene != Scene) Join();
+    }
+
+    protected internal override void OnDestroy() => _events?.Unregister(this);
+
+    private void Join()
+    {
+        _events?.Unregister(this);
+        _events = Scene.GetSystem<UiEventSystem>();
+        _events.Register(this);
+    }
 }

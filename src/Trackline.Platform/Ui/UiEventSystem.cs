@@ -89,7 +89,7 @@ public sealed class UiEventSystem : SceneSystem
 
     protected internal override void UiStep()
     {
-        HandOverMovedCanvases();
+        _canvases.RemoveAll(static c => c.IsDestroyed);
         var input = Scene.Engine.Input;
         var window = input.WindowSize;
         var point = input.PointerPosition;
@@ -255,22 +255,4 @@ public sealed class UiEventSystem : SceneSystem
 
     private static bool Above(Canvas a, Canvas b) =>
         a.SortOrder != b.SortOrder ? a.SortOrder > b.SortOrder : a.CreationOrder > b.CreationOrder;
-
-    /// <summary>A canvas kept across scenes now lives in another scene and belongs to that scene's system.</summary>
-    private void HandOverMovedCanvases()
-    {
-        for (var i = _canvases.Count - 1; i >= 0; i--)
-        {
-            var c = _canvases[i];
-            if (c.IsDestroyed)
-            {
-                _canvases.RemoveAt(i);
-            }
-            else if (c.Scene != Scene)
-            {
-                _canvases.RemoveAt(i);
-                c.Scene.GetSystem<UiEventSystem>().Register(c);
-            }
-        }
-    }
 }

@@ -33,14 +33,12 @@ public sealed class UiRect : Component
     /// <summary>Size beyond the anchor box, in canvas units: the whole size when the anchors meet.</summary>
     public Vector2 SizeDelta { get; set; } = new(100f, 100f);
 
-    /// <summary>Both anchors at once.</summary>
-    public Vector2 Anchor
+    /// <summary>Puts both anchors on one point of the parent, for a rectangle of fixed size.</summary>
+    public UiRect SetAnchor(Vector2 anchor)
     {
-        set
-        {
-            AnchorMin = value;
-            AnchorMax = value;
-        }
+        AnchorMin = anchor;
+        AnchorMax = anchor;
+        return this;
     }
 
     /// <summary>Where the rectangle is now, in canvas units. Throws when the object is not under a canvas.</summary>
@@ -60,7 +58,7 @@ public sealed class UiRect : Component
     /// <summary>A fixed rectangle whose top-left corner is <paramref name="topLeft"/> from the parent's top-left corner.</summary>
     public UiRect Place(Vector2 topLeft, Vector2 size)
     {
-        Anchor = Vector2.Zero;
+        SetAnchor(Vector2.Zero);
         Pivot = Vector2.Zero;
         AnchoredPosition = topLeft;
         SizeDelta = size;
@@ -70,7 +68,7 @@ public sealed class UiRect : Component
     /// <summary>A fixed rectangle of <paramref name="size"/> centred on the parent's centre moved by <paramref name="offset"/>.</summary>
     public UiRect Center(Vector2 size, Vector2 offset = default)
     {
-        Anchor = new Vector2(0.5f, 0.5f);
+        SetAnchor(new Vector2(0.5f, 0.5f));
         Pivot = new Vector2(0.5f, 0.5f);
         AnchoredPosition = offset;
         SizeDelta = size;

@@ -177,4 +177,28 @@ public class ButtonClickTests
         ui.Scene.CreateObject("world");
         Assert.Throws<InvalidOperationException>(() => ui.Host.ScreenPositionOf("world"));
     }
+
+    [Fact]
+    public void A_canvas_kept_across_scenes_keeps_working_in_the_next_scene()
+    {
+        var clicks = new List<string>();
+        using var host = new HeadlessHost();
+        host.Engine.Scenes.Register("Menu", scene =>
+        {
+            var root = scene.CreateObject("Overlay");
+            root.AddComponent(new Canvas());
+            root.ButtonBox("mute", 0, 0, 100, 100, clicks);
+        });
+        host.Engine.Scenes.Register("Game", _ => { });
+        host.Start();
+        host.Engine.Find("Overlay")!.KeepAcrossScenes();
+        host.Step();
+        host.Engine.Scenes.Load("Game");
+        host.Step(2);
+
+        host.Click("mute");
+
+        Assert.Equal("mute", string.Join(",", clicks));
+        Assert.Equal(1, UiDrawList.Build(host.Engine.KeptScene, new(1280, 720)).Count);
+    }
 }
