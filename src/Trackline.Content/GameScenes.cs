@@ -1,0 +1,15 @@
+using Trackline.Content.Scenes;
+using Trackline.Game.Progress;
+using Trackline.Platform.Core;
+
+namespace Trackline.Content;
+
+/// <summary>Every scene of the game in build order; the start-up scene comes first.</summary>
+public static class GameScenes
+{
+    public static void RegisterAll(SceneManager scenes)
+    {
+        scenes.Register(SceneNames.Startup, StartupScene.Build);
+        scenes.Register(SceneNames.MainMeny, MainMenyPlaceholderScene.Build);
+    }
+}
