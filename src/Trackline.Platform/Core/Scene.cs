@@ -322,6 +322,15 @@ public sealed class Scene
                 if (c.Awoken && !c.Started) _pendingStart.Add(c);
             }
         }
+        // Kept from a scene still being built: the kept scene is live, so its new objects wake now.
+        if (IsLive)
+        {
+            foreach (var o in moved)
+            {
+                if (!o.ActiveInHierarchy) continue;
+                foreach (var c in o.Components.ToArray()) c.RunAwake();
+            }
+        }
     }
 
     private void SafeOnDestroy(Component c)

@@ -114,6 +114,24 @@ public class SceneLoadingTests
     }
 
     [Fact]
+    public void An_object_kept_while_its_scene_is_being_built_wakes_and_starts()
+    {
+        var journal = new List<string>();
+        using var host = new HeadlessHost();
+        host.Engine.Scenes.Register("Boot", s => s.CreateObject("boot"));
+        host.Engine.Scenes.Register("Menu", s =>
+        {
+            var player = s.CreateObject("Player");
+            player.AddComponent(new Probe { Journal = journal, Label = "player" });
+            player.KeepAcrossScenes();
+        });
+        host.Start();
+        host.Engine.Scenes.Load("Menu");
+        host.Step(2);
+        Assert.Equal(new[] { "player.Awake", "player.Start", "player.Update" }, journal.Where(j => !j.Contains("Fixed")).ToArray());
+    }
+
+    [Fact]
     public void Templates_build_independent_copies_placed_where_asked()
     {
         using var host = TwoScenes();
