@@ -9,7 +9,7 @@ public class MemorySettingsStore : ISettingsStore
     private readonly Dictionary<string, StoredValue> _values = new(StringComparer.Ordinal);
     private readonly Dictionary<string, StoredValue> _changed = new(StringComparer.Ordinal);
 
-    /// <summary>Number of keys written since the last flush.</summary>
+    /// <summary>Number of keys written since the last flush that has not yet been stored.</summary>
     public int PendingChanges => _changed.Count;
 
     /// <summary>Every stored key, for diagnostics and tests.</summary>
@@ -32,13 +32,14 @@ public class MemorySettingsStore : ISettingsStore
 
     public void SetString(string key, string value) => Put(key, StoredValue.Of(value ?? string.Empty));
 
-    /// <summary>Hands the changes since the last flush to <see cref="Persist"/>, then forgets them.</summary>
+    /// <summary>
+    /// Hands the changes since the last flush to <see cref="Persist"/>. They are forgotten once it
+    /// reports them stored; otherwise they stay pending and go out again with the next flush.
+    /// </summary>
     public void Flush()
     {
         if (_changed.Count == 0) return;
-        var batch = _changed.ToArray();
-        _changed.Clear();
-        Persist(batch);
+        if (Persist(_changed)) _changed.Clear();
     }
 
     public virtual void Dispose()
@@ -47,11 +48,20 @@ public class MemorySettingsStore : ISettingsStore
         GC.SuppressFinalize(this);
     }
 
-    /// <summary>Writes one batch of changes somewhere lasting; the memory store keeps them in memory only.</summary>
-    protected virtual void Persist(IReadOnlyList<KeyValuePair<string, StoredValue>> batch) { }
+    /// <summary>
+    /// Writes the pending changes somewhere lasting and says whether they landed. The memory store
+    /// has nowhere to put them, so it simply lets them go. Must not change the store while it runs.
+    /// </summary>
+    protected virtual bool Persist(IReadOnlyCollection<KeyValuePair<string, StoredValue>> changes) => true;
 
     /// <summary>Loads a value read back from disk without marking it changed.</summary>
     protected void Load(string key, StoredValue value) => _values[key] = value;
+
+    /// <summary>Marks every value changed, so the next flush writes all of them.</summary>
+    protected void MarkAllChanged()
+    {
+        foreach (var (key, value) in _values) _changed[key] = value;
+    }
 
     private void Put(string key, StoredValue value)
     {

@@ -1,0 +1,449 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+using Trackline.Platform.Core;
+
+namespace Trackline.Platform.Settings;
+
+/// <summary>
+/// The player's progress in one SQLite file, <c>progress.db</c> in the data folder. Everything is
+/// loaded into memory when the store opens, so reads never touch the disk; the engine's flush at the
+/// end of each frame writes that frame's changes in one transaction (WAL journal, synchronous FULL),
+/// so a crash loses at most the frame in progress.
+/// </summary>
+/// <remarks>
+/// Disk trouble never reaches the game. A file that cannot be read as a database is moved aside
+/// under a dated name and play starts fresh (keeping whatever could still be read). A write that
+/// fails leaves the game running from memory; the changes stay pending and later flushes retry, so
+/// the progress lands once the disk is usable again. A data folder that cannot be used at all at
+/// start leaves the store in memory only for the whole run.
+/// </remarks>
+public sealed class SqliteSettingsStore : MemorySettingsStore
+{
+    /// <summary>The file name of the progress database inside the data folder.</summary>
+    public const string FileName = "progress.db";
+
+    private const int SqliteCorrupt = 11;
+    private const int SqliteNotADatabase = 26;
+    private const int SqliteReadOnly = 8;
+    private const int SqliteFull = 13;
+    private const int SqliteCantOpen = 14;
+    private const int SqliteReadOnlyDatabaseMoved = 1032;
+
+    // A failing disk is retried on later flushes, backing off to about two seconds of frames so a
+    // dead disk does not cost every frame a reconnect.
+    private const int MaxRetryInterval = 128;
+
+    private static readonly string[] CompanionSuffixes = ["-wal", "-shm", "-journal"];
+
+    private readonly GameLog _log;
+    private readonly TimeProvider _clock;
+    private readonly string _connectionString;
+    private readonly SqliteParameter _keyParameter = new() { ParameterName = "$key" };
+    private readonly SqliteParameter _kindParameter = new() { ParameterName = "$kind" };
+    private readonly SqliteParameter _valueParameter = new() { ParameterName = "$value" };
+    private SqliteConnection? _connection;
+    private SqliteCommand? _upsert;
+    private bool _rewriteAll;
+    private int _retryInterval = 1;
+    private int _flushesUntilRetry;
+    private bool _forceAttempt;
+    private bool _disposed;
+
+    /// <summary>
+    /// Opens (creating if needed) <c>progress.db</c> in <paramref name="dataFolder"/> and loads every
+    /// stored value. Never throws for disk trouble: it is reported once on <paramref name="log"/> and
+    /// shows in <see cref="RecoveredFromDamagedFile"/>, <see cref="RunsFromMemoryOnly"/> and
+    /// <see cref="WritesFailing"/>.
+    /// </summary>
+    /// <param name="clock">Dates the name of a damaged file that is moved aside; the system clock when null.</param>
+    public SqliteSettingsStore(string dataFolder, GameLog log, TimeProvider? clock = null)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(dataFolder);
+        ArgumentNullException.ThrowIfNull(log);
+        _log = log;
+        _clock = clock ?? TimeProvider.System;
+        FolderPath = Path.GetFullPath(dataFolder);
+        DatabasePath = Path.Combine(FolderPath, FileName);
+        _connectionString = new SqliteConnectionStringBuilder
+        {
+            DataSource = DatabasePath,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            // The file is moved aside when damaged, so no pooled handle may keep it open.
+            Pooling = false,
+            // A second copy of the game holding the write lock must not freeze this one for long.
+            DefaultTimeout = 1,
+        }.ToString();
+        OpenAtStart();
+    }
+
+    /// <summary>The data folder the store uses.</summary>
+    public string FolderPath { get; }
+
+    /// <summary>The full path of the progress database.</summary>
+    public string DatabasePath { get; }
+
+    /// <summary>
+    /// Where a damaged progress file was moved to when this store opened (or reopened after a
+    /// failure), so the game can tell the player; null when nothing was wrong.
+    /// </summary>
+    public string? RecoveredFromDamagedFile { get; private set; }
+
+    /// <summary>True when the data folder could not be used at start: nothing of this run will be saved.</summary>
+    public bool RunsFromMemoryOnly { get; private set; }
+
+    /// <summary>True while writes fail; the changes wait in memory and later flushes retry.</summary>
+    public bool WritesFailing { get; private set; }
+
+    /// <summary>Transactions committed to the file by this store, one per flush that wrote something.</summary>
+    public long CommitCount { get; private set; }
+
+    /// <summary>Writes what is still pending (trying once more even while backing off) and closes the file. Never throws.</summary>
+    public override void Dispose()
+    {
+        if (_disposed) return;
+        _forceAttempt = true;
+        Flush();
+        _disposed = true;
+        if (PendingChanges > 0 && !RunsFromMemoryOnly)
+        {
+            _log.Warn($"The last {PendingChanges} changes to your progress could not be saved.");
+        }
+        CloseConnection();
+        GC.SuppressFinalize(this);
+    }
+
+    protected override bool Persist(IReadOnlyCollection<KeyValuePair<string, StoredValue>> changes)
+    {
+        if (_disposed) return false;
+        // There is nowhere to write for this whole run; holding the changes would only grow.
+        if (RunsFromMemoryOnly) return true;
+
+        if (_connection is null && !_forceAttempt && --_flushesUntilRetry > 0) return false;
+
+        try
+        {
+            if (_connection is null && !TryReconnect(out var problem))
+            {
+                if (!RunsFromMemoryOnly) NoteWriteFailure(problem);
+                return false;
+            }
+            // SQLite keeps writing to a file whose folder was deleted or moved and never says so.
+            if (!File.Exists(DatabasePath)) throw new DirectoryNotFoundException($"{DatabasePath} is gone.");
+            WriteRows(_rewriteAll ? Values : changes);
+        }
+        catch (Exception e)
+        {
+            // After a failure the file may be stale or a different one, and memory holds every
+            // value, so the next successful write rewrites them all.
+            CloseConnection();
+            _rewriteAll = true;
+            NoteWriteFailure(e);
+            return false;
+        }
+
+        CommitCount++;
+        _rewriteAll = false;
+        _retryInterval = 1;
+        if (WritesFailing)
+        {
+            WritesFailing = false;
+            _log.Info("Your progress is being saved again.");
+        }
+        return true;
+    }
+
+    private void WriteRows(IEnumerable<KeyValuePair<string, StoredValue>> rows)
+    {
+        var upsert = _upsert!;
+        using var transaction = _connection!.BeginTransaction(deferred: false);
+        upsert.Transaction = transaction;
+        foreach (var (key, value) in rows)
+        {
+            _keyParameter.Value = key;
+            _kindParameter.Value = (long)value.Kind;
+            _valueParameter.Value = ProgressTable.Encode(value);
+            upsert.ExecuteNonQuery();
+        }
+        transaction.Commit();
+    }
+
+    private void OpenAtStart()
+    {
+        if (!TryCreateFolder(out var folderProblem))
+        {
+            RunFromMemoryOnly(folderProblem);
+            return;
+        }
+
+        var loaded = new List<KeyValuePair<string, StoredValue>>();
+        var outcome = Connect(loaded, out var problem);
+        if (outcome == ConnectOutcome.Damaged)
+        {
+            // What was read before the damage showed is still the player's progress: keep it and
+            // write it into the fresh file.
+            outcome = ReplaceDamagedFile(salvaged: loaded.Count, out problem);
+            if (loaded.Count > 0) _rewriteAll = true;
+        }
+
+        foreach (var (key, value) in loaded) Load(key, value);
+        if (_rewriteAll) MarkAllChanged();
+
+        switch (outcome)
+        {
+            case ConnectOutcome.Unreachable when !RunsFromMemoryOnly:
+                RunFromMemoryOnly(problem!);
+                break;
+            case ConnectOutcome.NotWritable:
+                // The values are loaded, so writing them back later cannot lose anything.
+                _rewriteAll = true;
+                NoteWriteFailure(problem!);
+                break;
+        }
+    }
+
+    private bool TryReconnect([NotNullWhen(false)] out Exception? problem)
+    {
+        if (!TryCreateFolder(out problem)) return false;
+        var outcome = Connect(loadInto: null, out var connectProblem);
+        if (outcome == ConnectOutcome.Damaged) outcome = ReplaceDamagedFile(salvaged: 0, out connectProblem);
+        if (outcome == ConnectOutcome.Ready) return true;
+        problem = connectProblem!;
+        return false;
+    }
+
+    /// <summary>Moves the damaged file and its journal files aside and opens a fresh one in its place.</summary>
+    private ConnectOutcome ReplaceDamagedFile(int salvaged, out Exception? problem)
+    {
+        string movedTo;
+        try
+        {
+            movedTo = MoveAside();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Warn($"Your saved progress file {DatabasePath} is damaged and could not be moved out of the way ({Describe(e)}). " +
+                "You can play, but progress made now will not be saved.");
+            problem = e;
+            // Never write over the damaged file: it may still be rescued by hand.
+            RunsFromMemoryOnly = true;
+            return ConnectOutcome.Unreachable;
+        }
+
+        RecoveredFromDamagedFile = movedTo;
+        _log.Warn(salvaged > 0
+            ? $"Your saved progress file was damaged. The game kept what it could read and starts a new file; the old one was kept as {movedTo}."
+            : $"Your saved progress file could not be read, so the game starts with fresh progress. The old file was kept as {movedTo}.");
+        return Connect(loadInto: null, out problem);
+    }
+
+    private string MoveAside()
+    {
+        var stamp = _clock.GetLocalNow().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var target = $"{DatabasePath}.corrupt-{stamp}";
+        for (var n = 2; IsTaken(target); n++) target = $"{DatabasePath}.corrupt-{stamp}-{n}";
+
+        File.Move(DatabasePath, target);
+        // The journal files belong to the damaged file: SQLite would replay a stale one into the
+        // fresh file. Named after the moved file, they still open together with it.
+        foreach (var suffix in CompanionSuffixes)
+        {
+            if (File.Exists(DatabasePath + suffix)) File.Move(DatabasePath + suffix, target + suffix);
+        }
+        return target;
+    }
+
+    private static bool IsTaken(string path) =>
+        Path.Exists(path) || CompanionSuffixes.Any(suffix => Path.Exists(path + suffix));
+
+    /// <summary>
+    /// Opens the file, checks it is a progress database (reading every value into
+    /// <paramref name="loadInto"/> when given) and gets it ready for writing.
+    /// </summary>
+    private ConnectOutcome Connect(List<KeyValuePair<string, StoredValue>>? loadInto, out Exception? problem)
+    {
+        problem = null;
+        var connection = new SqliteConnection(_connectionString);
+        var writing = false;
+        try
+        {
+            connection.Open();
+            var shape = InspectSchema(connection);
+            if (shape == SchemaShape.Foreign)
+            {
+                problem = new InvalidDataException($"{DatabasePath} holds no progress table.");
+                return ConnectOutcome.Damaged;
+            }
+            if (shape == SchemaShape.Ours && loadInto is not null)
+            {
+                ReadAll(connection, loadInto);
+                var check = Scalar(connection, "PRAGMA quick_check") as string;
+                if (check != "ok")
+                {
+                    problem = new InvalidDataException($"{DatabasePath} failed its integrity check: {check}");
+                    return ConnectOutcome.Damaged;
+                }
+            }
+
+            writing = true;
+            Scalar(connection, "PRAGMA journal_mode=WAL");
+            Scalar(connection, "PRAGMA synchronous=FULL");
+            if (shape == SchemaShape.Empty) Scalar(connection, ProgressTable.CreateSql);
+            PrepareUpsert(connection);
+            _connection = connection;
+            connection = null;
+            return ConnectOutcome.Ready;
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            problem = e;
+            if (IsDamage(e)) return ConnectOutcome.Damaged;
+            return writing ? ConnectOutcome.NotWritable : ConnectOutcome.Unreachable;
+        }
+        finally
+        {
+            connection?.Dispose();
+        }
+    }
+
+    private static SchemaShape InspectSchema(SqliteConnection connection)
+    {
+        var objects = 0;
+        var hasTable = false;
+        using (var command = connection.CreateCommand())
+        {
+            command.CommandText = "SELECT type, name FROM sqlite_schema";
+            using var reader = command.ExecuteReader();
+            while (reader.Read())
+            {
+                objects++;
+                if (reader.GetString(0) == "table" && reader.GetString(1) == ProgressTable.Name) hasTable = true;
+            }
+        }
+        if (!hasTable) return objects == 0 ? SchemaShape.Empty : SchemaShape.Foreign;
+
+        var columns = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+        using (var command = connection.CreateCommand())
+        {
+            command.CommandText = "SELECT name FROM pragma_table_info($table)";
+            command.Parameters.AddWithValue("$table", ProgressTable.Name);
+            using var reader = command.ExecuteReader();
+            while (reader.Read()) columns.Add(reader.GetString(0));
+        }
+        return ProgressTable.Columns.All(columns.Contains) ? SchemaShape.Ours : SchemaShape.Foreign;
+    }
+
+    private void ReadAll(SqliteConnection connection, List<KeyValuePair<string, StoredValue>> into)
+    {
+        var skipped = 0;
+        using var command = connection.CreateCommand();
+        command.CommandText = ProgressTable.SelectAllSql;
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            if (reader.IsDBNull(0) || reader.IsDBNull(1) || reader.IsDBNull(2)
+                || reader.GetValue(1) is not long kind
+                || !ProgressTable.TryDecode(kind, reader.GetValue(2), out var value))
+            {
+                skipped++;
+                continue;
+            }
+            into.Add(new(reader.GetString(0), value));
+        }
+        if (skipped > 0) _log.Warn($"{skipped} saved values in {DatabasePath} were not understood and were left out.");
+    }
+
+    private void PrepareUpsert(SqliteConnection connection)
+    {
+        var upsert = connection.CreateCommand();
+        upsert.CommandText = ProgressTable.UpsertSql;
+        upsert.Parameters.Add(_keyParameter);
+        upsert.Parameters.Add(_kindParameter);
+        upsert.Parameters.Add(_valueParameter);
+        upsert.Prepare();
+        _upsert = upsert;
+    }
+
+    private static object? Scalar(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return command.ExecuteScalar();
+    }
+
+    private bool TryCreateFolder([NotNullWhen(false)] out Exception? problem)
+    {
+        try
+        {
+            Directory.CreateDirectory(FolderPath);
+            problem = null;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            problem = e;
+            return false;
+        }
+    }
+
+    private void RunFromMemoryOnly(Exception problem)
+    {
+        RunsFromMemoryOnly = true;
+        _log.Warn($"Your progress can't be saved this time: the save folder {FolderPath} can't be used ({Describe(problem)}). " +
+            "You can play, but progress made now will be lost when the game closes.");
+    }
+
+    private void NoteWriteFailure(Exception problem)
+    {
+        _flushesUntilRetry = _retryInterval;
+        _retryInterval = Math.Min(_retryInterval * 2, MaxRetryInterval);
+        if (WritesFailing) return;
+        WritesFailing = true;
+        _log.Warn($"Your progress can't be saved right now ({Describe(problem)}). " +
+            "You can keep playing: the game keeps your progress and will keep trying to save it.");
+    }
+
+    private void CloseConnection()
+    {
+        try
+        {
+            _upsert?.Dispose();
+            _connection?.Dispose();
+        }
+        catch (Exception e) when (e is SqliteException or IOException or InvalidOperationException)
+        {
+            // Closing a connection to a broken disk can fail too; there is nothing left to save there.
+        }
+        _upsert = null;
+        _connection = null;
+    }
+
+    private static bool IsDamage(Exception e) =>
+        e is SqliteException { SqliteErrorCode: SqliteCorrupt or SqliteNotADatabase };
+
+    private static string Describe(Exception e) => e switch
+    {
+        SqliteException { SqliteErrorCode: SqliteFull } => "the disk is full",
+        SqliteException { SqliteExtendedErrorCode: SqliteReadOnlyDatabaseMoved } => "the save file was moved or deleted",
+        SqliteException { SqliteErrorCode: SqliteReadOnly } => "the save file is read-only",
+        SqliteException { SqliteErrorCode: SqliteCantOpen } => "the save file can't be opened",
+        DirectoryNotFoundException or FileNotFoundException => "the save folder is missing",
+        UnauthorizedAccessException => "the game may not write there",
+        _ => e.Message,
+    };
+
+    private enum SchemaShape
+    {
+        Empty,
+        Ours,
+        Foreign,
+    }
+
+    private enum ConnectOutcome
+    {
+        Ready,
+        Damaged,
+        Unreachable,
+        NotWritable,
+    }
+}
