@@ -39,6 +39,7 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
     private readonly GameLog _log;
     private readonly TimeProvider _clock;
     private readonly string _connectionString;
+    private readonly string _readOnlyConnectionString;
     private readonly SqliteParameter _keyParameter = new() { ParameterName = "$key" };
     private readonly SqliteParameter _kindParameter = new() { ParameterName = "$kind" };
     private readonly SqliteParameter _valueParameter = new() { ParameterName = "$value" };
@@ -65,7 +66,7 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
         _clock = clock ?? TimeProvider.System;
         FolderPath = Path.GetFullPath(dataFolder);
         DatabasePath = Path.Combine(FolderPath, FileName);
-        _connectionString = new SqliteConnectionStringBuilder
+        var builder = new SqliteConnectionStringBuilder
         {
             DataSource = DatabasePath,
             Mode = SqliteOpenMode.ReadWriteCreate,
@@ -73,7 +74,10 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
             Pooling = false,
             // A second copy of the game holding the write lock must not freeze this one for long.
             DefaultTimeout = 1,
-        }.ToString();
+        };
+        _connectionString = builder.ToString();
+        builder.Mode = SqliteOpenMode.ReadOnly;
+        _readOnlyConnectionString = builder.ToString();
         OpenAtStart();
     }
 
@@ -257,35 +261,46 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
         Path.Exists(path) || CompanionSuffixes.Any(suffix => Path.Exists(path + suffix));
 
     /// <summary>
-    /// Opens the file, checks it is a progress database (reading every value into
-    /// <paramref name="loadInto"/> when given) and gets it ready for writing.
+    /// Checks the file is a progress database (reading every value into <paramref name="loadInto"/>
+    /// when given), then opens it for writing, creating it when missing.
     /// </summary>
     private ConnectOutcome Connect(List<KeyValuePair<string, StoredValue>>? loadInto, out Exception? problem)
     {
         problem = null;
-        var connection = new SqliteConnection(_connectionString);
         var writing = false;
+        SqliteConnection? connection = null;
         try
         {
-            connection.Open();
-            var shape = InspectSchema(connection);
-            if (shape == SchemaShape.Foreign)
+            var shape = SchemaShape.Empty;
+            if (File.Exists(DatabasePath))
             {
-                problem = new InvalidDataException($"{DatabasePath} holds no progress table.");
-                return ConnectOutcome.Damaged;
-            }
-            if (shape == SchemaShape.Ours && loadInto is not null)
-            {
-                ReadAll(connection, loadInto);
-                var check = Scalar(connection, "PRAGMA quick_check") as string;
-                if (check != "ok")
+                // Look through a read-only connection first: closing a writable connection to a
+                // damaged file can delete its write-ahead log, and that is part of what is kept.
+                using var look = new SqliteConnection(_readOnlyConnectionString);
+                look.Open();
+                shape = InspectSchema(look);
+                if (shape == SchemaShape.Foreign)
                 {
-                    problem = new InvalidDataException($"{DatabasePath} failed its integrity check: {check}");
+                    problem = new InvalidDataException($"{DatabasePath} holds no progress table.");
                     return ConnectOutcome.Damaged;
+                }
+                if (shape == SchemaShape.Ours && loadInto is not null)
+                {
+                    ReadAll(look, loadInto);
+                    var check = Scalar(look, "PRAGMA quick_check") as string;
+                    if (check != "ok")
+                    {
+                        problem = new InvalidDataException($"{DatabasePath} failed its integrity check: {check}");
+                        return ConnectOutcome.Damaged;
+                    }
                 }
             }
 
+            // From here on whatever progress the file held is in memory (or there was none), so
+            // a failure only means writing has to wait.
             writing = true;
+            connection = new SqliteConnection(_connectionString);
+            connection.Open();
             Scalar(connection, "PRAGMA journal_mode=WAL");
             Scalar(connection, "PRAGMA synchronous=FULL");
             if (shape == SchemaShape.Empty) Scalar(connection, ProgressTable.CreateSql);
