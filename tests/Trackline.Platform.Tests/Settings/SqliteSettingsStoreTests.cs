@@ -123,6 +123,30 @@ public sealed class SqliteSettingsStoreTests : IDisposable
     }
 
     [Fact]
+    public void After_a_crash_every_flushed_frame_is_there_and_the_unflushed_one_is_not()
+    {
+        var store = Open();
+        store.SetInt("Cash", 500);
+        store.Flush();
+        store.SetInt("Cash", 999);
+
+        // The game dies here: the files are copied as they lie on disk, write-ahead log included,
+        // without the store ever closing.
+        var crashed = _temp.Child("crashed");
+        Directory.CreateDirectory(crashed);
+        foreach (var suffix in new[] { "", "-wal" })
+        {
+            File.Copy(store.DatabasePath + suffix, Path.Combine(crashed, SqliteSettingsStore.FileName + suffix));
+        }
+        Assert.True(new FileInfo(store.DatabasePath + "-wal").Length > 0);
+
+        using var afterCrash = new SqliteSettingsStore(crashed, _log);
+        Assert.Equal(500, afterCrash.GetInt("Cash"));
+        Assert.Null(afterCrash.RecoveredFromDamagedFile);
+        store.Dispose();
+    }
+
+    [Fact]
     public void The_file_uses_a_write_ahead_log_and_keeps_one_typed_row_per_key()
     {
         using var store = Open();
