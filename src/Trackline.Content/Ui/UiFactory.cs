@@ -8,12 +8,12 @@ namespace Trackline.Content.Ui;
 /// <summary>Small builders for the widgets every scene lays out, so a scene reads as its layout.</summary>
 public static class UiFactory
 {
-    /// <summary>A canvas root on the landscape (or portrait) reference canvas.</summary>
-    public static SceneObject Canvas(Scene scene, string name = "Canvas", bool portrait = false, int sortOrder = 0)
+    /// <summary>A canvas root; unless <paramref name="portrait"/> pins its layout, it follows the display's orientation.</summary>
+    public static SceneObject Canvas(Scene scene, string name = "Canvas", bool? portrait = null, int sortOrder = 0)
     {
         var root = scene.CreateObject(name);
         var canvas = root.AddComponent<Canvas>();
-        canvas.ReferenceSize = portrait ? Platform.Ui.Canvas.Portrait : Platform.Ui.Canvas.Landscape;
+        if (portrait is { } p) canvas.ReferenceSize = p ? Platform.Ui.Canvas.Portrait : Platform.Ui.Canvas.Landscape;
         canvas.SortOrder = sortOrder;
         return root;
     }

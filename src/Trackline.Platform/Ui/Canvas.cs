@@ -18,8 +18,18 @@ public sealed class Canvas : Component
     /// <summary>The portrait layout of the puzzle.</summary>
     public static readonly Vector2 Portrait = new(720f, 1280f);
 
-    /// <summary>Size of the canvas in canvas units; 1280 x 720 unless set.</summary>
-    public Vector2 ReferenceSize { get; set; } = Landscape;
+    private Vector2? _referenceSize;
+
+    /// <summary>
+    /// Size of the canvas in canvas units. Unless set, it follows the orientation the game asks
+    /// the display for: 1280 x 720 for landscape, 720 x 1280 for portrait (drawn pillarboxed in
+    /// a landscape window).
+    /// </summary>
+    public Vector2 ReferenceSize
+    {
+        get => _referenceSize ?? (SceneObject is not null && Engine.Application.Display.IsPortrait ? Portrait : Landscape);
+        set => _referenceSize = value;
+    }
 
     /// <summary>Canvases with a higher order draw over lower ones and take the pointer first.</summary>
     public int SortOrder { get; set; }

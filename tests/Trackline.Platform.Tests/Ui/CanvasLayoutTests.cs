@@ -27,6 +27,25 @@ public class CanvasLayoutTests
     }
 
     [Fact]
+    public void An_unpinned_canvas_follows_the_orientation_the_game_asks_for()
+    {
+        using var host = new Trackline.Platform.Core.HeadlessHost();
+        Canvas? free = null, pinned = null;
+        host.Engine.Scenes.Register("Only", s =>
+        {
+            free = s.CreateObject("free").AddComponent<Canvas>();
+            pinned = s.CreateObject("pinned").AddComponent(new Canvas { ReferenceSize = Canvas.Landscape });
+        });
+        host.Start();
+        Assert.Equal(Canvas.Landscape, free!.ReferenceSize);
+
+        host.Engine.Application.Display.Orientation = Trackline.Platform.Services.ScreenOrientation.Portrait;
+        Assert.Equal(Canvas.Portrait, free.ReferenceSize);
+        Assert.Equal(Canvas.Landscape, pinned!.ReferenceSize);
+        Assert.Equal(437.5f, free.FitTo(V(1280, 720)).Offset.X);
+    }
+
+    [Fact]
     public void A_window_of_no_size_maps_to_no_canvas_point()
     {
         var fit = CanvasFit.Compute(Canvas.Landscape, Vector2.Zero);
