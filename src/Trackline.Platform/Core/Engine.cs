@@ -1,5 +1,6 @@
 using Trackline.Platform.Audio;
 using Trackline.Platform.Input;
+using Trackline.Platform.Rendering;
 using Trackline.Platform.Resources;
 using Trackline.Platform.Services;
 using Trackline.Platform.Settings;
@@ -66,6 +67,9 @@ public sealed class Engine : IDisposable
 
     /// <summary>Packaged resources by path.</summary>
     public ResourceLibrary Resources { get; } = new();
+
+    /// <summary>Textures made in code, by key.</summary>
+    public TextureLibrary Textures { get; } = new();
 
     public bool RethrowComponentErrors { get; }
 

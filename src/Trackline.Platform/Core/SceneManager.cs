@@ -20,6 +20,9 @@ public sealed class SceneManager
 
     public IReadOnlyList<SceneDefinition> Registered => _definitions;
 
+    /// <summary>Raised when a scene has been fully built, just before it is switched in (its objects have not woken yet).</summary>
+    public event Action<Scene>? SceneBuilt;
+
     /// <summary>Registers a scene built in one step. The first registered scene has build index 0.</summary>
     public SceneDefinition Register(string name, Action<Scene> build) =>
         Register(name, scene => SingleStep(build, scene));
@@ -134,6 +137,7 @@ public sealed class SceneManager
             old.Discard();
         }
         ActiveScene = scene;
+        SceneBuilt?.Invoke(scene);
         scene.GoLive();
         _engine.Log.Info($"Scene '{scene.Name}' is playing.");
     }

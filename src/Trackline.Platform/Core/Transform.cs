@@ -5,7 +5,7 @@ namespace Trackline.Platform.Core;
 /// <summary>
 /// Position, rotation and scale of a scene object, relative to its parent. World values are
 /// composed up the parent chain on demand; a scene is shallow, so that walk is short.
-/// Axes: +X right, +Y up, +Z forward.
+/// Axes are right-handed, as the window draws them: +X right, +Y up, and forward is -Z.
 /// </summary>
 public sealed class Transform
 {
@@ -64,7 +64,7 @@ public sealed class Transform
             : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * value);
     }
 
-    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
+    public Vector3 Forward => Vector3.Transform(-Vector3.UnitZ, Rotation);
 
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
 
@@ -92,14 +92,15 @@ public sealed class Transform
     public static Quaternion LookRotation(Vector3 forward, Vector3 up)
     {
         forward = Vector3.Normalize(forward);
-        var right = Vector3.Cross(up, forward);
-        if (right.LengthSquared() < 1e-12f) right = Vector3.Cross(Vector3.UnitX, forward);
+        var right = Vector3.Cross(forward, up);
+        if (right.LengthSquared() < 1e-12f) right = Vector3.Cross(forward, Vector3.UnitX);
         right = Vector3.Normalize(right);
-        var trueUp = Vector3.Cross(forward, right);
+        var trueUp = Vector3.Cross(right, forward);
+        // Rows are where local X, Y and Z go: right, up, and back (forward is -Z).
         var m = new Matrix4x4(
             right.X, right.Y, right.Z, 0,
             trueUp.X, trueUp.Y, trueUp.Z, 0,
-            forward.X, forward.Y, forward.Z, 0,
+            -forward.X, -forward.Y, -forward.Z, 0,
             0, 0, 0, 1);
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
     }

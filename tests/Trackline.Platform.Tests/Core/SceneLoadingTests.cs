@@ -148,3 +148,49 @@ public class SceneLoadingTests
         Assert.Equal(new System.Numerics.Vector3(-5, 1.7f, 2), b.Transform.Find("Head")!.Position);
     }
 }
+
+public class TransformTests
+{
+    [Theory]
+    [InlineData(0f, 0f, -1f)]
+    [InlineData(1f, 0f, 0f)]
+    [InlineData(0f, 0f, 1f)]
+    [InlineData(-3f, 2f, 4f)]
+    public void LookAt_points_forward_at_the_target_and_keeps_right_handed_axes(float x, float y, float z)
+    {
+        using var host = new HeadlessHost();
+        host.Engine.Scenes.Register("Only", s => s.CreateObject("eye"));
+        host.Start();
+        var eye = host.Scene.Find("eye")!.Transform;
+        eye.Position = new System.Numerics.Vector3(1, 1, 1);
+        var target = eye.Position + new System.Numerics.Vector3(x, y, z);
+        eye.LookAt(target);
+        var want = System.Numerics.Vector3.Normalize(target - eye.Position);
+        Assert.True(System.Numerics.Vector3.Distance(want, eye.Forward) < 1e-4f);
+        Assert.True(System.Numerics.Vector3.Distance(System.Numerics.Vector3.Cross(eye.Right, eye.Up), -eye.Forward) < 1e-4f);
+        Assert.True(eye.Up.Y > 0f);
+    }
+
+    [Fact]
+    public void Children_follow_their_parent_and_can_keep_their_world_placement_when_moved()
+    {
+        using var host = new HeadlessHost();
+        host.Engine.Scenes.Register("Only", s =>
+        {
+            var train = s.CreateObject("train");
+            s.CreateObject("cab", train.Transform).Transform.LocalPosition = new(0, 2, -5);
+            s.CreateObject("platform");
+        });
+        host.Start();
+        var train = host.Scene.Find("train")!.Transform;
+        var cab = train.Find("cab")!;
+        train.Position = new(100, 0, 0);
+        train.Rotation = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitY, MathF.PI / 2);
+        Assert.True(System.Numerics.Vector3.Distance(new(95, 2, 0), cab.Position) < 1e-4f);
+
+        var before = cab.Position;
+        cab.SetParent(host.Scene.Find("platform")!.Transform);
+        Assert.True(System.Numerics.Vector3.Distance(before, cab.Position) < 1e-4f);
+        Assert.Equal(1, host.Scene.Find("platform")!.Transform.ChildCount);
+    }
+}

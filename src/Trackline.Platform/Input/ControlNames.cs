@@ -1,0 +1,17 @@
+namespace Trackline.Platform.Input;
+
+/// <summary>Names of the on-screen controls that keyboard and gamepad can work too.</summary>
+public static class ControlNames
+{
+    // The game's own names; "Break" is how the driving screens name their brake button.
+    public const string Brake = "Break";
+    public const string Lights = "Lights";
+    public const string Honk = "Honk";
+    public const string Bell = "Bell";
+    public const string Horizontal = "Horizontal";
+
+    public const string ThrottleUp = "ThrottleUp";
+    public const string ThrottleDown = "ThrottleDown";
+    public const string Camera = "Camera";
+    public const string Pause = "Pause";
+}

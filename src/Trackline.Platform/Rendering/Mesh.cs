@@ -1,0 +1,95 @@
+using System.Numerics;
+
+namespace Trackline.Platform.Rendering;
+
+/// <summary>
+/// Triangles to draw: positions, normals, vertex colours, optional texture coordinates and a
+/// counter-clockwise index list. Plain data; the window uploads it once and again whenever
+/// <see cref="Version"/> moves.
+/// </summary>
+public sealed class Mesh
+{
+    public Mesh(string name, Vector3[] positions, Vector3[] normals, Color[] colors, int[] indices, Vector2[]? uvs = null)
+    {
+        if (normals.Length != positions.Length || colors.Length != positions.Length || (uvs is not null && uvs.Length != positions.Length))
+            throw new ArgumentException("Every vertex needs a position, a normal and a colour (and a texture coordinate when any has one).");
+        if (indices.Length % 3 != 0) throw new ArgumentException("Indices come in triangles.", nameof(indices));
+        foreach (var i in indices)
+        {
+            if ((uint)i >= (uint)positions.Length) throw new ArgumentOutOfRangeException(nameof(indices), "An index points past the last vertex.");
+        }
+        Name = name;
+        Positions = positions;
+        Normals = normals;
+        Colors = colors;
+        Indices = indices;
+        Uvs = uvs;
+        Bounds = Bounds.Of(positions);
+    }
+
+    public string Name { get; }
+
+    public Vector3[] Positions { get; }
+
+    public Vector3[] Normals { get; }
+
+    public Color[] Colors { get; }
+
+    public Vector2[]? Uvs { get; }
+
+    public int[] Indices { get; }
+
+    public int VertexCount => Positions.Length;
+
+    public int TriangleCount => Indices.Length / 3;
+
+    /// <summary>Axis-aligned box around the vertices, in the mesh's own space.</summary>
+    public Bounds Bounds { get; private set; }
+
+    /// <summary>Moves on every change to the vertex data, so the window knows to upload it again.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Call after changing vertex data in place.</summary>
+    public void MarkChanged()
+    {
+        Bounds = Bounds.Of(Positions);
+        Version++;
+    }
+
+    public override string ToString() => $"Mesh {Name} ({VertexCount} vertices, {TriangleCount} triangles)";
+}
+
+/// <summary>An axis-aligned box.</summary>
+public readonly record struct Bounds(Vector3 Min, Vector3 Max)
+{
+    public Vector3 Center => (Min + Max) * 0.5f;
+
+    public Vector3 Size => Max - Min;
+
+    public static Bounds Of(ReadOnlySpan<Vector3> points)
+    {
+        if (points.Length == 0) return new Bounds(Vector3.Zero, Vector3.Zero);
+        var min = points[0];
+        var max = points[0];
+        foreach (var p in points)
+        {
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        return new Bounds(min, max);
+    }
+
+    /// <summary>The box around this box after <paramref name="m"/>.</summary>
+    public Bounds Transformed(Matrix4x4 m)
+    {
+        Span<Vector3> corners = stackalloc Vector3[8];
+        for (var i = 0; i < 8; i++)
+        {
+            var c = new Vector3((i & 1) == 0 ? Min.X : Max.X, (i & 2) == 0 ? Min.Y : Max.Y, (i & 4) == 0 ? Min.Z : Max.Z);
+            corners[i] = Vector3.Transform(c, m);
+        }
+        return Of(corners);
+    }
+
+    public Bounds Union(Bounds other) => new(Vector3.Min(Min, other.Min), Vector3.Max(Max, other.Max));
+}
