@@ -73,9 +73,9 @@ internal sealed class PointerProbe : Component
 {
     public required List<string> Journal { get; init; }
 
-    protected internal override void OnPointerDown(Input.PointerEvent pointer) => Journal.Add($"{Name}.down");
+    protected internal override void OnPointerDown(Trackline.Platform.Input.PointerEvent pointer) => Journal.Add($"{Name}.down");
 
-    protected internal override void OnPointerUp(Input.PointerEvent pointer) => Journal.Add($"{Name}.up");
+    protected internal override void OnPointerUp(Trackline.Platform.Input.PointerEvent pointer) => Journal.Add($"{Name}.up");
 }
 
 /// <summary>Puts its scroll bar back to the centre when the pointer that held it lets go, as the steering lever does.</summary>
@@ -83,5 +83,5 @@ internal sealed class SpringBack : Component
 {
     protected internal override void Start() => GetComponent<Scrollbar>()!.Value = 0.5f;
 
-    protected internal override void OnPointerUp(Input.PointerEvent pointer) => GetComponent<Scrollbar>()!.Value = 0.5f;
+    protected internal override void OnPointerUp(Trackline.Platform.Input.PointerEvent pointer) => GetComponent<Scrollbar>()!.Value = 0.5f;
 }
