@@ -164,7 +164,14 @@ public abstract class Component
         if (Awoken || IsDestroyed) return;
         Awoken = true;
         Scene.QueueStart(this);
-        Awake();
+        try
+        {
+            Awake();
+        }
+        catch (Exception e)
+        {
+            Engine.ReportHookFailure(this, "Awake", e);
+        }
     }
 
     internal void OnBecameInactive() => Engine.Scheduler.StopRoutinesOf(this);

@@ -130,4 +130,26 @@ public class FrameOrderTests
         Assert.Single(journal, "probe.Start");
         Assert.Single(journal, "probe.Awake");
     }
+
+    [Fact]
+    public void A_failing_component_is_logged_and_the_frame_goes_on_when_the_engine_is_told_to_keep_playing()
+    {
+        var journal = new List<string>();
+        var log = GameLog.InMemory();
+        using var engine = new Engine(new EngineServices { Log = log, RethrowComponentErrors = false });
+        engine.Scenes.Register("Only", s =>
+        {
+            s.CreateObject("bad").AddComponent(new Probe { Journal = journal, Label = "bad", OnUpdate = _ => throw new InvalidOperationException("boom") });
+            s.CreateObject("good").AddComponent(new Probe { Journal = journal, Label = "good" });
+        });
+        engine.Start();
+        engine.Frame(1f / 60f, new Trackline.Platform.Input.InputSnapshot());
+        Assert.Contains("good.Update", journal);
+        Assert.True(log.Contains("boom"));
+
+        using var strict = new HeadlessHost();
+        strict.Engine.Scenes.Register("Only", s => s.CreateObject("bad").AddComponent(new Probe { Journal = journal, OnUpdate = _ => throw new InvalidOperationException("boom") }));
+        strict.Start();
+        Assert.Throws<ComponentHookException>(() => strict.Step());
+    }
 }
