@@ -1,0 +1,184 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Raylib_cs;
+using Trackline.Content;
+using Trackline.Desktop.Rendering;
+using Trackline.Platform.Core;
+using Trackline.Platform.Rendering;
+using Trackline.Platform.Services;
+using Trackline.Platform.Settings;
+
+namespace Trackline.Desktop;
+
+/// <summary>
+/// The game's window and frame loop: input, one engine frame, drawing, pacing. It also serves the
+/// command line's automated runs: a screenshot after a set number of frames, or a benchmark.
+/// </summary>
+public sealed class GameWindow : IDisposable
+{
+    /// <summary>Frames per second when the game names no rate of its own.</summary>
+    private const int DefaultFrameRate = 60;
+
+    /// <summary>Longest frame the engine is told about: after a stall, time jumps rather than racing to catch up.</summary>
+    private const float MaxFrameSeconds = 0.25f;
+
+    private readonly LaunchOptions _options;
+    private readonly string _dataFolder;
+    private readonly string _version;
+    private readonly GameLog _log = GameLog.ToStandardError();
+    private AudioBackend? _audio;
+    private Engine? _engine;
+    private FrameRenderer? _renderer;
+    private bool _windowOpen;
+    private int _appliedFrameRate = -2;
+
+    public GameWindow(LaunchOptions options, string dataFolder, string version)
+    {
+        _options = options;
+        _dataFolder = dataFolder;
+        _version = version;
+    }
+
+    public int Run()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        _audio = new AudioBackend();
+        _engine = new Engine(new EngineServices
+        {
+            Log = _log,
+            Settings = new SqliteSettingsStore(_dataFolder, _log),
+            Analytics = new JsonLinesAnalytics(_dataFolder, _log),
+            RewardedVideos = new LocalRewardedVideos(),
+            Application = new DesktopApplicationServices(_log),
+            AudioBackend = _audio,
+        });
+        _engine.Scenes.SceneBuilt += scene => StaticBatching.Merge(scene);
+        GameScenes.RegisterAll(_engine.Scenes);
+        if (_options.Scene is { } wanted && !_engine.Scenes.IsRegistered(wanted))
+        {
+            Console.Error.WriteLine($"Trackline: there is no scene '{wanted}'. Scenes: {string.Join(", ", _engine.Scenes.Registered.Select(d => d.Name))}.");
+            return 2;
+        }
+
+        var flags = ConfigFlags.ResizableWindow;
+        if (!_options.IsAutomated && _engine.Application.Display.VSyncCount > 0) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(_options.Width, _options.Height, "Trackline");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("Trackline: no window could be opened. Is a display available (DISPLAY or WAYLAND_DISPLAY)?");
+            return 1;
+        }
+        _windowOpen = true;
+        Raylib.SetWindowMinSize(640, 360);
+        Raylib.SetExitKey(KeyboardKey.Null); // Esc belongs to the game
+        if (_options.Fullscreen) ToggleFullscreen();
+
+        _renderer = new FrameRenderer(_engine);
+        _engine.Start(_options.Scene);
+        _log.Info($"Trackline {_version}: progress in {_dataFolder}.");
+        return Loop(_engine, _renderer);
+    }
+
+    private int Loop(Engine engine, FrameRenderer renderer)
+    {
+        var input = new InputBackend();
+        var stats = _options.BenchSeconds is not null ? new FrameStats() : null;
+        var clock = Stopwatch.StartNew();
+        var benchStart = TimeSpan.Zero;
+        var last = clock.Elapsed;
+        var frames = 0;
+        while (!Raylib.WindowShouldClose())
+        {
+            ApplyFramePacing(engine.Application.Display);
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+            var screenshotNow = Raylib.IsKeyPressed(KeyboardKey.F12);
+
+            var snapshot = input.Read();
+            renderer.Sponsor.Handle(snapshot, engine.RewardedVideos);
+            var now = clock.Elapsed;
+            // Automated screenshots step fixed frames so a picture shows the same moment however fast the machine.
+            var dt = _options.ScreenshotPath is not null ? 1f / DefaultFrameRate : (float)Math.Min(MaxFrameSeconds, (now - last).TotalSeconds);
+            var frameStart = now;
+            last = now;
+            engine.Frame(dt, snapshot);
+            _audio?.Pump();
+            if (engine.Application.QuitRequested) break;
+
+            Raylib.BeginDrawing();
+            renderer.Draw(engine, snapshot.WindowSize, Raylib.GetMousePosition());
+            frames++;
+            if (_options.ScreenshotPath is { } shot && frames >= _options.Frames)
+            {
+                var ok = SaveScreen(shot);
+                Raylib.EndDrawing();
+                return ok ? 0 : 1;
+            }
+            if (screenshotNow)
+            {
+                var path = Path.Combine(_dataFolder, "screenshots", "trackline-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png");
+                if (SaveScreen(path)) _log.Info($"Screenshot saved to {path}.");
+            }
+            Raylib.EndDrawing();
+
+            if (stats is not null)
+            {
+                var end = clock.Elapsed;
+                // The first frames build caches and upload meshes; they are not what a player sits through.
+                if (frames == 30) benchStart = end;
+                if (frames > 30) stats.Add((end - frameStart).TotalMilliseconds);
+                if (frames > 30 && (end - benchStart).TotalSeconds >= _options.BenchSeconds)
+                {
+                    Console.WriteLine(stats.Report(engine.ActiveScene.Name, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) + $", {renderer.DrawCalls} draw calls");
+                    return 0;
+                }
+            }
+        }
+        return 0;
+    }
+
+    /// <summary>Follows the game's target frame rate; automated runs go as fast as they can.</summary>
+    private void ApplyFramePacing(DisplaySettings display)
+    {
+        var rate = _options.IsAutomated ? 0 : display.TargetFrameRate > 0 ? display.TargetFrameRate : DefaultFrameRate;
+        if (rate == _appliedFrameRate) return;
+        _appliedFrameRate = rate;
+        Raylib.SetTargetFPS(rate);
+    }
+
+    private void ToggleFullscreen()
+    {
+        Raylib.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>Saves what has been drawn so far this frame; call before the frame is shown.</summary>
+    private bool SaveScreen(string path)
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            Rlgl.DrawRenderBatchActive(); // what is queued must reach the screen before it is read back
+            var image = Raylib.LoadImageFromScreen();
+            var saved = Raylib.ExportImage(image, path);
+            Raylib.UnloadImage(image);
+            if (!saved) _log.Error($"The screenshot could not be written to {path}.");
+            return saved;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"The screenshot could not be written to {path}: {e.Message}");
+            return false;
+        }
+    }
+
+    public void Dispose()
+    {
+        _engine?.Dispose();
+        _renderer?.Dispose();
+        _audio?.Dispose();
+        if (_windowOpen) Raylib.CloseWindow();
+        _windowOpen = false;
+    }
+}

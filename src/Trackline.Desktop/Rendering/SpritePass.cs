@@ -1,0 +1,76 @@
+using System.Numerics;
+using Raylib_cs;
+using Trackline.Platform.Core;
+using Trackline.Platform.Rendering;
+using Camera = Trackline.Platform.Rendering.Camera;
+using Transform = Trackline.Platform.Core.Transform;
+
+namespace Trackline.Desktop.Rendering;
+
+/// <summary>
+/// The 2D pass: sprites under the orthographic camera, lowest sorting order first and, at equal
+/// order, farther (higher z) first, each tinted, scaled, flipped and turned about its centre.
+/// </summary>
+internal sealed class SpritePass
+{
+    private readonly TextureCache _textures;
+    private readonly List<SpriteRenderer> _sorted = new();
+
+    public SpritePass(TextureCache textures) => _textures = textures;
+
+    public void Draw(Scene scene, Camera camera, Vector2 window)
+    {
+        _sorted.Clear();
+        foreach (var s in scene.FindAllComponents<SpriteRenderer>())
+        {
+            if (s.IsDrawn) _sorted.Add(s);
+        }
+        if (_sorted.Count == 0) return;
+        // A stable sort keeps creation order for sprites that tie.
+        var ordered = _sorted.OrderBy(s => s.SortingOrder).ThenByDescending(s => s.Transform.Position.Z);
+
+        var pixelsPerUnit = window.Y / (2f * MathF.Max(0.01f, camera.OrthographicSize));
+        var eye = camera.Transform.Position;
+        var centre = window * 0.5f;
+        foreach (var s in ordered)
+        {
+            var t = s.Transform;
+            var p = t.Position;
+            var scale = LossyScale(t);
+            var size = s.WorldSize * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * pixelsPerUnit;
+            if (size.X < 0.01f || size.Y < 0.01f) continue;
+            var screen = new Vector2(centre.X + (p.X - eye.X) * pixelsPerUnit, centre.Y - (p.Y - eye.Y) * pixelsPerUnit);
+            // Turning about z counter-clockwise in the world is clockwise on a y-down screen.
+            var angle = -AngleAboutZ(t.Rotation) * 180f / MathF.PI;
+            var dest = new Rectangle(screen.X, screen.Y, size.X, size.Y);
+            var origin = size * 0.5f;
+            var color = s.Color;
+            if (s.Sprite!.FlatColor is { } flat) color *= flat;
+            var texture = _textures.Get(s.Sprite.TextureKey);
+            if (texture is { } tex)
+            {
+                var flipX = s.FlipX ^ scale.X < 0f;
+                var flipY = s.FlipY ^ scale.Y < 0f;
+                var src = new Rectangle(0, 0, flipX ? -tex.Width : tex.Width, flipY ? -tex.Height : tex.Height);
+                Raylib.DrawTexturePro(tex, src, dest, origin, angle, color.ToRaylib());
+            }
+            else
+            {
+                Raylib.DrawRectanglePro(dest, origin, angle, color.ToRaylib());
+            }
+        }
+    }
+
+    private static Vector2 LossyScale(Transform t)
+    {
+        var s = new Vector2(1f, 1f);
+        for (var x = t; x is not null; x = x.Parent) s *= new Vector2(x.LocalScale.X, x.LocalScale.Y);
+        return s;
+    }
+
+    private static float AngleAboutZ(Quaternion q)
+    {
+        var right = Vector3.Transform(Vector3.UnitX, q);
+        return MathF.Atan2(right.Y, right.X);
+    }
+}

@@ -1,0 +1,195 @@
+using System.Numerics;
+using Raylib_cs;
+using Trackline.Platform.Core;
+using Trackline.Platform.Rendering;
+using Camera = Trackline.Platform.Rendering.Camera;
+using Color = Trackline.Platform.Rendering.Color;
+using Material = Trackline.Platform.Rendering.Material;
+
+namespace Trackline.Desktop.Rendering;
+
+/// <summary>
+/// The 3D pass: the sky gradient and sun behind everything, then every drawn mesh with the lit
+/// shader (opaque first, then transparent ones far to near), then particles. Meshes outside the
+/// camera's view are skipped before they cost a draw call.
+/// </summary>
+internal sealed class WorldRenderer : IDisposable
+{
+    /// <summary>Used when a scene sets no sky: a clear day, so an unfinished scene still reads.</summary>
+    private static readonly SkyMaterial NoSky = new("none") { FogStart = 1e6f, FogEnd = 2e6f };
+
+    private readonly GpuMeshes _meshes = new();
+    private readonly TextureCache _textures;
+    private readonly LitShader _shader = new();
+    private readonly ParticleRenderer _particles = new();
+    private readonly List<(MeshRenderer Renderer, float Distance)> _transparent = new();
+    private readonly Vector4[] _lampPositions = new Vector4[LitShader.MaxLamps];
+    private readonly Vector4[] _lampColors = new Vector4[LitShader.MaxLamps];
+    private readonly Vector4[] _lampDirections = new Vector4[LitShader.MaxLamps];
+    private readonly Plane[] _frustum = new Plane[6];
+
+    public WorldRenderer(TextureCache textures) => _textures = textures;
+
+    /// <summary>Draw calls of the last frame, for the benchmark's report.</summary>
+    public int DrawCalls { get; private set; }
+
+    public void Draw(Scene scene, Camera camera, SkyMaterial? sky, Vector2 window, float deltaTime)
+    {
+        DrawCalls = 0;
+        DrawSky(camera, sky ?? NoSky, window, sky is not null);
+        var aspect = window.X / window.Y;
+        var view = camera.ViewMatrix;
+        var projection = camera.ProjectionMatrix(aspect);
+        ExtractFrustum(view * projection);
+
+        Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
+        var position = camera.Transform.Position;
+        var rl = new Camera3D(position, position + camera.Transform.Forward, camera.Transform.Up, camera.FieldOfView,
+            camera.Orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective);
+        if (camera.Orthographic) rl.FovY = camera.OrthographicSize * 2f;
+        Raylib.BeginMode3D(rl);
+
+        var s = sky ?? NoSky;
+        _shader.SetScene(Vector3.Normalize(s.SunDirection), s.SunColor.Rgb() * s.SunIntensity, s.AmbientSky.Rgb(), s.AmbientGround.Rgb(),
+            s.FogColor.Rgb(), new Vector2(s.FogStart, s.FogEnd), position);
+        SetLamps(scene, position);
+
+        _transparent.Clear();
+        foreach (var r in scene.FindAllComponents<MeshRenderer>())
+        {
+            if (!r.IsDrawn) continue;
+            var world = r.Transform.WorldMatrix;
+            var bounds = r.Mesh!.Bounds.Transformed(world);
+            if (!Visible(bounds)) continue;
+            if (r.Material!.Transparent)
+            {
+                _transparent.Add((r, Vector3.DistanceSquared(bounds.Center, position)));
+                continue;
+            }
+            DrawMesh(r, world);
+        }
+        if (_transparent.Count > 0)
+        {
+            _transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+            Rlgl.DisableDepthMask();
+            foreach (var (r, _) in _transparent) DrawMesh(r, r.Transform.WorldMatrix);
+            Rlgl.EnableDepthMask();
+        }
+
+        _particles.Draw(scene, camera, deltaTime);
+        Raylib.EndMode3D();
+        _meshes.EndFrame();
+    }
+
+    private void DrawMesh(MeshRenderer r, Matrix4x4 world)
+    {
+        var m = r.Material!;
+        var texture = _textures.Get(m.TextureKey) ?? WhiteTexture;
+        _shader.SetSurface(m.Color.ToRaylib(), texture, m.Emission.Rgb(), m.Unlit);
+        if (m.DoubleSided) Rlgl.DisableBackfaceCulling();
+        // Raylib's matrices are column-major for column vectors; ours are for row vectors.
+        var transform = Matrix4x4.Transpose(world);
+        foreach (var part in _meshes.Get(r.Mesh!))
+        {
+            Raylib.DrawMesh(part, _shader.Material, transform);
+            DrawCalls++;
+        }
+        if (m.DoubleSided) Rlgl.EnableBackfaceCulling();
+    }
+
+    private static Texture2D WhiteTexture => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+
+    /// <summary>The gradient from the zenith down to the horizon line, the ground colour below it, and a soft sun.</summary>
+    private static void DrawSky(Camera camera, SkyMaterial sky, Vector2 window, bool hasSky)
+    {
+        var w = (int)window.X;
+        var h = (int)window.Y;
+        if (!hasSky)
+        {
+            Raylib.ClearBackground(camera.Background.ToRaylib());
+            return;
+        }
+        var forward = camera.Transform.Forward;
+        var flat = new Vector3(forward.X, 0f, forward.Z);
+        if (flat.LengthSquared() < 1e-6f) flat = -Vector3.UnitZ;
+        flat = Vector3.Normalize(flat);
+        var horizon = camera.WorldToScreen(camera.Transform.Position + flat * 10000f, window)?.Y ?? (forward.Y > 0 ? h * 2f : -h);
+
+        float Elevation(float y)
+        {
+            var dir = Vector3.Normalize(camera.ScreenToWorld(new Vector2(window.X * 0.5f, y), window, 1f) - camera.Transform.Position);
+            return MathF.Asin(Math.Clamp(dir.Y, -1f, 1f)) / (MathF.PI / 2f);
+        }
+
+        var top = Color.Lerp(sky.Horizon, sky.Zenith, MathF.Sqrt(Math.Clamp(Elevation(0f), 0f, 1f)));
+        var horizonY = (int)Math.Clamp(horizon, -1f, h + 1f);
+        Raylib.ClearBackground(sky.Ground.ToRaylib());
+        if (horizonY > 0)
+        {
+            // A band of haze just over the horizon joins the sky to the fogged ground.
+            var haze = Math.Min(horizonY, Math.Max(8, h / 14));
+            Raylib.DrawRectangleGradientV(0, 0, w, horizonY - haze, top.ToRaylib(), Color.Lerp(sky.Horizon, top, 0.1f).ToRaylib());
+            Raylib.DrawRectangleGradientV(0, horizonY - haze, w, haze, Color.Lerp(sky.Horizon, top, 0.1f).ToRaylib(), sky.FogColor.ToRaylib());
+        }
+        if (horizonY < h) Raylib.DrawRectangleGradientV(0, horizonY, w, h - horizonY, sky.FogColor.ToRaylib(), sky.Ground.ToRaylib());
+
+        var sun = camera.WorldToScreen(camera.Transform.Position - Vector3.Normalize(sky.SunDirection) * 10000f, window);
+        if (sun is { } p && sky.SunIntensity > 0f)
+        {
+            var sunColor = sky.SunColor.ToRaylib();
+            Raylib.DrawCircleGradient((int)p.X, (int)p.Y, h * 0.22f, sunColor.WithAlpha(0.35f), sunColor.WithAlpha(0f));
+            Raylib.DrawCircleGradient((int)p.X, (int)p.Y, h * 0.05f, sunColor.WithAlpha(0.9f), sunColor.WithAlpha(0.4f));
+            Raylib.DrawCircleV(p, h * 0.022f, Colors.Rgba(255, 252, 240));
+        }
+    }
+
+    private void SetLamps(Scene scene, Vector3 eye)
+    {
+        var count = 0;
+        foreach (var light in scene.FindAllComponents<Light>())
+        {
+            if (!light.IsLit) continue;
+            var p = light.Transform.Position;
+            // Lamps out of reach of anything in view would only cost time.
+            if (Vector3.Distance(p, eye) > light.Range + 400f) continue;
+            var c = light.Color;
+            _lampPositions[count] = new Vector4(p, light.Range);
+            _lampColors[count] = new Vector4(c.R * light.Intensity, c.G * light.Intensity, c.B * light.Intensity, 1f);
+            _lampDirections[count] = light.Kind == LightKind.Spot
+                ? new Vector4(light.Transform.Forward, MathF.Cos(light.SpotAngle * MathF.PI / 360f))
+                : new Vector4(0f, -1f, 0f, -2f);
+            if (++count == LitShader.MaxLamps) break;
+        }
+        _shader.SetLamps(_lampPositions.AsSpan(0, count), _lampColors.AsSpan(0, count), _lampDirections.AsSpan(0, count));
+    }
+
+    private void ExtractFrustum(Matrix4x4 m)
+    {
+        // Rows of the combined matrix (row-vector convention: columns of the usual one).
+        _frustum[0] = Plane.Normalize(new Plane(m.M14 + m.M11, m.M24 + m.M21, m.M34 + m.M31, m.M44 + m.M41));
+        _frustum[1] = Plane.Normalize(new Plane(m.M14 - m.M11, m.M24 - m.M21, m.M34 - m.M31, m.M44 - m.M41));
+        _frustum[2] = Plane.Normalize(new Plane(m.M14 + m.M12, m.M24 + m.M22, m.M34 + m.M32, m.M44 + m.M42));
+        _frustum[3] = Plane.Normalize(new Plane(m.M14 - m.M12, m.M24 - m.M22, m.M34 - m.M32, m.M44 - m.M42));
+        _frustum[4] = Plane.Normalize(new Plane(m.M13, m.M23, m.M33, m.M43));
+        _frustum[5] = Plane.Normalize(new Plane(m.M14 - m.M13, m.M24 - m.M23, m.M34 - m.M33, m.M44 - m.M43));
+    }
+
+    private bool Visible(Bounds b)
+    {
+        var c = b.Center;
+        var e = b.Size * 0.5f;
+        foreach (var p in _frustum)
+        {
+            var r = e.X * MathF.Abs(p.Normal.X) + e.Y * MathF.Abs(p.Normal.Y) + e.Z * MathF.Abs(p.Normal.Z);
+            if (Vector3.Dot(p.Normal, c) + p.D < -r) return false;
+        }
+        return true;
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _shader.Dispose();
+        _particles.Dispose();
+    }
+}
