@@ -1,0 +1,461 @@
+using System.Numerics;
+using Trackline.Content.Ui;
+using Trackline.Platform.Core;
+using Trackline.Platform.Rendering;
+using Trackline.Platform.Ui;
+
+namespace Trackline.Content.Scenes;
+
+/// <summary>
+/// A development scene for judging the renderer at a glance: a lit landscape under an afternoon
+/// sky with fog, a station with a train at the platform, trees, houses, a lake, smoke, sparks
+/// and lamps, and beside it a panel with every kind of widget and text at several sizes.
+/// </summary>
+public static class ShowcaseScene
+{
+    public const string Name = "Showcase";
+
+    /// <summary>Half the side of the square of land, in metres.</summary>
+    private const float LandHalf = 700f;
+
+    private const float LakeLevel = -3.2f;
+
+    public static void Build(Scene scene)
+    {
+        scene.GetSystem<RenderSettings>().Sky = AfternoonSky();
+        BuildLandscape(scene, seed: 11);
+        BuildTrain(scene, new Vector3(-6f, 0f, 0f));
+
+        var rigObject = scene.CreateObject("CameraRig");
+        var camera = rigObject.AddComponent<Camera>();
+        camera.FieldOfView = 55f;
+        camera.NearClipPlane = 0.3f;
+        camera.FarClipPlane = 1500f;
+        var view = scene.CreateObject("ShowcaseView");
+        view.Transform.Position = new Vector3(26f, MathF.Max(Height(26f, -19f), 0f) + 4.2f, -19f);
+        view.Transform.LookAt(new Vector3(-12f, 2.4f, 3f));
+        var rig = rigObject.AddComponent<CameraRig>();
+        rig.SetTarget(view.Transform);
+        rig.SnapToTarget();
+        view.AddComponent<SlowSweep>();
+
+        BuildPanel(scene);
+    }
+
+    /// <summary>A clear late afternoon: warm sun from behind the viewer, blue overhead, hazy towards the hills.</summary>
+    public static SkyMaterial AfternoonSky() => new("Afternoon")
+    {
+        Zenith = Color.FromBytes(58, 112, 196),
+        Horizon = Color.FromBytes(206, 222, 236),
+        Ground = Color.FromBytes(92, 112, 78),
+        FogColor = Color.FromBytes(196, 212, 226),
+        FogStart = 120f,
+        FogEnd = 1100f,
+        SunDirection = Vector3.Normalize(new Vector3(-0.5f, -0.6f, 0.62f)),
+        SunColor = Color.FromBytes(255, 238, 214),
+        SunIntensity = 0.95f,
+        AmbientSky = Color.FromBytes(128, 150, 186),
+        AmbientGround = Color.FromBytes(84, 80, 64),
+    };
+
+    /// <summary>
+    /// Rolling land with a straight line of track along the x axis, a station at the origin, trees,
+    /// houses and a lake. Everything here is static, so it merges into a few batches.
+    /// </summary>
+    public static void BuildLandscape(Scene scene, int seed)
+    {
+        var random = new Random(seed);
+        var grass = Material.Lit("Ground", Color.White);
+        StaticMesh(scene, "Terrain", Terrain(), grass);
+
+        var water = new Material("Lake") { Color = Color.FromBytes(70, 120, 150, 190), Transparent = true };
+        var lake = new MeshBuilder();
+        lake.Quad(new Vector3(-330, LakeLevel, 260), new Vector3(-60, LakeLevel, 260), new Vector3(-60, LakeLevel, 70), new Vector3(-330, LakeLevel, 70), Color.White);
+        StaticMesh(scene, "Lake", lake.Build("Lake"), water);
+
+        BuildTrack(scene);
+        BuildStation(scene);
+
+        var foliage = Material.Lit("Foliage", Color.White);
+        var bark = Material.Lit("Bark", Color.FromBytes(96, 70, 48));
+        var trunk = new MeshBuilder();
+        trunk.Cylinder(new Vector3(0, 1.5f, 0), 0.35f, 3f, 6, Color.White);
+        var trunkMesh = trunk.Build("Trunk");
+        var crowns = new[] { Crown(Color.FromBytes(46, 98, 52)), Crown(Color.FromBytes(62, 118, 58)), Crown(Color.FromBytes(38, 84, 60)) };
+        var placed = 0;
+        while (placed < 260)
+        {
+            var x = (float)(random.NextDouble() * 2 - 1) * (LandHalf - 40f);
+            var z = (float)(random.NextDouble() * 2 - 1) * (LandHalf - 40f);
+            if (MathF.Abs(z) < 16f || (x > -75f && x < 75f && z > -20f && z < 30f)) continue; // keep the line and the station clear
+            var y = Height(x, z);
+            if (y < LakeLevel + 0.4f) continue;
+            var scale = 0.8f + (float)random.NextDouble() * 0.8f;
+            var o = scene.CreateObject("Tree");
+            o.Transform.Position = new Vector3(x, y - 0.2f, z);
+            o.Transform.LocalScale = new Vector3(scale);
+            o.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, (float)random.NextDouble() * MathF.Tau);
+            AddRenderer(o, trunkMesh, bark);
+            var crown = scene.CreateObject("Crown", o.Transform);
+            AddRenderer(crown, crowns[placed % crowns.Length], foliage);
+            placed++;
+        }
+
+        var walls = Material.Lit("Walls", Color.White);
+        var roofs = Material.Lit("Roofs", Color.White);
+        var houses = new[] { new Vector3(60, 0, -60), new Vector3(92, 0, -48), new Vector3(-120, 0, -70), new Vector3(150, 0, 80), new Vector3(-40, 0, -110), new Vector3(210, 0, -130) };
+        for (var i = 0; i < houses.Length; i++)
+        {
+            var p = houses[i] with { Y = Height(houses[i].X, houses[i].Z) };
+            var house = scene.CreateObject("House");
+            house.Transform.Position = p;
+            house.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, i * 0.7f);
+            var (wallMesh, roofMesh) = House(i);
+            AddRenderer(house, wallMesh, walls);
+            AddRenderer(scene.CreateObject("Roof", house.Transform), roofMesh, roofs);
+            if (i % 2 == 0)
+            {
+                var smoke = scene.CreateObject("ChimneySmoke");
+                smoke.Transform.Position = Vector3.Transform(new Vector3(2.2f, 8.2f, 0.5f), house.Transform.WorldMatrix);
+                var emitter = smoke.AddComponent<ParticleEmitter>();
+                emitter.Kind = ParticleKind.Smoke;
+                emitter.Rate = 10f;
+                emitter.Extent = new Vector3(0.2f, 0f, 0.2f);
+                emitter.Color = Color.FromBytes(210, 210, 214);
+            }
+        }
+    }
+
+    private static void BuildTrack(Scene scene)
+    {
+        var ballast = Material.Lit("Ballast", Color.FromBytes(128, 120, 110));
+        var sleepers = Material.Lit("Sleepers", Color.FromBytes(92, 74, 58));
+        var steel = Material.Lit("Rails", Color.FromBytes(176, 180, 188));
+        var bed = new MeshBuilder();
+        bed.Box(new Vector3(0, 0.15f, 0), new Vector3(20f, 0.5f, 4.6f), Color.White);
+        var bedMesh = bed.Build("Bed");
+        var sleeper = new MeshBuilder();
+        sleeper.Box(new Vector3(0, 0.46f, 0), new Vector3(0.26f, 0.16f, 2.6f), Color.White);
+        var sleeperMesh = sleeper.Build("Sleeper");
+        var rail = new MeshBuilder();
+        rail.Box(new Vector3(0, 0.62f, -0.72f), new Vector3(20f, 0.16f, 0.1f), Color.White);
+        rail.Box(new Vector3(0, 0.62f, 0.72f), new Vector3(20f, 0.16f, 0.1f), Color.White);
+        var railMesh = rail.Build("Rails");
+        for (var x = -LandHalf + 10f; x < LandHalf; x += 20f)
+        {
+            var segment = scene.CreateObject("Track");
+            segment.Transform.Position = new Vector3(x, TrackHeight, 0f);
+            AddRenderer(segment, bedMesh, ballast);
+            AddRenderer(scene.CreateObject("Rails", segment.Transform), railMesh, steel);
+            for (var s = -10f + 0.35f; s < 10f; s += 0.7f)
+            {
+                var o = scene.CreateObject("Sleeper", segment.Transform);
+                o.Transform.LocalPosition = new Vector3(s, 0f, 0f);
+                AddRenderer(o, sleeperMesh, sleepers);
+            }
+        }
+    }
+
+    private static void BuildStation(Scene scene)
+    {
+        var concrete = Material.Lit("Concrete", Color.FromBytes(178, 174, 166));
+        var trim = Material.Lit("Trim", Color.White);
+        var glow = Material.Glow("Lamps", Color.FromBytes(255, 226, 160));
+        var b = new MeshBuilder();
+        b.Box(new Vector3(0, 0.55f, 5.4f), new Vector3(90f, 1.1f, 5f), Color.White);
+        StaticMesh(scene, "Platform", b.Build("Platform"), concrete);
+
+        b.Clear();
+        b.Box(new Vector3(0, 1.13f, 3.05f), new Vector3(90f, 0.04f, 0.3f), Palette.Signal); // the edge line
+        for (var x = -40f; x <= 40f; x += 10f) b.Box(new Vector3(x, 2.9f, 6.6f), new Vector3(0.25f, 3.6f, 0.25f), Color.FromBytes(60, 70, 86));
+        b.Box(new Vector3(0, 4.8f, 5.6f), new Vector3(86f, 0.25f, 5.6f), Color.FromBytes(40, 84, 140));
+        b.Box(new Vector3(0, 4.6f, 5.6f), new Vector3(86.4f, 0.2f, 5.8f), Color.FromBytes(230, 232, 236));
+        // The station house behind the platform.
+        b.Box(new Vector3(-20f, 3.2f, 12.5f), new Vector3(22f, 6.4f, 8f), Color.FromBytes(196, 150, 112));
+        b.Box(new Vector3(-20f, 6.7f, 12.5f), new Vector3(23f, 0.6f, 9f), Color.FromBytes(90, 60, 52));
+        for (var i = 0; i < 5; i++) b.Box(new Vector3(-28f + i * 4f, 3.4f, 8.45f), new Vector3(2f, 2.4f, 0.12f), Color.FromBytes(60, 84, 110));
+        b.Box(new Vector3(-20f, 5.5f, 8.4f), new Vector3(8f, 0.9f, 0.15f), Color.FromBytes(24, 44, 90));
+        StaticMesh(scene, "StationTrim", b.Build("StationTrim"), trim);
+
+        b.Clear();
+        for (var x = -40f; x <= 40f; x += 10f) b.Box(new Vector3(x, 4.45f, 4.2f), new Vector3(1.2f, 0.12f, 0.3f), Color.White);
+        b.Box(new Vector3(60f, 5.6f, -3.4f), new Vector3(0.34f, 0.34f, 0.12f), Color.FromBytes(60, 255, 110)); // signal: clear
+        StaticMesh(scene, "StationLamps", b.Build("StationLamps"), glow);
+
+        b.Clear();
+        b.Box(new Vector3(60f, 3f, -3.5f), new Vector3(0.22f, 6f, 0.22f), Color.FromBytes(50, 52, 58));
+        b.Box(new Vector3(60f, 5.3f, -3.45f), new Vector3(0.7f, 1.4f, 0.3f), Color.FromBytes(24, 24, 28));
+        StaticMesh(scene, "SignalPost", b.Build("SignalPost"), trim);
+
+        var lamp = scene.CreateObject("PlatformLamp");
+        lamp.Transform.Position = new Vector3(0f, 4.2f, 5f);
+        var light = lamp.AddComponent<Light>();
+        light.Color = Color.FromBytes(255, 214, 150);
+        light.Intensity = 0.8f;
+        light.Range = 14f;
+
+        var sparks = scene.CreateObject("WeldingSparks");
+        sparks.Transform.Position = new Vector3(-34f, 1.3f, 7f);
+        var emitter = sparks.AddComponent<ParticleEmitter>();
+        emitter.Kind = ParticleKind.Sparks;
+        emitter.Rate = 60f;
+        emitter.Extent = new Vector3(0.05f, 0f, 0.05f);
+        emitter.Color = Color.FromBytes(255, 200, 90);
+        var brazier = scene.CreateObject("Brazier");
+        brazier.Transform.Position = new Vector3(30f, 1.3f, 7.2f);
+        var fire = brazier.AddComponent<ParticleEmitter>();
+        fire.Kind = ParticleKind.Fire;
+        fire.Rate = 70f;
+        fire.Extent = new Vector3(0.25f, 0f, 0.25f);
+        b.Clear();
+        b.Cylinder(new Vector3(30f, 0.95f, 7.2f), 0.45f, 0.7f, 10, Color.FromBytes(40, 40, 44));
+        StaticMesh(scene, "BrazierBowl", b.Build("BrazierBowl"), trim);
+    }
+
+    /// <summary>A locomotive and two coaches standing at the platform; they may move, so they are not merged.</summary>
+    private static void BuildTrain(Scene scene, Vector3 front)
+    {
+        var paint = Material.Lit("TrainPaint", Color.White);
+        var glass = Material.Lit("TrainGlass", Color.FromBytes(40, 60, 84));
+        var headlamps = Material.Glow("Headlamps", Color.FromBytes(255, 246, 220));
+        var train = scene.CreateObject("ShowcaseTrain");
+        train.Transform.Position = front with { Y = TrackHeight + 0.7f };
+
+        var red = Color.FromBytes(196, 38, 42);
+        var b = new MeshBuilder();
+        b.Box(new Vector3(-8f, 2.1f, 0f), new Vector3(16f, 2.9f, 3.0f), red);
+        b.Box(new Vector3(-8f, 3.7f, 0f), new Vector3(15.4f, 0.3f, 2.7f), Color.FromBytes(70, 74, 82));
+        b.Box(new Vector3(-8f, 1.5f, 0f), new Vector3(16.05f, 0.28f, 3.05f), Palette.Signal);
+        b.Box(new Vector3(-8f, 0.45f, 0f), new Vector3(15f, 0.6f, 2.4f), Color.FromBytes(36, 36, 40));
+        Wheels(b, -3f);
+        Wheels(b, -13f);
+        for (var car = 0; car < 2; car++)
+        {
+            var x0 = -17f - car * 21f;
+            b.Box(new Vector3(x0 - 10f, 2.15f, 0f), new Vector3(20f, 3f, 2.9f), Color.FromBytes(228, 230, 234));
+            b.Box(new Vector3(x0 - 10f, 1.25f, 0f), new Vector3(20.02f, 0.35f, 2.92f), Color.FromBytes(40, 84, 150));
+            b.Box(new Vector3(x0 - 10f, 3.75f, 0f), new Vector3(19.6f, 0.3f, 2.6f), Color.FromBytes(150, 154, 160));
+            b.Box(new Vector3(x0 - 10f, 0.45f, 0f), new Vector3(19f, 0.5f, 2.3f), Color.FromBytes(36, 36, 40));
+            Wheels(b, x0 - 4f);
+            Wheels(b, x0 - 16f);
+        }
+        AddRenderer(train, b.Build("TrainBody"), paint);
+
+        b.Clear();
+        b.Box(new Vector3(-1.2f, 2.75f, 0f), new Vector3(0.9f, 1.0f, 2.6f), Color.White); // cab windscreen
+        for (var i = 0; i < 4; i++) b.Box(new Vector3(-4f - i * 2.6f, 2.6f, 0f), new Vector3(1.6f, 0.9f, 3.04f), Color.White);
+        for (var car = 0; car < 2; car++)
+        {
+            for (var i = 0; i < 7; i++) b.Box(new Vector3(-19f - car * 21f - i * 2.6f, 2.55f, 0f), new Vector3(1.8f, 1.0f, 2.94f), Color.White);
+        }
+        AddRenderer(scene.CreateObject("TrainWindows", train.Transform), b.Build("TrainWindows"), glass);
+
+        b.Clear();
+        b.Box(new Vector3(0.02f, 1.9f, -0.9f), new Vector3(0.06f, 0.3f, 0.4f), Color.White);
+        b.Box(new Vector3(0.02f, 1.9f, 0.9f), new Vector3(0.06f, 0.3f, 0.4f), Color.White);
+        var lamps = scene.CreateObject("Headlamps", train.Transform);
+        AddRenderer(lamps, b.Build("Headlamps"), headlamps);
+        var beam = scene.CreateObject("HeadlightBeam", train.Transform);
+        beam.Transform.LocalPosition = new Vector3(0.5f, 1.9f, 0f);
+        beam.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2f);
+        var light = beam.AddComponent<Light>();
+        light.Kind = LightKind.Spot;
+        light.Range = 40f;
+        light.SpotAngle = 50f;
+        light.Intensity = 1.2f;
+    }
+
+    private static void Wheels(MeshBuilder b, float x)
+    {
+        var saved = b.Placement;
+        foreach (var dx in new[] { -0.9f, 0.9f })
+        {
+            foreach (var z in new[] { -1.05f, 1.05f })
+            {
+                b.Placement = Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateTranslation(x + dx, 0.45f, z) * saved;
+                b.Cylinder(Vector3.Zero, 0.45f, 0.14f, 12, Color.FromBytes(30, 30, 32));
+            }
+        }
+        b.Placement = saved;
+    }
+
+    private const float TrackHeight = 0f;
+
+    /// <summary>Land height at a point: hills that flatten to the track bed near the line and dip into the lake.</summary>
+    private static float Height(float x, float z)
+    {
+        var hills = 9f * MathF.Sin(x * 0.011f + 0.5f) * MathF.Cos(z * 0.013f) + 5f * MathF.Sin(x * 0.027f + z * 0.019f) + 2f * MathF.Sin(x * 0.07f) * MathF.Sin(z * 0.06f);
+        var far = MathF.Max(0f, MathF.Abs(z) - 200f) * 0.12f;
+        var lake = 9f * MathF.Exp(-(MathF.Pow((x + 195f) / 120f, 2) + MathF.Pow((z - 165f) / 80f, 2)));
+        var h = hills + far + 6f - lake;
+        var nearLine = Math.Clamp((MathF.Abs(z) - 7f) / 30f, 0f, 1f);
+        nearLine = nearLine * nearLine * (3f - 2f * nearLine);
+        return TrackHeight - 0.15f + (h - (TrackHeight - 0.15f)) * nearLine - (1f - nearLine) * 0.1f;
+    }
+
+    private static Mesh Terrain()
+    {
+        const int cells = 140;
+        var step = 2f * LandHalf / cells;
+        var n = cells + 1;
+        var positions = new Vector3[n * n];
+        var colors = new Color[n * n];
+        var normals = new Vector3[n * n];
+        for (var j = 0; j < n; j++)
+        {
+            for (var i = 0; i < n; i++)
+            {
+                var x = -LandHalf + i * step;
+                var z = -LandHalf + j * step;
+                var y = Height(x, z);
+                positions[j * n + i] = new Vector3(x, y, z);
+                var nx = Height(x - 1f, z) - Height(x + 1f, z);
+                var nz = Height(x, z - 1f) - Height(x, z + 1f);
+                normals[j * n + i] = Vector3.Normalize(new Vector3(nx, 2f, nz));
+                var speckle = 0.5f + 0.5f * MathF.Sin(x * 0.37f + MathF.Sin(z * 0.23f) * 3f);
+                var grass = Color.Lerp(Color.FromBytes(88, 132, 62), Color.FromBytes(120, 150, 70), speckle);
+                var high = Color.Lerp(grass, Color.FromBytes(130, 128, 96), Math.Clamp((y - 14f) / 10f, 0f, 1f));
+                var shore = Color.Lerp(Color.FromBytes(150, 140, 104), high, Math.Clamp((y - LakeLevel) / 1.5f, 0f, 1f));
+                var bed = Color.Lerp(Color.FromBytes(112, 104, 90), shore, Math.Clamp((MathF.Abs(z) - 3f) / 5f, 0f, 1f));
+                colors[j * n + i] = bed;
+            }
+        }
+        var indices = new int[cells * cells * 6];
+        var k = 0;
+        for (var j = 0; j < cells; j++)
+        {
+            for (var i = 0; i < cells; i++)
+            {
+                var a = j * n + i;
+                // Counter-clockwise from above (y up, z towards the viewer).
+                indices[k++] = a; indices[k++] = a + n; indices[k++] = a + 1;
+                indices[k++] = a + 1; indices[k++] = a + n; indices[k++] = a + n + 1;
+            }
+        }
+        return new Mesh("Terrain", positions, normals, colors, indices);
+    }
+
+    private static Mesh Crown(Color color)
+    {
+        var b = new MeshBuilder();
+        Cone(b, new Vector3(0, 2.4f, 0), 2.4f, 4.2f, 8, color);
+        Cone(b, new Vector3(0, 4.6f, 0), 1.8f, 3.6f, 8, Color.Lerp(color, Color.White, 0.06f));
+        Cone(b, new Vector3(0, 6.6f, 0), 1.1f, 2.6f, 8, Color.Lerp(color, Color.White, 0.12f));
+        return b.Build("Crown");
+    }
+
+    private static void Cone(MeshBuilder b, Vector3 baseCentre, float radius, float height, int segments, Color color)
+    {
+        var tip = baseCentre + Vector3.UnitY * height;
+        var slope = radius / height;
+        for (var i = 0; i < segments; i++)
+        {
+            var a0 = MathF.Tau * i / segments;
+            var a1 = MathF.Tau * (i + 1) / segments;
+            var d0 = new Vector3(MathF.Cos(a0), 0, -MathF.Sin(a0));
+            var d1 = new Vector3(MathF.Cos(a1), 0, -MathF.Sin(a1));
+            var n0 = Vector3.Normalize(d0 + Vector3.UnitY * slope);
+            var n1 = Vector3.Normalize(d1 + Vector3.UnitY * slope);
+            var shade = Color.Lerp(color, Color.Black, 0.25f);
+            var v0 = b.Vertex(baseCentre + d0 * radius, n0, shade);
+            var v1 = b.Vertex(baseCentre + d1 * radius, n1, shade);
+            var vt = b.Vertex(tip, Vector3.Normalize(n0 + n1), color);
+            b.Triangle(v0, v1, vt);
+            var c = b.Vertex(baseCentre, -Vector3.UnitY, shade);
+            var u0 = b.Vertex(baseCentre + d0 * radius, -Vector3.UnitY, shade);
+            var u1 = b.Vertex(baseCentre + d1 * radius, -Vector3.UnitY, shade);
+            b.Triangle(c, u1, u0);
+        }
+    }
+
+    private static (Mesh Walls, Mesh Roof) House(int variant)
+    {
+        var wallColors = new[] { Color.FromBytes(232, 222, 200), Color.FromBytes(206, 180, 150), Color.FromBytes(236, 236, 232) };
+        var roofColors = new[] { Color.FromBytes(150, 62, 48), Color.FromBytes(70, 74, 84), Color.FromBytes(120, 84, 60) };
+        var b = new MeshBuilder();
+        b.Box(new Vector3(0, 2.2f, 0), new Vector3(8f, 4.4f, 6f), wallColors[variant % 3]);
+        b.Box(new Vector3(2.2f, 6.6f, 0.5f), new Vector3(0.8f, 2.4f, 0.8f), Color.FromBytes(140, 90, 70));
+        for (var i = 0; i < 3; i++) b.Box(new Vector3(-2.6f + i * 2.6f, 2.7f, 3.02f), new Vector3(1.1f, 1.2f, 0.06f), Color.FromBytes(54, 74, 100));
+        b.Box(new Vector3(0.2f, 1.1f, 3.02f), new Vector3(1.1f, 2.2f, 0.06f), Color.FromBytes(96, 62, 40));
+        var walls = b.Build("HouseWalls");
+        b.Clear();
+        var r = roofColors[variant % 3];
+        b.Quad(new Vector3(-4.4f, 4.4f, 3.5f), new Vector3(4.4f, 4.4f, 3.5f), new Vector3(4.4f, 7f, 0f), new Vector3(-4.4f, 7f, 0f), r);
+        b.Quad(new Vector3(4.4f, 4.4f, -3.5f), new Vector3(-4.4f, 4.4f, -3.5f), new Vector3(-4.4f, 7f, 0f), new Vector3(4.4f, 7f, 0f), r);
+        var gable = wallColors[variant % 3];
+        var nx = Vector3.UnitX;
+        var g0 = b.Vertex(new Vector3(4f, 4.4f, 3f), nx, gable);
+        var g1 = b.Vertex(new Vector3(4f, 4.4f, -3f), nx, gable);
+        var g2 = b.Vertex(new Vector3(4f, 6.7f, 0f), nx, gable);
+        b.Triangle(g0, g1, g2);
+        var h0 = b.Vertex(new Vector3(-4f, 4.4f, -3f), -nx, gable);
+        var h1 = b.Vertex(new Vector3(-4f, 4.4f, 3f), -nx, gable);
+        var h2 = b.Vertex(new Vector3(-4f, 6.7f, 0f), -nx, gable);
+        b.Triangle(h0, h1, h2);
+        return (walls, b.Build("HouseRoof"));
+    }
+
+    private static void StaticMesh(Scene scene, string name, Mesh mesh, Material material) => AddRenderer(scene.CreateObject(name), mesh, material);
+
+    private static void AddRenderer(SceneObject o, Mesh mesh, Material material, bool isStatic = true)
+    {
+        var r = o.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.Material = material;
+        r.IsStatic = isStatic && o.Name != "ShowcaseTrain" && o.Transform.Parent?.SceneObject.Name != "ShowcaseTrain";
+    }
+
+    /// <summary>The panel with every widget kind and the text sizes, over the right third of the screen.</summary>
+    private static void BuildPanel(Scene scene)
+    {
+        var canvas = UiFactory.Canvas(scene, "ShowcaseCanvas", portrait: false);
+        UiFactory.PlacedImage(canvas, "Badge", new Vector2(28, 24), new Vector2(420, 74), Palette.Panel);
+        UiFactory.PlacedImage(canvas, "BadgeLine", new Vector2(28, 24), new Vector2(6, 74), Palette.Signal);
+        UiFactory.PlacedLabel(canvas, "BadgeTitle", "TRACKLINE", 34, new Vector2(50, 28), new Vector2(380, 40), Palette.Text);
+        UiFactory.PlacedLabel(canvas, "BadgeNote", "Renderer showcase \u00B7 Millbrook Junction", 17, new Vector2(52, 66), new Vector2(380, 26), Palette.DimText);
+
+        var panel = UiFactory.PlacedImage(canvas, "Panel", new Vector2(872, 24), new Vector2(384, 672), Palette.Panel).SceneObject;
+        UiFactory.PlacedImage(panel, "PanelTop", new Vector2(0, 0), new Vector2(384, 4), Palette.PanelLine);
+        UiFactory.PlacedLabel(panel, "Heading", "Widgets", 44, new Vector2(22, 14), new Vector2(340, 56), Palette.Text);
+        UiFactory.PlacedLabel(panel, "Size32", "Station in 2 km", 32, new Vector2(22, 70), new Vector2(340, 40), Palette.Signal);
+        UiFactory.PlacedLabel(panel, "Size24", "Doors open on the right", 24, new Vector2(22, 110), new Vector2(340, 30), Palette.Text);
+        UiFactory.PlacedLabel(panel, "Size18", "Speed limit 80 km/h after the bridge", 18, new Vector2(22, 142), new Vector2(340, 24), Palette.DimText);
+        UiFactory.PlacedLabel(panel, "Size14", "Text at 14, 18, 24, 32 and 44 units, wrapped when it runs long like this line does.", 14,
+            new Vector2(22, 168), new Vector2(340, 40), Palette.DimText).Wrap = true;
+
+        UiFactory.Button(panel, "PlayButton", "Drive", new Vector2(22, 216), new Vector2(160, 56), Palette.Go, 26);
+        UiFactory.Button(panel, "GarageButton", "Garage", new Vector2(200, 216), new Vector2(160, 56), Palette.Primary, 26, Palette.DarkText);
+        var locked = UiFactory.Button(panel, "LockedButton", "Locked", new Vector2(22, 284), new Vector2(160, 48), Palette.Choice, 22);
+        locked.Interactable = false;
+        UiFactory.Button(panel, "StopButton", "Quit", new Vector2(200, 284), new Vector2(160, 48), Palette.Stop, 22);
+
+        UiFactory.PlacedLabel(panel, "SliderLabel", "Volume", 18, new Vector2(22, 346), new Vector2(120, 26), Palette.Text);
+        UiFactory.Slider(panel, "VolumeSlider", new Vector2(120, 344), new Vector2(240, 30), 0.7f);
+
+        UiFactory.PlacedLabel(panel, "FillLabel", "Fuel", 18, new Vector2(22, 388), new Vector2(120, 26), Palette.Text);
+        UiFactory.PlacedImage(panel, "FuelTrack", new Vector2(120, 392), new Vector2(240, 18), Palette.BarTrack);
+        var fuel = UiFactory.PlacedImage(panel, "FuelFill", new Vector2(120, 392), new Vector2(240, 18), Palette.Go);
+        fuel.FillAmount = 0.62f;
+
+        UiFactory.PlacedLabel(panel, "ListLabel", "Timetable", 18, new Vector2(22, 428), new Vector2(200, 26), Palette.Text);
+        var rows = new[] { "08:14  Millbrook  \u2192  Hartsfield", "08:32  Millbrook  \u2192  Ashby Cross", "08:47  Millbrook  \u2192  Port Elling", "09:05  Millbrook  \u2192  Hartsfield", "09:21  Millbrook  \u2192  Kestrel Vale", "09:40  Millbrook  \u2192  Ashby Cross", "10:02  Millbrook  \u2192  Port Elling" };
+        UiFactory.ScrollList(panel, "Timetable", new Vector2(22, 458), new Vector2(318, 190), rows, 40f);
+        UiFactory.Scrollbar(panel, "TimetableBar", new Vector2(346, 458), new Vector2(14, 190), vertical: true, handleSize: 190f / (rows.Length * 40f), value: 0f);
+    }
+
+    /// <summary>Moves the view slowly along the platform and back, so the follow rig's easing shows.</summary>
+    private sealed class SlowSweep : Component
+    {
+        private Vector3 _start;
+        private float _t;
+
+        protected override void Start() => _start = Transform.Position;
+
+        protected override void Update()
+        {
+            _t += Time.DeltaTime;
+            Transform.Position = _start + new Vector3(MathF.Sin(_t * 0.15f) * 6f, 0f, 0f);
+            Transform.LookAt(new Vector3(-12f + MathF.Sin(_t * 0.15f) * 3f, 2.4f, 3f));
+        }
+    }
+}
