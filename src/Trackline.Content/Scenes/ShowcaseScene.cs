@@ -79,11 +79,11 @@ public static class ShowcaseScene
         var foliage = Material.Lit("Foliage", Color.White);
         var bark = Material.Lit("Bark", Color.FromBytes(96, 70, 48));
         var trunk = new MeshBuilder();
-        trunk.Cylinder(new Vector3(0, 1.5f, 0), 0.35f, 3f, 6, Color.White);
+        trunk.Cylinder(new Vector3(0, 1.5f, 0), 0.35f, 3f, 5, Color.White, caps: false);
         var trunkMesh = trunk.Build("Trunk");
         var crowns = new[] { Crown(Color.FromBytes(46, 98, 52)), Crown(Color.FromBytes(62, 118, 58)), Crown(Color.FromBytes(38, 84, 60)) };
         var placed = 0;
-        while (placed < 260)
+        while (placed < 200)
         {
             var x = (float)(random.NextDouble() * 2 - 1) * (LandHalf - 40f);
             var z = (float)(random.NextDouble() * 2 - 1) * (LandHalf - 40f);
@@ -147,6 +147,7 @@ public static class ShowcaseScene
             segment.Transform.Position = new Vector3(x, TrackHeight, 0f);
             AddRenderer(segment, bedMesh, ballast);
             AddRenderer(scene.CreateObject("Rails", segment.Transform), railMesh, steel);
+            if (MathF.Abs(x) > NearTrack) continue;
             for (var s = -10f + 0.35f; s < 10f; s += 0.7f)
             {
                 var o = scene.CreateObject("Sleeper", segment.Transform);
@@ -154,6 +155,49 @@ public static class ShowcaseScene
                 AddRenderer(o, sleeperMesh, sleepers);
             }
         }
+
+        // Further out the sleepers are a few pixels each: a textured strip shows them for a sliver of the cost.
+        scene.Engine.Textures.Register(SleeperTexture, MakeSleeperTexture);
+        var strip = new MeshBuilder();
+        foreach (var (from, to) in new[] { (-LandHalf, -NearTrack - 10f), (NearTrack + 10f, LandHalf) })
+        {
+            var a = strip.Vertex(new Vector3(from, 0.41f, 1.3f), Vector3.UnitY, Color.White, new Vector2(from / 0.7f, 1f));
+            var b2 = strip.Vertex(new Vector3(to, 0.41f, 1.3f), Vector3.UnitY, Color.White, new Vector2(to / 0.7f, 1f));
+            var c = strip.Vertex(new Vector3(to, 0.41f, -1.3f), Vector3.UnitY, Color.White, new Vector2(to / 0.7f, 0f));
+            var d = strip.Vertex(new Vector3(from, 0.41f, -1.3f), Vector3.UnitY, Color.White, new Vector2(from / 0.7f, 0f));
+            strip.Triangle(a, b2, c);
+            strip.Triangle(a, c, d);
+        }
+        var stripMaterial = new Material("SleeperStrip") { TextureKey = SleeperTexture };
+        StaticMesh(scene, "SleeperStrip", strip.Build("SleeperStrip", withUvs: true), stripMaterial);
+    }
+
+    private const string SleeperTexture = "showcase/sleepers";
+
+    /// <summary>Modelled sleepers this far either side of the station; beyond, the strip.</summary>
+    private const float NearTrack = 110f;
+
+    /// <summary>One sleeper on ballast, repeating along the line.</summary>
+    private static TextureImage MakeSleeperTexture()
+    {
+        const int w = 32, h = 64;
+        var rgba = new byte[w * h * 4];
+        var random = new Random(5);
+        for (var y = 0; y < h; y++)
+        {
+            for (var x = 0; x < w; x++)
+            {
+                var sleeper = x >= 10 && x < 22 && y >= 2 && y < 62;
+                var n = random.Next(0, 28);
+                var (r, g, b) = sleeper ? (92 + n / 3, 74 + n / 3, 58 + n / 4) : (118 + n, 110 + n, 100 + n);
+                var i = (y * w + x) * 4;
+                rgba[i] = (byte)r;
+                rgba[i + 1] = (byte)g;
+                rgba[i + 2] = (byte)b;
+                rgba[i + 3] = 255;
+            }
+        }
+        return new TextureImage(w, h, rgba);
     }
 
     private static void BuildStation(Scene scene)
@@ -295,7 +339,7 @@ public static class ShowcaseScene
 
     private static Mesh Terrain()
     {
-        const int cells = 140;
+        const int cells = 84;
         var step = 2f * LandHalf / cells;
         var n = cells + 1;
         var positions = new Vector3[n * n];
@@ -338,9 +382,9 @@ public static class ShowcaseScene
     private static Mesh Crown(Color color)
     {
         var b = new MeshBuilder();
-        Cone(b, new Vector3(0, 2.4f, 0), 2.4f, 4.2f, 8, color);
-        Cone(b, new Vector3(0, 4.6f, 0), 1.8f, 3.6f, 8, Color.Lerp(color, Color.White, 0.06f));
-        Cone(b, new Vector3(0, 6.6f, 0), 1.1f, 2.6f, 8, Color.Lerp(color, Color.White, 0.12f));
+        Cone(b, new Vector3(0, 2.4f, 0), 2.4f, 4.2f, 7, color);
+        Cone(b, new Vector3(0, 4.6f, 0), 1.8f, 3.6f, 7, Color.Lerp(color, Color.White, 0.06f));
+        Cone(b, new Vector3(0, 6.6f, 0), 1.1f, 2.6f, 7, Color.Lerp(color, Color.White, 0.12f));
         return b.Build("Crown");
     }
 
@@ -360,11 +404,7 @@ public static class ShowcaseScene
             var v0 = b.Vertex(baseCentre + d0 * radius, n0, shade);
             var v1 = b.Vertex(baseCentre + d1 * radius, n1, shade);
             var vt = b.Vertex(tip, Vector3.Normalize(n0 + n1), color);
-            b.Triangle(v0, v1, vt);
-            var c = b.Vertex(baseCentre, -Vector3.UnitY, shade);
-            var u0 = b.Vertex(baseCentre + d0 * radius, -Vector3.UnitY, shade);
-            var u1 = b.Vertex(baseCentre + d1 * radius, -Vector3.UnitY, shade);
-            b.Triangle(c, u1, u0);
+            b.Triangle(v0, v1, vt); // no underside: crowns are only ever seen from beside or above
         }
     }
 

@@ -23,6 +23,7 @@ internal sealed class WorldRenderer : IDisposable
     private readonly LitShader _shader = new();
     private readonly ParticleRenderer _particles = new();
     private readonly List<(MeshRenderer Renderer, float Distance)> _transparent = new();
+    private readonly List<(MeshRenderer Renderer, float Distance)> _opaque = new();
     private readonly Vector4[] _lampPositions = new Vector4[LitShader.MaxLamps];
     private readonly Vector4[] _lampColors = new Vector4[LitShader.MaxLamps];
     private readonly Vector4[] _lampDirections = new Vector4[LitShader.MaxLamps];
@@ -55,6 +56,7 @@ internal sealed class WorldRenderer : IDisposable
         SetLamps(scene, position);
 
         _transparent.Clear();
+        _opaque.Clear();
         foreach (var r in scene.FindAllComponents<MeshRenderer>())
         {
             if (!r.IsDrawn) continue;
@@ -66,8 +68,12 @@ internal sealed class WorldRenderer : IDisposable
                 _transparent.Add((r, Vector3.DistanceSquared(bounds.Center, position)));
                 continue;
             }
-            DrawMesh(r, world);
+            // Near first, so the depth test spares the pixels they hide; land and other huge meshes last.
+            var gap = Vector3.Distance(Vector3.Clamp(position, bounds.Min, bounds.Max), position);
+            _opaque.Add((r, bounds.Size.Length() > 300f ? 1e6f + gap : gap));
         }
+        _opaque.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        foreach (var (r, _) in _opaque) DrawMesh(r, r.Transform.WorldMatrix);
         if (_transparent.Count > 0)
         {
             _transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
