@@ -58,6 +58,22 @@ public static class ShowcaseScene
         AmbientGround = Color.FromBytes(84, 80, 64),
     };
 
+    /// <summary>Evening over the line: the sun low ahead of the view, the sky going from ember to indigo.</summary>
+    public static SkyMaterial DuskSky() => new("Dusk")
+    {
+        Zenith = Color.FromBytes(30, 40, 86),
+        Horizon = Color.FromBytes(236, 146, 96),
+        Ground = Color.FromBytes(40, 44, 44),
+        FogColor = Color.FromBytes(170, 112, 104),
+        FogStart = 60f,
+        FogEnd = 760f,
+        SunDirection = Vector3.Normalize(new Vector3(0.9f, -0.09f, -0.42f)),
+        SunColor = Color.FromBytes(255, 170, 110),
+        SunIntensity = 0.9f,
+        AmbientSky = Color.FromBytes(86, 84, 126),
+        AmbientGround = Color.FromBytes(60, 44, 40),
+    };
+
     /// <summary>
     /// Rolling land with a straight line of track along the x axis, a station at the origin, trees,
     /// houses and a lake. Everything here is static, so it merges into a few batches.
@@ -257,7 +273,7 @@ public static class ShowcaseScene
     }
 
     /// <summary>A locomotive and two coaches standing at the platform; they may move, so they are not merged.</summary>
-    private static void BuildTrain(Scene scene, Vector3 front)
+    public static SceneObject BuildTrain(Scene scene, Vector3 front)
     {
         var paint = Material.Lit("TrainPaint", Color.White);
         var glass = Material.Lit("TrainGlass", Color.FromBytes(40, 60, 84));
@@ -307,6 +323,7 @@ public static class ShowcaseScene
         light.Range = 40f;
         light.SpotAngle = 50f;
         light.Intensity = 1.2f;
+        return train;
     }
 
     private static void Wheels(MeshBuilder b, float x)
