@@ -42,6 +42,18 @@ public sealed class GameWindow : IDisposable
 
     public int Run()
     {
+        // A wrong scene name is a typing slip: say so before any device or window is opened.
+        if (_options.Scene is { } wanted)
+        {
+            using var probe = new Engine(new EngineServices { Log = GameLog.InMemory() });
+            GameScenes.RegisterAll(probe.Scenes);
+            if (!probe.Scenes.IsRegistered(wanted))
+            {
+                Console.Error.WriteLine($"Trackline: there is no scene '{wanted}'. Scenes: {string.Join(", ", probe.Scenes.Registered.Select(d => d.Name))}.");
+                return 2;
+            }
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         _audio = new AudioBackend();
         _engine = new Engine(new EngineServices
@@ -55,11 +67,6 @@ public sealed class GameWindow : IDisposable
         });
         _engine.Scenes.SceneBuilt += scene => StaticBatching.Merge(scene);
         GameScenes.RegisterAll(_engine.Scenes);
-        if (_options.Scene is { } wanted && !_engine.Scenes.IsRegistered(wanted))
-        {
-            Console.Error.WriteLine($"Trackline: there is no scene '{wanted}'. Scenes: {string.Join(", ", _engine.Scenes.Registered.Select(d => d.Name))}.");
-            return 2;
-        }
 
         var flags = ConfigFlags.ResizableWindow;
         if (!_options.IsAutomated && _engine.Application.Display.VSyncCount > 0) flags |= ConfigFlags.VSyncHint;
@@ -76,8 +83,8 @@ public sealed class GameWindow : IDisposable
         if (_options.Fullscreen) ToggleFullscreen();
 
         _renderer = new FrameRenderer(_engine);
-        _engine.Start(_options.Scene);
         _log.Info($"Trackline {_version}: progress in {_dataFolder}.");
+        _engine.Start(_options.Scene);
         return Loop(_engine, _renderer);
     }
 

@@ -1,0 +1,28 @@
+namespace Trackline.Desktop.Tests;
+
+/// <summary>The command line as the player meets it: the program's own exit codes and messages (no window is opened).</summary>
+public class CommandLineTests
+{
+    [Theory]
+    [InlineData(new[] { "--size", "huge" }, "--size needs")]
+    [InlineData(new[] { "--frobnicate" }, "unknown option")]
+    [InlineData(new[] { "--scene", "Nowhere" }, "there is no scene 'Nowhere'. Scenes: Startup, MainMeny")]
+    public void A_bad_argument_prints_the_reason_and_exits_non_zero(string[] args, string message)
+    {
+        var run = GameProcess.Run(args.Append("--data-dir").Append(Path.Combine(Path.GetTempPath(), "trackline-cli-" + Guid.NewGuid().ToString("N"))));
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains(message, run.Errors);
+        if (!message.StartsWith("there is", StringComparison.Ordinal)) Assert.Contains("Usage: Trackline", run.Errors);
+    }
+
+    [Fact]
+    public void Help_and_version_answer_and_exit_cleanly()
+    {
+        var help = GameProcess.Run(["--help"]);
+        Assert.Equal(0, help.ExitCode);
+        Assert.Contains("--screenshot FILE", help.Output);
+        var version = GameProcess.Run(["--version"]);
+        Assert.Equal(0, version.ExitCode);
+        Assert.StartsWith("Trackline ", version.Output);
+    }
+}
