@@ -484,7 +484,8 @@ public static class ShowcaseScene
         UiFactory.Button(panel, "GarageButton", "Garage", new Vector2(200, 216), new Vector2(160, 56), Palette.Primary, 26, Palette.DarkText);
         var locked = UiFactory.Button(panel, "LockedButton", "Locked", new Vector2(22, 284), new Vector2(160, 48), Palette.Choice, 22);
         locked.Interactable = false;
-        UiFactory.Button(panel, "StopButton", "Quit", new Vector2(200, 284), new Vector2(160, 48), Palette.Stop, 22);
+        var clip = UiFactory.Button(panel, "SponsorButton", "Sponsor clip", new Vector2(200, 284), new Vector2(160, 48), Palette.Stop, 22);
+        clip.OnClick.Add(() => scene.Engine.RewardedVideos.Request(0));
 
         UiFactory.PlacedLabel(panel, "SliderLabel", "Volume", 18, new Vector2(22, 346), new Vector2(120, 26), Palette.Text);
         UiFactory.Slider(panel, "VolumeSlider", new Vector2(120, 344), new Vector2(240, 30), 0.7f);

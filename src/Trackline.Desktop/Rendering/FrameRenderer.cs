@@ -46,19 +46,21 @@ internal sealed class FrameRenderer : IDisposable
         {
             Raylib.ClearBackground(BarColor);
         }
-        else if (camera.Orthographic && sky is null)
+        else if (camera.Orthographic)
         {
-            Raylib.ClearBackground(camera.Background.ToRaylib());
+            // The 2D puzzle: its sprites under the orthographic camera, over a sky if it has one.
+            if (sky is null) Raylib.ClearBackground(camera.Background.ToRaylib());
+            else _world.Draw(scene, engine.KeptScene, camera, sky, window, engine.Time.DeltaTime);
             _sprites.Draw(scene, camera, window);
         }
         else
         {
-            _world.Draw(scene, camera, sky, window, engine.Time.DeltaTime);
-            _sprites.Draw(scene, camera, window);
+            _world.Draw(scene, engine.KeptScene, camera, sky, window, engine.Time.DeltaTime);
         }
 
-        if (engine.Application.Display.IsPortrait) Pillarbox(window);
         _ui.Draw(scene, engine.KeptScene, window);
+        // Over the UI too: nothing laid out beyond the portrait column shows in the bars.
+        if (engine.Application.Display.IsPortrait) Pillarbox(window);
         _sponsor.Draw(engine.RewardedVideos, window, pointer);
     }
 

@@ -55,7 +55,7 @@ internal sealed class SponsorClipOverlay
         Raylib.DrawRectangle(0, (int)railY, (int)w, (int)(h * 0.17f) + 1, Colors.Rgba(40, 70, 52));
         for (var x = -((t * 900f) % 40f); x < w; x += 40f) Raylib.DrawRectangle((int)x, (int)(railY + h * 0.008f), (int)(h * 0.012f), (int)(h * 0.018f), Colors.Rgba(92, 70, 52));
         Raylib.DrawRectangle(0, (int)(railY + h * 0.004f), (int)w, Math.Max(2, (int)(h * 0.004f)), Colors.Rgba(196, 204, 214));
-        Train(new Vector2(-w * 0.45f + t * w * 1.35f, railY), h * 0.075f);
+        Train(new Vector2(w * (0.3f + 0.8f * t), railY), h * 0.075f);
 
         // The message, then the countdown and the skip control.
         Raylib.DrawRectangle(0, 0, (int)w, (int)(h * 0.2f), Colors.Rgba(10, 16, 30, 120));

@@ -34,7 +34,7 @@ internal sealed class WorldRenderer : IDisposable
     /// <summary>Draw calls of the last frame, for the benchmark's report.</summary>
     public int DrawCalls { get; private set; }
 
-    public void Draw(Scene scene, Camera camera, SkyMaterial? sky, Vector2 window, float deltaTime)
+    public void Draw(Scene scene, Scene kept, Camera camera, SkyMaterial? sky, Vector2 window, float deltaTime)
     {
         DrawCalls = 0;
         DrawSky(camera, sky ?? NoSky, window, sky is not null);
@@ -57,6 +57,26 @@ internal sealed class WorldRenderer : IDisposable
 
         _transparent.Clear();
         _opaque.Clear();
+        Collect(scene, position);
+        Collect(kept, position);
+        _opaque.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        foreach (var (r, _) in _opaque) DrawMesh(r, r.Transform.WorldMatrix);
+        if (_transparent.Count > 0)
+        {
+            _transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+            Rlgl.DisableDepthMask();
+            foreach (var (r, _) in _transparent) DrawMesh(r, r.Transform.WorldMatrix);
+            Rlgl.EnableDepthMask();
+        }
+
+        _particles.Draw(scene, camera, deltaTime);
+        Raylib.EndMode3D();
+        _meshes.EndFrame();
+    }
+
+    /// <summary>Sorts the drawn, visible renderers of <paramref name="scene"/> into the opaque and transparent lists.</summary>
+    private void Collect(Scene scene, Vector3 position)
+    {
         foreach (var r in scene.FindAllComponents<MeshRenderer>())
         {
             if (!r.IsDrawn) continue;
@@ -72,19 +92,6 @@ internal sealed class WorldRenderer : IDisposable
             var gap = Vector3.Distance(Vector3.Clamp(position, bounds.Min, bounds.Max), position);
             _opaque.Add((r, bounds.Size.Length() > 300f ? 1e6f + gap : gap));
         }
-        _opaque.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
-        foreach (var (r, _) in _opaque) DrawMesh(r, r.Transform.WorldMatrix);
-        if (_transparent.Count > 0)
-        {
-            _transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
-            Rlgl.DisableDepthMask();
-            foreach (var (r, _) in _transparent) DrawMesh(r, r.Transform.WorldMatrix);
-            Rlgl.EnableDepthMask();
-        }
-
-        _particles.Draw(scene, camera, deltaTime);
-        Raylib.EndMode3D();
-        _meshes.EndFrame();
     }
 
     private void DrawMesh(MeshRenderer r, Matrix4x4 world)
