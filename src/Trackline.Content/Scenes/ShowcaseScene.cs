@@ -81,7 +81,8 @@ public static class ShowcaseScene
     public static void BuildLandscape(Scene scene, int seed)
     {
         var random = new Random(seed);
-        var grass = Material.Lit("Ground", Color.White);
+        scene.Engine.Textures.Register(GrassTexture, MakeGrassTexture);
+        var grass = new Material("Ground") { TextureKey = GrassTexture };
         StaticMesh(scene, "Terrain", Terrain(), grass);
 
         var water = new Material("Lake") { Color = Color.FromBytes(70, 120, 150, 190), Transparent = true };
@@ -190,6 +191,32 @@ public static class ShowcaseScene
 
     private const string SleeperTexture = "showcase/sleepers";
 
+    private const string GrassTexture = "showcase/grass";
+
+    /// <summary>Metres of ground one repeat of the grass texture covers.</summary>
+    private const float GrassTile = 6f;
+
+    /// <summary>Blades and bare patches, light around 1 so the land's own colours show through.</summary>
+    private static TextureImage MakeGrassTexture()
+    {
+        const int size = 64;
+        var rgba = new byte[size * size * 4];
+        var random = new Random(8);
+        for (var i = 0; i < size * size; i++)
+        {
+            var x = i % size;
+            var y = i / size;
+            var patch = 0.5f + 0.25f * MathF.Sin(x * MathF.Tau / size * 2f) * MathF.Cos(y * MathF.Tau / size * 3f);
+            var v = 0.82f + 0.18f * (float)random.NextDouble() + 0.1f * (patch - 0.5f);
+            var blade = random.Next(9) == 0 ? 0.86f : 1f;
+            rgba[i * 4] = (byte)Math.Clamp(255f * v * blade * 1.02f, 0f, 255f);
+            rgba[i * 4 + 1] = (byte)Math.Clamp(255f * v, 0f, 255f);
+            rgba[i * 4 + 2] = (byte)Math.Clamp(255f * v * blade * 0.94f, 0f, 255f);
+            rgba[i * 4 + 3] = 255;
+        }
+        return new TextureImage(size, size, rgba);
+    }
+
     /// <summary>Modelled sleepers this far either side of the station; beyond, the strip.</summary>
     private const float NearTrack = 110f;
 
@@ -255,20 +282,21 @@ public static class ShowcaseScene
         light.Range = 14f;
 
         var sparks = scene.CreateObject("WeldingSparks");
-        sparks.Transform.Position = new Vector3(-34f, 1.3f, 7f);
+        sparks.Transform.Position = new Vector3(11f, 0.75f, -0.72f); // a track crew grinding the rail ahead of the train
         var emitter = sparks.AddComponent<ParticleEmitter>();
         emitter.Kind = ParticleKind.Sparks;
-        emitter.Rate = 60f;
+        emitter.Rate = 140f;
         emitter.Extent = new Vector3(0.05f, 0f, 0.05f);
         emitter.Color = Color.FromBytes(255, 200, 90);
         var brazier = scene.CreateObject("Brazier");
-        brazier.Transform.Position = new Vector3(30f, 1.3f, 7.2f);
+        brazier.Transform.Position = new Vector3(9f, 1.9f, 6.4f);
         var fire = brazier.AddComponent<ParticleEmitter>();
         fire.Kind = ParticleKind.Fire;
         fire.Rate = 70f;
         fire.Extent = new Vector3(0.25f, 0f, 0.25f);
         b.Clear();
-        b.Cylinder(new Vector3(30f, 0.95f, 7.2f), 0.45f, 0.7f, 10, Color.FromBytes(40, 40, 44));
+        b.Cylinder(new Vector3(9f, 1.45f, 6.4f), 0.45f, 0.7f, 10, Color.FromBytes(40, 40, 44));
+        b.Cylinder(new Vector3(9f, 1.2f, 6.4f), 0.08f, 0.3f, 6, Color.FromBytes(40, 40, 44));
         StaticMesh(scene, "BrazierBowl", b.Build("BrazierBowl"), trim);
     }
 
@@ -393,7 +421,8 @@ public static class ShowcaseScene
                 indices[k++] = a + 1; indices[k++] = a + n; indices[k++] = a + n + 1;
             }
         }
-        return new Mesh("Terrain", positions, normals, colors, indices);
+        var uvs = positions.Select(p => new Vector2(p.X / GrassTile, p.Z / GrassTile)).ToArray();
+        return new Mesh("Terrain", positions, normals, colors, indices, uvs);
     }
 
     private static Mesh Crown(Color color)

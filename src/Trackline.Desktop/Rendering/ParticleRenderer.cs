@@ -149,14 +149,14 @@ internal sealed class ParticleRenderer : IDisposable
     private void Render(ParticleKind kind, Swarm s, Vector3 right, Vector3 up)
     {
         if (s.Count == 0) return;
-        if (kind is ParticleKind.Rain or ParticleKind.Sparks)
+        if (kind is ParticleKind.Rain)
         {
             Rlgl.Begin(DrawMode.Lines);
             for (var i = 0; i < s.Count; i++)
             {
                 var c = s.Tint[i];
-                var fade = kind == ParticleKind.Sparks ? 1f - s.Age[i] / s.Life[i] : 0.55f;
-                var tail = s.Position[i] - s.Velocity[i] * (kind == ParticleKind.Rain ? 0.035f : 0.05f);
+                const float fade = 0.55f;
+                var tail = s.Position[i] - s.Velocity[i] * 0.035f;
                 Rlgl.Color4ub(c.R, c.G, c.B, (byte)(c.A * fade));
                 Rlgl.Vertex3f(s.Position[i].X, s.Position[i].Y, s.Position[i].Z);
                 Rlgl.Color4ub(c.R, c.G, c.B, 0);
@@ -166,7 +166,9 @@ internal sealed class ParticleRenderer : IDisposable
             return;
         }
 
-        var additive = kind == ParticleKind.Fire;
+        var additive = kind is ParticleKind.Fire or ParticleKind.Sparks;
+        // Raylib queues these quads and draws them later, so the state they need is set around a flush.
+        Rlgl.DrawRenderBatchActive();
         if (additive) Raylib.BeginBlendMode(BlendMode.Additive);
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
@@ -178,7 +180,8 @@ internal sealed class ParticleRenderer : IDisposable
             var (size, color) = kind switch
             {
                 ParticleKind.Snow => (0.09f, s.Tint[i]),
-                ParticleKind.Fire => (0.35f + t * 0.5f, Raylib.ColorLerp(new Raylib_cs.Color(255, 220, 120, 255), new Raylib_cs.Color(200, 40, 10, 0), t)),
+                ParticleKind.Sparks => (0.07f, s.Tint[i].WithAlpha(1f - t)),
+                ParticleKind.Fire => (0.3f + t * 0.4f, Raylib.ColorLerp(new Raylib_cs.Color(255, 170, 60, 150), new Raylib_cs.Color(190, 30, 8, 0), t)),
                 ParticleKind.Smoke => (0.5f + t * 2f, s.Tint[i].WithAlpha(0.45f * (1f - t))),
                 _ => (0.09f, s.Tint[i].WithAlpha(1f - t * t)),
             };
@@ -190,6 +193,7 @@ internal sealed class ParticleRenderer : IDisposable
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
         if (additive) Raylib.EndBlendMode();

@@ -140,6 +140,8 @@ internal sealed class UiRenderer
             TextAlignment.BottomLeft or TextAlignment.Bottom or TextAlignment.BottomRight => r.Bottom - block,
             _ => r.Y + (r.Height - block) * 0.5f,
         };
+        // A caption sinks with the button it sits on.
+        if (e.Object.Parent?.GetComponent<Button>() is { Enabled: true, State: ButtonState.Pressed }) y += 3f;
         var color = e.Color.ToRaylib();
         var shadow = size >= 30f ? new Raylib_cs.Color(0, 0, 0, (int)(110 * e.Color.A)) : default;
         foreach (var line in lines)
