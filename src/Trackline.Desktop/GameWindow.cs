@@ -54,6 +54,13 @@ public sealed class GameWindow : IDisposable
             }
         }
 
+        // Without a display the window library would fail deep inside; say it plainly instead.
+        if (DisplayProbe.WhyNoDisplay() is { } why)
+        {
+            Console.Error.WriteLine($"Trackline: {why}, so the game window cannot open. Run it from a desktop session, or under xvfb-run for screenshots and benchmarks.");
+            return 1;
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         _audio = new AudioBackend();
         _engine = new Engine(new EngineServices

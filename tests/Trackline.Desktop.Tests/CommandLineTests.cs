@@ -16,6 +16,14 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void Without_a_display_the_game_says_so_and_exits_instead_of_crashing()
+    {
+        var run = GameProcess.Run(["--data-dir", Path.Combine(Path.GetTempPath(), "trackline-cli-" + Guid.NewGuid().ToString("N"))], display: "");
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("the game window cannot open", run.Errors);
+    }
+
+    [Fact]
     public void Help_and_version_answer_and_exit_cleanly()
     {
         var help = GameProcess.Run(["--help"]);

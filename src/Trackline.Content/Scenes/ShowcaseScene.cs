@@ -1,5 +1,7 @@
 using System.Numerics;
+using Trackline.Content.Audio;
 using Trackline.Content.Ui;
+using Trackline.Platform.Audio;
 using Trackline.Platform.Core;
 using Trackline.Platform.Rendering;
 using Trackline.Platform.Ui;
@@ -509,8 +511,10 @@ public static class ShowcaseScene
         UiFactory.PlacedLabel(panel, "Size14", "Text at 14, 18, 24, 32 and 44 units, wrapped when it runs long like this line does.", 14,
             new Vector2(22, 168), new Vector2(340, 40), Palette.DimText).Wrap = true;
 
-        UiFactory.Button(panel, "PlayButton", "Drive", new Vector2(22, 216), new Vector2(160, 56), Palette.Go, 26);
-        UiFactory.Button(panel, "GarageButton", "Garage", new Vector2(200, 216), new Vector2(160, 56), Palette.Primary, 26, Palette.DarkText);
+        // The buttons sound the game's clips, so the sound can be checked here too.
+        var speaker = panel.AddComponent<AudioSource>();
+        UiFactory.Button(panel, "PlayButton", "Drive", new Vector2(22, 216), new Vector2(160, 56), Palette.Go, 26).OnClick.Add(() => speaker.PlayOneShot(GameSounds.Horn));
+        UiFactory.Button(panel, "GarageButton", "Garage", new Vector2(200, 216), new Vector2(160, 56), Palette.Primary, 26, Palette.DarkText).OnClick.Add(() => speaker.PlayOneShot(GameSounds.Bell));
         var locked = UiFactory.Button(panel, "LockedButton", "Locked", new Vector2(22, 284), new Vector2(160, 48), Palette.Choice, 22);
         locked.Interactable = false;
         var clip = UiFactory.Button(panel, "SponsorButton", "Sponsor clip", new Vector2(200, 284), new Vector2(160, 48), Palette.Stop, 22);
