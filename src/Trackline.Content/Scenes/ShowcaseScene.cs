@@ -32,7 +32,7 @@ public static class ShowcaseScene
         var camera = rigObject.AddComponent<Camera>();
         camera.FieldOfView = 55f;
         camera.NearClipPlane = 0.3f;
-        camera.FarClipPlane = 1500f;
+        camera.FarClipPlane = 1000f;
         var view = scene.CreateObject("ShowcaseView");
         view.Transform.Position = new Vector3(26f, MathF.Max(Height(26f, -19f), 0f) + 4.2f, -19f);
         view.Transform.LookAt(new Vector3(-12f, 2.4f, 3f));
@@ -51,8 +51,8 @@ public static class ShowcaseScene
         Horizon = Color.FromBytes(206, 222, 236),
         Ground = Color.FromBytes(92, 112, 78),
         FogColor = Color.FromBytes(196, 212, 226),
-        FogStart = 120f,
-        FogEnd = 1100f,
+        FogStart = 110f,
+        FogEnd = 980f,
         SunDirection = Vector3.Normalize(new Vector3(-0.5f, -0.6f, 0.62f)),
         SunColor = Color.FromBytes(255, 238, 214),
         SunIntensity = 0.95f,
@@ -85,7 +85,11 @@ public static class ShowcaseScene
         var random = new Random(seed);
         scene.Engine.Textures.Register(GrassTexture, MakeGrassTexture);
         var grass = new Material("Ground") { TextureKey = GrassTexture };
-        StaticMesh(scene, "Terrain", Terrain(), grass);
+        // In tiles, so the window can leave out the land behind and beside the view.
+        for (var tz = 0; tz < TerrainTiles; tz++)
+        {
+            for (var tx = 0; tx < TerrainTiles; tx++) StaticMesh(scene, "Terrain", Terrain(tx, tz), grass);
+        }
 
         var water = new Material("Lake") { Color = Color.FromBytes(70, 120, 150, 190), Transparent = true };
         var lake = new MeshBuilder();
@@ -384,10 +388,16 @@ public static class ShowcaseScene
         return TrackHeight - 0.15f + (h - (TrackHeight - 0.15f)) * nearLine - (1f - nearLine) * 0.1f;
     }
 
-    private static Mesh Terrain()
+    private const int TerrainTiles = 6;
+
+    /// <summary>One tile of the land, <paramref name="tileX"/> and <paramref name="tileZ"/> counted from the far corner.</summary>
+    private static Mesh Terrain(int tileX, int tileZ)
     {
-        const int cells = 84;
-        var step = 2f * LandHalf / cells;
+        const int cells = 14;
+        var tileSize = 2f * LandHalf / TerrainTiles;
+        var step = tileSize / cells;
+        var originX = -LandHalf + tileX * tileSize;
+        var originZ = -LandHalf + tileZ * tileSize;
         var n = cells + 1;
         var positions = new Vector3[n * n];
         var colors = new Color[n * n];
@@ -396,8 +406,8 @@ public static class ShowcaseScene
         {
             for (var i = 0; i < n; i++)
             {
-                var x = -LandHalf + i * step;
-                var z = -LandHalf + j * step;
+                var x = originX + i * step;
+                var z = originZ + j * step;
                 var y = Height(x, z);
                 positions[j * n + i] = new Vector3(x, y, z);
                 var nx = Height(x - 1f, z) - Height(x + 1f, z);
