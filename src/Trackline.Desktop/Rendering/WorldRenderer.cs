@@ -136,7 +136,8 @@ internal sealed class WorldRenderer : IDisposable
 
         var top = Color.Lerp(sky.Horizon, sky.Zenith, MathF.Sqrt(Math.Clamp(Elevation(0f), 0f, 1f)));
         var horizonY = (int)Math.Clamp(horizon, -1f, h + 1f);
-        Raylib.ClearBackground(sky.Ground.ToRaylib());
+        // Below the horizon the land covers nearly everything: a plain clear there costs a software renderer far less than a gradient.
+        Raylib.ClearBackground(Color.Lerp(sky.FogColor, sky.Ground, 0.35f).ToRaylib());
         if (horizonY > 0)
         {
             // A band of haze just over the horizon joins the sky to the fogged ground.
@@ -144,7 +145,6 @@ internal sealed class WorldRenderer : IDisposable
             Raylib.DrawRectangleGradientV(0, 0, w, horizonY - haze, top.ToRaylib(), Color.Lerp(sky.Horizon, top, 0.1f).ToRaylib());
             Raylib.DrawRectangleGradientV(0, horizonY - haze, w, haze, Color.Lerp(sky.Horizon, top, 0.1f).ToRaylib(), sky.FogColor.ToRaylib());
         }
-        if (horizonY < h) Raylib.DrawRectangleGradientV(0, horizonY, w, h - horizonY, sky.FogColor.ToRaylib(), sky.Ground.ToRaylib());
 
         var sun = camera.WorldToScreen(camera.Transform.Position - Vector3.Normalize(sky.SunDirection) * 10000f, window);
         if (sun is { } p && sky.SunIntensity > 0f)
