@@ -24,9 +24,17 @@ internal sealed class WorldRenderer : IDisposable
     private readonly ParticleRenderer _particles = new();
     private readonly List<(MeshRenderer Renderer, float Distance)> _transparent = new();
     private readonly List<(MeshRenderer Renderer, float Distance)> _opaque = new();
-    private readonly Vector4[] _lampPositions = new Vector4[LitShader.MaxLamps];
-    private readonly Vector4[] _lampColors = new Vector4[LitShader.MaxLamps];
-    private readonly Vector4[] _lampDirections = new Vector4[LitShader.MaxLamps];
+    /// <summary>Lamps near the view this frame; each mesh is lit by those whose reach touches it.</summary>
+    private const int MaxSceneLamps = 16;
+
+    private readonly Vector4[] _lampPositions = new Vector4[MaxSceneLamps];
+    private readonly Vector4[] _lampColors = new Vector4[MaxSceneLamps];
+    private readonly Vector4[] _lampDirections = new Vector4[MaxSceneLamps];
+    private readonly Vector4[] _meshLampPositions = new Vector4[LitShader.MaxLamps];
+    private readonly Vector4[] _meshLampColors = new Vector4[LitShader.MaxLamps];
+    private readonly Vector4[] _meshLampDirections = new Vector4[LitShader.MaxLamps];
+    private int _lampCount;
+    private int _lastMeshLamps = -1;
     private readonly Plane[] _frustum = new Plane[6];
 
     public WorldRenderer(TextureCache textures) => _textures = textures;
@@ -53,7 +61,7 @@ internal sealed class WorldRenderer : IDisposable
         var s = sky ?? NoSky;
         _shader.SetScene(Vector3.Normalize(s.SunDirection), s.SunColor.Rgb() * s.SunIntensity, s.AmbientSky.Rgb(), s.AmbientGround.Rgb(),
             s.FogColor.Rgb(), new Vector2(s.FogStart, s.FogEnd), position);
-        SetLamps(scene, position);
+        GatherLamps(scene, position);
 
         _transparent.Clear();
         _opaque.Clear();
@@ -97,6 +105,7 @@ internal sealed class WorldRenderer : IDisposable
     private void DrawMesh(MeshRenderer r, Matrix4x4 world)
     {
         var m = r.Material!;
+        if (!m.Unlit) SetLampsFor(r.Mesh!.Bounds.Transformed(world));
         var texture = _textures.Get(m.TextureKey) ?? WhiteTexture;
         _shader.SetSurface(m.Color.ToRaylib(), texture, m.Emission.Rgb(), m.Unlit);
         if (m.DoubleSided) Rlgl.DisableBackfaceCulling();
@@ -156,9 +165,10 @@ internal sealed class WorldRenderer : IDisposable
         }
     }
 
-    private void SetLamps(Scene scene, Vector3 eye)
+    private void GatherLamps(Scene scene, Vector3 eye)
     {
         var count = 0;
+        _lastMeshLamps = -1;
         foreach (var light in scene.FindAllComponents<Light>())
         {
             if (!light.IsLit) continue;
@@ -171,9 +181,31 @@ internal sealed class WorldRenderer : IDisposable
             _lampDirections[count] = light.Kind == LightKind.Spot
                 ? new Vector4(light.Transform.Forward, MathF.Cos(light.SpotAngle * MathF.PI / 360f))
                 : new Vector4(0f, -1f, 0f, -2f);
-            if (++count == LitShader.MaxLamps) break;
+            if (++count == MaxSceneLamps) break;
         }
-        _shader.SetLamps(_lampPositions.AsSpan(0, count), _lampColors.AsSpan(0, count), _lampDirections.AsSpan(0, count));
+        _lampCount = count;
+    }
+
+    /// <summary>
+    /// Gives the shader only the lamps whose reach touches <paramref name="bounds"/>: most of a
+    /// landscape is out of every lamp's reach and then skips the lamp loop for each of its pixels.
+    /// </summary>
+    private void SetLampsFor(Bounds bounds)
+    {
+        var n = 0;
+        for (var i = 0; i < _lampCount && n < LitShader.MaxLamps; i++)
+        {
+            var p = _lampPositions[i];
+            var centre = new Vector3(p.X, p.Y, p.Z);
+            if (Vector3.DistanceSquared(Vector3.Clamp(centre, bounds.Min, bounds.Max), centre) > p.W * p.W) continue;
+            _meshLampPositions[n] = p;
+            _meshLampColors[n] = _lampColors[i];
+            _meshLampDirections[n] = _lampDirections[i];
+            n++;
+        }
+        if (n == 0 && _lastMeshLamps == 0) return;
+        _lastMeshLamps = n;
+        _shader.SetLamps(_meshLampPositions.AsSpan(0, n), _meshLampColors.AsSpan(0, n), _meshLampDirections.AsSpan(0, n));
     }
 
     private void ExtractFrustum(Matrix4x4 m)
