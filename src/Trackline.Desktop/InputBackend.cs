@@ -8,7 +8,8 @@ namespace Trackline.Desktop;
 /// <summary>
 /// Reads mouse, keyboard and gamepad into the engine's input snapshot once per frame. The mouse is
 /// the pointer; keys and gamepad buttons ask for on-screen controls by name, so they act only
-/// where the screen shows that control (the same lock applies to every device).
+/// where the screen shows that control (the same lock applies to every device). Esc reaches the
+/// game both as the "Pause" control and as the plain key, which a front end reads as back.
 /// </summary>
 public sealed class InputBackend
 {
@@ -36,9 +37,6 @@ public sealed class InputBackend
 
     private readonly HashSet<Key> _held = new();
 
-    /// <summary>Escape went down this frame: the game hears it as "Pause"; a front end can read it as back.</summary>
-    public bool BackPressed { get; private set; }
-
     /// <summary>The input of the frame about to run.</summary>
     public InputSnapshot Read()
     {
@@ -64,7 +62,6 @@ public sealed class InputBackend
         }
         _held.Clear();
         _held.UnionWith(s.KeysHeld);
-        BackPressed = s.KeysWentDown.Contains(Key.Escape);
 
         ReadGamepad(s);
         KeyboardControls.Apply(s);
