@@ -333,7 +333,7 @@ public static class ShowcaseScene
             Wheels(b, x0 - 4f);
             Wheels(b, x0 - 16f);
         }
-        AddRenderer(train, b.Build("TrainBody"), paint);
+        AddRenderer(train, b.Build("TrainBody"), paint, isStatic: false);
 
         b.Clear();
         b.Box(new Vector3(-1.2f, 2.75f, 0f), new Vector3(0.9f, 1.0f, 2.6f), Color.White); // cab windscreen
@@ -342,13 +342,13 @@ public static class ShowcaseScene
         {
             for (var i = 0; i < 7; i++) b.Box(new Vector3(-19f - car * 21f - i * 2.6f, 2.55f, 0f), new Vector3(1.8f, 1.0f, 2.94f), Color.White);
         }
-        AddRenderer(scene.CreateObject("TrainWindows", train.Transform), b.Build("TrainWindows"), glass);
+        AddRenderer(scene.CreateObject("TrainWindows", train.Transform), b.Build("TrainWindows"), glass, isStatic: false);
 
         b.Clear();
         b.Box(new Vector3(0.02f, 1.9f, -0.9f), new Vector3(0.06f, 0.3f, 0.4f), Color.White);
         b.Box(new Vector3(0.02f, 1.9f, 0.9f), new Vector3(0.06f, 0.3f, 0.4f), Color.White);
         var lamps = scene.CreateObject("Headlamps", train.Transform);
-        AddRenderer(lamps, b.Build("Headlamps"), headlamps);
+        AddRenderer(lamps, b.Build("Headlamps"), headlamps, isStatic: false);
         var beam = scene.CreateObject("HeadlightBeam", train.Transform);
         beam.Transform.LocalPosition = new Vector3(0.5f, 1.9f, 0f);
         beam.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2f);
@@ -500,7 +500,7 @@ public static class ShowcaseScene
         var r = o.AddComponent<MeshRenderer>();
         r.Mesh = mesh;
         r.Material = material;
-        r.IsStatic = isStatic && o.Name != "ShowcaseTrain" && o.Transform.Parent?.SceneObject.Name != "ShowcaseTrain";
+        r.IsStatic = isStatic;
     }
 
     /// <summary>The panel with every widget kind and the text sizes, over the right third of the screen.</summary>
