@@ -1,0 +1,20 @@
+using Trackline.Platform.Core;
+
+namespace Trackline.Platform.Rail;
+
+/// <summary>
+/// One vehicle of a train: its length over the couplers and the distance between its bogie
+/// pivots. Its object's origin is the middle of the car at rail height, facing -Z; the train
+/// places it every step from its two bogie points on the path.
+/// </summary>
+public sealed class RailCar : Component
+{
+    /// <summary>Length over the body, in metres.</summary>
+    public float Length { get; set; } = 20f;
+
+    /// <summary>Distance between the two bogie pivots, in metres.</summary>
+    public float BogieCentres { get; set; } = 14f;
+
+    /// <summary>Mass in tonnes, for the record; the locomotive's figures carry the train's total.</summary>
+    public float MassTonnes { get; set; }
+}

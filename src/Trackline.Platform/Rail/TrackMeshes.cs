@@ -1,0 +1,166 @@
+using System.Numerics;
+using Trackline.Platform.Core;
+using Trackline.Platform.Rendering;
+
+namespace Trackline.Platform.Rail;
+
+/// <summary>
+/// Builds the visible track: rails, sleepers and ballast along every section, in chunks, as
+/// static renderers that the scene merges when it is built. The polyline is the rail top.
+/// </summary>
+public static class TrackMeshes
+{
+    /// <summary>Adds the track of every section of <paramref name="network"/> under <paramref name="parent"/>.</summary>
+    public static List<SceneObject> AddTo(Scene scene, TrackNetwork network, TrackStyle? style = null, Transform? parent = null)
+    {
+        style ??= new TrackStyle();
+        var made = new List<SceneObject>();
+        var rail = Material.Lit("Rail", Color.White);
+        var sleepers = Material.Lit("Sleepers", Color.White);
+        var ballast = Material.Lit("Ballast", Color.White);
+        foreach (var section in network.Sections)
+        {
+            var owner = parent ?? section.Owner?.Transform;
+            var chunks = Math.Max(1, (int)MathF.Ceiling(section.Length / style.ChunkLength));
+            for (var c = 0; c < chunks; c++)
+            {
+                var from = section.Length * c / chunks;
+                var to = section.Length * (c + 1) / chunks;
+                made.Add(Renderer(scene, $"{section.Name}.Ballast{c}", BuildBallast(section, from, to, style), ballast, owner));
+                made.Add(Renderer(scene, $"{section.Name}.Sleepers{c}", BuildSleepers(section, from, to, style), sleepers, owner));
+                made.Add(Renderer(scene, $"{section.Name}.Rails{c}", BuildRails(section, from, to, style), rail, owner));
+            }
+        }
+        return made;
+    }
+
+    /// <summary>Both rails from <paramref name="from"/> to <paramref name="to"/> along <paramref name="section"/>.</summary>
+    public static Mesh BuildRails(TrackSection section, float from, float to, TrackStyle style)
+    {
+        var b = new MeshBuilder();
+        var half = style.Gauge * 0.5f + style.RailHeadWidth * 0.5f;
+        foreach (var side in new[] { -half, half })
+        {
+            Strip(b, section, from, to, 2f, (frame, p) =>
+            {
+                var w = style.RailHeadWidth * 0.5f;
+                var centre = p + frame.Right * side;
+                return new[]
+                {
+                    (centre - frame.Right * w - Vector3.UnitY * style.RailHeight, -frame.Right),
+                    (centre - frame.Right * w, -frame.Right),
+                    (centre - frame.Right * w, Vector3.UnitY),
+                    (centre + frame.Right * w, Vector3.UnitY),
+                    (centre + frame.Right * w, frame.Right),
+                    (centre + frame.Right * w - Vector3.UnitY * style.RailHeight, frame.Right),
+                };
+            }, style.RailColor);
+        }
+        return b.Build(section.Name + ".Rails");
+    }
+
+    public static Mesh BuildBallast(TrackSection section, float from, float to, TrackStyle style)
+    {
+        var b = new MeshBuilder();
+        var top = -style.RailHeight - style.SleeperHeight * 0.6f;
+        var bottom = top - style.BallastDepth;
+        var ht = style.BallastTopWidth * 0.5f;
+        var hb = style.BallastBottomWidth * 0.5f;
+        Strip(b, section, from, to, 4f, (frame, p) =>
+        {
+            var slopeL = Vector3.Normalize(-frame.Right * style.BallastDepth + Vector3.UnitY * (hb - ht));
+            var slopeR = Vector3.Normalize(frame.Right * style.BallastDepth + Vector3.UnitY * (hb - ht));
+            return new[]
+            {
+                (p - frame.Right * hb + Vector3.UnitY * bottom, slopeL),
+                (p - frame.Right * ht + Vector3.UnitY * top, slopeL),
+                (p - frame.Right * ht + Vector3.UnitY * top, Vector3.UnitY),
+                (p + frame.Right * ht + Vector3.UnitY * top, Vector3.UnitY),
+                (p + frame.Right * ht + Vector3.UnitY * top, slopeR),
+                (p + frame.Right * hb + Vector3.UnitY * bottom, slopeR),
+            };
+        }, style.BallastColor);
+        return b.Build(section.Name + ".Ballast");
+    }
+
+    public static Mesh BuildSleepers(TrackSection section, float from, float to, TrackStyle style)
+    {
+        var b = new MeshBuilder();
+        var first = MathF.Ceiling(from / style.SleeperSpacing) * style.SleeperSpacing;
+        var shade = 0;
+        for (var d = first; d < to; d += style.SleeperSpacing)
+        {
+            section.Sample(d, out var p, out var forward);
+            var right = Vector3.Normalize(Vector3.Cross(forward, Vector3.UnitY));
+            var up = Vector3.Cross(right, forward);
+            var centre = p - up * (style.RailHeight + style.SleeperHeight * 0.5f);
+            // Slightly varied tones keep a long line from looking printed.
+            var tone = 0.9f + 0.1f * ((shade++ * 7) % 5) / 4f;
+            var c = style.SleeperColor * new Color(tone, tone, tone);
+            b.Placement = new Matrix4x4(
+                right.X, right.Y, right.Z, 0,
+                up.X, up.Y, up.Z, 0,
+                -forward.X, -forward.Y, -forward.Z, 0,
+                centre.X, centre.Y, centre.Z, 1);
+            SleeperBox(b, new Vector3(style.SleeperLength, style.SleeperHeight, style.SleeperWidth), c);
+        }
+        return b.Build(section.Name + ".Sleepers");
+    }
+
+    private static void SleeperBox(MeshBuilder b, Vector3 size, Color color)
+    {
+        var h = size * 0.5f;
+        Vector3 P(float x, float y, float z) => new(x * h.X, y * h.Y, z * h.Z);
+        // The bottom is buried in ballast and never seen.
+        b.Quad(P(-1, -1, 1), P(1, -1, 1), P(1, 1, 1), P(-1, 1, 1), color);
+        b.Quad(P(1, -1, -1), P(-1, -1, -1), P(-1, 1, -1), P(1, 1, -1), color);
+        b.Quad(P(1, -1, 1), P(1, -1, -1), P(1, 1, -1), P(1, 1, 1), color);
+        b.Quad(P(-1, -1, -1), P(-1, -1, 1), P(-1, 1, 1), P(-1, 1, -1), color);
+        b.Quad(P(-1, 1, 1), P(1, 1, 1), P(1, 1, -1), P(-1, 1, -1), color);
+    }
+
+    private readonly record struct Frame(Vector3 Forward, Vector3 Right);
+
+    /// <summary>Sweeps a cross-section (pairs of position and normal, as consecutive faces' edges) along the section.</summary>
+    private static void Strip(MeshBuilder b, TrackSection section, float from, float to, float spacing,
+        Func<Frame, Vector3, (Vector3 Position, Vector3 Normal)[]> profile, Color color)
+    {
+        var distances = new List<float> { from };
+        var ds = section.Distances;
+        for (var i = 0; i < ds.Count; i++)
+        {
+            if (ds[i] > from + 0.05f && ds[i] < to - 0.05f && ds[i] - distances[^1] >= spacing * 0.5f) distances.Add(ds[i]);
+        }
+        distances.Add(to);
+        int[]? previous = null;
+        foreach (var d in distances)
+        {
+            section.Sample(d, out var p, out var forward);
+            var right = Vector3.Normalize(Vector3.Cross(forward, Vector3.UnitY));
+            var ring = profile(new Frame(forward, right), p);
+            var indices = new int[ring.Length];
+            for (var k = 0; k < ring.Length; k++) indices[k] = b.Vertex(ring[k].Position, ring[k].Normal, color);
+            if (previous is not null)
+            {
+                // Faces join vertex pairs (0,1), (2,3), (4,5): each face has its own normals.
+                for (var k = 0; k + 1 < ring.Length; k += 2)
+                {
+                    // Profiles run from the left to the right of the track, so this winding faces outwards.
+                    b.Triangle(previous[k], indices[k + 1], indices[k]);
+                    b.Triangle(previous[k], previous[k + 1], indices[k + 1]);
+                }
+            }
+            previous = indices;
+        }
+    }
+
+    private static SceneObject Renderer(Scene scene, string name, Mesh mesh, Material material, Transform? parent)
+    {
+        var o = scene.CreateObject(name, parent);
+        var r = o.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.Material = material;
+        r.IsStatic = true;
+        return o;
+    }
+}

@@ -1,0 +1,37 @@
+using Trackline.Platform.Rendering;
+
+namespace Trackline.Platform.Rail;
+
+/// <summary>Sizes and colours of the track's rails, sleepers and ballast, standard gauge by default.</summary>
+public sealed record TrackStyle
+{
+    /// <summary>Distance between the rails' inner faces.</summary>
+    public float Gauge { get; init; } = 1.435f;
+
+    public float RailHeadWidth { get; init; } = 0.075f;
+
+    public float RailHeight { get; init; } = 0.16f;
+
+    public float SleeperLength { get; init; } = 2.6f;
+
+    public float SleeperWidth { get; init; } = 0.26f;
+
+    public float SleeperHeight { get; init; } = 0.18f;
+
+    public float SleeperSpacing { get; init; } = 0.65f;
+
+    public float BallastTopWidth { get; init; } = 3.2f;
+
+    public float BallastBottomWidth { get; init; } = 5.6f;
+
+    public float BallastDepth { get; init; } = 0.55f;
+
+    /// <summary>Metres of track per mesh, so a long line can be culled and merged by area.</summary>
+    public float ChunkLength { get; init; } = 250f;
+
+    public Color RailColor { get; init; } = Color.FromBytes(120, 112, 104);
+
+    public Color SleeperColor { get; init; } = Color.FromBytes(92, 78, 64);
+
+    public Color BallastColor { get; init; } = Color.FromBytes(128, 122, 114);
+}
