@@ -12,5 +12,6 @@ public static class GameScenes
         scenes.Register(SceneNames.Startup, StartupScene.Build);
         scenes.Register(SceneNames.MainMeny, MainMenyPlaceholderScene.Build);
         scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
+        scenes.Register(TestRouteScene.Name, TestRouteScene.Build);
     }
 }

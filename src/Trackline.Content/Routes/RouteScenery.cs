@@ -1,0 +1,187 @@
+using System.Numerics;
+using Trackline.Platform.Core;
+using Trackline.Platform.Rail;
+using Trackline.Platform.Rendering;
+
+namespace Trackline.Content.Routes;
+
+/// <summary>Scenery pieces a route is dressed with: ground, trees, houses, hills, a station and signals, all static.</summary>
+public static class RouteScenery
+{
+    public static readonly Color Grass = Color.FromBytes(96, 138, 70);
+    public static readonly Color Concrete = Color.FromBytes(176, 172, 164);
+
+    /// <summary>A static renderer of <paramref name="mesh"/> under <paramref name="parent"/>.</summary>
+    public static SceneObject Static(Scene scene, string name, Mesh mesh, Material material, Transform? parent = null)
+    {
+        var o = scene.CreateObject(name, parent);
+        var r = o.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.Material = material;
+        r.IsStatic = true;
+        return o;
+    }
+
+    /// <summary>Ground tiles over a square of <paramref name="size"/> around <paramref name="centre"/>, in gently varied greens.</summary>
+    public static void Ground(Scene scene, Vector3 centre, float size, float tile, Material material, Transform? parent = null)
+    {
+        var n = (int)MathF.Ceiling(size / tile);
+        for (var i = 0; i < n; i++)
+        {
+            for (var j = 0; j < n; j++)
+            {
+                var b = new MeshBuilder();
+                var x0 = centre.X - size * 0.5f + i * tile;
+                var z0 = centre.Z - size * 0.5f + j * tile;
+                var shade = 0.92f + 0.08f * (((i * 31 + j * 17) % 7) / 6f);
+                var c = Grass * new Color(shade, shade, shade);
+                b.Quad(new Vector3(x0, centre.Y, z0 + tile), new Vector3(x0 + tile, centre.Y, z0 + tile), new Vector3(x0 + tile, centre.Y, z0), new Vector3(x0, centre.Y, z0), c);
+                Static(scene, $"Ground{i}_{j}", b.Build($"Ground{i}_{j}"), material, parent);
+            }
+        }
+    }
+
+    /// <summary>A tree: a trunk and two cones of leaves, or a round broadleaf crown.</summary>
+    public static void Tree(MeshBuilder b, Vector3 foot, float height, bool conifer, float tone)
+    {
+        var trunk = Color.FromBytes(96, 70, 48);
+        b.Cylinder(foot + new Vector3(0, height * 0.15f, 0), height * 0.035f + 0.08f, height * 0.3f, 6, trunk, caps: false);
+        var leaf = conifer ? Color.FromBytes(38, 84, 50) : Color.FromBytes(70, 120, 52);
+        leaf *= new Color(tone, tone, tone);
+        if (conifer)
+        {
+            Cone(b, foot + new Vector3(0, height * 0.25f, 0), height * 0.28f, height * 0.5f, leaf);
+            Cone(b, foot + new Vector3(0, height * 0.5f, 0), height * 0.2f, height * 0.5f, leaf);
+        }
+        else
+        {
+            b.Box(foot + new Vector3(0, height * 0.62f, 0), new Vector3(height * 0.5f, height * 0.5f, height * 0.5f), leaf);
+            b.Box(foot + new Vector3(0, height * 0.7f, 0), new Vector3(height * 0.36f, height * 0.62f, height * 0.36f), leaf * new Color(1.05f, 1.05f, 1.05f));
+        }
+    }
+
+    /// <summary>An upright cone with its base centred on <paramref name="base"/>.</summary>
+    public static void Cone(MeshBuilder b, Vector3 @base, float radius, float height, Color color, int segments = 8)
+    {
+        var apex = @base + Vector3.UnitY * height;
+        for (var i = 0; i < segments; i++)
+        {
+            var a0 = MathF.Tau * i / segments;
+            var a1 = MathF.Tau * (i + 1) / segments;
+            var p0 = @base + new Vector3(MathF.Cos(a0), 0, -MathF.Sin(a0)) * radius;
+            var p1 = @base + new Vector3(MathF.Cos(a1), 0, -MathF.Sin(a1)) * radius;
+            var n = Vector3.Normalize(Vector3.Cross(p1 - p0, apex - p0));
+            var i0 = b.Vertex(p0, n, color);
+            var i1 = b.Vertex(p1, n, color);
+            var i2 = b.Vertex(apex, n, color);
+            b.Triangle(i0, i1, i2);
+        }
+    }
+
+    /// <summary>A house with a pitched roof, facing along <paramref name="heading"/>.</summary>
+    public static void House(MeshBuilder b, Vector3 foot, float heading, Vector3 size, Color walls, Color roof)
+    {
+        var saved = b.Placement;
+        b.Placement = Matrix4x4.CreateRotationY(heading) * Matrix4x4.CreateTranslation(foot) * saved;
+        b.Box(new Vector3(0, size.Y * 0.5f, 0), size, walls);
+        var h = size * 0.5f;
+        var ridge = size.Y + size.X * 0.35f;
+        var over = 0.3f;
+        // Two roof planes and the gable ends.
+        b.Quad(new Vector3(-h.X - over, size.Y, h.Z + over), new Vector3(0, ridge, h.Z + over), new Vector3(0, ridge, -h.Z - over), new Vector3(-h.X - over, size.Y, -h.Z - over), roof);
+        b.Quad(new Vector3(0, ridge, h.Z + over), new Vector3(h.X + over, size.Y, h.Z + over), new Vector3(h.X + over, size.Y, -h.Z - over), new Vector3(0, ridge, -h.Z - over), roof);
+        var g0 = b.Vertex(new Vector3(-h.X, size.Y, h.Z), Vector3.UnitZ, walls);
+        var g1 = b.Vertex(new Vector3(h.X, size.Y, h.Z), Vector3.UnitZ, walls);
+        var g2 = b.Vertex(new Vector3(0, ridge, h.Z), Vector3.UnitZ, walls);
+        b.Triangle(g0, g1, g2);
+        var g3 = b.Vertex(new Vector3(h.X, size.Y, -h.Z), -Vector3.UnitZ, walls);
+        var g4 = b.Vertex(new Vector3(-h.X, size.Y, -h.Z), -Vector3.UnitZ, walls);
+        var g5 = b.Vertex(new Vector3(0, ridge, -h.Z), -Vector3.UnitZ, walls);
+        b.Triangle(g3, g4, g5);
+        // Windows and a door on the long sides.
+        var glass = Color.FromBytes(60, 76, 96);
+        for (var z = -h.Z + 1.5f; z < h.Z - 1f; z += 2.5f)
+        {
+            foreach (var side in new[] { -1f, 1f })
+            {
+                b.Box(new Vector3(side * (h.X + 0.02f), size.Y * 0.62f, z), new Vector3(0.04f, 1.1f, 1.0f), glass);
+                if (size.Y > 5f) b.Box(new Vector3(side * (h.X + 0.02f), size.Y * 0.25f, z), new Vector3(0.04f, 1.1f, 1.0f), glass);
+            }
+        }
+        b.Placement = saved;
+    }
+
+    /// <summary>A low green hill: a many-sided mound.</summary>
+    public static void Hill(MeshBuilder b, Vector3 centre, float radius, float height, Color color)
+    {
+        Cone(b, centre, radius, height * 0.55f, color, 14);
+        Cone(b, centre + Vector3.UnitY * height * 0.35f, radius * 0.55f, height * 0.65f, color * new Color(0.95f, 0.95f, 0.95f), 12);
+    }
+
+    /// <summary>
+    /// A platform along the left of <paramref name="section"/> from <paramref name="from"/> to
+    /// <paramref name="to"/>, its top <paramref name="height"/> above the rail, with a yellow edge
+    /// line, lamp posts, a canopy and a station building.
+    /// </summary>
+    public static void Platform(MeshBuilder b, TrackSection section, float from, float to, float height)
+    {
+        const float edge = 1.65f;
+        const float width = 6f;
+        var step = 4f;
+        for (var d = from; d < to; d += step)
+        {
+            var e = MathF.Min(to, d + step);
+            section.Sample((d + e) * 0.5f, out var p, out var f);
+            var left = -Vector3.Normalize(Vector3.Cross(f, Vector3.UnitY));
+            var yaw = MathF.Atan2(-f.X, -f.Z);
+            var saved = b.Placement;
+            b.Placement = Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(p + left * (edge + width * 0.5f)) * saved;
+            b.Box(new Vector3(0, height * 0.5f - 0.6f, 0), new Vector3(width, height + 1.2f, e - d + 0.02f), Concrete);
+            b.Box(new Vector3(width * 0.5f - 0.35f, height + 0.01f, 0), new Vector3(0.3f, 0.02f, e - d + 0.02f), Color.FromBytes(236, 200, 40));
+            b.Placement = saved;
+        }
+        // Lamp posts and the canopy over the middle of the platform.
+        var mid = (from + to) * 0.5f;
+        for (var d = from + 10f; d < to - 5f; d += 20f)
+        {
+            section.Sample(d, out var p, out var f);
+            var left = -Vector3.Normalize(Vector3.Cross(f, Vector3.UnitY));
+            var at = p + left * (edge + width - 1.2f) + Vector3.UnitY * height;
+            b.Box(at + Vector3.UnitY * 2f, new Vector3(0.14f, 4f, 0.14f), Color.FromBytes(50, 60, 70));
+            b.Box(at + Vector3.UnitY * 4.05f + left * -0.3f, new Vector3(0.7f, 0.12f, 0.3f), Color.FromBytes(240, 236, 210));
+        }
+        for (var d = mid - 40f; d < mid + 40f; d += 8f)
+        {
+            section.Sample(d + 4f, out var p, out var f);
+            var left = -Vector3.Normalize(Vector3.Cross(f, Vector3.UnitY));
+            var yaw = MathF.Atan2(-f.X, -f.Z);
+            var saved = b.Placement;
+            b.Placement = Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(p + left * (edge + width * 0.55f) + Vector3.UnitY * height) * saved;
+            b.Box(new Vector3(0, 3.6f, 0), new Vector3(width * 0.9f, 0.2f, 8.05f), Color.FromBytes(150, 40, 40));
+            b.Box(new Vector3(-width * 0.3f, 1.8f, 0), new Vector3(0.2f, 3.6f, 0.2f), Color.FromBytes(60, 60, 66));
+            b.Box(new Vector3(width * 0.25f, 0.5f, 0), new Vector3(0.5f, 0.1f, 2.5f), Color.FromBytes(110, 80, 50));
+            b.Placement = saved;
+        }
+        {
+            section.Sample(mid, out var p, out var f);
+            var left = -Vector3.Normalize(Vector3.Cross(f, Vector3.UnitY));
+            House(b, p + left * (edge + width + 7f) + Vector3.UnitY * (height - 0.6f), MathF.Atan2(-f.X, -f.Z), new Vector3(9f, 4.5f, 22f),
+                Color.FromBytes(176, 98, 70), Color.FromBytes(70, 66, 72));
+            // Name board on two legs.
+            var board = p + left * (edge + 2.5f) + Vector3.UnitY * height;
+            b.Box(board + Vector3.UnitY * 2.6f + f * 30f, new Vector3(0.1f, 0.7f, 3.2f) * new Vector3(1, 1, 1), Color.FromBytes(20, 60, 140));
+            b.Box(board + Vector3.UnitY * 1.3f + f * 28.6f, new Vector3(0.1f, 2.6f, 0.1f), Color.FromBytes(40, 40, 44));
+            b.Box(board + Vector3.UnitY * 1.3f + f * 31.4f, new Vector3(0.1f, 2.6f, 0.1f), Color.FromBytes(40, 40, 44));
+        }
+    }
+
+    /// <summary>A signal post beside the track, its head facing oncoming trains.</summary>
+    public static void SignalPost(MeshBuilder b, Vector3 foot, float yaw)
+    {
+        var saved = b.Placement;
+        b.Placement = Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(foot) * saved;
+        b.Box(new Vector3(0, 2.5f, 0), new Vector3(0.2f, 5f, 0.2f), Color.FromBytes(60, 60, 64));
+        b.Box(new Vector3(0, 5.1f, -0.15f), new Vector3(0.6f, 1.3f, 0.3f), Color.FromBytes(20, 20, 22));
+        b.Placement = saved;
+    }
+}

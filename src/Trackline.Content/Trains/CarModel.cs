@@ -1,0 +1,36 @@
+using System.Numerics;
+using Trackline.Platform.Rendering;
+
+namespace Trackline.Content.Trains;
+
+/// <summary>A car's built model: the body mesh and where its doors, lamps, cab and saloon are, in car space.</summary>
+public sealed class CarModel
+{
+    public required Mesh Body { get; init; }
+
+    /// <summary>Middle of each passenger doorway along the car (one per side at each of these).</summary>
+    public required IReadOnlyList<float> Doorways { get; init; }
+
+    public float DoorWidth { get; init; } = 1.3f;
+
+    public float DoorHeight { get; init; } = 1.95f;
+
+    /// <summary>Height of the saloon floor above the rail.</summary>
+    public float Floor { get; init; } = 1.15f;
+
+    public float HalfWidth { get; init; } = 1.42f;
+
+    public float Roof { get; init; } = 3.85f;
+
+    /// <summary>Lamp points at the front end (when it has a cab), mirrored for the rear.</summary>
+    public IReadOnlyList<Vector3> Headlamps { get; init; } = Array.Empty<Vector3>();
+
+    /// <summary>Where the driver's door sits along the car, behind the front cab.</summary>
+    public float CabDoor { get; init; }
+
+    /// <summary>The driver's eye in the front cab.</summary>
+    public Vector3 DriverEye { get; init; }
+
+    /// <summary>Saloon stretch (from, to) where seats go, clear of cabs and doors' vestibules.</summary>
+    public (float From, float To) Saloon { get; init; }
+}

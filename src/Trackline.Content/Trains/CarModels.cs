@@ -1,0 +1,393 @@
+using System.Numerics;
+using Trackline.Platform.Rendering;
+
+namespace Trackline.Content.Trains;
+
+/// <summary>Models the cars of the five trains in code, one recognisable shape per kind of train.</summary>
+public static class CarModels
+{
+    public static CarModel Build(CarDesign car, Livery livery)
+    {
+        var b = new MeshBuilder();
+        var shape = ShapeOf(car.Style);
+        var half = car.Length * 0.5f;
+        var rings = new List<BodyRing>();
+        var nose = shape.Nose(half);
+        if (car.CabFront) rings.AddRange(nose);
+        else rings.Add(shape.Full with { Z = -half });
+        if (car.CabRear) rings.AddRange(nose.Select(r => r with { Z = -r.Z }).Reverse());
+        else rings.Add(shape.Full with { Z = half });
+        var segments = rings.Count - 1;
+        var noseSegments = nose.Length - 1;
+        Color Paint(int s, BodyEdge e)
+        {
+            var fromCab = car.CabFront && s < noseSegments ? s : car.CabRear && s >= segments - noseSegments ? segments - 1 - s : -1;
+            return shape.Paint(livery, fromCab, e);
+        }
+        var endCap = car.CabFront ? livery.Nose : ModelKit.Rubber;
+        var rearCap = car.CabRear ? livery.Nose : ModelKit.Rubber;
+        ModelKit.Loft(b, rings, Paint, endCap, rearCap);
+
+        var w = shape.Full.HalfWidth;
+        var bogieZ = car.BogieCentres * 0.5f;
+        var axleSpacing = car.AxlesPerBogie == 3 ? 1.9f : 2.5f;
+        ModelKit.Bogie(b, -bogieZ, car.AxlesPerBogie, axleSpacing, ModelKit.Steel);
+        ModelKit.Bogie(b, bogieZ, car.AxlesPerBogie, axleSpacing, ModelKit.Steel);
+        // Underframe equipment between the bogies.
+        var gap = bogieZ - (axleSpacing * (car.AxlesPerBogie - 1) + 1.4f) * 0.5f - 0.4f;
+        if (gap > 1f) b.Box(new Vector3(0, shape.Full.Bottom - 0.3f, 0), new Vector3(2.2f, 0.6f, gap * 2f), ModelKit.Steel * new Color(0.8f, 0.8f, 0.8f));
+
+        var doorways = DoorwaysOf(car, shape);
+        foreach (var z in doorways)
+        {
+            foreach (var side in new[] { -1f, 1f })
+            {
+                b.Box(new Vector3(side * (w + 0.004f), shape.Floor + shape.DoorHeight * 0.5f, z), new Vector3(0.01f, shape.DoorHeight, shape.DoorWidth), ModelKit.Doorway);
+            }
+        }
+        shape.Details(b, car, livery, doorways);
+        if (car.Pantograph) ModelKit.Pantograph(b, -car.Length * 0.22f, shape.Full.Top);
+        if (car.Style == CarStyle.ElectricLoco) ModelKit.Pantograph(b, car.Length * 0.22f, shape.Full.Top);
+
+        var noseLength = nose[^1].Z - nose[0].Z;
+        var cabStart = car.CabFront ? -half + noseLength : -half;
+        var cabEnd = car.CabRear ? half - noseLength : half;
+        return new CarModel
+        {
+            Body = b.Build(car.Name),
+            Doorways = doorways,
+            DoorWidth = shape.DoorWidth,
+            DoorHeight = shape.DoorHeight,
+            Floor = shape.Floor,
+            HalfWidth = w,
+            Roof = shape.Full.Top,
+            Headlamps = shape.Headlamps(half),
+            CabDoor = -half + noseLength + 0.7f,
+            DriverEye = new Vector3(-0.55f, shape.Floor + 1.55f, -half + noseLength * 0.55f + 0.6f),
+            Saloon = (cabStart + 1.5f, cabEnd - 1.5f),
+        };
+    }
+
+    private static float[] DoorwaysOf(CarDesign car, Shape shape)
+    {
+        var n = car.DoorwaysPerSide;
+        if (n == 0) return Array.Empty<float>();
+        var half = car.Length * 0.5f;
+        if (n == 1) return new[] { car.CabRear ? -half + 2.2f : half - 2.2f };
+        if (n == 2 && shape.EndDoors) return new[] { -half + 1.6f, half - 1.6f };
+        var result = new float[n];
+        var span = car.Length * 0.62f;
+        for (var i = 0; i < n; i++) result[i] = -span * 0.5f + span * i / (n - 1);
+        if (car.CabFront || car.CabRear)
+        {
+            // Keep clear of the cab.
+            var shift = car.CabFront ? 1.2f : -1.2f;
+            for (var i = 0; i < n; i++) result[i] += shift;
+        }
+        return result;
+    }
+
+    private sealed class Shape
+    {
+        public required BodyRing Full { get; init; }
+
+        public required Func<float, BodyRing[]> Nose { get; init; }
+
+        public required Func<Livery, int, BodyEdge, Color> Paint { get; init; }
+
+        public Func<float, IReadOnlyList<Vector3>> Headlamps { get; init; } = _ => Array.Empty<Vector3>();
+
+        public Action<MeshBuilder, CarDesign, Livery, float[]> Details { get; init; } = (_, _, _, _) => { };
+
+        public float Floor { get; init; } = 1.15f;
+
+        public float DoorWidth { get; init; } = 1.3f;
+
+        public float DoorHeight { get; init; } = 1.95f;
+
+        public bool EndDoors { get; init; }
+    }
+
+    private static Shape ShapeOf(CarStyle style) => style switch
+    {
+        CarStyle.HeritageLoco => HeritageLoco,
+        CarStyle.HeritageCoach => HeritageCoach,
+        CarStyle.Commuter => Commuter,
+        CarStyle.ElectricLoco => ElectricLoco,
+        CarStyle.IntercityCoach => IntercityCoach,
+        CarStyle.DoubleDeck => DoubleDeck,
+        _ => HighSpeed,
+    };
+
+    private static bool IsSide(BodyEdge e, params BodyEdge[] edges) => edges.Contains(e);
+
+    private static Color Classic(Livery l, BodyEdge e, bool bandGlass) => e switch
+    {
+        BodyEdge.SkirtLeft or BodyEdge.SkirtRight or BodyEdge.Bottom => l.Skirt,
+        BodyEdge.BandLeft or BodyEdge.BandRight => bandGlass ? ModelKit.Glass : l.Body,
+        BodyEdge.RoofLeft or BodyEdge.RoofTop or BodyEdge.RoofRight => l.Roof,
+        BodyEdge.ShoulderLeft or BodyEdge.ShoulderRight => l.Upper,
+        BodyEdge.UpperLeft or BodyEdge.UpperRight => l.Upper,
+        _ => l.Body,
+    };
+
+    /// <summary>Separate windows on both sides between <paramref name="low"/> and <paramref name="high"/>, skipping doorways.</summary>
+    private static void Windows(MeshBuilder b, float from, float to, float pitch, float width, float low, float high, float halfWidth, float[] doorways, float doorWidth)
+    {
+        for (var z = from + pitch * 0.5f; z < to; z += pitch)
+        {
+            if (doorways.Any(d => MathF.Abs(d - z) < (doorWidth + width) * 0.5f + 0.15f)) continue;
+            foreach (var side in new[] { -1f, 1f })
+            {
+                b.Box(new Vector3(side * (halfWidth + 0.006f), (low + high) * 0.5f, z), new Vector3(0.012f, high - low, width), ModelKit.Glass);
+            }
+        }
+    }
+
+    private static void Buffers(MeshBuilder b, float half, bool front, bool rear, float height)
+    {
+        foreach (var end in new[] { (front, -1f), (rear, 1f) })
+        {
+            if (!end.Item1) continue;
+            foreach (var x in new[] { -0.88f, 0.88f })
+            {
+                b.Box(new Vector3(x, height, end.Item2 * (half + 0.3f)), new Vector3(0.36f, 0.36f, 0.6f), ModelKit.Steel);
+            }
+            b.Box(new Vector3(0, height - 0.05f, end.Item2 * (half + 0.2f)), new Vector3(0.3f, 0.25f, 0.4f), ModelKit.Rubber);
+        }
+    }
+
+    // ---- the heritage diesel: green Co-Co with yellow warning ends and a crimson-and-cream rake ----
+
+    private static readonly Shape HeritageLoco = new()
+    {
+        Full = new BodyRing(0, 1.38f, 1.05f, 3.9f, 0.5f, 2.6f, 3.0f),
+        Nose = half => new[]
+        {
+            new BodyRing(-half, 1.2f, 1.1f, 2.35f, 0.25f, 1.9f, 2.2f),
+            new BodyRing(-half + 0.9f, 1.32f, 1.05f, 2.7f, 0.3f, 2.0f, 2.4f),
+            new BodyRing(-half + 1.8f, 1.38f, 1.05f, 3.9f, 0.5f, 2.6f, 3.0f),
+        },
+        Paint = (l, cab, e) => cab switch
+        {
+            0 => e is BodyEdge.SkirtLeft or BodyEdge.SkirtRight or BodyEdge.Bottom ? l.Skirt : l.Nose,
+            1 => e is BodyEdge.RoofLeft or BodyEdge.RoofTop or BodyEdge.RoofRight ? ModelKit.Glass
+                : e is BodyEdge.SkirtLeft or BodyEdge.SkirtRight or BodyEdge.Bottom ? l.Skirt : l.Nose,
+            _ => e switch
+            {
+                BodyEdge.SkirtLeft or BodyEdge.SkirtRight or BodyEdge.Bottom => l.Skirt,
+                BodyEdge.LowerLeft or BodyEdge.LowerRight => l.Upper,
+                BodyEdge.RoofLeft or BodyEdge.RoofTop or BodyEdge.RoofRight => l.Roof,
+                _ => l.Body,
+            },
+        },
+        Headlamps = half => new[] { new Vector3(-0.8f, 1.4f, -half - 0.02f), new Vector3(0.8f, 1.4f, -half - 0.02f), new Vector3(0, 2.25f, -half + 0.2f) },
+        Details = (b, car, l, _) =>
+        {
+            var half = car.Length * 0.5f;
+            // Engine-room grilles and the cab side windows.
+            for (var z = -half + 4.5f; z < half - 4.5f; z += 1.6f)
+            {
+                foreach (var side in new[] { -1f, 1f }) b.Box(new Vector3(side * 1.386f, 3.0f, z), new Vector3(0.02f, 0.5f, 1.2f), ModelKit.Rubber);
+            }
+            foreach (var z in new[] { -half + 2.6f, half - 2.6f })
+            {
+                foreach (var side in new[] { -1f, 1f }) b.Box(new Vector3(side * 1.386f, 2.85f, z), new Vector3(0.02f, 0.7f, 0.9f), ModelKit.Glass);
+            }
+            // Cast-aluminium body-side emblem of the period: a light stripe along the bottom.
+            foreach (var side in new[] { -1f, 1f }) b.Box(new Vector3(side * 1.386f, 1.55f, 0), new Vector3(0.02f, 0.08f, car.Length - 5f), l.Accent);
+            Buffers(b, half, true, true, 1.05f);
+        },
+    };
+
+    private static readonly Shape HeritageCoach = new()
+    {
+        Full = new BodyRing(0, 1.41f, 1.0f, 3.85f, 0.6f, 1.95f, 2.8f),
+        Nose = half => new[] { new BodyRing(-half, 1.41f, 1.0f, 3.85f, 0.6f, 1.95f, 2.8f) },
+        Paint = (l, _, e) => e switch
+        {
+            BodyEdge.SkirtLeft or BodyEdge.SkirtRight or BodyEdge.Bottom => l.Skirt,
+            BodyEdge.LowerLeft or BodyEdge.LowerRight => Color.FromBytes(128, 26, 36),
+            BodyEdge.RoofLeft or BodyEdge.RoofTop or BodyEdge.RoofRight => l.Roof,
+            _ => Color.FromBytes(226, 206, 160),
+        },
+        EndDoors = true,
+        DoorWidth = 0.75f,
+        Details = (b, car, _, doors) =>
+        {
+            var half = car.Length * 0.5f;
+            Windows(b, -half + 2.2f, half - 2.2f, 1.95f, 1.5f, 2.0f, 2.75f, 1.41f, doors, 0.75f);
+            Buffers(b, half, true, true, 1.05f);
+        },
+    };
+
+    // ---- the commuter unit: white with a blue skirt band and yellow doors and cab ----
+
+    private static readonly Shape Commuter = new()
+    {
+        Full = new BodyRing(0, 1.4f, 1.0f, 3.75f, 0.55f, 1.9f, 2.7f),
+        Nose = half => new[]
+        {
+            new BodyRing(-half, 1.34f, 1.02f, 3.5f, 0.45f, 1.9f, 2.7f),
+            new BodyRing(-half + 0.5f, 1.4f, 1.0f, 3.75f, 0.55f, 1.9f, 2.7f),
+        },
+        Paint = (l, cab, e) => cab == 0
+            ? e is BodyEdge.BandLeft or BodyEdge.BandRight or BodyEdge.UpperLeft or BodyEdge.UpperRight ? ModelKit.Glass : e is BodyEdge.Bottom ? l.Skirt : l.Nose
+            : e switch
+            {
+                BodyEdge.LowerLeft or BodyEdge.LowerRight => l.Accent,
+                _ => Classic(l, e, true),
+            },
+        Headlamps = half => new[] { new Vector3(-0.85f, 1.45f, -half - 0.02f), new Vector3(0.85f, 1.45f, -half - 0.02f) },
+        Details = (b, car, l, _) =>
+        {
+            var half = car.Length * 0.5f;
+            foreach (var end in new[] { (car.CabFront, -1f), (car.CabRear, 1f) })
+            {
+                if (!end.Item1) continue;
+                // Big wrap-round windscreen and the black cab surround.
+                b.Box(new Vector3(0, 2.55f, end.Item2 * (half + 0.01f)), new Vector3(2.3f, 1.05f, 0.02f), ModelKit.Glass);
+                b.Box(new Vector3(0, 3.3f, end.Item2 * (half - 0.1f)), new Vector3(1.6f, 0.22f, 0.2f), ModelKit.Rubber);
+                b.Box(new Vector3(0, 1.05f, end.Item2 * (half + 0.2f)), new Vector3(0.4f, 0.3f, 0.4f), ModelKit.Rubber);
+            }
+        },
+    };
+
+    // ---- the intercity: red Bo-Bo electric with white coaches and a red band ----
+
+    private static readonly Shape ElectricLoco = new()
+    {
+        Full = new BodyRing(0, 1.45f, 1.1f, 3.9f, 0.45f, 2.55f, 3.0f),
+        Nose = half => new[]
+        {
+            new BodyRing(-half, 1.3f, 1.15f, 2.2f, 0.2f, 1.8f, 2.1f),
+            new BodyRing(-half + 0.5f, 1.42f, 1.1f, 2.55f, 0.3f, 2.0f, 2.4f),
+            new BodyRing(-half + 1.6f, 1.45f, 1.1f, 3.9f, 0.45f, 2.55f, 3.0f),
+        },
+        Paint = (l, cab, e) => cab switch
+        {
+            0 => e is BodyEdge.Bottom or BodyEdge.SkirtLeft or BodyEdge.SkirtRight ? l.Skirt : l.Nose,
+            1 => e is BodyEdge.RoofLeft or BodyEdge.RoofTop or BodyEdge.RoofRight or BodyEdge.ShoulderLeft or BodyEdge.ShoulderRight ? ModelKit.Glass
+                : e is BodyEdge.Bottom or BodyEdge.SkirtLeft or BodyEdge.SkirtRight ? l.Skirt : l.Nose,
+            _ => e switch
+            {
+                BodyEdge.SkirtLeft or BodyEdge.SkirtRight or BodyEdge.Bottom => l.Skirt,
+                BodyEdge.RoofLeft or BodyEdge.RoofTop or BodyEdge.RoofRight => l.Roof,
+                BodyEdge.BandLeft or BodyEdge.BandRight => Color.FromBytes(240, 240, 240),
+                _ => l.Accent,
+            },
+        },
+        Headlamps = half => new[] { new Vector3(-0.9f, 1.5f, -half - 0.02f), new Vector3(0.9f, 1.5f, -half - 0.02f), new Vector3(0, 2.3f, -half + 0.25f) },
+        Details = (b, car, _, _) =>
+        {
+            var half = car.Length * 0.5f;
+            for (var z = -half + 3.5f; z < half - 3.5f; z += 1.5f)
+            {
+                foreach (var side in new[] { -1f, 1f }) b.Box(new Vector3(side * 1.456f, 2.0f, z), new Vector3(0.02f, 0.7f, 1.1f), Color.FromBytes(60, 60, 64));
+            }
+            foreach (var z in new[] { -half + 2.3f, half - 2.3f })
+            {
+                foreach (var side in new[] { -1f, 1f }) b.Box(new Vector3(side * 1.456f, 2.9f, z), new Vector3(0.02f, 0.6f, 0.7f), ModelKit.Glass);
+            }
+            Buffers(b, half, true, true, 1.05f);
+        },
+    };
+
+    private static readonly Shape IntercityCoach = new()
+    {
+        Full = new BodyRing(0, 1.42f, 1.0f, 3.95f, 0.6f, 1.95f, 2.75f),
+        Nose = half => new[] { new BodyRing(-half, 1.42f, 1.0f, 3.95f, 0.6f, 1.95f, 2.75f) },
+        Paint = (l, _, e) => e switch
+        {
+            BodyEdge.SkirtLeft or BodyEdge.SkirtRight or BodyEdge.Bottom => l.Skirt,
+            BodyEdge.LowerLeft or BodyEdge.LowerRight => l.Accent,
+            _ => Classic(l, e, false),
+        },
+        EndDoors = true,
+        DoorWidth = 0.9f,
+        Details = (b, car, _, doors) =>
+        {
+            var half = car.Length * 0.5f;
+            Windows(b, -half + 2.4f, half - 2.4f, 2.35f, 1.9f, 2.0f, 2.7f, 1.42f, doors, 0.9f);
+            Buffers(b, half, true, true, 1.05f);
+        },
+    };
+
+    // ---- the double-deck unit: tall blue-and-white cars with two rows of windows ----
+
+    private static readonly Shape DoubleDeck = new()
+    {
+        Full = new BodyRing(0, 1.42f, 0.85f, 4.6f, 0.55f, 3.05f, 3.8f),
+        Nose = half => new[]
+        {
+            new BodyRing(-half, 1.32f, 0.9f, 3.1f, 0.3f, 2.0f, 2.9f),
+            new BodyRing(-half + 1.0f, 1.42f, 0.85f, 3.9f, 0.4f, 2.3f, 3.5f),
+            new BodyRing(-half + 2.3f, 1.42f, 0.85f, 4.6f, 0.55f, 3.05f, 3.8f),
+        },
+        Paint = (l, cab, e) => cab switch
+        {
+            0 => e is BodyEdge.BandLeft or BodyEdge.BandRight or BodyEdge.UpperLeft or BodyEdge.UpperRight or BodyEdge.ShoulderLeft or BodyEdge.ShoulderRight
+                ? ModelKit.Glass : e is BodyEdge.Bottom ? l.Skirt : l.Nose,
+            1 => e is BodyEdge.RoofLeft or BodyEdge.RoofTop or BodyEdge.RoofRight ? ModelKit.Glass : e is BodyEdge.Bottom ? l.Skirt : l.Body,
+            _ => e switch
+            {
+                BodyEdge.LowerLeft or BodyEdge.LowerRight => l.Accent,
+                _ => Classic(l, e, true),
+            },
+        },
+        Floor = 0.95f,
+        DoorHeight = 2.0f,
+        DoorWidth = 1.4f,
+        Headlamps = half => new[] { new Vector3(-0.8f, 1.35f, -half - 0.02f), new Vector3(0.8f, 1.35f, -half - 0.02f) },
+        Details = (b, car, l, doors) =>
+        {
+            var half = car.Length * 0.5f;
+            var from = car.CabFront ? -half + 3f : -half + 1.5f;
+            var to = car.CabRear ? half - 3f : half - 1.5f;
+            // Lower-deck windows; the upper deck has its ribbon in the body.
+            Windows(b, from, to, 1.9f, 1.5f, 1.55f, 2.4f, 1.42f, doors, 1.4f);
+            // A white stripe between the decks, the unit's signature.
+            foreach (var side in new[] { -1f, 1f }) b.Box(new Vector3(side * 1.425f, 2.72f, (from + to) * 0.5f), new Vector3(0.015f, 0.14f, to - from), l.Body);
+        },
+    };
+
+    // ---- the high-speed train: long pointed nose, white with a red stripe ----
+
+    private static readonly Shape HighSpeed = new()
+    {
+        Full = new BodyRing(0, 1.45f, 0.7f, 3.75f, 0.7f, 2.1f, 2.7f),
+        Nose = half => new[]
+        {
+            new BodyRing(-half, 0.3f, 0.85f, 1.2f, 0.15f, 1.0f, 1.1f),
+            new BodyRing(-half + 2.0f, 1.05f, 0.72f, 1.95f, 0.45f, 1.3f, 1.6f),
+            new BodyRing(-half + 4.2f, 1.38f, 0.7f, 2.85f, 0.6f, 1.8f, 2.3f),
+            new BodyRing(-half + 6.5f, 1.45f, 0.7f, 3.75f, 0.7f, 2.1f, 2.7f),
+        },
+        Paint = (l, cab, e) => cab switch
+        {
+            2 => e is BodyEdge.RoofLeft or BodyEdge.RoofTop or BodyEdge.RoofRight or BodyEdge.ShoulderLeft or BodyEdge.ShoulderRight ? ModelKit.Glass
+                : e is BodyEdge.Bottom ? l.Skirt : e is BodyEdge.LowerLeft or BodyEdge.LowerRight ? l.Accent : l.Nose,
+            0 or 1 => e is BodyEdge.Bottom ? l.Skirt : e is BodyEdge.LowerLeft or BodyEdge.LowerRight ? l.Accent : l.Nose,
+            _ => e switch
+            {
+                BodyEdge.SkirtLeft or BodyEdge.SkirtRight => l.Skirt,
+                BodyEdge.Bottom => l.Skirt,
+                BodyEdge.RoofLeft or BodyEdge.RoofTop or BodyEdge.RoofRight => l.Roof,
+                _ => Classic(l, e, true),
+            },
+        },
+        Floor = 1.15f,
+        DoorWidth = 0.95f,
+        Headlamps = half => new[] { new Vector3(-0.62f, 1.2f, -half + 1.35f), new Vector3(0.62f, 1.2f, -half + 1.35f) },
+        Details = (b, car, l, _) =>
+        {
+            var half = car.Length * 0.5f;
+            var from = car.CabFront ? -half + 6.5f : -half;
+            var to = car.CabRear ? half - 6.5f : half;
+            // The red stripe that runs the length of the train.
+            foreach (var side in new[] { -1f, 1f }) b.Box(new Vector3(side * 1.455f, 1.55f, (from + to) * 0.5f), new Vector3(0.012f, 0.16f, to - from), l.Accent);
+            // Skirts over the bogies.
+            foreach (var side in new[] { -1f, 1f }) b.Box(new Vector3(side * 1.36f, 0.62f, 0), new Vector3(0.04f, 0.3f, car.Length - 2f), l.Skirt);
+        },
+    };
+}

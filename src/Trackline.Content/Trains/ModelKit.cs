@@ -1,0 +1,156 @@
+using System.Numerics;
+using Trackline.Platform.Rendering;
+
+namespace Trackline.Content.Trains;
+
+/// <summary>Shapes the train models are made of: lofted bodies, bogies, pantographs, seats and people.</summary>
+public static class ModelKit
+{
+    public static readonly Color Glass = Color.FromBytes(34, 44, 58);
+    public static readonly Color Rubber = Color.FromBytes(30, 30, 32);
+    public static readonly Color Steel = Color.FromBytes(70, 70, 74);
+    public static readonly Color Wheel = Color.FromBytes(58, 54, 50);
+    public static readonly Color Doorway = Color.FromBytes(22, 24, 28);
+
+    /// <summary>Lofts a body through <paramref name="rings"/> (front first); <paramref name="paint"/> colours each face of each segment.</summary>
+    public static void Loft(MeshBuilder b, IReadOnlyList<BodyRing> rings, Func<int, BodyEdge, Color> paint, Color frontCap, Color rearCap)
+    {
+        for (var s = 0; s + 1 < rings.Count; s++)
+        {
+            var p = Profile(rings[s]);
+            var q = Profile(rings[s + 1]);
+            for (var e = 0; e < p.Length; e++)
+            {
+                var n = (e + 1) % p.Length;
+                var color = paint(s, (BodyEdge)e);
+                OutwardQuad(b, p[e], p[n], q[n], q[e], new Vector3(0, (rings[s].Bottom + rings[s].Top) * 0.5f, 0), color);
+            }
+        }
+        Cap(b, Profile(rings[0]), -Vector3.UnitZ, frontCap);
+        Cap(b, Profile(rings[^1]), Vector3.UnitZ, rearCap);
+    }
+
+    /// <summary>A uniform body from <paramref name="front"/> to <paramref name="rear"/>.</summary>
+    public static BodyRing[] Straight(float front, float rear, BodyRing section) =>
+        new[] { section with { Z = front }, section with { Z = rear } };
+
+    /// <summary>A bogie at <paramref name="z"/>: frame, springs and <paramref name="axles"/> wheelsets.</summary>
+    public static void Bogie(MeshBuilder b, float z, int axles, float spacing, Color frame)
+    {
+        var length = spacing * (axles - 1) + 1.4f;
+        b.Box(new Vector3(0, 0.62f, z), new Vector3(2.1f, 0.36f, length), frame);
+        b.Box(new Vector3(-1.1f, 0.5f, z), new Vector3(0.14f, 0.5f, length * 0.8f), frame);
+        b.Box(new Vector3(1.1f, 0.5f, z), new Vector3(0.14f, 0.5f, length * 0.8f), frame);
+        for (var a = 0; a < axles; a++)
+        {
+            var az = z + (a - (axles - 1) * 0.5f) * spacing;
+            foreach (var x in new[] { -0.74f, 0.74f }) WheelAt(b, new Vector3(x, 0.46f, az), 0.46f, 0.13f);
+            b.Box(new Vector3(0, 0.46f, az), new Vector3(1.5f, 0.12f, 0.12f), Steel);
+        }
+    }
+
+    /// <summary>A wheel turning about X.</summary>
+    public static void WheelAt(MeshBuilder b, Vector3 centre, float radius, float width)
+    {
+        var saved = b.Placement;
+        b.Placement = Matrix4x4.CreateRotationZ(MathF.PI / 2f) * Matrix4x4.CreateTranslation(centre) * saved;
+        b.Cylinder(Vector3.Zero, radius, width, 12, Wheel);
+        b.Placement = saved;
+    }
+
+    /// <summary>A folded single-arm pantograph on the roof at <paramref name="z"/>.</summary>
+    public static void Pantograph(MeshBuilder b, float z, float roof)
+    {
+        b.Box(new Vector3(0, roof + 0.1f, z), new Vector3(1.2f, 0.2f, 1.6f), Steel);
+        b.Box(new Vector3(0, roof + 0.45f, z - 0.3f), new Vector3(0.1f, 0.1f, 1.8f), Steel);
+        b.Box(new Vector3(0, roof + 0.75f, z + 0.35f), new Vector3(0.1f, 0.1f, 1.5f), Steel);
+        b.Box(new Vector3(0, roof + 0.95f, z - 0.2f), new Vector3(1.9f, 0.06f, 0.25f), Color.FromBytes(40, 40, 40));
+    }
+
+    /// <summary>A row of seats facing each other in bays along a saloon, both sides of an aisle.</summary>
+    public static void Seats(MeshBuilder b, float from, float to, float floor, Color cover)
+    {
+        for (var z = from; z + 0.9f <= to; z += 1.8f)
+        {
+            foreach (var x in new[] { -0.85f, 0.85f })
+            {
+                b.Box(new Vector3(x, floor + 0.45f, z + 0.45f), new Vector3(0.95f, 0.1f, 0.5f), cover);
+                b.Box(new Vector3(x, floor + 0.8f, z + 0.1f), new Vector3(0.95f, 0.7f, 0.12f), cover);
+            }
+        }
+        b.Box(new Vector3(0, floor, (from + to) * 0.5f), new Vector3(2.6f, 0.04f, to - from), Color.FromBytes(70, 70, 76));
+    }
+
+    /// <summary>A standing person, feet at <paramref name="feet"/>, facing -Z.</summary>
+    public static void Person(MeshBuilder b, Vector3 feet, Color top, Color legs, Color skin, float height = 1.75f)
+    {
+        var k = height / 1.75f;
+        b.Box(feet + new Vector3(-0.1f, 0.42f * k, 0), new Vector3(0.16f, 0.84f * k, 0.2f), legs);
+        b.Box(feet + new Vector3(0.1f, 0.42f * k, 0), new Vector3(0.16f, 0.84f * k, 0.2f), legs);
+        b.Box(feet + new Vector3(0, 1.15f * k, 0), new Vector3(0.46f, 0.62f * k, 0.26f), top);
+        b.Box(feet + new Vector3(0, 1.6f * k, 0), new Vector3(0.22f, 0.26f * k, 0.22f), skin);
+    }
+
+    /// <summary>A seated person in a seat whose cushion is at <paramref name="seat"/>.</summary>
+    public static void SeatedPerson(MeshBuilder b, Vector3 seat, Color top, Color skin)
+    {
+        b.Box(seat + new Vector3(0, 0.35f, -0.05f), new Vector3(0.42f, 0.55f, 0.24f), top);
+        b.Box(seat + new Vector3(0, 0.78f, -0.05f), new Vector3(0.2f, 0.24f, 0.2f), skin);
+        b.Box(seat + new Vector3(0, 0.08f, -0.25f), new Vector3(0.4f, 0.14f, 0.4f), top * new Color(0.6f, 0.6f, 0.6f));
+    }
+
+    private static Vector3[] Profile(BodyRing r)
+    {
+        var w = r.HalfWidth;
+        var y0 = r.Bottom;
+        var y1 = r.Top;
+        var s = MathF.Min(r.Shoulder, (y1 - y0) * 0.45f);
+        var low = Math.Clamp(r.BandLow, y0 + 0.32f, y1 - s - 0.02f);
+        var high = Math.Clamp(r.BandHigh, low + 0.01f, y1 - s - 0.01f);
+        return new[]
+        {
+            new Vector3(-w * 0.94f, y0, r.Z),
+            new Vector3(-w, y0 + 0.3f, r.Z),
+            new Vector3(-w, low, r.Z),
+            new Vector3(-w, high, r.Z),
+            new Vector3(-w, y1 - s, r.Z),
+            new Vector3(-w * 0.8f, y1 - s * 0.35f, r.Z),
+            new Vector3(-w * 0.45f, y1, r.Z),
+            new Vector3(w * 0.45f, y1, r.Z),
+            new Vector3(w * 0.8f, y1 - s * 0.35f, r.Z),
+            new Vector3(w, y1 - s, r.Z),
+            new Vector3(w, high, r.Z),
+            new Vector3(w, low, r.Z),
+            new Vector3(w, y0 + 0.3f, r.Z),
+            new Vector3(w * 0.94f, y0, r.Z),
+        };
+    }
+
+    private static void OutwardQuad(MeshBuilder b, Vector3 a, Vector3 c1, Vector3 c2, Vector3 d, Vector3 axis, Color color)
+    {
+        var normal = Vector3.Cross(c1 - a, c2 - a);
+        if (normal.LengthSquared() < 1e-10f) normal = Vector3.Cross(c2 - a, d - a);
+        if (normal.LengthSquared() < 1e-10f) return;
+        var centre = (a + c1 + c2 + d) * 0.25f;
+        var outward = centre - new Vector3(0, axis.Y, centre.Z);
+        if (Vector3.Dot(normal, outward) >= 0f) b.Quad(a, c1, c2, d, color);
+        else b.Quad(d, c2, c1, a, color);
+    }
+
+    private static void Cap(MeshBuilder b, Vector3[] ring, Vector3 facing, Color color)
+    {
+        var centre = Vector3.Zero;
+        foreach (var p in ring) centre += p;
+        centre /= ring.Length;
+        var c = b.Vertex(centre, facing, color);
+        var idx = new int[ring.Length];
+        for (var i = 0; i < ring.Length; i++) idx[i] = b.Vertex(ring[i], facing, color);
+        for (var i = 0; i < ring.Length; i++)
+        {
+            var n = (i + 1) % ring.Length;
+            var normal = Vector3.Cross(ring[i] - centre, ring[n] - centre);
+            if (Vector3.Dot(normal, facing) >= 0f) b.Triangle(c, idx[i], idx[n]);
+            else b.Triangle(c, idx[n], idx[i]);
+        }
+    }
+}
