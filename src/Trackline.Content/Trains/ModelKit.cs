@@ -104,13 +104,17 @@ public static class ModelKit
         var w = r.HalfWidth;
         var y0 = r.Bottom;
         var y1 = r.Top;
-        var s = MathF.Min(r.Shoulder, (y1 - y0) * 0.45f);
-        var low = Math.Clamp(r.BandLow, y0 + 0.32f, y1 - s - 0.02f);
-        var high = Math.Clamp(r.BandHigh, low + 0.01f, y1 - s - 0.01f);
+        var h = y1 - y0;
+        var skirt = MathF.Min(0.3f, h * 0.2f);
+        var s = MathF.Min(r.Shoulder, h * 0.35f);
+        var bandMin = y0 + skirt + h * 0.02f;
+        var bandMax = y1 - s - h * 0.02f;
+        var low = Math.Clamp(r.BandLow, bandMin, bandMax);
+        var high = Math.Clamp(r.BandHigh, low, bandMax);
         return new[]
         {
             new Vector3(-w * 0.94f, y0, r.Z),
-            new Vector3(-w, y0 + 0.3f, r.Z),
+            new Vector3(-w, y0 + skirt, r.Z),
             new Vector3(-w, low, r.Z),
             new Vector3(-w, high, r.Z),
             new Vector3(-w, y1 - s, r.Z),
@@ -121,7 +125,7 @@ public static class ModelKit
             new Vector3(w, y1 - s, r.Z),
             new Vector3(w, high, r.Z),
             new Vector3(w, low, r.Z),
-            new Vector3(w, y0 + 0.3f, r.Z),
+            new Vector3(w, y0 + skirt, r.Z),
             new Vector3(w * 0.94f, y0, r.Z),
         };
     }
