@@ -11,11 +11,14 @@ public sealed class TrainPath
 {
     private readonly List<Span> _spans = new();
     private readonly TrackTraveller _head;
+    private readonly Action<TrackSection, float> _entered;
+    private double _advanceFrom;
 
     /// <summary>Starts a path with its front at <paramref name="front"/>, tracing <paramref name="lengthBehind"/> metres back along the sections that lead in.</summary>
     public TrainPath(TrackLocation front, float lengthBehind)
     {
         _head = new TrackTraveller(front);
+        _entered = (section, at) => _spans.Add(new Span(section, 0f, _advanceFrom + at));
         Head = 0d;
         var traced = new List<Span>();
         var section = front.Section;
@@ -55,9 +58,9 @@ public sealed class TrainPath
     public float Advance(float distance)
     {
         if (distance <= 0f) return 0f;
-        var from = Head;
-        var moved = _head.Move(distance, (section, at) => _spans.Add(new Span(section, 0f, from + at)));
-        Head = from + moved;
+        _advanceFrom = Head;
+        var moved = _head.Move(distance, _entered);
+        Head = _advanceFrom + moved;
         return moved;
     }
 
