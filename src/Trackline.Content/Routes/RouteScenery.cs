@@ -9,7 +9,7 @@ namespace Trackline.Content.Routes;
 public static class RouteScenery
 {
     public static readonly Color Grass = Color.FromBytes(96, 138, 70);
-    public static readonly Color Concrete = Color.FromBytes(176, 172, 164);
+    public static readonly Color Concrete = Color.FromBytes(138, 134, 128);
 
     /// <summary>A static renderer of <paramref name="mesh"/> under <paramref name="parent"/>.</summary>
     public static SceneObject Static(Scene scene, string name, Mesh mesh, Material material, Transform? parent = null)
@@ -157,8 +157,9 @@ public static class RouteScenery
             var yaw = MathF.Atan2(-f.X, -f.Z);
             var saved = b.Placement;
             b.Placement = Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(p + left * (edge + width * 0.55f) + Vector3.UnitY * height) * saved;
-            b.Box(new Vector3(0, 3.6f, 0), new Vector3(width * 0.9f, 0.2f, 8.05f), Color.FromBytes(150, 40, 40));
-            b.Box(new Vector3(-width * 0.3f, 1.8f, 0), new Vector3(0.2f, 3.6f, 0.2f), Color.FromBytes(60, 60, 66));
+            b.Box(new Vector3(-width * 0.05f, 3.6f, 0), new Vector3(width * 0.7f, 0.16f, 8.05f), Color.FromBytes(92, 104, 96));
+            b.Box(new Vector3(-width * 0.05f, 3.45f, 0), new Vector3(width * 0.72f, 0.14f, 8.05f), Color.FromBytes(150, 40, 40));
+            b.Box(new Vector3(-width * 0.05f, 1.8f, 0), new Vector3(0.2f, 3.6f, 0.2f), Color.FromBytes(60, 60, 66));
             b.Box(new Vector3(width * 0.25f, 0.5f, 0), new Vector3(0.5f, 0.1f, 2.5f), Color.FromBytes(110, 80, 50));
             b.Placement = saved;
         }

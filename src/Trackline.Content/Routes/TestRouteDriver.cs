@@ -17,6 +17,12 @@ public sealed class TestRouteDriver : Component
 {
     private int _view;
 
+    public TestRouteDriver(int firstTrain = 0, int firstView = 0)
+    {
+        Current = firstTrain;
+        _view = firstView;
+    }
+
     public required IReadOnlyList<TrainRig> Trains { get; init; }
 
     public required BuiltRoute Route { get; init; }
@@ -103,7 +109,7 @@ public sealed class TestRouteDriver : Component
         if (Input.GetKeyDown(Keys.passengerRightDoor)) PassengerDoors(DoorSide.Right);
         if (controls.GetButtonDown(ControlNames.Camera))
         {
-            _view = (_view + 1) % 5;
+            _view = (_view + 1) % Train.ViewAnchors.Count;
             Rig.SetTarget(Train.ViewAnchors[_view]);
         }
 

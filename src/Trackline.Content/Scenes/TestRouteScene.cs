@@ -18,7 +18,10 @@ public static class TestRouteScene
 {
     public const string Name = "TestRoute";
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => Build(scene, firstTrain: 0, firstView: 0);
+
+    /// <summary>Builds the scene with train <paramref name="firstTrain"/> shown from view <paramref name="firstView"/> (0 to 6, the record's anchor order).</summary>
+    public static void Build(Scene scene, int firstTrain, int firstView)
     {
         scene.GetSystem<RenderSettings>().Sky = new SkyMaterial("Day")
         {
@@ -38,14 +41,14 @@ public static class TestRouteScene
             rig.Locomotive.maxSpeed = 0f;
             trains.Add(rig);
         }
-        for (var i = 1; i < trains.Count; i++) trains[i].Root.SetActive(false);
+        for (var i = 0; i < trains.Count; i++) trains[i].Root.SetActive(i == firstTrain);
 
         var cameraObject = scene.CreateObject("MainCamera");
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 55f;
         camera.FarClipPlane = 3000f;
         var rig0 = cameraObject.AddComponent<CameraRig>();
-        rig0.SetTarget(trains[0].Camera1);
+        rig0.SetTarget(trains[firstTrain].ViewAnchors[firstView]);
         rig0.SnapToTarget();
 
         var canvas = UiFactory.Canvas(scene, "DriveCanvas");
@@ -58,7 +61,7 @@ public static class TestRouteScene
         var brakeLamp = scene.CreateObject("BrakeLamp", panel.Transform);
         brakeLamp.AddComponent<UiRect>().Place(new Vector2(330, 56), new Vector2(170, 40));
         var brakeImage = brakeLamp.AddComponent<Image>();
-        Label(brakeLamp, "BrakeText", "BRAKE", 22, new Vector2(0, 6), new Vector2(170, 30), Palette.Text);
+        Label(brakeLamp, "BrakeText", "BRAKE", 22, new Vector2(0, 6), new Vector2(170, 30), Palette.Text).Alignment = TextAlignment.Center;
 
         // The throttle lever on the right: W/S or Page Up/Down step it, the mouse drags it.
         var lever = scene.CreateObject("ThrottleLever", canvas.Transform);
@@ -75,7 +78,7 @@ public static class TestRouteScene
         throttle.Direction = UiDirection.BottomToTop;
         throttle.HandleSize = 0.12f;
         var handle = scene.CreateObject("ThrottleHandle", lever.Transform);
-        var handleRect = handle.AddComponent<UiRect>();
+        var handleRect = handle.AddComponent<UiRect>().Stretch();
         var handleImage = handle.AddComponent<Image>();
         handleImage.Color = Palette.Text;
         handleImage.RaycastTarget = false;
@@ -93,13 +96,13 @@ public static class TestRouteScene
         steerBar.HandleSize = 0.25f;
         steerBar.Value = 0.5f;
         var steerHandle = scene.CreateObject("SteeringHandle", steer.Transform);
-        var steerHandleRect = steerHandle.AddComponent<UiRect>();
+        var steerHandleRect = steerHandle.AddComponent<UiRect>().Stretch();
         var steerHandleImage = steerHandle.AddComponent<Image>();
         steerHandleImage.Color = Palette.Rail;
         steerHandleImage.RaycastTarget = false;
         steerBar.Handle = steerHandleRect;
         steer.AddComponent<ControlLever>().AxisName = ControlNames.Horizontal;
-        Label(canvas, "SteerCaption", "MAIN  ◂  SWITCH  ▸  LOOP", 15, new Vector2(40, 596), new Vector2(260, 22), Palette.DimText);
+        Label(canvas, "SteerCaption", "MAIN  <  SWITCH  >  LOOP", 15, new Vector2(40, 596), new Vector2(260, 22), Palette.DimText);
 
         var x = 760f;
         foreach (var (control, text) in new[]
@@ -112,9 +115,9 @@ public static class TestRouteScene
             x += 84f;
         }
         Label(canvas, "Keys", "W/S throttle · Space brake · A/D switch · H horn · B bell · L lights · I cab light · E engine · C view · 1-4 doors · N next train",
-            14, new Vector2(320, 694), new Vector2(940, 20), Palette.DimText).Alignment = TextAlignment.Right;
+            15, new Vector2(220, 692), new Vector2(1040, 22), Palette.Text).Alignment = TextAlignment.Right;
 
-        scene.CreateObject("Driver").AddComponent(new TestRouteDriver
+        scene.CreateObject("Driver").AddComponent(new TestRouteDriver(firstTrain, firstView)
         {
             Trains = trains,
             Route = route,

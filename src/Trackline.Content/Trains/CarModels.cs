@@ -50,6 +50,8 @@ public static class CarModels
         if (car.Style == CarStyle.ElectricLoco) ModelKit.Pantograph(b, car.Length * 0.22f, shape.Full.Top);
 
         var noseLength = nose[^1].Z - nose[0].Z;
+        var eye = new Vector3(-0.55f, shape.Floor + 1.55f, -half + noseLength + 0.9f);
+        if (car.CabFront) Cab(b, eye, w, shape.Full.Top);
         var cabStart = car.CabFront ? -half + noseLength : -half;
         var cabEnd = car.CabRear ? half - noseLength : half;
         return new CarModel
@@ -63,9 +65,29 @@ public static class CarModels
             Roof = shape.Full.Top,
             Headlamps = shape.Headlamps(half),
             CabDoor = -half + noseLength + 0.7f,
-            DriverEye = new Vector3(-0.55f, shape.Floor + 1.55f, -half + noseLength * 0.55f + 0.6f),
+            DriverEye = eye,
             Saloon = (cabStart + 1.5f, cabEnd - 1.5f),
         };
+    }
+
+    /// <summary>The driver's desk with its gauges, and the window pillars, as seen from the driver's seat.</summary>
+    private static void Cab(MeshBuilder b, Vector3 eye, float halfWidth, float roof)
+    {
+        var desk = Color.FromBytes(52, 56, 62);
+        var z = eye.Z - 0.75f;
+        b.Box(new Vector3(0, eye.Y - 0.62f, z), new Vector3(halfWidth * 1.7f, 0.16f, 0.7f), desk);
+        b.Box(new Vector3(0, eye.Y - 0.95f, z + 0.1f), new Vector3(halfWidth * 1.7f, 0.55f, 0.5f), desk * new Color(0.8f, 0.8f, 0.8f));
+        // Speedometer, brake gauge and the screen.
+        b.Box(new Vector3(eye.X - 0.25f, eye.Y - 0.52f, z - 0.05f), new Vector3(0.22f, 0.05f, 0.22f), Color.FromBytes(230, 230, 220));
+        b.Box(new Vector3(eye.X + 0.15f, eye.Y - 0.52f, z - 0.05f), new Vector3(0.22f, 0.05f, 0.22f), Color.FromBytes(230, 230, 220));
+        b.Box(new Vector3(eye.X + 0.65f, eye.Y - 0.5f, z - 0.1f), new Vector3(0.4f, 0.06f, 0.28f), Color.FromBytes(40, 90, 70));
+        b.Box(new Vector3(eye.X + 0.3f, eye.Y - 0.48f, z + 0.15f), new Vector3(0.08f, 0.2f, 0.08f), Color.FromBytes(200, 40, 30));
+        // Pillars either side of the windscreen and the cab roof's edge.
+        foreach (var x in new[] { -halfWidth + 0.08f, halfWidth - 0.08f })
+        {
+            b.Box(new Vector3(x, eye.Y - 0.05f, z - 0.4f), new Vector3(0.07f, 1.1f, 0.07f), desk);
+        }
+        b.Box(new Vector3(0, MathF.Min(roof - 0.15f, eye.Y + 0.6f), z - 0.3f), new Vector3(halfWidth * 1.9f, 0.1f, 0.25f), desk);
     }
 
     private static float[] DoorwaysOf(CarDesign car, Shape shape)
@@ -181,7 +203,7 @@ public static class CarModels
                 _ => l.Body,
             },
         },
-        Headlamps = half => new[] { new Vector3(-0.8f, 1.4f, -half - 0.02f), new Vector3(0.8f, 1.4f, -half - 0.02f), new Vector3(0, 2.25f, -half + 0.2f) },
+        Headlamps = half => new[] { new Vector3(-0.8f, 1.4f, -half - 0.02f), new Vector3(0.8f, 1.4f, -half - 0.02f), new Vector3(0, 2.15f, -half - 0.02f) },
         Details = (b, car, l, _) =>
         {
             var half = car.Length * 0.5f;

@@ -62,9 +62,22 @@ public static class ModelKit
     public static void Pantograph(MeshBuilder b, float z, float roof)
     {
         b.Box(new Vector3(0, roof + 0.1f, z), new Vector3(1.2f, 0.2f, 1.6f), Steel);
-        b.Box(new Vector3(0, roof + 0.45f, z - 0.3f), new Vector3(0.1f, 0.1f, 1.8f), Steel);
-        b.Box(new Vector3(0, roof + 0.75f, z + 0.35f), new Vector3(0.1f, 0.1f, 1.5f), Steel);
-        b.Box(new Vector3(0, roof + 0.95f, z - 0.2f), new Vector3(1.9f, 0.06f, 0.25f), Color.FromBytes(40, 40, 40));
+        // Lower arm rising from the base, upper arm folded back over it, and the head.
+        Beam(b, new Vector3(0, roof + 0.2f, z + 0.6f), new Vector3(0, roof + 0.55f, z - 0.9f), 0.09f, Steel);
+        Beam(b, new Vector3(0, roof + 0.55f, z - 0.9f), new Vector3(0, roof + 0.95f, z + 0.4f), 0.07f, Steel);
+        b.Box(new Vector3(0, roof + 0.98f, z + 0.4f), new Vector3(1.9f, 0.06f, 0.25f), Color.FromBytes(40, 40, 40));
+    }
+
+    /// <summary>A square beam of <paramref name="thickness"/> from <paramref name="from"/> to <paramref name="to"/>.</summary>
+    public static void Beam(MeshBuilder b, Vector3 from, Vector3 to, float thickness, Color color)
+    {
+        var along = to - from;
+        var saved = b.Placement;
+        var forward = Vector3.Normalize(along);
+        var rotation = Platform.Core.Transform.LookRotation(forward, MathF.Abs(forward.Y) > 0.99f ? Vector3.UnitX : Vector3.UnitY);
+        b.Placement = Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation((from + to) * 0.5f) * saved;
+        b.Box(Vector3.Zero, new Vector3(thickness, thickness, along.Length()), color);
+        b.Placement = saved;
     }
 
     /// <summary>A row of seats facing each other in bays along a saloon, both sides of an aisle.</summary>

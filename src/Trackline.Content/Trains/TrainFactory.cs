@@ -136,8 +136,8 @@ public static class TrainFactory
         {
             ["camera1"] = Anchor(scene, loco, "camera1", new Vector3(0, 7.5f, half + 16f), new Vector3(0, 2.5f, -half - 30f)),
             ["cameraDashboard"] = Anchor(scene, loco, "cameraDashboard", eye, eye + new Vector3(0.55f, -0.6f, -60f)),
-            ["TrainView"] = Anchor(scene, loco, "TrainView", new Vector3(-9f, 3.4f, -half - 13f), new Vector3(0, 2f, -half + 6f)),
-            ["TyreView"] = Anchor(scene, loco, "TyreView", new Vector3(-2.4f, 0.75f, -half + 0.6f), new Vector3(-0.9f, 0.5f, half)),
+            ["TrainView"] = Anchor(scene, loco, "TrainView", new Vector3(10f, 3.6f, -half - 14f), new Vector3(0, 2f, -half + 8f)),
+            ["TyreView"] = Anchor(scene, loco, "TyreView", new Vector3(2.4f, 0.75f, -half + 0.6f), new Vector3(0.9f, 0.5f, half)),
             ["FreeMove"] = Anchor(scene, loco, "FreeMove", new Vector3(22f, 15f, -half - 22f), new Vector3(0, 2f, half)),
             ["stationView"] = Anchor(scene, loco, "stationView", new Vector3(-13f, 4.5f, -half - 6f), new Vector3(0, 2f, half)),
             ["passangerView"] = Anchor(scene, loco, "passangerView", new Vector3(-5.5f, 2.4f, half + 4f), new Vector3(-1.2f, 1.9f, half + 24f)),
