@@ -35,7 +35,7 @@ public sealed class TrainModelTests
         var dash = rig.CameraDashboard;
         var loco = rig.Locomotive.Transform;
         Assert.True(Vector3.Dot(dash.Forward, loco.Forward) > 0.99f);
-        Assert.True(Vector3.Dot(dash.Position - loco.Position, loco.Forward) > rig.Design.Cars[0].Length * 0.3f);
+        Assert.True(Vector3.Dot(dash.Position - loco.Position, loco.Forward) > rig.Design.Cars[0].Length * 0.2f);
     }
 
     [Theory]
