@@ -11,6 +11,9 @@ public sealed class CarModel
     /// <summary>Middle of each passenger doorway along the car (one per side at each of these).</summary>
     public required IReadOnlyList<float> Doorways { get; init; }
 
+    /// <summary>Where the wheelsets' axles sit along the car.</summary>
+    public IReadOnlyList<float> Axles { get; init; } = Array.Empty<float>();
+
     public float DoorWidth { get; init; } = 1.3f;
 
     public float DoorHeight { get; init; } = 1.95f;

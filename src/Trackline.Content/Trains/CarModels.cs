@@ -31,8 +31,9 @@ public static class CarModels
         var w = shape.Full.HalfWidth;
         var bogieZ = car.BogieCentres * 0.5f;
         var axleSpacing = car.AxlesPerBogie == 3 ? 1.9f : 2.5f;
-        ModelKit.Bogie(b, -bogieZ, car.AxlesPerBogie, axleSpacing, ModelKit.Steel);
-        ModelKit.Bogie(b, bogieZ, car.AxlesPerBogie, axleSpacing, ModelKit.Steel);
+        ModelKit.BogieFrame(b, -bogieZ, car.AxlesPerBogie, axleSpacing, ModelKit.Steel);
+        ModelKit.BogieFrame(b, bogieZ, car.AxlesPerBogie, axleSpacing, ModelKit.Steel);
+        var axles = ModelKit.Axles(-bogieZ, car.AxlesPerBogie, axleSpacing).Concat(ModelKit.Axles(bogieZ, car.AxlesPerBogie, axleSpacing)).ToArray();
         // Underframe equipment between the bogies.
         var gap = bogieZ - (axleSpacing * (car.AxlesPerBogie - 1) + 1.4f) * 0.5f - 0.4f;
         if (gap > 1f) b.Box(new Vector3(0, shape.Full.Bottom - 0.3f, 0), new Vector3(2.2f, 0.6f, gap * 2f), ModelKit.Steel * new Color(0.8f, 0.8f, 0.8f));
@@ -57,6 +58,7 @@ public static class CarModels
         return new CarModel
         {
             Body = b.Build(car.Name),
+            Axles = axles,
             Doorways = doorways,
             DoorWidth = shape.DoorWidth,
             DoorHeight = shape.DoorHeight,

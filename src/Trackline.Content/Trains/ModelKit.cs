@@ -34,19 +34,33 @@ public static class ModelKit
     public static BodyRing[] Straight(float front, float rear, BodyRing section) =>
         new[] { section with { Z = front }, section with { Z = rear } };
 
-    /// <summary>A bogie at <paramref name="z"/>: frame, springs and <paramref name="axles"/> wheelsets.</summary>
-    public static void Bogie(MeshBuilder b, float z, int axles, float spacing, Color frame)
+    /// <summary>Where the axles of a bogie at <paramref name="z"/> sit along the car.</summary>
+    public static IEnumerable<float> Axles(float z, int axles, float spacing)
+    {
+        for (var a = 0; a < axles; a++) yield return z + (a - (axles - 1) * 0.5f) * spacing;
+    }
+
+    /// <summary>One wheelset about its own axle centre: two wheels with a painted spoke mark, and the axle.</summary>
+    public static Mesh Wheelset()
+    {
+        var b = new MeshBuilder();
+        foreach (var x in new[] { -0.74f, 0.74f })
+        {
+            WheelAt(b, new Vector3(x, 0, 0), 0.46f, 0.13f);
+            // A light mark on the wheel face shows it turning.
+            b.Box(new Vector3(x * 1.1f, 0.22f, 0), new Vector3(0.02f, 0.3f, 0.08f), Color.FromBytes(150, 146, 140));
+        }
+        b.Box(Vector3.Zero, new Vector3(1.5f, 0.12f, 0.12f), Steel);
+        return b.Build("Wheelset");
+    }
+
+    /// <summary>A bogie frame at <paramref name="z"/> with its springs; the wheelsets are separate objects so they can turn.</summary>
+    public static void BogieFrame(MeshBuilder b, float z, int axles, float spacing, Color frame)
     {
         var length = spacing * (axles - 1) + 1.4f;
         b.Box(new Vector3(0, 0.62f, z), new Vector3(2.1f, 0.36f, length), frame);
         b.Box(new Vector3(-1.1f, 0.5f, z), new Vector3(0.14f, 0.5f, length * 0.8f), frame);
         b.Box(new Vector3(1.1f, 0.5f, z), new Vector3(0.14f, 0.5f, length * 0.8f), frame);
-        for (var a = 0; a < axles; a++)
-        {
-            var az = z + (a - (axles - 1) * 0.5f) * spacing;
-            foreach (var x in new[] { -0.74f, 0.74f }) WheelAt(b, new Vector3(x, 0.46f, az), 0.46f, 0.13f);
-            b.Box(new Vector3(0, 0.46f, az), new Vector3(1.5f, 0.12f, 0.12f), Steel);
-        }
     }
 
     /// <summary>A wheel turning about X.</summary>

@@ -36,6 +36,7 @@ public static class TrainFactory
         var doors = new List<TrainDoor>();
         var interiors = new SceneObject?[4];
         var mass = 0f;
+        var wheelset = ModelKit.Wheelset();
         for (var i = 0; i < design.Cars.Count; i++)
         {
             var car = design.Cars[i];
@@ -53,6 +54,15 @@ public static class TrainFactory
             var box = o.AddComponent<BoxCollider>();
             box.Center = new Vector3(0, (model.Roof + 0.6f) * 0.5f, 0);
             box.Size = new Vector3(model.HalfWidth * 2f, model.Roof - 0.6f, car.Length);
+            foreach (var z in model.Axles)
+            {
+                var w = scene.CreateObject("Wheelset", o.Transform);
+                w.Transform.LocalPosition = new Vector3(0, 0.46f, z);
+                var wr = w.AddComponent<MeshRenderer>();
+                wr.Mesh = wheelset;
+                wr.Material = bodyMaterial;
+                rail.Wheelsets.Add(w.Transform);
+            }
             consist.Cars.Add(rail);
             AddDoors(scene, o, car, model, design.Livery, bodyMaterial, doors);
             if (i > 0 && i <= 2) AddInteriors(scene, o, model, design.Livery, bodyMaterial, i - 1, interiors);

@@ -17,4 +17,19 @@ public sealed class RailCar : Component
 
     /// <summary>Mass in tonnes, for the record; the locomotive's figures carry the train's total.</summary>
     public float MassTonnes { get; set; }
+
+    /// <summary>Wheelset objects, turned about their X axis as the train runs.</summary>
+    public List<Transform> Wheelsets { get; } = new();
+
+    /// <summary>Radius of the wheels' running circle, in metres.</summary>
+    public float WheelRadius { get; set; } = 0.46f;
+
+    /// <summary>Turns the wheelsets to where <paramref name="travelled"/> metres of rolling leave them.</summary>
+    public void RollTo(double travelled)
+    {
+        if (Wheelsets.Count == 0 || WheelRadius <= 0f) return;
+        var angle = (float)(-(travelled / WheelRadius) % (Math.PI * 2d));
+        var turn = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitX, angle);
+        foreach (var w in Wheelsets) w.LocalRotation = turn;
+    }
 }

@@ -125,6 +125,7 @@ public sealed class TrainConsist : Component
             var along = a - b;
             var rotation = along.LengthSquared() > 1e-8f ? Transform.LookRotation(along, Vector3.UnitY) : car.Transform.Rotation;
             car.Transform.SetPositionAndRotation((a + b) * 0.5f, rotation);
+            car.RollTo(_path.Head);
             front += car.Length + CouplingGap;
         }
     }

@@ -112,6 +112,25 @@ public sealed class TrainConsistTests : IDisposable
     }
 
     [Fact]
+    public void Wheels_turn_by_the_distance_run_over_their_radius()
+    {
+        Start(frontAt: 120f);
+        var car = _train.Consist.Cars[2];
+        var wheel = _host.Scene.CreateObject("Wheelset", car.Transform);
+        car.Wheelsets.Add(wheel.Transform);
+        car.WheelRadius = 0.5f;
+        _train.Locomotive.SetSpeed(10f);
+        _host.Step(10);
+
+        var run = _train.Consist.Odometer;
+        Assert.Equal(2d, run, 1e-3);
+        // 2 m on a 0.5 m wheel is 4 radians, turning forwards (the top of the wheel moves towards -Z).
+        var top = Vector3.Transform(Vector3.UnitY, wheel.Transform.LocalRotation);
+        Assert.Equal(MathF.Sin(4f), -top.Z, 1e-3f);
+        Assert.Equal(MathF.Cos(4f), top.Y, 1e-3f);
+    }
+
+    [Fact]
     public void A_train_running_into_the_end_of_the_line_stops_there()
     {
         Start(frontAt: 250f);
