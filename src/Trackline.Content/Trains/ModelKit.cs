@@ -58,9 +58,13 @@ public static class ModelKit
     public static void BogieFrame(MeshBuilder b, float z, int axles, float spacing, Color frame)
     {
         var length = spacing * (axles - 1) + 1.4f;
-        b.Box(new Vector3(0, 0.62f, z), new Vector3(2.1f, 0.36f, length), frame);
-        b.Box(new Vector3(-1.1f, 0.5f, z), new Vector3(0.14f, 0.5f, length * 0.8f), frame);
-        b.Box(new Vector3(1.1f, 0.5f, z), new Vector3(0.14f, 0.5f, length * 0.8f), frame);
+        // Frame between the wheels and slim side frames outside them, so the wheels show.
+        b.Box(new Vector3(0, 0.7f, z), new Vector3(1.25f, 0.3f, length), frame);
+        foreach (var x in new[] { -1.0f, 1.0f })
+        {
+            b.Box(new Vector3(x, 0.74f, z), new Vector3(0.1f, 0.2f, length * 0.9f), frame);
+            b.Box(new Vector3(x, 0.6f, z), new Vector3(0.14f, 0.3f, 0.5f), frame * new Color(0.7f, 0.7f, 0.7f));
+        }
     }
 
     /// <summary>A wheel turning about X.</summary>

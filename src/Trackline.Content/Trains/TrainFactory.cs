@@ -144,7 +144,7 @@ public static class TrainFactory
         var eye = locoModel.DriverEye;
         var anchors = new Dictionary<string, Transform>
         {
-            ["camera1"] = Anchor(scene, loco, "camera1", new Vector3(0, 7.5f, half + 16f), new Vector3(0, 2.5f, -half - 30f)),
+            ["camera1"] = Anchor(scene, loco, "camera1", new Vector3(7f, 8f, half + 16f), new Vector3(0, 2f, -half - 25f)),
             ["cameraDashboard"] = Anchor(scene, loco, "cameraDashboard", eye, eye + new Vector3(0.55f, -0.6f, -60f)),
             ["TrainView"] = Anchor(scene, loco, "TrainView", new Vector3(10f, 3.6f, -half - 14f), new Vector3(0, 2f, -half + 8f)),
             ["TyreView"] = Anchor(scene, loco, "TyreView", new Vector3(2.4f, 0.75f, -half + 0.6f), new Vector3(0.9f, 0.5f, half)),
