@@ -153,6 +153,24 @@ public static class TrainFactory
             ["passangerView"] = Anchor(scene, loco, "passangerView", new Vector3(-5.5f, 2.4f, half + 4f), new Vector3(-1.2f, 1.9f, half + 24f)),
         };
 
+        // The mission's door animators: "DoorOpen" and "DoorClose" work the platform-side (left)
+        // passenger doors of each car, the same leaves the doors controller moves for the keys.
+        var animators = new List<Animator>();
+        foreach (var car in cars)
+        {
+            var leaves = doors.Where(d => d.Kind == DoorKind.Passenger && d.Side == DoorSide.Left && d.Leaf.SceneObject.Parent == car).ToList();
+            if (leaves.Count == 0) continue;
+            var open = new AnimationClip("DoorOpen", 2.5f);
+            var close = new AnimationClip("DoorClose", 2.5f);
+            foreach (var d in leaves)
+            {
+                var opened = d.ClosedPosition + d.StepOut + d.Slide;
+                open.Move(d.Leaf, d.ClosedPosition, opened);
+                close.Move(d.Leaf, opened, d.ClosedPosition);
+            }
+            animators.Add(car.AddComponent<Animator>().OnTrigger("DoorOpen", open).OnTrigger("DoorClose", close));
+        }
+
         if (network is not null) consist.Rerail();
         return new TrainRig
         {
@@ -161,6 +179,7 @@ public static class TrainFactory
             Consist = consist,
             Locomotive = locomotive,
             Doors = doorsController,
+            DoorAnimators = animators,
             Wagons = cars.Skip(1).ToArray(),
             WagonInteriors = interiors.Select(x => x!).ToArray(),
             Passengers = passengers,

@@ -21,6 +21,9 @@ public sealed class TrainRig
 
     public required DoorsController Doors { get; init; }
 
+    /// <summary>One per car with doors: the triggers "DoorOpen" and "DoorClose" open and close its platform-side doors.</summary>
+    public required IReadOnlyList<Platform.Rendering.Animator> DoorAnimators { get; init; }
+
     /// <summary>Every car but the first.</summary>
     public required IReadOnlyList<SceneObject> Wagons { get; init; }
 

@@ -57,6 +57,24 @@ public sealed class TrainModelTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(Trains))]
+    public void The_door_animators_open_and_close_the_platform_side_doors(int index)
+    {
+        using var run = new TrainRun(TrainCatalog.All[index]);
+        var left = run.Rig.Doors.Doors.Where(d => d.Kind == DoorKind.Passenger && d.Side == DoorSide.Left).ToList();
+        var closed = left.Select(d => d.Leaf.LocalPosition).ToList();
+        Assert.NotEmpty(run.Rig.DoorAnimators);
+
+        foreach (var a in run.Rig.DoorAnimators) a.SetTrigger("DoorOpen");
+        run.Host.StepSeconds(3f);
+        Assert.All(left.Zip(closed), p => Assert.True(Vector3.Distance(p.First.Leaf.LocalPosition, p.Second) > 0.5f));
+
+        foreach (var a in run.Rig.DoorAnimators) a.SetTrigger("DoorClose");
+        run.Host.StepSeconds(3f);
+        Assert.All(left.Zip(closed), p => Assert.True(Vector3.Distance(p.First.Leaf.LocalPosition, p.Second) < 1e-4f));
+    }
+
     [Fact]
     public void The_five_trains_look_different()
     {
