@@ -176,6 +176,44 @@ public static class RouteScenery
         }
     }
 
+    /// <summary>
+    /// Overhead line along <paramref name="section"/>: a mast every <paramref name="spacing"/> metres
+    /// on the <paramref name="side"/> (+1 right, -1 left) with its arm, and the contact wire between.
+    /// </summary>
+    public static void OverheadLine(MeshBuilder b, TrackSection section, float spacing, float side, float wireHeight = 5.4f)
+    {
+        var mast = Color.FromBytes(110, 112, 106);
+        var wire = Color.FromBytes(60, 56, 50);
+        var count = Math.Max(1, (int)MathF.Round(section.Length / spacing));
+        var step = section.Length / count;
+        Vector3? last = null;
+        for (var i = 0; i <= count; i++)
+        {
+            section.Sample(i * step, out var p, out var f);
+            var right = Vector3.Normalize(Vector3.Cross(f, Vector3.UnitY));
+            var foot = p + right * side * 3.3f;
+            b.Box(foot + Vector3.UnitY * (wireHeight + 0.6f) * 0.5f - Vector3.UnitY * 0.7f, new Vector3(0.25f, wireHeight + 1.9f, 0.25f), mast);
+            var armEnd = p + Vector3.UnitY * (wireHeight + 0.5f);
+            Beam(b, foot + Vector3.UnitY * (wireHeight + 0.5f), armEnd, 0.1f, mast);
+            var contact = p + Vector3.UnitY * wireHeight;
+            b.Box(contact + Vector3.UnitY * 0.25f, new Vector3(0.05f, 0.5f, 0.05f), wire);
+            if (last is { } from) Beam(b, from, contact, 0.04f, wire);
+            last = contact;
+        }
+    }
+
+    private static void Beam(MeshBuilder b, Vector3 from, Vector3 to, float thickness, Color color)
+    {
+        var along = to - from;
+        if (along.LengthSquared() < 1e-6f) return;
+        var saved = b.Placement;
+        var forward = Vector3.Normalize(along);
+        var rotation = Transform.LookRotation(forward, MathF.Abs(forward.Y) > 0.99f ? Vector3.UnitX : Vector3.UnitY);
+        b.Placement = Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation((from + to) * 0.5f) * saved;
+        b.Box(Vector3.Zero, new Vector3(thickness, thickness, along.Length()), color);
+        b.Placement = saved;
+    }
+
     /// <summary>A signal post beside the track, its head facing oncoming trains.</summary>
     public static void SignalPost(MeshBuilder b, Vector3 foot, float yaw)
     {

@@ -78,6 +78,13 @@ public static class TestRouteLayout
         stopBox.IsTrigger = true;
         stopBox.Size = new Vector3(6f, 6f, StationTo - StationFrom);
 
+        foreach (var section in network.Sections)
+        {
+            // Masts stand outside the oval, except beside the loop, where they go inside it.
+            var wires = new MeshBuilder();
+            RouteScenery.OverheadLine(wires, section, 60f, section == through ? -1f : 1f);
+            RouteScenery.Static(scene, section.Name + ".Wires", wires.Build(section.Name + ".Wires"), sceneryMaterial);
+        }
         Dress(scene, network, approach, sceneryMaterial);
         return new BuiltRoute
         {
