@@ -84,8 +84,11 @@ public static class TrainFactory
         spot.SpotAngle = 30f;
         head.Transform.LocalPosition = Vector3.Zero;
         var lastModel = models[^1];
-        var tail = Lamps(scene, cars[^1], "TailLights",
-            lastModel.Headlamps.Where(p => p.Y < 2f).Select(p => new Vector3(p.X, p.Y, -p.Z)).ToArray(), tailGlow, front: false);
+        var lastHalf = design.Cars[^1].Length * 0.5f;
+        var tailPoints = lastModel.Headlamps.Count > 0
+            ? lastModel.Headlamps.Where(p => p.Y < 2f).Select(p => new Vector3(p.X, p.Y, -p.Z)).ToArray()
+            : new[] { new Vector3(-0.8f, 1.35f, lastHalf + 0.02f), new Vector3(0.8f, 1.35f, lastHalf + 0.02f) };
+        var tail = Lamps(scene, cars[^1], "TailLights", tailPoints, tailGlow, front: false);
         locomotive.ExternalLights.Add(head);
         locomotive.ExternalLights.Add(tail);
 

@@ -62,7 +62,7 @@ public static class TrackMeshes
     public static Mesh BuildBallast(TrackSection section, float from, float to, TrackStyle style)
     {
         var b = new MeshBuilder();
-        var top = -style.RailHeight - style.SleeperHeight * 0.6f;
+        var top = -style.RailHeight - style.SleeperHeight * 0.25f;
         var bottom = top - style.BallastDepth;
         var ht = style.BallastTopWidth * 0.5f;
         var hb = style.BallastBottomWidth * 0.5f;
@@ -111,11 +111,8 @@ public static class TrackMeshes
     {
         var h = size * 0.5f;
         Vector3 P(float x, float y, float z) => new(x * h.X, y * h.Y, z * h.Z);
-        // The bottom is buried in ballast and never seen.
-        b.Quad(P(-1, -1, 1), P(1, -1, 1), P(1, 1, 1), P(-1, 1, 1), color);
-        b.Quad(P(1, -1, -1), P(-1, -1, -1), P(-1, 1, -1), P(1, 1, -1), color);
-        b.Quad(P(1, -1, 1), P(1, -1, -1), P(1, 1, -1), P(1, 1, 1), color);
-        b.Quad(P(-1, -1, -1), P(-1, -1, 1), P(-1, 1, 1), P(-1, 1, -1), color);
+        // Only the top shows: the ballast is filled up to just below it, as on a real line, and a
+        // long route has thousands of sleepers.
         b.Quad(P(-1, 1, 1), P(1, 1, 1), P(1, 1, -1), P(-1, 1, -1), color);
     }
 
@@ -127,9 +124,15 @@ public static class TrackMeshes
     {
         var distances = new List<float> { from };
         var ds = section.Distances;
+        var keptDirection = section.DirectionAt(from);
         for (var i = 0; i < ds.Count; i++)
         {
-            if (ds[i] > from + 0.05f && ds[i] < to - 0.05f && ds[i] - distances[^1] >= spacing * 0.5f) distances.Add(ds[i]);
+            if (ds[i] <= from + 0.05f || ds[i] >= to - 0.05f || ds[i] - distances[^1] < spacing * 0.5f) continue;
+            // Straight runs need no rings between their ends: keep a point only where the track has turned.
+            var direction = section.DirectionAt(ds[i]);
+            if (Vector3.Dot(direction, keptDirection) > 0.99999f && ds[i] - distances[^1] < 60f) continue;
+            distances.Add(ds[i]);
+            keptDirection = direction;
         }
         distances.Add(to);
         int[]? previous = null;
