@@ -32,8 +32,8 @@ public sealed class PhysicsWorld : SceneSystem
     private int _nextId = 1;
     private int _stamp;
 
-    /// <summary>Size of a grid cell on the ground, in metres.</summary>
-    public float CellSize { get; init; } = 32f;
+    /// <summary>Size of a grid cell on the ground, in metres: a few car lengths, so a body looks at a handful of cells.</summary>
+    public const float CellSize = 32f;
 
     /// <summary>Fixed boxes filed in the grid.</summary>
     public int FixedCount => _filed.Count;
@@ -253,7 +253,7 @@ public sealed class PhysicsWorld : SceneSystem
         }
     }
 
-    private int Cell(float v) => (int)MathF.Floor(v / CellSize);
+    private static int Cell(float v) => (int)MathF.Floor(v / CellSize);
 
     private static long Key(int x, int z) => ((long)x << 32) | (uint)z;
 

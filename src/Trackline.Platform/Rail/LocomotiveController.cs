@@ -151,7 +151,7 @@ public sealed class LocomotiveController : Component
     protected internal override void FixedUpdate() => Step(GameTime.FixedDeltaTime);
 
     /// <summary>One step of <paramref name="dt"/> scaled seconds: new speed, then the train moves.</summary>
-    public void Step(float dt)
+    private void Step(float dt)
     {
         var f = Figures;
         var m = f.EffectiveMassKg;
