@@ -36,6 +36,16 @@ public sealed class SectionBuilder
     /// <summary>Curvature (1/radius, positive left) at the pen's position.</summary>
     public float Curvature => _curvature;
 
+    /// <summary>Rise per metre along the track for what is drawn next (0.01 is a 1 % climb, negative falls).</summary>
+    public float Gradient { get; set; }
+
+    /// <summary>Sets the gradient for the pieces that follow.</summary>
+    public SectionBuilder Climb(float gradient)
+    {
+        Gradient = gradient;
+        return this;
+    }
+
     /// <summary>Unit direction of travel for a heading.</summary>
     public static Vector3 DirectionOf(float heading) => new(-MathF.Sin(heading), 0f, -MathF.Cos(heading));
 
@@ -84,7 +94,9 @@ public sealed class SectionBuilder
         var steps = Math.Max(1, (int)MathF.Ceiling(length / step));
         var ds = length / steps;
         var sinceSample = 0f;
-        double x = _position.X, z = _position.Z;
+        double x = _position.X, y = _position.Y, z = _position.Z;
+        // Distances are measured along the slope, so a climbing piece covers a little less ground.
+        var flat = 1d / Math.Sqrt(1d + Gradient * (double)Gradient);
         double heading = _heading;
         for (var i = 0; i < steps; i++)
         {
@@ -92,17 +104,18 @@ public sealed class SectionBuilder
             var turn = k * ds;
             var chord = MathF.Abs(turn) < 1e-6f ? ds : 2f * MathF.Sin(turn * 0.5f) / k;
             var mid = heading + turn * 0.5;
-            x += -Math.Sin(mid) * chord;
-            z += -Math.Cos(mid) * chord;
+            x += -Math.Sin(mid) * chord * flat;
+            z += -Math.Cos(mid) * chord * flat;
+            y += Gradient * ds * flat;
             heading += turn;
             sinceSample += ds;
             if (sinceSample >= SampleSpacing - 1e-4f || i == steps - 1)
             {
-                _points.Add(new Vector3((float)x, _position.Y, (float)z));
+                _points.Add(new Vector3((float)x, (float)y, (float)z));
                 sinceSample = 0f;
             }
         }
-        _position = new Vector3((float)x, _position.Y, (float)z);
+        _position = new Vector3((float)x, (float)y, (float)z);
         _heading = (float)heading;
         _curvature = k1;
         return this;

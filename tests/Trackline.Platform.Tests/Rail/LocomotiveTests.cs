@@ -94,6 +94,35 @@ public sealed class LocomotiveTests : IDisposable
         Assert.True(_train.Consist.Odometer - odometer > 25d);
     }
 
+    [Theory]
+    [InlineData(0.02f)]
+    [InlineData(-0.015f)]
+    public void A_gradient_pulls_a_coasting_train_back_or_pushes_it_on_by_g_times_the_slope(float gradient)
+    {
+        using var host = new HeadlessHost(timeStep: 0.02f);
+        TestTrain train = null!;
+        host.Engine.Scenes.Register("Hill", scene =>
+        {
+            var network = scene.GetSystem<RailWorld>().Network;
+            network.AddSection("Hill", new SectionBuilder(Vector3.Zero, 0f).Climb(gradient).Straight(3000f).Cut());
+            var at = network.Sections[0].PositionAt(400f);
+            train = new TestTrain(scene, at, network.Sections[0].DirectionAt(400f));
+        });
+        host.Start();
+        host.Step();
+        var loco = train.Locomotive;
+        var f = loco.Figures;
+        loco.SetSpeed(20f);
+        host.Step(50);
+
+        // One second of coasting: resistance plus the slope's share of the weight, over the effective mass.
+        var slope = gradient / MathF.Sqrt(1f + gradient * gradient);
+        var resistance = f.DavisA + f.DavisB * 20f + f.DavisC * 400f;
+        var expected = 20f - (resistance + f.MassTonnes * 1000f * 9.81f * slope) / (f.MassTonnes * 1000f * f.RotatingMassFactor);
+        Assert.Equal(expected, loco.Speed, 0.02f);
+        Assert.Equal(400f * gradient, train.Consist.Front!.Value.Position.Y - 0f, 1f);
+    }
+
     [Fact]
     public void With_the_engines_off_acceleration_gives_no_traction()
     {
