@@ -80,8 +80,20 @@ public sealed class TrainPath
         throw new InvalidOperationException("A path always has a span.");
     }
 
+    /// <summary>
+    /// World position at <paramref name="pathDistance"/>. Behind the oldest recorded point (a train
+    /// placed near the start of a line) it carries on straight back, so the tail stands in line
+    /// rather than bunching up on the first point.
+    /// </summary>
     public Vector3 PositionAt(double pathDistance)
     {
+        var first = _spans[0];
+        var start = first.Start;
+        if (pathDistance < start)
+        {
+            first.Section.Sample(first.Enter, out var p, out var direction);
+            return p - direction * (float)(start - pathDistance);
+        }
         var at = LocationAt(pathDistance);
         return at.Section.PositionAt(at.Distance);
     }

@@ -112,6 +112,18 @@ public sealed class TrainConsistTests : IDisposable
     }
 
     [Fact]
+    public void A_train_placed_near_the_start_of_a_line_keeps_its_cars_in_line_behind_it()
+    {
+        Start(frontAt: 50f);
+
+        for (var i = 1; i < _train.Cars.Count; i++)
+        {
+            var gap = _train.Cars[i - 1].Transform.Position.Z - _train.Cars[i].Transform.Position.Z;
+            Assert.Equal(-(20f + _train.Consist.CouplingGap), gap, 1e-3f);
+        }
+    }
+
+    [Fact]
     public void Wheels_turn_by_the_distance_run_over_their_radius()
     {
         Start(frontAt: 120f);
