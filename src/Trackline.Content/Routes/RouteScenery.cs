@@ -174,6 +174,22 @@ public static class RouteScenery
             b.Box(board + Vector3.UnitY * 1.3f + f * 28.6f, new Vector3(0.1f, 2.6f, 0.1f), Color.FromBytes(40, 40, 44));
             b.Box(board + Vector3.UnitY * 1.3f + f * 31.4f, new Vector3(0.1f, 2.6f, 0.1f), Color.FromBytes(40, 40, 44));
         }
+        // People waiting along the platform, in small groups, facing the track.
+        var random = new Random(99);
+        var tops = new[] { Color.FromBytes(200, 60, 50), Color.FromBytes(50, 110, 190), Color.FromBytes(240, 200, 60), Color.FromBytes(60, 150, 90), Color.FromBytes(230, 230, 230), Color.FromBytes(120, 70, 150) };
+        var skins = new[] { Color.FromBytes(236, 196, 160), Color.FromBytes(170, 120, 84), Color.FromBytes(110, 74, 50) };
+        for (var i = 0; i < 26; i++)
+        {
+            var d = from + 20f + random.NextSingle() * (to - from - 40f);
+            section.Sample(d, out var p, out var f);
+            var left = -Vector3.Normalize(Vector3.Cross(f, Vector3.UnitY));
+            var foot = p + left * (edge + 1.4f + random.NextSingle() * 3.2f) + Vector3.UnitY * height;
+            var saved = b.Placement;
+            // Figures face -Z; turn them to look across the track.
+            b.Placement = Matrix4x4.CreateRotationY(MathF.Atan2(-f.X, -f.Z) - MathF.PI / 2f + (random.NextSingle() - 0.5f)) * Matrix4x4.CreateTranslation(foot) * saved;
+            Trains.ModelKit.Person(b, Vector3.Zero, tops[i % tops.Length], i % 2 == 0 ? Color.FromBytes(40, 48, 70) : Color.FromBytes(90, 80, 70), skins[i % skins.Length], 1.55f + random.NextSingle() * 0.35f);
+            b.Placement = saved;
+        }
     }
 
     /// <summary>
