@@ -32,6 +32,7 @@ public static class TrainFactory
         var cabGlow = Material.Glow("CabLamp", Color.FromBytes(255, 226, 160));
 
         var cars = new List<SceneObject>();
+        var bodies = new List<SceneObject>();
         var models = new List<CarModel>();
         var doors = new List<TrainDoor>();
         var interiors = new SceneObject?[4];
@@ -47,7 +48,9 @@ public static class TrainFactory
             rail.BogieCentres = car.BogieCentres;
             rail.MassTonnes = car.MassTonnes;
             mass += car.MassTonnes;
-            var renderer = o.AddComponent<MeshRenderer>();
+            var body = scene.CreateObject("Body", o.Transform);
+            rail.Body = body.Transform;
+            var renderer = body.AddComponent<MeshRenderer>();
             renderer.Mesh = model.Body;
             renderer.Material = bodyMaterial;
             o.AddComponent<PhysicsBody>().Group = root;
@@ -64,9 +67,10 @@ public static class TrainFactory
                 rail.Wheelsets.Add(w.Transform);
             }
             consist.Cars.Add(rail);
-            AddDoors(scene, o, car, model, design.Livery, bodyMaterial, doors);
-            if (i > 0 && i <= 2) AddInteriors(scene, o, model, design.Livery, bodyMaterial, i - 1, interiors);
+            AddDoors(scene, body, car, model, design.Livery, bodyMaterial, doors);
+            if (i > 0 && i <= 2) AddInteriors(scene, body, model, design.Livery, bodyMaterial, i - 1, interiors);
             cars.Add(o);
+            bodies.Add(body);
             models.Add(model);
         }
 
@@ -76,7 +80,7 @@ public static class TrainFactory
         var doorsController = loco.AddComponent<DoorsController>();
         doorsController.Doors.AddRange(doors);
 
-        var head = Lamps(scene, loco, "HeadLights", locoModel.Headlamps, headGlow, front: true);
+        var head = Lamps(scene, bodies[0], "HeadLights", locoModel.Headlamps, headGlow, front: true);
         var spot = head.AddComponent<Light>();
         spot.Kind = LightKind.Spot;
         spot.Range = 120f;
@@ -88,11 +92,11 @@ public static class TrainFactory
         var tailPoints = lastModel.Headlamps.Count > 0
             ? lastModel.Headlamps.Where(p => p.Y < 2f).Select(p => new Vector3(p.X, p.Y, -p.Z)).ToArray()
             : new[] { new Vector3(-0.8f, 1.35f, lastHalf + 0.02f), new Vector3(0.8f, 1.35f, lastHalf + 0.02f) };
-        var tail = Lamps(scene, cars[^1], "TailLights", tailPoints, tailGlow, front: false);
+        var tail = Lamps(scene, bodies[^1], "TailLights", tailPoints, tailGlow, front: false);
         locomotive.ExternalLights.Add(head);
         locomotive.ExternalLights.Add(tail);
 
-        var cab = scene.CreateObject("CabLight", loco.Transform);
+        var cab = scene.CreateObject("CabLight", bodies[0].Transform);
         cab.Transform.LocalPosition = locoModel.DriverEye + new Vector3(0.5f, 0.6f, 0.3f);
         var cabLight = cab.AddComponent<Light>();
         cabLight.Range = 6f;
@@ -116,7 +120,7 @@ public static class TrainFactory
         var doorCarIndex = design.Cars.ToList().FindIndex(c => c.DoorwaysPerSide > 0);
         var doorCar = cars[doorCarIndex];
         var doorModel = models[doorCarIndex];
-        var passengers = scene.CreateObject("Passengers", doorCar.Transform);
+        var passengers = scene.CreateObject("Passengers", bodies[doorCarIndex].Transform);
         var people = new MeshBuilder();
         var k = 0;
         foreach (var z in doorModel.Doorways)
@@ -161,7 +165,7 @@ public static class TrainFactory
         var animators = new List<Animator>();
         foreach (var car in cars)
         {
-            var leaves = doors.Where(d => d.Kind == DoorKind.Passenger && d.Side == DoorSide.Left && d.Leaf.SceneObject.Parent == car).ToList();
+            var leaves = doors.Where(d => d.Kind == DoorKind.Passenger && d.Side == DoorSide.Left && d.Leaf.SceneObject.Parent?.Parent == car).ToList();
             if (leaves.Count == 0) continue;
             var open = new AnimationClip("DoorOpen", 2.5f);
             var close = new AnimationClip("DoorClose", 2.5f);

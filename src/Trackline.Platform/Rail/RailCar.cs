@@ -18,6 +18,12 @@ public sealed class RailCar : Component
     /// <summary>Mass in tonnes, for the record; the locomotive's figures carry the train's total.</summary>
     public float MassTonnes { get; set; }
 
+    /// <summary>
+    /// The car's body, a child that leans with the track's cant while the car object itself stays
+    /// upright, so cameras fixed to the car keep a level horizon. Without one the whole car leans.
+    /// </summary>
+    public Transform? Body { get; set; }
+
     /// <summary>Wheelset objects, turned about their X axis as the train runs.</summary>
     public List<Transform> Wheelsets { get; } = new();
 

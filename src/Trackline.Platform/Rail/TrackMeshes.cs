@@ -47,12 +47,12 @@ public static class TrackMeshes
                 var centre = p + frame.Right * side;
                 return new[]
                 {
-                    (centre - frame.Right * w - Vector3.UnitY * style.RailHeight, -frame.Right),
+                    (centre - frame.Right * w - frame.Up * style.RailHeight, -frame.Right),
                     (centre - frame.Right * w, -frame.Right),
-                    (centre - frame.Right * w, Vector3.UnitY),
-                    (centre + frame.Right * w, Vector3.UnitY),
+                    (centre - frame.Right * w, frame.Up),
+                    (centre + frame.Right * w, frame.Up),
                     (centre + frame.Right * w, frame.Right),
-                    (centre + frame.Right * w - Vector3.UnitY * style.RailHeight, frame.Right),
+                    (centre + frame.Right * w - frame.Up * style.RailHeight, frame.Right),
                 };
             }, style.RailColor);
         }
@@ -68,16 +68,22 @@ public static class TrackMeshes
         var hb = style.BallastBottomWidth * 0.5f;
         Strip(b, section, from, to, 4f, (frame, p) =>
         {
-            var slopeL = Vector3.Normalize(-frame.Right * style.BallastDepth + Vector3.UnitY * (hb - ht));
-            var slopeR = Vector3.Normalize(frame.Right * style.BallastDepth + Vector3.UnitY * (hb - ht));
+            // The ballast top leans with the cant; its foot stays level on the formation.
+            var flatRight = Vector3.Normalize(new Vector3(frame.Right.X, 0f, frame.Right.Z));
+            var topLeft = p - frame.Right * ht + frame.Up * top;
+            var topRight = p + frame.Right * ht + frame.Up * top;
+            var footLeft = p - flatRight * hb + Vector3.UnitY * bottom;
+            var footRight = p + flatRight * hb + Vector3.UnitY * bottom;
+            var slopeL = Vector3.Normalize(-flatRight * style.BallastDepth + Vector3.UnitY * (hb - ht));
+            var slopeR = Vector3.Normalize(flatRight * style.BallastDepth + Vector3.UnitY * (hb - ht));
             return new[]
             {
-                (p - frame.Right * hb + Vector3.UnitY * bottom, slopeL),
-                (p - frame.Right * ht + Vector3.UnitY * top, slopeL),
-                (p - frame.Right * ht + Vector3.UnitY * top, Vector3.UnitY),
-                (p + frame.Right * ht + Vector3.UnitY * top, Vector3.UnitY),
-                (p + frame.Right * ht + Vector3.UnitY * top, slopeR),
-                (p + frame.Right * hb + Vector3.UnitY * bottom, slopeR),
+                (footLeft, slopeL),
+                (topLeft, slopeL),
+                (topLeft, frame.Up),
+                (topRight, frame.Up),
+                (topRight, slopeR),
+                (footRight, slopeR),
             };
         }, style.BallastColor);
         return b.Build(section.Name + ".Ballast");
@@ -91,7 +97,7 @@ public static class TrackMeshes
         for (var d = first; d < to; d += style.SleeperSpacing)
         {
             section.Sample(d, out var p, out var forward);
-            var right = Vector3.Normalize(Vector3.Cross(forward, Vector3.UnitY));
+            var right = Vector3.Normalize(Vector3.Cross(forward, section.UpAt(d)));
             var up = Vector3.Cross(right, forward);
             var centre = p - up * (style.RailHeight + style.SleeperHeight * 0.5f);
             // Slightly varied tones keep a long line from looking printed.
@@ -116,7 +122,7 @@ public static class TrackMeshes
         b.Quad(P(-1, 1, 1), P(1, 1, 1), P(1, 1, -1), P(-1, 1, -1), color);
     }
 
-    private readonly record struct Frame(Vector3 Forward, Vector3 Right);
+    private readonly record struct Frame(Vector3 Forward, Vector3 Right, Vector3 Up);
 
     /// <summary>Sweeps a cross-section (pairs of position and normal, as consecutive faces' edges) along the section.</summary>
     private static void Strip(MeshBuilder b, TrackSection section, float from, float to, float spacing,
@@ -139,8 +145,9 @@ public static class TrackMeshes
         foreach (var d in distances)
         {
             section.Sample(d, out var p, out var forward);
-            var right = Vector3.Normalize(Vector3.Cross(forward, Vector3.UnitY));
-            var ring = profile(new Frame(forward, right), p);
+            var up = section.UpAt(d);
+            var right = Vector3.Normalize(Vector3.Cross(forward, up));
+            var ring = profile(new Frame(forward, right, Vector3.Cross(right, forward)), p);
             var indices = new int[ring.Length];
             for (var k = 0; k < ring.Length; k++) indices[k] = b.Vertex(ring[k].Position, ring[k].Normal, color);
             if (previous is not null)

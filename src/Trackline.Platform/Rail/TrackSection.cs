@@ -14,6 +14,16 @@ public sealed class TrackSection
     private readonly Vector3[] _points;
     private readonly float[] _distances;
     private readonly Vector3[] _tangents;
+    private readonly float[] _roll;
+
+    /// <summary>Outer-rail rise per unit of curvature (m per 1/m): 150 mm on a 500 m curve.</summary>
+    public const float CantPerCurvature = 75f;
+
+    /// <summary>Most the outer rail is raised, in metres.</summary>
+    public const float MaxCant = 0.15f;
+
+    /// <summary>Distance between the rails' running lines, which a cant is measured across.</summary>
+    public const float RailSpacing = 1.5f;
 
     internal TrackSection(int id, string name, IReadOnlyList<Vector3> points, SceneObject? owner)
     {
@@ -36,6 +46,38 @@ public sealed class TrackSection
             var after = i < _points.Length - 1 ? Vector3.Normalize(_points[i + 1] - _points[i]) : Vector3.Zero;
             _tangents[i] = Vector3.Normalize(before + after);
         }
+        _roll = CantFrom(_points, _distances);
+    }
+
+    /// <summary>
+    /// Curves are canted: the outer rail stands higher in proportion to the curvature, up to
+    /// <see cref="MaxCant"/>, so trains lean into them. Easements ramp the cant in with the curve.
+    /// The roll is in radians, positive leaning left (into a left-hand curve).
+    /// </summary>
+    private static float[] CantFrom(Vector3[] points, float[] distances)
+    {
+        var roll = new float[points.Length];
+        for (var i = 1; i < points.Length - 1; i++)
+        {
+            var a = points[i] - points[i - 1];
+            var b = points[i + 1] - points[i];
+            a.Y = 0f;
+            b.Y = 0f;
+            if (a.LengthSquared() < 1e-8f || b.LengthSquared() < 1e-8f) continue;
+            a = Vector3.Normalize(a);
+            b = Vector3.Normalize(b);
+            // Left turns have the second segment rotated anticlockwise seen from above: +Y cross.
+            var turn = MathF.Atan2(Vector3.Cross(a, b).Y, Vector3.Dot(a, b));
+            var curvature = turn / ((distances[i + 1] - distances[i - 1]) * 0.5f);
+            var cant = Math.Clamp(curvature * CantPerCurvature, -MaxCant, MaxCant);
+            roll[i] = MathF.Asin(cant / RailSpacing);
+        }
+        if (points.Length > 2)
+        {
+            roll[0] = roll[1];
+            roll[^1] = roll[^2];
+        }
+        return roll;
     }
 
     /// <summary>Index of the section in its network.</summary>
@@ -89,6 +131,25 @@ public sealed class TrackSection
         position = Vector3.Lerp(_points[i], _points[i + 1], t);
         var blended = Vector3.Lerp(_tangents[i], _tangents[i + 1], t);
         direction = blended.LengthSquared() > 1e-12f ? Vector3.Normalize(blended) : Vector3.Normalize(_points[i + 1] - _points[i]);
+    }
+
+    /// <summary>Sideways lean of the track at <paramref name="distance"/>, in radians, positive to the left.</summary>
+    public float RollAt(float distance)
+    {
+        var i = SegmentAt(distance);
+        var d0 = _distances[i];
+        var t = Math.Clamp((distance - d0) / (_distances[i + 1] - d0), 0f, 1f);
+        return _roll[i] + (_roll[i + 1] - _roll[i]) * t;
+    }
+
+    /// <summary>The track's up direction at <paramref name="distance"/>: world up leaned by the cant about the direction of travel.</summary>
+    public Vector3 UpAt(float distance)
+    {
+        Sample(distance, out _, out var forward);
+        var roll = RollAt(distance);
+        if (roll == 0f) return Vector3.UnitY;
+        // A positive roll leans the top towards the left of the direction of travel.
+        return Vector3.Transform(Vector3.UnitY, Quaternion.CreateFromAxisAngle(forward, -roll));
     }
 
     /// <summary>The distance along this section of the point nearest <paramref name="position"/>, and how far away that point is.</summary>

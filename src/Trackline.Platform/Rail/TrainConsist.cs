@@ -124,6 +124,11 @@ public sealed class TrainConsist : Component
             var b = _path.PositionAt(middle - car.BogieCentres * 0.5f);
             var along = a - b;
             var rotation = along.LengthSquared() > 1e-8f ? Transform.LookRotation(along, Vector3.UnitY) : car.Transform.Rotation;
+            // Cars lean with the cant under their bogies: the body if it has one, else the whole car.
+            var roll = (_path.RollAt(middle + car.BogieCentres * 0.5f) + _path.RollAt(middle - car.BogieCentres * 0.5f)) * 0.5f;
+            var lean = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, roll);
+            if (car.Body is { } body) body.LocalRotation = lean;
+            else rotation = Quaternion.Normalize(rotation * lean);
             car.Transform.SetPositionAndRotation((a + b) * 0.5f, rotation);
             car.RollTo(_path.Head);
             front += car.Length + CouplingGap;

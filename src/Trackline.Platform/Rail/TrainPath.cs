@@ -98,6 +98,14 @@ public sealed class TrainPath
         return at.Section.PositionAt(at.Distance);
     }
 
+    /// <summary>The track's lean at <paramref name="pathDistance"/>, in radians, positive to the left.</summary>
+    public float RollAt(double pathDistance)
+    {
+        if (pathDistance < _spans[0].Start) return 0f;
+        var at = LocationAt(pathDistance);
+        return at.Section.RollAt(at.Distance);
+    }
+
     /// <summary>Forgets the spans wholly behind <paramref name="pathDistance"/>.</summary>
     public void Trim(double pathDistance)
     {

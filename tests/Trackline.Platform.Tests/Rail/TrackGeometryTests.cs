@@ -51,6 +51,26 @@ public sealed class TrackGeometryTests
         Assert.Equal(3f, second / first, 0.15f);
     }
 
+    [Theory]
+    [InlineData(500f, 0.15f)]
+    [InlineData(-500f, -0.15f)]
+    [InlineData(1500f, 0.05f)]
+    [InlineData(200f, 0.15f)] // the most any curve gets
+    public void Curves_are_canted_in_proportion_to_their_curvature_and_straights_are_level(float signedRadius, float cant)
+    {
+        var pen = new SectionBuilder(Vector3.Zero, 0f).Straight(200f).Easement(100f, signedRadius).Arc(MathF.Abs(signedRadius), MathF.Sign(signedRadius) * 40f);
+        var s = new TrackNetwork().AddSection("Curve", pen.Cut());
+
+        Assert.Equal(0f, s.RollAt(100f));
+        Assert.Equal(MathF.Asin(cant / 1.5f), s.RollAt(s.Length - 20f), 2e-3f);
+        // Halfway along the easement, half the curve's cant (unless capped).
+        if (MathF.Abs(cant) < 0.15f) Assert.Equal(MathF.Asin(cant * 0.5f / 1.5f), s.RollAt(250f), 2e-3f);
+        // The track leans into the curve: towards the left of the direction of travel for a left-hand one.
+        var up = s.UpAt(s.Length - 20f);
+        var left = Vector3.Cross(Vector3.UnitY, s.DirectionAt(s.Length - 20f));
+        Assert.Equal(MathF.Sign(signedRadius), MathF.Sign(Vector3.Dot(up, Vector3.Normalize(left))));
+    }
+
     [Fact]
     public void Positions_and_directions_are_interpolated_between_points()
     {

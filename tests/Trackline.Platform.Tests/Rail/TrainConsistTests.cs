@@ -92,6 +92,10 @@ public sealed class TrainConsistTests : IDisposable
         }
         Assert.All(spacing, g => Assert.InRange(g, c.CouplingGap - 0.2f, c.CouplingGap + 0.3f));
         Assert.Equal("Right", SectionUnder(_train.Cars[^1].Transform.Position, 0.15f));
+        // The last car stands in the right-hand curve and leans into it, to the right, by the full cant.
+        var last = _train.Cars[^1].Transform;
+        var levelRight = Vector3.Normalize(Vector3.Cross(last.Forward, Vector3.UnitY));
+        Assert.Equal(0.15f / 1.5f, Vector3.Dot(last.Up, levelRight), 0.01f);
     }
 
     private TrainConsist c => _train.Consist;
