@@ -1,4 +1,5 @@
 using System.Numerics;
+using Trackline.Content.Audio;
 using Trackline.Content.Routes;
 using Trackline.Content.Trains;
 using Trackline.Content.Ui;
@@ -35,7 +36,7 @@ public static class TestRouteScene
         var facing = Transform.LookRotation(route.Start.Direction, Vector3.UnitY);
         foreach (var design in TrainCatalog.All)
         {
-            var rig = TrainFactory.Build(scene, design, start, facing, route.Network);
+            var rig = TrainFactory.Build(scene, design, start, facing, route.Network, GameSounds.Horn, GameSounds.Bell);
             rig.Locomotive.SceneObject.AddComponent<VolumeSensor>();
             rig.Locomotive.acceleration = 0f;
             rig.Locomotive.maxSpeed = 0f;
