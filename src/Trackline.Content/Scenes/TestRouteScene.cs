@@ -87,7 +87,7 @@ public static class TestRouteScene
         var leverControl = lever.AddComponent<ControlLever>();
         leverControl.IncreaseControl = ControlNames.ThrottleUp;
         leverControl.DecreaseControl = ControlNames.ThrottleDown;
-        Label(canvas, "ThrottleCaption", "THROTTLE", 16, new Vector2(1168, 606), new Vector2(120, 24), Palette.DimText);
+        Caption(canvas, "ThrottleCaption", "THROTTLE", new Vector2(1178, 606), new Vector2(100, 26));
 
         // Steering sets the switch: A or Left for the main line, D or Right for the loop.
         var steer = scene.CreateObject("SteeringLever", canvas.Transform);
@@ -103,7 +103,7 @@ public static class TestRouteScene
         steerHandleImage.RaycastTarget = false;
         steerBar.Handle = steerHandleRect;
         steer.AddComponent<ControlLever>().AxisName = ControlNames.Horizontal;
-        Label(canvas, "SteerCaption", "MAIN  <  SWITCH  >  LOOP", 15, new Vector2(40, 596), new Vector2(260, 22), Palette.DimText);
+        Caption(canvas, "SteerCaption", "MAIN  <  SWITCH  >  LOOP", new Vector2(40, 590), new Vector2(260, 26));
 
         var x = 760f;
         foreach (var (control, text) in new[]
@@ -142,6 +142,16 @@ public static class TestRouteScene
         label.Color = color;
         label.Alignment = TextAlignment.Left;
         return label;
+    }
+
+    private static void Caption(SceneObject canvas, string name, string text, Vector2 topLeft, Vector2 size)
+    {
+        var back = canvas.Scene.CreateObject(name + "Back", canvas.Transform);
+        back.AddComponent<UiRect>().Place(topLeft, size);
+        var image = back.AddComponent<Image>();
+        image.Color = Palette.Night.WithAlpha(0.72f);
+        image.RaycastTarget = false;
+        Label(back, name, text, 15, new Vector2(0, 4), size, Palette.Text).Alignment = TextAlignment.Center;
     }
 
     private static void Button(SceneObject canvas, string control, string text, Vector2 topLeft)
