@@ -27,7 +27,7 @@ public sealed record TrackStyle
     public float BallastDepth { get; init; } = 0.55f;
 
     /// <summary>Metres of track per mesh, so a long line can be culled and merged by area.</summary>
-    public float ChunkLength { get; init; } = 250f;
+    public float ChunkLength { get; init; } = 500f;
 
     public Color RailColor { get; init; } = Color.FromBytes(120, 112, 104);
 
