@@ -4,8 +4,10 @@ using Raylib_cs;
 namespace Trackline.Desktop.Rendering;
 
 /// <summary>
-/// The one shader of the 3D world: sunlight, hemisphere ambient from sky and ground, up to four
+/// The shader of the 3D world: sunlight, hemisphere ambient from sky and ground, up to four
 /// lamps, distance fog, and the unlit and emissive variants as uniforms rather than more shaders.
+/// It comes in two builds, with and without a texture: a software renderer pays for every
+/// interpolated value and every texture read on every pixel, and most surfaces have no texture.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -85,10 +87,14 @@ internal sealed unsafe class LitShader : IDisposable
 
     private readonly int _sunDirection, _sunColor, _ambientSky, _ambientGround, _fogColor, _fogRange, _viewPosition;
     private readonly int _emission, _unlit, _lampCount, _lampPosition, _lampColor, _lampDirection;
+    private readonly int _mvp, _matModel, _matNormal, _colDiffuse, _texture0;
 
-    public LitShader()
+    /// <param name="textured">False builds the variant that never samples a texture and so carries no texture coordinates.</param>
+    public LitShader(bool textured)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        Textured = textured;
+        var (vertex, fragment) = Sources(textured);
+        Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         _sunDirection = Raylib.GetShaderLocation(Shader, "sunDirection");
         _sunColor = Raylib.GetShaderLocation(Shader, "sunColor");
         _ambientSky = Raylib.GetShaderLocation(Shader, "ambientSky");
@@ -102,13 +108,30 @@ internal sealed unsafe class LitShader : IDisposable
         _lampPosition = Raylib.GetShaderLocation(Shader, "lampPosition");
         _lampColor = Raylib.GetShaderLocation(Shader, "lampColor");
         _lampDirection = Raylib.GetShaderLocation(Shader, "lampDirection");
+        _mvp = Raylib.GetShaderLocation(Shader, "mvp");
+        _matModel = Raylib.GetShaderLocation(Shader, "matModel");
+        _matNormal = Raylib.GetShaderLocation(Shader, "matNormal");
+        _colDiffuse = Raylib.GetShaderLocation(Shader, "colDiffuse");
+        _texture0 = Raylib.GetShaderLocation(Shader, "texture0");
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
     }
 
+    /// <summary>The GLSL of one build; the untextured one drops the texture read and the coordinates only it used.</summary>
+    public static (string Vertex, string Fragment) Sources(bool textured)
+    {
+        if (textured) return (VertexSource, FragmentSource);
+        // Only the white default texture is ever bound to this build: a texel of one changes nothing.
+        return (VertexSource.Replace("out vec2 fragTexCoord;", "").Replace("fragTexCoord = vertexTexCoord;", ""),
+            FragmentSource.Replace("in vec2 fragTexCoord;", "").Replace("texture(texture0, fragTexCoord) * colDiffuse", "colDiffuse"));
+    }
+
     public Shader Shader { get; }
 
-    /// <summary>The one Raylib material every mesh is drawn with; its colour and texture are set per draw.</summary>
+    /// <summary>Whether this build samples the surface's texture.</summary>
+    public bool Textured { get; }
+
+    /// <summary>The Raylib material the meshes of this build are drawn with; its colour and texture are set per draw.</summary>
     public Raylib_cs.Material Material;
 
     public bool IsValid => Raylib.IsShaderValid(Shader);
@@ -141,6 +164,48 @@ internal sealed unsafe class LitShader : IDisposable
         Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         Set(_emission, emission);
         Raylib.SetShaderValue(Shader, _unlit, unlit ? 1f : 0f, ShaderUniformDataType.Float);
+    }
+
+    /// <summary>
+    /// Draws <paramref name="mesh"/> placed by <paramref name="model"/> (Raylib's layout) with the
+    /// surface last set. Only what changes from mesh to mesh is sent: going through Raylib's
+    /// DrawMesh would unbind the program and textures after every mesh, and a software renderer
+    /// checks its whole state again each time that happens. Call between <see cref="BeginPass"/>
+    /// and <see cref="EndPass"/>.
+    /// </summary>
+    public void Draw(Raylib_cs.Mesh mesh, Matrix4x4 model, Matrix4x4 viewProjection)
+    {
+        if (mesh.VaoId == 0 || mesh.Indices == null)
+        {
+            // No vertex array to bind (a driver without them): Raylib's own path still draws it.
+            Raylib.DrawMesh(mesh, Material, model);
+            return;
+        }
+        Rlgl.EnableShader(Shader.Id);
+        var tint = Material.Maps[(int)MaterialMapIndex.Albedo].Color;
+        var diffuse = new Vector4(tint.R / 255f, tint.G / 255f, tint.B / 255f, tint.A / 255f);
+        Rlgl.SetUniform(_colDiffuse, &diffuse, (int)ShaderUniformDataType.Vec4, 1);
+        if (Textured)
+        {
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.EnableTexture(Material.Maps[(int)MaterialMapIndex.Albedo].Texture.Id);
+            var slot = 0;
+            Rlgl.SetUniform(_texture0, &slot, (int)ShaderUniformDataType.Int, 1);
+        }
+        Rlgl.SetUniformMatrix(_matModel, model);
+        Rlgl.SetUniformMatrix(_matNormal, Raymath.MatrixTranspose(Raymath.MatrixInvert(model)));
+        Rlgl.SetUniformMatrix(_mvp, Raymath.MatrixMultiply(model, viewProjection));
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
+    }
+
+    /// <summary>Leaves Raylib's state as its own drawing expects it after a run of <see cref="Draw"/>.</summary>
+    public static void EndPass()
+    {
+        Rlgl.DisableVertexArray();
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
     }
 
     private void Set(int location, Vector3 v) => Raylib.SetShaderValue(Shader, location, v, ShaderUniformDataType.Vec3);

@@ -20,7 +20,8 @@ internal sealed class WorldRenderer : IDisposable
 
     private readonly GpuMeshes _meshes = new();
     private readonly TextureCache _textures;
-    private readonly LitShader _shader = new();
+    private readonly LitShader _shader = new(textured: true);
+    private readonly LitShader _plainShader = new(textured: false);
     private readonly ParticleRenderer _particles = new();
     private readonly List<(MeshRenderer Renderer, float Distance)> _transparent = new();
     private readonly List<(MeshRenderer Renderer, float Distance)> _opaque = new();
@@ -36,6 +37,8 @@ internal sealed class WorldRenderer : IDisposable
     private int _lampCount;
     private int _lastMeshLamps = -1;
     private readonly Plane[] _frustum = new Plane[6];
+    private Matrix4x4 _transform;
+    private Matrix4x4 _viewProjection;
 
     public WorldRenderer(TextureCache textures) => _textures = textures;
 
@@ -57,10 +60,15 @@ internal sealed class WorldRenderer : IDisposable
             camera.Orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective);
         if (camera.Orthographic) rl.FovY = camera.OrthographicSize * 2f;
         Raylib.BeginMode3D(rl);
+        // What Raylib's own DrawMesh would read back for every mesh, once a frame.
+        _transform = Rlgl.GetMatrixTransform();
+        _viewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
 
         var s = sky ?? NoSky;
-        _shader.SetScene(Vector3.Normalize(s.SunDirection), s.SunColor.Rgb() * s.SunIntensity, s.AmbientSky.Rgb(), s.AmbientGround.Rgb(),
-            s.FogColor.Rgb(), new Vector2(s.FogStart, s.FogEnd), position);
+        void SetScene(LitShader shader) => shader.SetScene(Vector3.Normalize(s.SunDirection), s.SunColor.Rgb() * s.SunIntensity, s.AmbientSky.Rgb(),
+            s.AmbientGround.Rgb(), s.FogColor.Rgb(), new Vector2(s.FogStart, s.FogEnd), position);
+        SetScene(_shader);
+        SetScene(_plainShader);
         GatherLamps(scene, position);
 
         _transparent.Clear();
@@ -76,6 +84,7 @@ internal sealed class WorldRenderer : IDisposable
             foreach (var (r, _) in _transparent) DrawMesh(r, r.Transform.WorldMatrix);
             Rlgl.EnableDepthMask();
         }
+        LitShader.EndPass();
 
         _particles.Draw(scene, camera, deltaTime);
         Raylib.EndMode3D();
@@ -106,14 +115,15 @@ internal sealed class WorldRenderer : IDisposable
     {
         var m = r.Material!;
         if (!m.Unlit) SetLampsFor(r.Mesh!.Bounds.Transformed(world));
-        var texture = _textures.Get(m.TextureKey) ?? WhiteTexture;
-        _shader.SetSurface(m.Color.ToRaylib(), texture, m.Emission.Rgb(), m.Unlit);
+        var texture = _textures.Get(m.TextureKey);
+        var shader = texture is null ? _plainShader : _shader;
+        shader.SetSurface(m.Color.ToRaylib(), texture ?? WhiteTexture, m.Emission.Rgb(), m.Unlit);
         if (m.DoubleSided) Rlgl.DisableBackfaceCulling();
         // Raylib's matrices are column-major for column vectors; ours are for row vectors.
-        var transform = Matrix4x4.Transpose(world);
+        var model = Raymath.MatrixMultiply(Matrix4x4.Transpose(world), _transform);
         foreach (var part in _meshes.Get(r.Mesh!))
         {
-            Raylib.DrawMesh(part, _shader.Material, transform);
+            shader.Draw(part, model, _viewProjection);
             DrawCalls++;
         }
         if (m.DoubleSided) Rlgl.EnableBackfaceCulling();
@@ -206,6 +216,7 @@ internal sealed class WorldRenderer : IDisposable
         if (n == 0 && _lastMeshLamps == 0) return;
         _lastMeshLamps = n;
         _shader.SetLamps(_meshLampPositions.AsSpan(0, n), _meshLampColors.AsSpan(0, n), _meshLampDirections.AsSpan(0, n));
+        _plainShader.SetLamps(_meshLampPositions.AsSpan(0, n), _meshLampColors.AsSpan(0, n), _meshLampDirections.AsSpan(0, n));
     }
 
     private void ExtractFrustum(Matrix4x4 m)
@@ -235,6 +246,7 @@ internal sealed class WorldRenderer : IDisposable
     {
         _meshes.Dispose();
         _shader.Dispose();
+        _plainShader.Dispose();
         _particles.Dispose();
     }
 }
