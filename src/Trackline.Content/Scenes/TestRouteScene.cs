@@ -56,13 +56,13 @@ public static class TestRouteScene
         var panel = scene.CreateObject("Readout", canvas.Transform);
         panel.AddComponent<UiRect>().Place(new Vector2(20, 20), new Vector2(520, 150));
         panel.AddComponent<Image>().Color = Palette.Night.WithAlpha(0.72f);
-        var trainLabel = Label(panel, "TrainName", "", 22, new Vector2(20, 12), new Vector2(480, 30), Palette.Signal);
-        var speed = Label(panel, "Speed", "0 km/h", 56, new Vector2(20, 40), new Vector2(300, 64), Palette.Text);
-        var status = Label(panel, "Status", "", 17, new Vector2(20, 112), new Vector2(490, 28), Palette.DimText);
+        var trainLabel = UiFactory.PlacedLabel(panel, "TrainName", "", 22, new Vector2(20, 12), new Vector2(480, 30), Palette.Signal);
+        var speed = UiFactory.PlacedLabel(panel, "Speed", "0 km/h", 56, new Vector2(20, 40), new Vector2(300, 64), Palette.Text);
+        var status = UiFactory.PlacedLabel(panel, "Status", "", 17, new Vector2(20, 112), new Vector2(490, 28), Palette.DimText);
         var brakeLamp = scene.CreateObject("BrakeLamp", panel.Transform);
         brakeLamp.AddComponent<UiRect>().Place(new Vector2(330, 56), new Vector2(170, 40));
         var brakeImage = brakeLamp.AddComponent<Image>();
-        Label(brakeLamp, "BrakeText", "BRAKE", 22, new Vector2(0, 6), new Vector2(170, 30), Palette.Text).Alignment = TextAlignment.Center;
+        UiFactory.PlacedLabel(brakeLamp, "BrakeText", "BRAKE", 22, new Vector2(0, 6), new Vector2(170, 30), Palette.Text).Alignment = TextAlignment.Center;
 
         // The throttle lever on the right: W/S or Page Up/Down step it, the mouse drags it.
         var lever = scene.CreateObject("ThrottleLever", canvas.Transform);
@@ -115,7 +115,7 @@ public static class TestRouteScene
             Button(canvas, control, text, new Vector2(x, 640));
             x += 84f;
         }
-        Label(canvas, "Keys", "W/S throttle · Space brake · A/D switch · H horn · B bell · L lights · I cab light · E engine · C view · 1-4 doors · N next train",
+        UiFactory.PlacedLabel(canvas, "Keys", "W/S throttle · Space brake · A/D switch · H horn · B bell · L lights · I cab light · E engine · C view · 1-4 doors · N next train",
             15, new Vector2(220, 692), new Vector2(1040, 22), Palette.Text).Alignment = TextAlignment.Right;
 
         scene.CreateObject("Driver").AddComponent(new TestRouteDriver(firstTrain, firstView)
@@ -132,18 +132,6 @@ public static class TestRouteScene
         });
     }
 
-    private static TextLabel Label(SceneObject parent, string name, string text, float size, Vector2 topLeft, Vector2 box, Color color)
-    {
-        var o = parent.Scene.CreateObject(name, parent.Transform);
-        o.AddComponent<UiRect>().Place(topLeft, box);
-        var label = o.AddComponent<TextLabel>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Color = color;
-        label.Alignment = TextAlignment.Left;
-        return label;
-    }
-
     private static void Caption(SceneObject canvas, string name, string text, Vector2 topLeft, Vector2 size)
     {
         var back = canvas.Scene.CreateObject(name + "Back", canvas.Transform);
@@ -151,7 +139,7 @@ public static class TestRouteScene
         var image = back.AddComponent<Image>();
         image.Color = Palette.Night.WithAlpha(0.72f);
         image.RaycastTarget = false;
-        Label(back, name, text, 15, new Vector2(0, 4), size, Palette.Text).Alignment = TextAlignment.Center;
+        UiFactory.PlacedLabel(back, name, text, 15, new Vector2(0, 4), size, Palette.Text).Alignment = TextAlignment.Center;
     }
 
     private static void Button(SceneObject canvas, string control, string text, Vector2 topLeft)
@@ -160,7 +148,7 @@ public static class TestRouteScene
         o.AddComponent<UiRect>().Place(topLeft, new Vector2(76, 44));
         o.AddComponent<Image>().Color = Palette.Dusk.WithAlpha(0.9f);
         o.AddComponent<ControlButton>().ControlName = control;
-        var label = Label(o, control + "Label", text, 16, new Vector2(0, 12), new Vector2(76, 22), Palette.Text);
+        var label = UiFactory.PlacedLabel(o, control + "Label", text, 16, new Vector2(0, 12), new Vector2(76, 22), Palette.Text);
         label.Alignment = TextAlignment.Center;
     }
 }
