@@ -7,35 +7,37 @@ namespace Trackline.Desktop;
 
 /// <summary>
 /// Reads mouse, keyboard and gamepad into the engine's input snapshot once per frame. The mouse is
-/// the pointer; keys and gamepad buttons ask for on-screen controls by name, so they act only
-/// where the screen shows that control (the same lock applies to every device). Esc reaches the
-/// game both as the "Pause" control and as the plain key, which a front end reads as back.
+/// the pointer; keys and pad buttons go in as they are, and the engine turns them into requests
+/// for on-screen controls by name, so they act only where the screen shows that control (the same
+/// lock applies to every device).
 /// </summary>
 public sealed class InputBackend
 {
-    /// <summary>Stick travel below which the gamepad counts as untouched.</summary>
-    private const float StickDeadZone = 0.2f;
+    /// <summary>A trigger pulled past this counts as a held button.</summary>
+    private const float TriggerPull = 0.5f;
 
     private static readonly (KeyboardKey Raylib, Key Game)[] Keys = BuildKeyMap();
 
-    /// <summary>Gamepad buttons and the on-screen control each one works.</summary>
-    private static readonly (GamepadButton Button, string Control)[] PadControls =
+    private static readonly (GamepadButton Raylib, PadButton Game)[] PadButtons =
     {
-        (GamepadButton.RightFaceDown, ControlNames.Brake),
-        (GamepadButton.RightFaceLeft, ControlNames.Honk),
-        (GamepadButton.RightFaceRight, ControlNames.Bell),
-        (GamepadButton.RightFaceUp, ControlNames.Lights),
-        (GamepadButton.RightTrigger1, ControlNames.ThrottleUp),
-        (GamepadButton.RightTrigger2, ControlNames.ThrottleUp),
-        (GamepadButton.LeftTrigger1, ControlNames.ThrottleDown),
-        (GamepadButton.LeftTrigger2, ControlNames.ThrottleDown),
-        (GamepadButton.LeftFaceUp, ControlNames.ThrottleUp),
-        (GamepadButton.LeftFaceDown, ControlNames.ThrottleDown),
-        (GamepadButton.MiddleLeft, ControlNames.Camera),
-        (GamepadButton.MiddleRight, ControlNames.Pause),
+        (GamepadButton.LeftFaceUp, PadButton.DpadUp),
+        (GamepadButton.LeftFaceDown, PadButton.DpadDown),
+        (GamepadButton.LeftFaceLeft, PadButton.DpadLeft),
+        (GamepadButton.LeftFaceRight, PadButton.DpadRight),
+        (GamepadButton.RightFaceDown, PadButton.FaceDown),
+        (GamepadButton.RightFaceRight, PadButton.FaceRight),
+        (GamepadButton.RightFaceLeft, PadButton.FaceLeft),
+        (GamepadButton.RightFaceUp, PadButton.FaceUp),
+        (GamepadButton.LeftTrigger1, PadButton.LeftShoulder),
+        (GamepadButton.RightTrigger1, PadButton.RightShoulder),
+        (GamepadButton.LeftTrigger2, PadButton.LeftTrigger),
+        (GamepadButton.RightTrigger2, PadButton.RightTrigger),
+        (GamepadButton.MiddleLeft, PadButton.Select),
+        (GamepadButton.MiddleRight, PadButton.Start),
     };
 
     private readonly HashSet<Key> _held = new();
+    private readonly HashSet<PadButton> _padHeld = new();
 
     /// <summary>The input of the frame about to run.</summary>
     public InputSnapshot Read()
@@ -64,21 +66,29 @@ public sealed class InputBackend
         _held.UnionWith(s.KeysHeld);
 
         ReadGamepad(s);
-        KeyboardControls.Apply(s);
         return s;
     }
 
-    private static void ReadGamepad(InputSnapshot s)
+    private void ReadGamepad(InputSnapshot s)
     {
-        if (!Raylib.IsGamepadAvailable(0)) return;
-        foreach (var (button, control) in PadControls)
+        if (Raylib.IsGamepadAvailable(0))
         {
-            if (Raylib.IsGamepadButtonPressed(0, button)) s.ControlsWentDown.Add(control);
+            foreach (var (raylib, button) in PadButtons)
+            {
+                if (Raylib.IsGamepadButtonDown(0, raylib)) s.PadButtonsHeld.Add(button);
+            }
+            // Some pads report their triggers only as axes, resting at -1.
+            if (Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger) > TriggerPull) s.PadButtonsHeld.Add(PadButton.LeftTrigger);
+            if (Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) > TriggerPull) s.PadButtonsHeld.Add(PadButton.RightTrigger);
+            s.PadStick = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
         }
-        var stick = Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX);
-        if (MathF.Abs(stick) > StickDeadZone) s.Horizontal = Math.Clamp(stick, -1f, 1f);
-        else if (Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceLeft)) s.Horizontal = -1f;
-        else if (Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceRight)) s.Horizontal = 1f;
+        // Edges from the held set, so a trigger read as an axis has them too.
+        foreach (var button in s.PadButtonsHeld)
+        {
+            if (!_padHeld.Contains(button)) s.PadButtonsWentDown.Add(button);
+        }
+        _padHeld.Clear();
+        _padHeld.UnionWith(s.PadButtonsHeld);
     }
 
     private static (KeyboardKey, Key)[] BuildKeyMap()

@@ -64,7 +64,7 @@ public static class TestRouteScene
         var brakeImage = brakeLamp.AddComponent<Image>();
         UiFactory.PlacedLabel(brakeLamp, "BrakeText", "BRAKE", 22, new Vector2(0, 6), new Vector2(170, 30), Palette.Text).Alignment = TextAlignment.Center;
 
-        // The throttle lever on the right: W/S or Page Up/Down step it, the mouse drags it.
+        // The throttle lever on the right: W/S or Page Up/Down move it while held, the mouse drags it.
         var lever = scene.CreateObject("ThrottleLever", canvas.Transform);
         lever.AddComponent<UiRect>().Place(new Vector2(1200, 300), new Vector2(56, 300));
         lever.AddComponent<Image>().Color = Palette.BarTrack.WithAlpha(0.85f);

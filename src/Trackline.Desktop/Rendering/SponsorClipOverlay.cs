@@ -24,12 +24,7 @@ internal sealed class SponsorClipOverlay
         var skip = SkipRect(input.WindowSize);
         var onSkip = Raylib.CheckCollisionPointRec(input.PointerPosition, skip);
         if ((input.PointerWentDown && onSkip) || input.KeysWentDown.Contains(Key.Escape)) clip.Skip();
-        input.PointerPosition = new Vector2(-10000f);
-        input.PointerHeld = input.PointerWentDown = input.PointerWentUp = false;
-        input.Scroll = 0f;
-        input.KeysWentDown.Clear();
-        input.ControlsWentDown.Clear();
-        input.Horizontal = null;
+        input.Withhold();
     }
 
     public void Draw(IRewardedVideos videos, Vector2 window, Vector2 pointer)

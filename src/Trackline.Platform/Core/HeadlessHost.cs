@@ -126,8 +126,45 @@ public sealed partial class HeadlessHost : IDisposable
         KeyUp(key);
     }
 
+    /// <summary>Holds a key for <paramref name="frames"/> frames, then lets go in the frame after.</summary>
+    public void HoldKey(Key key, int frames)
+    {
+        KeyDown(key);
+        Step(frames);
+        KeyUp(key);
+    }
+
+    /// <summary>Presses and holds a gamepad button from the next frame on.</summary>
+    public void PadButtonDown(PadButton button)
+    {
+        _next.PadButtonsHeld.Add(button);
+        _next.PadButtonsWentDown.Add(button);
+    }
+
+    public void PadButtonUp(PadButton button) => _next.PadButtonsHeld.Remove(button);
+
+    /// <summary>Taps a gamepad button: down in the next frame, up in the one after.</summary>
+    public void TapPadButton(PadButton button)
+    {
+        PadButtonDown(button);
+        Step();
+        PadButtonUp(button);
+    }
+
+    /// <summary>Puts the gamepad's left stick at <paramref name="position"/> (x right, y down) until moved again.</summary>
+    public void SetPadStick(Vector2 position) => _next.PadStick = position;
+
     /// <summary>Asks for a named on-screen control ("Honk") the way a keyboard or gamepad would, in the next frame.</summary>
     public void PressControl(string control) => _next.ControlsWentDown.Add(control);
+
+    /// <summary>Presses a named control ("ThrottleUp") and holds it from the next frame on, as a held key would.</summary>
+    public void HoldControl(string control)
+    {
+        _next.ControlsWentDown.Add(control);
+        _next.ControlsHeld.Add(control);
+    }
+
+    public void ReleaseControl(string control) => _next.ControlsHeld.Remove(control);
 
     /// <summary>Steering from keyboard or gamepad; null lets go.</summary>
     public void SetHorizontal(float? value) => _next.Horizontal = value;

@@ -14,4 +14,11 @@ public static class ControlNames
     public const string ThrottleDown = "ThrottleDown";
     public const string Camera = "Camera";
     public const string Pause = "Pause";
+
+    /// <summary>
+    /// The gamepad's back button. Nothing in the engine acts on it: a screen puts a
+    /// <c>ControlButton</c> of this name on its back button, or reads
+    /// <see cref="InputState.GetControlDown"/>, alongside the plain Esc key.
+    /// </summary>
+    public const string Back = "Back";
 }

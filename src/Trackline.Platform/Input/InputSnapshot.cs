@@ -4,7 +4,9 @@ namespace Trackline.Platform.Input;
 
 /// <summary>
 /// Everything the window (or a test script) reports for one frame. Edges ("went down this frame")
-/// are given explicitly so a press and release inside one frame is not lost.
+/// are given explicitly so a press and release inside one frame is not lost. Keys and pad buttons
+/// come in as they are; the engine works out which on-screen controls they ask for
+/// (<see cref="InputState"/>). Controls can also be asked for directly, as a test or script does.
 /// </summary>
 public sealed class InputSnapshot
 {
@@ -29,13 +31,23 @@ public sealed class InputSnapshot
 
     public HashSet<Key> KeysWentUp { get; } = new();
 
+    public HashSet<PadButton> PadButtonsHeld { get; } = new();
+
+    public HashSet<PadButton> PadButtonsWentDown { get; } = new();
+
+    /// <summary>The gamepad's left stick, each axis in [-1, 1], x to the right and y down.</summary>
+    public Vector2 PadStick { get; set; }
+
     /// <summary>
-    /// On-screen controls asked for by keyboard or gamepad this frame, by control name ("Honk").
-    /// They count only where the scene shows that control, and shows it enabled.
+    /// On-screen controls asked for this frame by name ("Honk"), beyond those the keys and pad
+    /// buttons ask for. They count only where the scene shows that control, and shows it enabled.
     /// </summary>
     public HashSet<string> ControlsWentDown { get; } = new();
 
-    /// <summary>Steering from keyboard or gamepad in [-1, 1]; null when untouched.</summary>
+    /// <summary>On-screen controls held this frame by name ("ThrottleUp"), beyond the keys and pad buttons held.</summary>
+    public HashSet<string> ControlsHeld { get; } = new();
+
+    /// <summary>Steering in [-1, 1] beyond what keys and pad give; null when untouched.</summary>
     public float? Horizontal { get; set; }
 
     /// <summary>Copies this snapshot's held state into a fresh snapshot with no edges.</summary>
@@ -47,8 +59,31 @@ public sealed class InputSnapshot
             PointerPosition = PointerPosition,
             PointerHeld = PointerHeld,
             Horizontal = Horizontal,
+            PadStick = PadStick,
         };
         next.KeysHeld.UnionWith(KeysHeld);
+        next.PadButtonsHeld.UnionWith(PadButtonsHeld);
+        next.ControlsHeld.UnionWith(ControlsHeld);
         return next;
+    }
+
+    /// <summary>
+    /// Keeps this frame's input from the game: no pointer over the window, no keys, buttons or
+    /// controls. An overlay that takes every input while it shows calls it.
+    /// </summary>
+    public void Withhold()
+    {
+        PointerPosition = new Vector2(-10000f);
+        PointerHeld = PointerWentDown = PointerWentUp = false;
+        Scroll = 0f;
+        KeysHeld.Clear();
+        KeysWentDown.Clear();
+        KeysWentUp.Clear();
+        PadButtonsHeld.Clear();
+        PadButtonsWentDown.Clear();
+        PadStick = Vector2.Zero;
+        ControlsWentDown.Clear();
+        ControlsHeld.Clear();
+        Horizontal = null;
     }
 }

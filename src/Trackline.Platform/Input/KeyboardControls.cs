@@ -31,20 +31,4 @@ public static class KeyboardControls
         [Key.D] = 1f,
         [Key.Right] = 1f,
     };
-
-    /// <summary>Adds the control requests and steering of the keys the snapshot holds and pressed.</summary>
-    public static void Apply(InputSnapshot snapshot)
-    {
-        foreach (var key in snapshot.KeysWentDown)
-        {
-            if (Default.TryGetValue(key, out var control)) snapshot.ControlsWentDown.Add(control);
-        }
-        float? steer = null;
-        foreach (var key in snapshot.KeysHeld)
-        {
-            if (Steering.TryGetValue(key, out var v)) steer = (steer ?? 0f) + v;
-        }
-        // Held steering keys win over whatever else steers this frame (a gamepad stick).
-        if (steer is { } s) snapshot.Horizontal = Math.Clamp(s, -1f, 1f);
-    }
 }

@@ -66,16 +66,18 @@ public sealed class OnScreenControls : SceneSystem
     {
         _buttons.RemoveAll(static b => b.IsDestroyed);
         _levers.RemoveAll(static l => l.IsDestroyed);
-        var input = Scene.Engine.Input.Snapshot;
-        if (input.ControlsWentDown.Count > 0)
+        var input = Scene.Engine.Input;
+        var asked = input.ControlsWentDown;
+        if (asked.Count > 0)
         {
             for (var i = 0; i < _buttons.Count; i++)
             {
                 var b = _buttons[i];
-                if (input.ControlsWentDown.Contains(b.ControlName)) b.PressFromDevice();
+                if (asked.Contains(b.ControlName)) b.PressFromDevice();
             }
         }
-        for (var i = 0; i < _levers.Count; i++) _levers[i].ApplyDevices(input);
+        var time = Scene.Engine.Time;
+        for (var i = 0; i < _levers.Count; i++) _levers[i].ApplyDevices(input, time);
     }
 
     protected internal override void Discard()

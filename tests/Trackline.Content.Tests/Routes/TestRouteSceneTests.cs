@@ -29,6 +29,14 @@ public sealed class TestRouteSceneTests : IDisposable
         }
     }
 
+    /// <summary>Holds throttle up as a held W would, for <paramref name="seconds"/>: half the lever's travel a second.</summary>
+    private void HoldThrottle(float seconds)
+    {
+        _host.HoldControl(ControlNames.ThrottleUp);
+        _host.StepSeconds(seconds);
+        _host.ReleaseControl(ControlNames.ThrottleUp);
+    }
+
     [Fact]
     public void The_route_is_a_few_kilometres_with_a_station_and_a_switch_and_the_first_train_stands_at_the_platform()
     {
@@ -44,7 +52,8 @@ public sealed class TestRouteSceneTests : IDisposable
     [Fact]
     public void Throttle_up_drives_the_train_and_the_brake_button_stops_it()
     {
-        Control(ControlNames.ThrottleUp, 5);
+        HoldThrottle(1f);
+        Assert.Equal(0.5f, Driver.Throttle.Value, 2);
         _host.StepSeconds(20f);
         var loco = Driver.Locomotive;
         Assert.True(loco.SpeedKmh > 30f, $"only {loco.SpeedKmh} km/h");
@@ -62,7 +71,7 @@ public sealed class TestRouteSceneTests : IDisposable
         _host.SetHorizontal(1f);
         _host.Step(2);
         _host.SetHorizontal(null);
-        Control(ControlNames.ThrottleUp, 4);
+        HoldThrottle(0.8f);
         Assert.True(_host.RunUntil(() => Driver.Train.Consist.Front!.Value.Section.Name == "Loop", 5000));
 
         var front = Driver.Train.Consist.Front!.Value;

@@ -1,4 +1,5 @@
 using Trackline.Platform.Core;
+using Trackline.Platform.Input;
 using Trackline.Platform.Ui;
 using static Trackline.Platform.Tests.Ui.UiBuild;
 
@@ -39,7 +40,7 @@ public class OnScreenControlsTests
         steer.AddComponent(new SpringBack());
         var throttle = panel.Box("throttle", 20, 100, 60, 400);
         throttle.AddComponent(new Scrollbar { Direction = UiDirection.BottomToTop });
-        throttle.AddComponent(new ControlLever { IncreaseControl = "ThrottleUp", DecreaseControl = "ThrottleDown", StepSize = 0.25f });
+        throttle.AddComponent(new ControlLever { IncreaseControl = "ThrottleUp", DecreaseControl = "ThrottleDown" });
         root.Scene.CreateObject("driver").AddComponent(new Reader());
     });
 
@@ -183,26 +184,108 @@ public class OnScreenControlsTests
         Assert.Equal(0f, reader.Steer);
     }
 
-    [Fact]
-    public void Throttle_controls_step_the_throttle_lever_unless_it_is_locked()
+    [Theory]
+    [InlineData("control", 60, 0.5f)]   // a second moves half the travel
+    [InlineData("control", 30, 0.25f)]
+    [InlineData("W", 60, 0.5f)]
+    [InlineData("PageUp", 120, 1f)]     // and stops at the end
+    [InlineData("trigger", 60, 0.5f)]
+    [InlineData("control", 1, 0.05f)]   // a tap still nudges it
+    [InlineData("W", 1, 0.05f)]
+    public void Holding_throttle_up_moves_the_lever_smoothly_for_as_long_as_it_is_held(string device, int frames, float expected)
     {
         using var ui = Cab(new List<string>());
         var throttle = ui.Get<Scrollbar>("throttle");
+        var seen = new List<float>();
+        throttle.OnValueChanged.Add(seen.Add);
 
+        Hold(ui.Host, device, frames);
+        ui.Host.Step(30);
+
+        Assert.Equal(expected, throttle.Value, 2);
+        // Smooth: many small moves, never a jump.
+        Assert.True(seen.Count >= Math.Min(frames, 6));
+        Assert.All(seen.Zip(seen.Skip(1)), p => Assert.InRange(p.Second - p.First, 0f, 0.02f));
+    }
+
+    private static void Hold(HeadlessHost host, string device, int frames)
+    {
+        switch (device)
+        {
+            case "control":
+                host.HoldControl("ThrottleUp");
+                host.Step(frames);
+                host.ReleaseControl("ThrottleUp");
+                break;
+            case "trigger":
+                host.PadButtonDown(PadButton.RightTrigger);
+                host.Step(frames);
+                host.PadButtonUp(PadButton.RightTrigger);
+                break;
+            default:
+                host.HoldKey(Enum.Parse<Key>(device), frames);
+                break;
+        }
+    }
+
+    [Fact]
+    public void Throttle_down_brings_it_back_and_both_at_once_hold_it_still()
+    {
+        using var ui = Cab(new List<string>());
+        var throttle = ui.Get<Scrollbar>("throttle");
+        throttle.Value = 0.8f;
+
+        ui.Host.HoldKey(Key.S, 36);
+        ui.Host.Step();
+        Assert.Equal(0.5f, throttle.Value, 3);
+
+        ui.Host.KeyDown(Key.W);
+        ui.Host.KeyDown(Key.S);
+        ui.Host.Step(30);
+        Assert.Equal(0.5f, throttle.Value, 3);
+    }
+
+    [Fact]
+    public void A_paused_game_leaves_the_lever_where_it_is()
+    {
+        using var ui = Cab(new List<string>());
+        var throttle = ui.Get<Scrollbar>("throttle");
+        throttle.Value = 0f;
+        ui.Host.Engine.Time.TimeScale = GameTime.PausedScale;
+
+        ui.Host.TapKey(Key.W);
+        ui.Host.HoldKey(Key.PageUp, 600);
+        ui.Host.Step(30);
+        Assert.Equal(0f, throttle.Value);
+
+        // Nothing pressed while paused moves it after the game goes on.
+        ui.Host.Engine.Time.TimeScale = 1f;
+        ui.Host.Step(30);
+        Assert.Equal(0f, throttle.Value);
+    }
+
+    [Theory]
+    [InlineData("image-off")]
+    [InlineData("hidden")]
+    [InlineData("not-interactable")]
+    public void A_locked_throttle_lever_ignores_every_device_and_forgets_presses_made_while_locked(string how)
+    {
+        using var ui = Cab(new List<string>());
+        var throttle = ui.Get<Scrollbar>("throttle");
+        throttle.Value = 0.25f;
+        Lock(ui, how, "throttle");
+
+        ui.Host.HoldKey(Key.W, 30);
         ui.Host.PressControl("ThrottleUp");
-        ui.Host.Step();
-        ui.Host.PressControl("ThrottleUp");
-        ui.Host.Step();
-        Assert.Equal(0.5f, throttle.Value);
-        ui.Host.PressControl("ThrottleDown");
-        ui.Host.Step();
+        ui.Host.TapPadButton(PadButton.DpadUp);
+        Assert.Equal(0.25f, throttle.Value);
+        if (how != "hidden") ui.Host.DragScrollbar("throttle", 1f);
         Assert.Equal(0.25f, throttle.Value);
 
-        Lock(ui, "image-off", "throttle");
-        ui.Host.PressControl("ThrottleUp");
-        ui.Host.Step();
-        Assert.Equal(0.25f, throttle.Value);
-        ui.Host.DragScrollbar("throttle", 1f);
+        ui["throttle"].SetActive(true);
+        ui.Get<Image>("throttle").Enabled = true;
+        ui.Get<Scrollbar>("throttle").Interactable = true;
+        ui.Host.Step(10);
         Assert.Equal(0.25f, throttle.Value);
     }
 }
