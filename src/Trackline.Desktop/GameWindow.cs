@@ -4,6 +4,7 @@ using System.Numerics;
 using Raylib_cs;
 using Trackline.Content;
 using Trackline.Desktop.Rendering;
+using Trackline.Game.Progress;
 using Trackline.Platform.Core;
 using Trackline.Platform.Rendering;
 using Trackline.Platform.Services;
@@ -91,6 +92,7 @@ public sealed class GameWindow : IDisposable
 
         _renderer = new FrameRenderer(_engine);
         _log.Info($"Trackline {_version}: progress in {_dataFolder}.");
+        WriteSettings(_engine.Settings);
         _engine.Start(_options.Scene);
         return Loop(_engine, _renderer);
     }
@@ -110,6 +112,7 @@ public sealed class GameWindow : IDisposable
             var screenshotNow = Raylib.IsKeyPressed(KeyboardKey.F12);
 
             var snapshot = input.Read();
+            _options.Keys.Apply(snapshot, frames + 1);
             renderer.Sponsor.Handle(snapshot, engine.RewardedVideos);
             var now = clock.Elapsed;
             // Automated screenshots step fixed frames so a picture shows the same moment however fast the machine.
@@ -151,6 +154,22 @@ public sealed class GameWindow : IDisposable
         }
         return 0;
     }
+
+    /// <summary>The command line's --set values, written and stored before the first scene reads them.</summary>
+    private void WriteSettings(ISettingsStore store)
+    {
+        if (_options.Settings.Count == 0) return;
+        foreach (var (key, value) in _options.Settings) StoredKeyTable.Write(store, key, value);
+        store.Flush();
+        _log.Info("Stored settings written: " + string.Join(", ", _options.Settings.Select(s => s.Key + "=" + Shown(s.Value))) + ".");
+    }
+
+    private static string Shown(StoredValue value) => value.Kind switch
+    {
+        StoredKind.Int => value.Int.ToString(CultureInfo.InvariantCulture),
+        StoredKind.Float => value.Float.ToString("R", CultureInfo.InvariantCulture),
+        _ => "\"" + value.Text + "\"",
+    };
 
     /// <summary>Follows the game's target frame rate; automated runs go as fast as they can.</summary>
     private void ApplyFramePacing(DisplaySettings display)

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Trackline.Game.Progress;
+using Trackline.Platform.Input;
 using Trackline.Platform.Settings;
 
 namespace Trackline.Desktop;
@@ -9,7 +11,7 @@ public sealed record LaunchOptions
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
 
-    public const string Usage =
+    public static readonly string Usage =
         "Usage: Trackline [options]\n" +
         "  --data-dir DIR      keep progress in DIR (default: $TRACKLINE_DATA_DIR, else $XDG_DATA_HOME/trackline,\n" +
         "                      else ~/.local/share/trackline)\n" +
@@ -17,8 +19,14 @@ public sealed record LaunchOptions
         "  --fullscreen        open full screen (F11 switches at any time)\n" +
         "  --size WxH          window size in pixels, for example 1600x900 (default 1280x720)\n" +
         "  --scene NAME        start in the named scene instead of the title screen\n" +
+        "  --set KEY=VALUE     write a stored setting before the first scene (repeatable), for example\n" +
+        "                      --scene Career --set Mode=1 --set Level=2 --set Train=1; the key decides the type:\n" +
+        KeyList() +
         "  --screenshot FILE   run, save a PNG of the window to FILE and exit\n" +
         "  --frames N          frames to run before --screenshot is taken (default 120)\n" +
+        "  --press KEY@FRAME   tap KEY in frame FRAME (repeatable), for example --press C@60; keys are named\n" +
+        "                      A-Z, 0-9, Space, Enter, Escape, Tab, Up, Down, Left, Right, PageUp, PageDown, F1-F12\n" +
+        "  --hold KEY@FROM-TO  hold KEY from frame FROM to frame TO (repeatable), for example --hold W@30-150\n" +
         "  --bench SECONDS     run for SECONDS, print frame times (median, p95, p99, max) and frames per second, exit\n" +
         "  --help              show this text\n" +
         "  --version           show the game's version\n" +
@@ -45,6 +53,12 @@ public sealed record LaunchOptions
 
     public double? BenchSeconds { get; init; }
 
+    /// <summary>Stored settings to write before the first scene, in the order given.</summary>
+    public IReadOnlyList<(string Key, StoredValue Value)> Settings { get; init; } = [];
+
+    /// <summary>Keys the run presses by itself, frame by frame.</summary>
+    public KeyScript Keys { get; init; } = new();
+
     /// <summary>Runs for a set number of frames or seconds and exits on its own, without pacing to the display.</summary>
     public bool IsAutomated => ScreenshotPath is not null || BenchSeconds is not null;
 
@@ -52,6 +66,8 @@ public sealed record LaunchOptions
     {
         var o = new LaunchOptions();
         var framesGiven = false;
+        var settings = new List<(string, StoredValue)>();
+        var keys = new KeyScript();
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
@@ -124,13 +140,95 @@ public sealed record LaunchOptions
                     o = o with { BenchSeconds = s };
                     break;
                 }
+                case "--set":
+                {
+                    var v = Value();
+                    var at = v?.IndexOf('=') ?? -1;
+                    if (v is null || at <= 0) return Fail($"--set needs KEY=VALUE, for example --set Level=2 (got '{v}').");
+                    var key = v[..at];
+                    if (!StoredKeyTable.TryParse(key, v[(at + 1)..], out var value, out var why)) return Fail($"--set {v}: {why}");
+                    settings.Add((key, value));
+                    break;
+                }
+                case "--press" or "--hold":
+                {
+                    var v = Value();
+                    if (!TryParsePress(arg, v, keys, out var why)) return Fail(why);
+                    break;
+                }
                 default:
                     return Fail($"unknown option '{args[i]}'.");
             }
         }
         if (framesGiven && o.ScreenshotPath is null) return Fail("--frames only goes with --screenshot.");
         if (o.ScreenshotPath is not null && o.BenchSeconds is not null) return Fail("--screenshot and --bench cannot run together.");
-        return o;
+        if (o.ScreenshotPath is not null && keys.LastFrame > o.Frames) return Fail($"a key is pressed in frame {keys.LastFrame}, after the screenshot's last frame ({o.Frames}); raise --frames.");
+        return o with { Settings = settings, Keys = keys };
+    }
+
+    /// <summary>Reads "KEY@FRAME" for --press or "KEY@FROM-TO" for --hold into the script.</summary>
+    private static bool TryParsePress(string option, string? text, KeyScript keys, out string error)
+    {
+        var hold = option == "--hold";
+        var shape = hold ? "KEY@FROM-TO, for example W@30-150" : "KEY@FRAME, for example C@60";
+        error = $"{option} needs {shape} (got '{text}').";
+        var at = text?.LastIndexOf('@') ?? -1;
+        if (text is null || at <= 0) return false;
+        var name = text[..at];
+        if (KeyScript.KeyNamed(name) is not { } key)
+        {
+            error = $"{option} {text}: there is no key '{name}'; keys are named as A, 7, Space, Enter, Escape, Up, PageUp, F5.";
+            return false;
+        }
+        var frames = text[(at + 1)..];
+        long from, to;
+        if (hold)
+        {
+            var dash = frames.IndexOf('-');
+            if (dash <= 0 || !TryFrame(frames[..dash], out from) || !TryFrame(frames[(dash + 1)..], out to) || to < from)
+            {
+                error = $"{option} {text}: FROM-TO needs two frames counted from 1, the first no later than the second.";
+                return false;
+            }
+        }
+        else if (!TryFrame(frames, out from))
+        {
+            error = $"{option} {text}: the frame is a whole number counted from 1.";
+            return false;
+        }
+        else
+        {
+            to = from;
+        }
+        keys.Hold(key, from, to);
+        return true;
+    }
+
+    private static bool TryFrame(string text, out long frame) =>
+        long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out frame) && frame is >= 1 and <= 100_000_000;
+
+    /// <summary>The stored keys by type, wrapped under the options' descriptions, for the usage text.</summary>
+    private static string KeyList()
+    {
+        const string indent = "                      ";
+        var text = new System.Text.StringBuilder();
+        foreach (var kind in new[] { StoredKind.Int, StoredKind.Float, StoredKind.Text })
+        {
+            var line = new System.Text.StringBuilder(indent).Append(kind.ToString().ToLowerInvariant()).Append(':');
+            var keys = StoredKeyTable.Entries.Where(e => e.Kind == kind).Select(e => e.Pattern).ToList();
+            for (var i = 0; i < keys.Count; i++)
+            {
+                var word = " " + keys[i] + (i + 1 < keys.Count ? "," : "");
+                if (line.Length + word.Length > 104)
+                {
+                    text.Append(line).Append('\n');
+                    line.Clear().Append(indent).Append("     ");
+                }
+                line.Append(word);
+            }
+            text.Append(line).Append('\n');
+        }
+        return text.ToString();
     }
 
     private static LaunchOptions Fail(string message) => new() { Error = message };

@@ -7,9 +7,13 @@ public class CommandLineTests
     [InlineData(new[] { "--size", "huge" }, "--size needs")]
     [InlineData(new[] { "--frobnicate" }, "unknown option")]
     [InlineData(new[] { "--scene", "Nowhere" }, "there is no scene 'Nowhere'. Scenes: Startup, MainMeny")]
+    [InlineData(new[] { "--set", "Level=two" }, "--set Level=two: Level holds an int, a whole number such as 2, not 'two'.")]
+    [InlineData(new[] { "--set", "Levle=2" }, "there is no stored setting 'Levle'")]
+    [InlineData(new[] { "--press", "Foo@5" }, "there is no key 'Foo'")]
     public void A_bad_argument_prints_the_reason_and_exits_non_zero(string[] args, string message)
     {
-        var run = GameProcess.Run(args.Append("--data-dir").Append(Path.Combine(Path.GetTempPath(), "trackline-cli-" + Guid.NewGuid().ToString("N"))));
+        // No display either: a bad line is refused before any window is tried.
+        var run = GameProcess.Run(args.Append("--data-dir").Append(Path.Combine(Path.GetTempPath(), "trackline-cli-" + Guid.NewGuid().ToString("N"))), display: "");
         Assert.Equal(2, run.ExitCode);
         Assert.Contains(message, run.Errors);
         if (!message.StartsWith("there is", StringComparison.Ordinal)) Assert.Contains("Usage: Trackline", run.Errors);

@@ -1,3 +1,6 @@
+using Trackline.Platform.Input;
+using Trackline.Platform.Settings;
+
 namespace Trackline.Desktop.Tests;
 
 public class LaunchOptionsTests
@@ -66,9 +69,83 @@ public class LaunchOptionsTests
     [Fact]
     public void The_usage_names_every_option()
     {
-        foreach (var option in new[] { "--help", "--version", "--data-dir", "--windowed", "--fullscreen", "--size", "--scene", "--screenshot", "--frames", "--bench" })
+        foreach (var option in new[] { "--help", "--version", "--data-dir", "--windowed", "--fullscreen", "--size", "--scene", "--set", "--screenshot", "--frames", "--press", "--hold", "--bench", "LP<p>_level-<l>stars", "rewarded_video_time" })
         {
             Assert.Contains(option, LaunchOptions.Usage);
         }
+    }
+
+    [Fact]
+    public void Settings_are_read_with_the_type_their_key_holds_in_the_order_given()
+    {
+        var o = LaunchOptions.Parse(["--scene", "Career", "--set", "Mode=1", "--set=Level=2", "--set", "sound=0.5", "--set", "rewarded_video_time=12=3", "--set", "LP2_level-10stars=3", "--set", "Level=4"]);
+        Assert.Null(o.Error);
+        Assert.Equal(
+            new (string, StoredValue)[]
+            {
+                ("Mode", StoredValue.Of(1)), ("Level", StoredValue.Of(2)), ("sound", StoredValue.Of(0.5f)),
+                ("rewarded_video_time", StoredValue.Of("12=3")), ("LP2_level-10stars", StoredValue.Of(3)), ("Level", StoredValue.Of(4)),
+            },
+            o.Settings);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--set" }, "--set needs KEY=VALUE")]
+    [InlineData(new[] { "--set", "Level" }, "--set needs KEY=VALUE")]
+    [InlineData(new[] { "--set", "=2" }, "--set needs KEY=VALUE")]
+    [InlineData(new[] { "--set", "Levle=2" }, "--set Levle=2: there is no stored setting 'Levle'")]
+    [InlineData(new[] { "--set", "Level=two" }, "--set Level=two: Level holds an int, a whole number such as 2, not 'two'.")]
+    [InlineData(new[] { "--set", "sound=on" }, "--set sound=on: sound holds a float")]
+    [InlineData(new[] { "--set", "BuyTrain01=1" }, "--set BuyTrain01=1: there is no stored setting 'BuyTrain01'")]
+    public void A_bad_setting_names_the_key_and_the_type_it_wanted(string[] args, string message)
+    {
+        var o = LaunchOptions.Parse(args);
+        Assert.NotNull(o.Error);
+        Assert.StartsWith(message, o.Error);
+    }
+
+    [Fact]
+    public void Presses_and_holds_script_keys_by_frame()
+    {
+        var o = LaunchOptions.Parse(["--press", "C@3", "--hold", "w@2-4", "--press", "1@2", "--press=Enter@5", "--screenshot", "a.png", "--frames", "5"]);
+        Assert.Null(o.Error);
+        var seen = new List<string>();
+        for (var frame = 1; frame <= 6; frame++)
+        {
+            var s = new InputSnapshot();
+            o.Keys.Apply(s, frame);
+            seen.Add($"{frame}: held {string.Join(" ", s.KeysHeld.Order())} down {string.Join(" ", s.KeysWentDown.Order())} up {string.Join(" ", s.KeysWentUp.Order())}");
+        }
+        Assert.Equal(new[]
+        {
+            "1: held  down  up ",
+            "2: held W Alpha1 down W Alpha1 up ",
+            "3: held C W down C up Alpha1",
+            "4: held W down  up C",
+            "5: held Enter down Enter up W",
+            "6: held  down  up Enter",
+        }, seen);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--press" }, "--press needs KEY@FRAME")]
+    [InlineData(new[] { "--press", "C" }, "--press needs KEY@FRAME")]
+    [InlineData(new[] { "--press", "@5" }, "--press needs KEY@FRAME")]
+    [InlineData(new[] { "--press", "Foo@5" }, "--press Foo@5: there is no key 'Foo'")]
+    [InlineData(new[] { "--press", "12@5" }, "there is no key '12'")]
+    [InlineData(new[] { "--press", "None@5" }, "there is no key 'None'")]
+    [InlineData(new[] { "--press", "C@0" }, "the frame is a whole number counted from 1")]
+    [InlineData(new[] { "--press", "C@soon" }, "the frame is a whole number")]
+    [InlineData(new[] { "--press", "C@-3" }, "the frame is a whole number")]
+    [InlineData(new[] { "--hold", "W@30" }, "FROM-TO needs two frames")]
+    [InlineData(new[] { "--hold", "W@30-10" }, "FROM-TO needs two frames")]
+    [InlineData(new[] { "--hold", "W@0-10" }, "FROM-TO needs two frames")]
+    [InlineData(new[] { "--hold", "W@30-150", "--screenshot", "a.png", "--frames", "100" }, "after the screenshot's last frame (100)")]
+    [InlineData(new[] { "--press", "C@121", "--screenshot", "a.png" }, "after the screenshot's last frame (120)")]
+    public void A_bad_press_says_what_is_wrong(string[] args, string message)
+    {
+        var o = LaunchOptions.Parse(args);
+        Assert.NotNull(o.Error);
+        Assert.Contains(message, o.Error);
     }
 }

@@ -1,0 +1,69 @@
+using Trackline.Platform.Settings;
+
+namespace Trackline.Game.Progress;
+
+/// <summary>
+/// One stored key, or one family of composed keys (BuyTrain&lt;i&gt;), with the type of value it
+/// holds. <see cref="Pattern"/> shows the numbers of a composed key by their letters.
+/// </summary>
+public sealed class StoredKeyEntry
+{
+    private readonly Func<int[], string>? _build;
+    private readonly int _arity;
+    private readonly int _lowest;
+
+    private StoredKeyEntry(string pattern, StoredKind kind, Func<int[], string>? build, int arity, int lowest)
+    {
+        Pattern = pattern;
+        Kind = kind;
+        _build = build;
+        _arity = arity;
+        _lowest = lowest;
+    }
+
+    /// <summary>The key's text, or for a composed key its shape: "LP&lt;p&gt;_level-&lt;l&gt;stars".</summary>
+    public string Pattern { get; }
+
+    public StoredKind Kind { get; }
+
+    public bool IsComposed => _build is not null;
+
+    public static StoredKeyEntry Fixed(string key, StoredKind kind) => new(key, kind, null, 0, 0);
+
+    /// <summary>
+    /// Keys made by <paramref name="build"/> from <paramref name="letters"/>.Length numbers, each at
+    /// least <paramref name="lowest"/>. The shape is found by building the key from stand-in numbers,
+    /// so the builder stays the one place that spells it.
+    /// </summary>
+    public static StoredKeyEntry Composed(Func<int[], string> build, StoredKind kind, int lowest, params string[] letters)
+    {
+        var standIns = letters.Select((_, i) => 900001 + i).ToArray();
+        var pattern = build(standIns);
+        for (var i = 0; i < letters.Length; i++) pattern = pattern.Replace(standIns[i].ToString(System.Globalization.CultureInfo.InvariantCulture), "<" + letters[i] + ">", StringComparison.Ordinal);
+        return new StoredKeyEntry(pattern, kind, build, letters.Length, lowest);
+    }
+
+    /// <summary>
+    /// Whether <paramref name="key"/> is this key, or one of its composed keys: numbers in decimal
+    /// without leading zeros and in range, so "BuyTrain03" and "LP0_level-1" are not.
+    /// </summary>
+    public bool Matches(string key)
+    {
+        if (_build is null) return string.Equals(key, Pattern, StringComparison.Ordinal);
+        var numbers = new int[_arity];
+        var found = 0;
+        for (var i = 0; i < key.Length;)
+        {
+            if (!char.IsAsciiDigit(key[i]))
+            {
+                i++;
+                continue;
+            }
+            var start = i;
+            while (i < key.Length && char.IsAsciiDigit(key[i])) i++;
+            if (found == _arity || !int.TryParse(key.AsSpan(start, i - start), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n) || n < _lowest) return false;
+            numbers[found++] = n;
+        }
+        return found == _arity && string.Equals(_build(numbers), key, StringComparison.Ordinal);
+    }
+}
