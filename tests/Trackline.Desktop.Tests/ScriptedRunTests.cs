@@ -5,7 +5,8 @@ using Trackline.Platform.Settings;
 namespace Trackline.Desktop.Tests;
 
 /// <summary>The development options of a scripted run, in the real window: stored settings written first, keys pressed by frame.</summary>
-public class ScriptedRunTests : IClassFixture<WindowTests.Display>, IDisposable
+[Collection(WindowCollection.Name)]
+public class ScriptedRunTests : IDisposable
 {
     private readonly WindowTests.Display _display;
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "trackline-scripted-" + Guid.NewGuid().ToString("N"));

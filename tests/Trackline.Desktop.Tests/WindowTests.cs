@@ -3,7 +3,8 @@ using Raylib_cs;
 namespace Trackline.Desktop.Tests;
 
 /// <summary>Starts the real game in a real window and checks what it drew.</summary>
-public class WindowTests : IClassFixture<WindowTests.Display>, IDisposable
+[Collection(WindowCollection.Name)]
+public class WindowTests : IDisposable
 {
     /// <summary>The X server, started lazily so a skipped run never starts one.</summary>
     public sealed class Display : IDisposable
