@@ -36,6 +36,7 @@ public static class MainMenyPlaceholderScene
         }
         var quit = UiFactory.Button(panel, "QuitButton", "Quit", new Vector2(160, 474), new Vector2(200, 60), Palette.Stop, 26);
         quit.OnClick.Add(() => scene.Engine.Application.Quit());
+        panel.AddComponent<FocusGroup>(); // keyboard and pad reach Quit
 
         var cover = UiFactory.Canvas(scene, "FadeCanvas", sortOrder: 100);
         var image = UiFactory.FullImage(cover, "FadeCover", Color.Black);

@@ -541,6 +541,7 @@ public static class ShowcaseScene
         UiFactory.PlacedLabel(panel, "ListLabel", "Timetable", 18, new Vector2(22, 428), new Vector2(200, 26), Palette.Text);
         var rows = new[] { "08:14  Millbrook  \u2192  Hartsfield", "08:32  Millbrook  \u2192  Ashby Cross", "08:47  Millbrook  \u2192  Port Elling", "09:05  Millbrook  \u2192  Hartsfield", "09:21  Millbrook  \u2192  Kestrel Vale", "09:40  Millbrook  \u2192  Ashby Cross", "10:02  Millbrook  \u2192  Port Elling" };
         UiFactory.ScrollList(panel, "Timetable", new Vector2(22, 458), new Vector2(318, 190), rows, 40f);
+        panel.AddComponent<FocusGroup>();
         UiFactory.Scrollbar(panel, "TimetableBar", new Vector2(346, 458), new Vector2(14, 190), vertical: true, handleSize: 190f / (rows.Length * 40f), value: 0f);
     }
 

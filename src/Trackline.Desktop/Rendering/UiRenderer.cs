@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Trackline.Content.Ui;
 using Trackline.Platform.Core;
 using Trackline.Platform.Ui;
 using Color = Trackline.Platform.Rendering.Color;
@@ -34,6 +35,7 @@ internal sealed class UiRenderer
 
     public void Draw(Scene scene, Scene kept, Vector2 window)
     {
+        var focused = kept.TryGetSystem<FocusNavigator>()?.Focused?.SceneObject ?? scene.TryGetSystem<FocusNavigator>()?.Focused?.SceneObject;
         _list.Rebuild(scene, window);
         _list.Append(kept, window);
         var full = new Rect(0f, 0f, window.X, window.Y);
@@ -50,6 +52,7 @@ internal sealed class UiRenderer
             }
             if (e.Kind == UiDrawKind.Text) DrawText(e);
             else DrawImage(e);
+            if (e.Object == focused && e.Kind == UiDrawKind.Image) DrawFocusRing(e.Rect);
         }
         if (scissor is not null) Raylib.EndScissorMode();
     }
@@ -111,6 +114,24 @@ internal sealed class UiRenderer
         if (e.ButtonState == ButtonState.Hovered)
         {
             Raylib.DrawRectangleRoundedLinesEx(body, roundness, 8, Math.Max(2f, 2f * scale), new Raylib_cs.Color(255, 255, 255, (int)(200 * color.A)));
+        }
+    }
+
+    /// <summary>The keyboard and gamepad focus: an amber ring hugging the button with a soft glow outside it, breathing gently.</summary>
+    private static void DrawFocusRing(Rect r)
+    {
+        var scale = Math.Max(1f, r.Height / 60f);
+        var pulse = 0.85f + 0.15f * MathF.Sin((float)Raylib.GetTime() * 5f);
+        // The button's shadow hangs below it; the ring takes it in.
+        var shadow = 4f * Math.Min(scale, 1.5f);
+        for (var i = 2; i >= 0; i--)
+        {
+            var grow = (1f + i * 4f) * scale;
+            var ring = new Rectangle(r.X - grow, r.Y - grow, r.Width + 2f * grow, r.Height + 2f * grow + shadow);
+            var radius = Math.Min(ring.Height * 0.5f, 12f * scale + grow);
+            var roundness = Math.Clamp(2f * radius / Math.Max(1f, Math.Min(ring.Width, ring.Height)), 0f, 1f);
+            var alpha = pulse * (i == 0 ? 1f : i == 1 ? 0.45f : 0.2f);
+            Raylib.DrawRectangleRoundedLinesEx(ring, roundness, 8, (i == 0 ? 4.5f : 4f) * scale, Palette.Signal.WithAlpha(alpha).ToRaylib());
         }
     }
 

@@ -77,6 +77,13 @@ public sealed partial class HeadlessHost
         if (release) ReleasePointer();
     }
 
+    /// <summary>
+    /// The button with the keyboard and gamepad focus after the last frame: the kept objects'
+    /// overlay first, then the playing scene's; null when no focus group is shown.
+    /// </summary>
+    public Button? FocusedButton =>
+        Engine.KeptScene.TryGetSystem<FocusNavigator>()?.Focused ?? Scene.TryGetSystem<FocusNavigator>()?.Focused;
+
     private Rect WindowRectOf(SceneObject o) => UiLayout.WindowRectOf(o, _next.WindowSize);
 
     private SceneObject FindUiObject(string objectName)
