@@ -13,5 +13,6 @@ public static class GameScenes
         scenes.Register(SceneNames.MainMeny, MainMenyPlaceholderScene.Build);
         scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         scenes.Register(TestRouteScene.Name, TestRouteScene.Build);
+        scenes.Register(PuzzleScene.Name, PuzzleScene.Build);
     }
 }

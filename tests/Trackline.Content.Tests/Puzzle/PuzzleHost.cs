@@ -1,0 +1,115 @@
+using System.Numerics;
+using Trackline.Content.Puzzle;
+using Trackline.Content.Scenes;
+using Trackline.Game.Puzzle;
+using Trackline.Platform.Core;
+using Trackline.Platform.Rendering;
+using Trackline.Platform.Services;
+using Trackline.Platform.Ui;
+
+namespace Trackline.Content.Tests.Puzzle;
+
+/// <summary>
+/// The real Puzzle scene in the headless host, with the helpers a player's hands would need:
+/// click a list button, press, drag and release on board cells, run until something holds.
+/// </summary>
+internal sealed class PuzzleHost : IDisposable
+{
+    public PuzzleHost(IReadOnlyDictionary<string, string>? files = null, float timeStep = 1f / 60f, bool rethrow = true)
+    {
+        Host = new HeadlessHost(rethrow ? null : new EngineServices(), timeStep);
+        PuzzleLevels.Register(Host.Engine, files);
+        Host.Engine.Scenes.Register(PuzzleScene.Name, PuzzleScene.Build);
+        Host.Engine.Scenes.Register("MainMeny", _ => { });
+        Host.Start(PuzzleScene.Name);
+        Host.Step();
+    }
+
+    public HeadlessHost Host { get; }
+
+    public GameManagerPuzzle Manager => GameManagerPuzzle.instance ?? throw new InvalidOperationException("No puzzle manager.");
+
+    public Scene Scene => Host.Scene;
+
+    public Ball Ball => Manager.Ball!.GetComponent<Ball>()!;
+
+    /// <summary>Opens level <paramref name="level"/> of pack <paramref name="pack"/> from the lists, as a player does.</summary>
+    public void OpenLevel(int pack, int level)
+    {
+        ClickObject(Manager.packPanel.Transform.Find("ButtonsPanel")!.GetChild(pack - 1).SceneObject);
+        ClickObject(Manager.levelPanel.Transform.Find("Buttons-Panel")!.GetChild(level - 1).SceneObject);
+    }
+
+    /// <summary>Opens any level straight away, unlocking it first (for tests about one level's play).</summary>
+    public void PlayLevel(int pack, int level)
+    {
+        Host.Settings.SetInt(Trackline.Game.Progress.StoredKeys.LevelPack(pack), 1);
+        Host.Settings.SetInt(Trackline.Game.Progress.StoredKeys.PuzzleLevel(pack, level), 1);
+        Manager.LoadHome();
+        Host.Step();
+        OpenLevel(pack, level);
+    }
+
+    public void ClickObject(SceneObject o)
+    {
+        Host.PointerDown(UiLayout.WindowRectOf(o, Host.NextInput.WindowSize).Center);
+        Host.Step();
+        Host.PointerUp();
+        Host.Step();
+    }
+
+    /// <summary>Window position of a world point, through the scene's camera.</summary>
+    public Vector2 ScreenOf(Vector2 world)
+    {
+        var camera = Camera.MainOf(Scene)!;
+        return camera.WorldToScreen(new Vector3(world, 0f), Host.NextInput.WindowSize)!.Value;
+    }
+
+    public Vector2 CellCentre(int column, int row)
+    {
+        var size = GameManagerPuzzle.tileSize;
+        var o = Manager.BoardOrigin;
+        return new Vector2(o.X + size.X * (column + 0.5f), o.Y - size.Y * (row + 0.5f));
+    }
+
+    /// <summary>Presses on a cell (its centre, or a point <paramref name="offset"/> from it in cells).</summary>
+    public void PressCell(int column, int row, Vector2 offset = default)
+    {
+        Host.PointerDown(ScreenOf(CellCentre(column, row) + offset * GameManagerPuzzle.tileSize));
+        Host.Step();
+    }
+
+    public void MovePointerToCell(int column, int row)
+    {
+        Host.MovePointer(ScreenOf(CellCentre(column, row)));
+        Host.Step();
+    }
+
+    public void Release()
+    {
+        Host.PointerUp();
+        Host.Step();
+    }
+
+    /// <summary>One slide as a player makes it: press on the tile, drag onto the free cell, hold until it lands, let go.</summary>
+    public void Drag(PuzzleMove move)
+    {
+        PressCell(move.FromColumn, move.FromRow);
+        MovePointerToCell(move.ToColumn, move.ToRow);
+        Host.RunUntil(() => Manager.BoardState == GameManagerPuzzle.NO_MOVE, 120);
+        Release();
+    }
+
+    /// <summary>Runs until every tile has popped in to full size.</summary>
+    public void WaitForPopIn() => Host.RunUntil(() => Tiles().All(t => t.Transform.LocalScale.X >= 1f), 200);
+
+    public List<Tile> Tiles() => Manager.board!.GetComponentsInChildren<Tile>();
+
+    public SceneObject TileAt(int column, int row)
+    {
+        var centre = CellCentre(column, row);
+        return Tiles().Single(t => Vector2.Distance(new Vector2(t.Transform.Position.X, t.Transform.Position.Y), centre) < 0.01f).SceneObject;
+    }
+
+    public void Dispose() => Host.Dispose();
+}
