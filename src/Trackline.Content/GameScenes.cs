@@ -11,6 +11,8 @@ public static class GameScenes
     {
         scenes.Register(SceneNames.Startup, StartupScene.Build);
         scenes.Register(SceneNames.MainMeny, MainMenyPlaceholderScene.Build);
+        scenes.Register(SceneNames.Career, MissionScene.BuildCareer);
+        scenes.Register(SceneNames.City, MissionScene.BuildCity);
         scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         scenes.Register(TestRouteScene.Name, TestRouteScene.Build);
         scenes.Register(PuzzleScene.Name, PuzzleScene.Build);

@@ -70,7 +70,10 @@ public sealed class OnScreenControls : SceneSystem
         var asked = input.ControlsWentDown;
         if (asked.Count > 0)
         {
-            for (var i = 0; i < _buttons.Count; i++)
+            // A press may show a control that asks for the same name (Esc opens the pause panel,
+            // whose resume button answers Esc too): only controls there before this press count.
+            var count = _buttons.Count;
+            for (var i = 0; i < count; i++)
             {
                 var b = _buttons[i];
                 if (asked.Contains(b.ControlName)) b.PressFromDevice();

@@ -1,0 +1,12 @@
+namespace Trackline.Content.Levels;
+
+/// <summary>The skies a level can be driven under.</summary>
+public enum SkyKind
+{
+    Morning,
+    Day,
+    Overcast,
+    Dusk,
+    Night,
+    Winter,
+}

@@ -1,0 +1,327 @@
+using System.Numerics;
+using Trackline.Content.Routes.Description;
+using Trackline.Content.Trains;
+using Trackline.Game.Missions;
+using Trackline.Platform.Core;
+using Trackline.Platform.Physics;
+using Trackline.Platform.Rail;
+using Trackline.Platform.Rendering;
+
+namespace Trackline.Content.Routes;
+
+/// <summary>What makes a line more than a line: trains on the wrong track, rock faces, level crossings, tunnels and animals.</summary>
+public static class RouteHazards
+{
+    /// <summary>How far along a spur the standing train's front is.</summary>
+    public const float StandingTrainAt = 240f;
+
+    /// <summary>How far before a crossing the cars are told to set off.</summary>
+    public const float CarsWarning = 350f;
+
+    /// <summary>Cars' speed over a crossing, m/s.</summary>
+    public const float CarSpeed = 8f;
+
+    /// <summary>Where the first car waits, metres from the line, and the gap to each next one.</summary>
+    public const float CarsStartAcross = 72f;
+
+    public const float CarSpacing = 24f;
+
+    public static void Spur(RoutePlan plan, RoutePlan.Spur spur, MissionMaterials materials)
+    {
+        var section = spur.Section;
+        var scene = plan.Root.Scene;
+        if (spur.Switch.Wrong == WrongWay.StandingTrain)
+        {
+            var train = StandingTrain(plan.Root, section, StandingTrainAt, materials);
+            // Running onto its track lights its warning lamps.
+            var lamps = scene.CreateObject("WarningLamps", train.Transform);
+            var front = section.PositionAt(StandingTrainAt);
+            var toward = -section.DirectionAt(StandingTrainAt);
+            var across = RoutePlan.RightOf(toward);
+            var a = MissionRouteBuilder.Lamp(lamps, "LampA", front + toward * 0.1f + across * 0.8f + Vector3.UnitY * 1.6f, materials.RedLamp, 0.35f);
+            var b = MissionRouteBuilder.Lamp(lamps, "LampB", front + toward * 0.1f - across * 0.8f + Vector3.UnitY * 1.6f, materials.RedLamp, 0.35f);
+            lamps.AddComponent(new Blink { Lamps = [a, b], Period = 0.4f });
+            lamps.SetActive(false);
+            var on = SpurVolume(plan.Root, section, 40f, MissionTags.TrainOn);
+            on.AddComponent<ObjectStart>().aI = lamps;
+        }
+        else
+        {
+            RockFace(plan.Root, section, StandingTrainAt + 40f, materials);
+        }
+    }
+
+    private static SceneObject SpurVolume(SceneObject root, TrackSection section, float at, string tag)
+    {
+        var p = section.PositionAt(at);
+        var d = section.DirectionAt(at);
+        return RouteVolumes.At(root, $"{tag}@{section.Name}", tag, p + Vector3.UnitY * 3f, Transform.LookRotation(new Vector3(d.X, 0, d.Z), Vector3.UnitY), new Vector3(RouteVolumes.Width, RouteVolumes.Height, 8f));
+    }
+
+    /// <summary>A locomotive and two wagons standing on a spur, facing whoever comes; the front is a solid "Collision" box.</summary>
+    private static SceneObject StandingTrain(SceneObject root, TrackSection section, float at, MissionMaterials materials)
+    {
+        var scene = root.Scene;
+        var o = scene.CreateObject("StandingTrain", root.Transform);
+        var design = TrainCatalog.HeritageDiesel;
+        var livery = design.Livery with { Body = Color.FromBytes(120, 40, 36), Upper = Color.FromBytes(170, 60, 50) };
+        var along = at;
+        for (var i = 0; i < 3; i++)
+        {
+            var car = design.Cars[Math.Min(i, design.Cars.Count - 1)];
+            var model = CarModels.Build(car, livery);
+            var mid = along + car.Length * 0.5f;
+            var p = section.PositionAt(mid);
+            // Faces back along the spur, towards the switch.
+            var facing = -section.DirectionAt(mid);
+            var carObject = scene.CreateObject("Car" + i, o.Transform);
+            carObject.Transform.SetPositionAndRotation(p, Transform.LookRotation(facing, Vector3.UnitY));
+            var r = carObject.AddComponent<MeshRenderer>();
+            r.Mesh = model.Body;
+            r.Material = materials.Scenery;
+            r.IsStatic = true;
+            if (i == 0)
+            {
+                var box = carObject.AddComponent<BoxCollider>();
+                box.Center = new Vector3(0, (model.Roof + 0.6f) * 0.5f, 0);
+                box.Size = new Vector3(model.HalfWidth * 2f, model.Roof - 0.6f, car.Length);
+                carObject.Tag = MissionTags.Collision;
+            }
+            along += car.Length + TrainFactory.CouplingGap;
+        }
+        return o;
+    }
+
+    /// <summary>A spur running into a cutting that ends at a rock face, a solid "Mountain" box across the track.</summary>
+    private static void RockFace(SceneObject root, TrackSection section, float at, MissionMaterials materials)
+    {
+        var p = section.PositionAt(at);
+        var d = section.DirectionAt(at);
+        var flat = Vector3.Normalize(new Vector3(d.X, 0, d.Z));
+        var rotation = Transform.LookRotation(flat, Vector3.UnitY);
+        var b = new MeshBuilder();
+        var right = RoutePlan.RightOf(flat);
+        var rock = Color.FromBytes(118, 110, 100);
+        for (var i = 0; i < 6; i++)
+        {
+            var off = (i - 2.5f) * 6f;
+            RouteScenery.Cone(b, p + flat * (6f + MathF.Abs(off) * 0.3f) + right * off + Vector3.UnitY * -1f, 9f, 14f + (i % 3) * 4f, rock * new Color(0.9f + 0.04f * i, 0.9f + 0.04f * i, 0.9f + 0.04f * i), 7);
+        }
+        // Cutting walls leading in.
+        for (var s = at - 60f; s < at; s += 6f)
+        {
+            var q = section.PositionAt(s);
+            var r = RoutePlan.RightOf(section.DirectionAt(s));
+            var h = 4f + (s - (at - 60f)) * 0.12f;
+            b.Box(q + r * 6.5f + Vector3.UnitY * (h * 0.5f - 1f), new Vector3(4f, h, 6.2f), rock * new Color(0.85f, 0.85f, 0.85f));
+            b.Box(q - r * 6.5f + Vector3.UnitY * (h * 0.5f - 1f), new Vector3(4f, h, 6.2f), rock * new Color(0.85f, 0.85f, 0.85f));
+        }
+        RouteScenery.Static(root.Scene, "RockFace", b.Build($"RockFace.{section.Name}"), materials.Scenery, root.Transform);
+        RouteVolumes.At(root, "Mountain", MissionTags.Mountain, p + Vector3.UnitY * 3f + flat * 2f, rotation, new Vector3(10f, 8f, 4f), trigger: false);
+    }
+
+    /// <summary>
+    /// A road over the line with crossing boards. As a train comes, a "carson" volume sets a queue
+    /// of cars off over it and the crossing lamps flash; the cars are "Cars" volumes that a train
+    /// must not meet, and a "CarDestroy" volume beyond the line takes them away.
+    /// </summary>
+    public static void LevelCrossing(RoutePlan plan, Crossing crossing, MissionMaterials materials)
+    {
+        var scene = plan.Root.Scene;
+        var at = crossing.At;
+        var centre = plan.PositionAt(at);
+        var dir = plan.DirectionAt(at);
+        var across = plan.RightAt(at);
+        var road = new MeshBuilder();
+        var asphalt = Color.FromBytes(62, 62, 66);
+        var yaw = MathF.Atan2(-across.X, -across.Z);
+        var saved = road.Placement;
+        road.Placement = Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(centre) * saved;
+        road.Box(new Vector3(0, -0.12f, 0), new Vector3(7f, 0.24f, 240f), asphalt);
+        road.Box(new Vector3(0, 0.005f, 0), new Vector3(0.2f, 0.02f, 240f), Color.FromBytes(230, 230, 220));
+        road.Placement = saved;
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var post = centre + across * side * 5f + dir * side * 4.5f;
+            road.Box(post + Vector3.UnitY * 1.4f, new Vector3(0.12f, 2.8f, 0.12f), Color.FromBytes(236, 236, 236));
+            road.Box(post + Vector3.UnitY * 2.6f, new Vector3(1.2f, 0.2f, 0.06f), Color.FromBytes(200, 30, 30));
+            road.Box(post + Vector3.UnitY * 2.2f, new Vector3(0.9f, 0.35f, 0.12f), Color.FromBytes(30, 30, 30));
+        }
+        RouteScenery.Static(scene, "LevelCrossing", road.Build($"LevelCrossing{at:0}"), materials.Scenery, plan.Root.Transform);
+
+        var cars = scene.CreateObject($"CrossingCars@{at:0}", plan.Root.Transform);
+        var lamps = new List<SceneObject>();
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var post = centre + across * side * 5f + dir * side * 4.5f;
+            lamps.Add(MissionRouteBuilder.Lamp(cars, "CrossingLampL", post + Vector3.UnitY * 2.2f - across * 0.28f - dir * side * 0.08f, materials.RedLamp, 0.26f));
+            lamps.Add(MissionRouteBuilder.Lamp(cars, "CrossingLampR", post + Vector3.UnitY * 2.2f + across * 0.28f - dir * side * 0.08f, materials.RedLamp, 0.26f));
+        }
+        cars.AddComponent(new Blink { Lamps = [lamps[0], lamps[1], lamps[3], lamps[2]], Period = 0.45f });
+        var endPoint = scene.CreateObject("CarsEnd", cars.Transform);
+        endPoint.Transform.Position = centre - across * 70f;
+        RouteVolumes.At(plan.Root, "CarDestroy", MissionTags.CarDestroy, centre - across * 70f + Vector3.UnitY, Quaternion.Identity, new Vector3(8f, 4f, 8f));
+        var colours = new[] { Color.FromBytes(200, 40, 40), Color.FromBytes(40, 90, 180), Color.FromBytes(230, 230, 230), Color.FromBytes(40, 40, 44), Color.FromBytes(230, 180, 40) };
+        for (var i = 0; i < crossing.Cars; i++)
+        {
+            var car = scene.CreateObject("Car" + i, cars.Transform);
+            car.Tag = MissionTags.Cars;
+            car.Transform.SetPositionAndRotation(centre + across * (CarsStartAcross + i * CarSpacing) - dir * 1.8f, Transform.LookRotation(-across, Vector3.UnitY));
+            var r = car.AddComponent<MeshRenderer>();
+            r.Mesh = CarMesh(colours[i % colours.Length]);
+            r.Material = materials.Movers;
+            car.AddComponent<PhysicsBody>();
+            var box = car.AddComponent<BoxCollider>();
+            box.IsTrigger = true;
+            box.Center = new Vector3(0, 0.8f, 0);
+            box.Size = new Vector3(1.9f, 1.6f, 4.3f);
+            var mover = car.AddComponent<AnimalMovement>();
+            mover.pointb = endPoint.Transform;
+            mover.speed = CarSpeed;
+        }
+        cars.SetActive(false);
+        var on = RouteVolumes.Across(plan, $"carson@{at:0}", MissionTags.CarsOn, at - CarsWarning);
+        on.AddComponent<ObjectStart>().aI = cars;
+    }
+
+    private static Mesh CarMesh(Color paint)
+    {
+        var b = new MeshBuilder();
+        b.Box(new Vector3(0, 0.55f, 0), new Vector3(1.8f, 0.7f, 4.2f), paint);
+        b.Box(new Vector3(0, 1.15f, 0.3f), new Vector3(1.6f, 0.55f, 2.2f), paint * new Color(0.9f, 0.9f, 0.9f));
+        b.Box(new Vector3(0, 1.15f, 0.3f), new Vector3(1.64f, 0.4f, 2.0f), ModelKit.Glass);
+        foreach (var x in new[] { -0.85f, 0.85f })
+        {
+            foreach (var z in new[] { -1.35f, 1.35f }) b.Box(new Vector3(x, 0.32f, z), new Vector3(0.24f, 0.64f, 0.64f), ModelKit.Rubber);
+        }
+        b.Box(new Vector3(-0.6f, 0.6f, -2.11f), new Vector3(0.3f, 0.16f, 0.04f), Color.FromBytes(255, 250, 220));
+        b.Box(new Vector3(0.6f, 0.6f, -2.11f), new Vector3(0.3f, 0.16f, 0.04f), Color.FromBytes(255, 250, 220));
+        return b.Build("Car");
+    }
+
+    /// <summary>A hill the line runs through, with a stone portal at each end and a dark bore between.</summary>
+    public static void Tunnel(RoutePlan plan, Tunnel tunnel, MissionMaterials materials)
+    {
+        var b = new MeshBuilder();
+        var rock = Color.FromBytes(104, 112, 92);
+        var stone = Color.FromBytes(120, 116, 108);
+        var bore = Color.FromBytes(38, 36, 34);
+        const float step = 6f;
+        for (var s = tunnel.From; s < tunnel.To; s += step)
+        {
+            var e = MathF.Min(tunnel.To, s + step);
+            var p0 = plan.PositionAt(s);
+            var p1 = plan.PositionAt(e);
+            var r0 = plan.RightAt(s);
+            var r1 = plan.RightAt(e);
+            // The bore: walls and a roof close round the train.
+            Ring(b, p0, p1, r0, r1, 3.6f, 6.8f, bore);
+            // The hill over it: higher in the middle of the tunnel, falling away to the portals.
+            var t = ((s + e) * 0.5f - tunnel.From) / MathF.Max(1f, tunnel.To - tunnel.From);
+            var h = 18f + 26f * MathF.Sin(MathF.PI * t);
+            Ridge(b, p0, p1, r0, r1, h, 60f + h * 1.5f, rock);
+        }
+        foreach (var (at, facing) in new[] { (tunnel.From, 1f), (tunnel.To, -1f) })
+        {
+            var p = plan.PositionAt(at);
+            var r = plan.RightAt(at);
+            var d = plan.DirectionAt(at) * facing;
+            b.Box(p + r * 4.6f + Vector3.UnitY * 3f - d * 0.6f, new Vector3(2.2f, 8f, 1.2f) * new Vector3(1, 1, 1), stone);
+            b.Box(p - r * 4.6f + Vector3.UnitY * 3f - d * 0.6f, new Vector3(2.2f, 8f, 1.2f), stone);
+            b.Box(p + Vector3.UnitY * 7.6f - d * 0.6f, new Vector3(11.4f, 1.6f, 1.2f), stone);
+        }
+        RouteScenery.Static(plan.Root.Scene, "Tunnel", b.Build($"Tunnel{tunnel.From:0}"), materials.Scenery, plan.Root.Transform);
+    }
+
+    /// <summary>Inner walls and roof of a bore between two points of the line.</summary>
+    private static void Ring(MeshBuilder b, Vector3 p0, Vector3 p1, Vector3 r0, Vector3 r1, float halfWidth, float height, Color color)
+    {
+        var up = Vector3.UnitY;
+        var a0 = p0 - r0 * halfWidth - up;
+        var a1 = p1 - r1 * halfWidth - up;
+        var c0 = p0 + r0 * halfWidth - up;
+        var c1 = p1 + r1 * halfWidth - up;
+        b.Quad(a0 + up * height, a1 + up * height, a1, a0, color);
+        b.Quad(c1 + up * height, c0 + up * height, c0, c1, color);
+        b.Quad(c0 + up * height, c1 + up * height, a1 + up * height, a0 + up * height, color);
+    }
+
+    /// <summary>The outside of the hill over a bore: two slopes from the crest down to the ground.</summary>
+    private static void Ridge(MeshBuilder b, Vector3 p0, Vector3 p1, Vector3 r0, Vector3 r1, float height, float halfWidth, Color color)
+    {
+        var up = Vector3.UnitY;
+        var crest0 = p0 + up * height;
+        var crest1 = p1 + up * height;
+        var l0 = p0 - r0 * halfWidth - up * 2f;
+        var l1 = p1 - r1 * halfWidth - up * 2f;
+        var g0 = p0 + r0 * halfWidth - up * 2f;
+        var g1 = p1 + r1 * halfWidth - up * 2f;
+        var shade = color * new Color(0.92f, 0.92f, 0.92f);
+        b.Quad(l0, crest0, crest1, l1, color);
+        b.Quad(crest0, g0, g1, crest1, shade);
+    }
+
+    /// <summary>
+    /// A few animals in a field beside the line, ambling along it to their barn, where a
+    /// "CarDestroy" volume takes each one in.
+    /// </summary>
+    public static void Animals(RoutePlan plan, Herd herd, MissionMaterials materials, Random random)
+    {
+        var scene = plan.Root.Scene;
+        var sign = herd.Side == Side.Left ? -1f : 1f;
+        var group = scene.CreateObject($"Herd@{herd.At:0}", plan.Root.Transform);
+        var walk = 90f;
+        var barnAt = plan.Beside(herd.At + walk, sign * (herd.Offset + 10f), -0.75f);
+        var barnDir = plan.DirectionAt(herd.At + walk);
+        var barn = new MeshBuilder();
+        RouteScenery.House(barn, barnAt + barnDir * 8f, MathF.Atan2(-barnDir.X, -barnDir.Z), new Vector3(10f, 6f, 14f), Color.FromBytes(140, 50, 40), Color.FromBytes(70, 70, 80));
+        RouteScenery.Static(scene, "Barn", barn.Build($"Barn{herd.At:0}"), materials.Scenery, plan.Root.Transform);
+        var target = scene.CreateObject("BarnDoor", group.Transform);
+        target.Transform.Position = barnAt + barnDir * 4f;
+        RouteVolumes.At(group, "CarDestroy", MissionTags.CarDestroy, barnAt + barnDir * 4f + Vector3.UnitY, Quaternion.Identity, new Vector3(6f, 4f, 6f));
+        var (speed, mesh) = herd.Kind switch
+        {
+            Animal.Sheep => (0.9f, AnimalMesh(herd.Kind)),
+            Animal.Deer => (2.2f, AnimalMesh(herd.Kind)),
+            Animal.Horses => (1.6f, AnimalMesh(herd.Kind)),
+            _ => (0.8f, AnimalMesh(herd.Kind)),
+        };
+        for (var i = 0; i < herd.Count; i++)
+        {
+            var o = scene.CreateObject(herd.Kind + i.ToString(System.Globalization.CultureInfo.InvariantCulture), group.Transform);
+            o.Transform.Position = plan.Beside(herd.At - i * 7f - random.NextSingle() * 5f, sign * (herd.Offset + random.NextSingle() * 14f), -0.75f);
+            var r = o.AddComponent<MeshRenderer>();
+            r.Mesh = mesh;
+            r.Material = materials.Movers;
+            o.AddComponent<PhysicsBody>();
+            var box = o.AddComponent<BoxCollider>();
+            box.IsTrigger = true;
+            box.Center = new Vector3(0, 0.8f, 0);
+            box.Size = new Vector3(0.8f, 1.4f, 1.8f);
+            var walker = o.AddComponent<AnimalMovement>();
+            walker.pointb = target.Transform;
+            walker.speed = speed * (0.85f + random.NextSingle() * 0.3f);
+        }
+    }
+
+    private static Mesh AnimalMesh(Animal kind)
+    {
+        var b = new MeshBuilder();
+        var (coat, size) = kind switch
+        {
+            Animal.Sheep => (Color.FromBytes(236, 232, 220), 0.75f),
+            Animal.Deer => (Color.FromBytes(150, 104, 66), 0.85f),
+            Animal.Horses => (Color.FromBytes(110, 72, 46), 1.1f),
+            _ => (Color.FromBytes(236, 236, 230), 1f),
+        };
+        var dark = Color.FromBytes(40, 36, 32);
+        b.Box(new Vector3(0, 1.0f * size, 0), new Vector3(0.7f, 0.7f, 1.6f) * size, coat);
+        if (kind == Animal.Cows) b.Box(new Vector3(0.36f * size, 1.05f * size, 0.1f), new Vector3(0.02f, 0.4f, 0.6f) * size, dark);
+        b.Box(new Vector3(0, 1.35f * size, -0.95f * size), new Vector3(0.34f, 0.4f, 0.5f) * size, kind == Animal.Sheep ? dark : coat);
+        foreach (var x in new[] { -0.22f, 0.22f })
+        {
+            foreach (var z in new[] { -0.6f, 0.6f }) b.Box(new Vector3(x, 0.33f, z) * size, new Vector3(0.14f, 0.66f, 0.14f) * size, dark);
+        }
+        return b.Build(kind + "Mesh");
+    }
+}

@@ -1,0 +1,21 @@
+using Trackline.Game.Missions;
+using Trackline.Platform.Core;
+
+namespace Trackline.Content.Routes;
+
+/// <summary>The trackside signal at a switch: a green lamp while it is set straight, amber while a branch is set.</summary>
+public sealed class SwitchLamps : Component
+{
+    public TrunCondition Switch { get; set; } = null!;
+
+    public SceneObject Straight { get; set; } = null!;
+
+    public SceneObject Branch { get; set; } = null!;
+
+    protected override void Update()
+    {
+        var branch = DriverReadout.SetWay(Switch) != "STRAIGHT";
+        if (Branch.ActiveSelf != branch) Branch.SetActive(branch);
+        if (Straight.ActiveSelf == branch) Straight.SetActive(!branch);
+    }
+}

@@ -1,0 +1,130 @@
+using System.Numerics;
+using Trackline.Platform.Core;
+using Trackline.Platform.Input;
+using Trackline.Platform.Rendering;
+using Trackline.Platform.Ui;
+
+namespace Trackline.Content.Ui;
+
+/// <summary>The mission screen's building blocks: plates, on-screen controls, levers, icon buttons and modal panels.</summary>
+public static class Widgets
+{
+    /// <summary>A dark plate that lets the pointer through, for readouts and captions.</summary>
+    public static Image Plate(SceneObject parent, string name, Vector2 topLeft, Vector2 size, float alpha = 0.78f)
+    {
+        var image = UiFactory.PlacedImage(parent, name, topLeft, size, Palette.Night.WithAlpha(alpha));
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    /// <summary>A small caption on a plate.</summary>
+    public static TextLabel Caption(SceneObject parent, string name, string text, Vector2 topLeft, Vector2 size, float fontSize = 15f)
+    {
+        var plate = Plate(parent, name + "Plate", topLeft, size, 0.7f);
+        var label = UiFactory.PlacedLabel(plate.SceneObject, name, text, fontSize, new Vector2(0, (size.Y - fontSize) * 0.5f - 2f), new Vector2(size.X, fontSize + 6f), Palette.Text, TextAlignment.Center);
+        return label;
+    }
+
+    /// <summary>
+    /// An on-screen control named <paramref name="control"/> ("Break", "Honk"): a raised button the
+    /// pointer, keyboard and gamepad all press. Its image is what a tutorial disables to lock it.
+    /// </summary>
+    public static (Image Image, Button Button) ControlButton(SceneObject parent, string name, string control, string caption, Vector2 topLeft, Vector2 size, Color face, float fontSize = 22f)
+    {
+        var button = UiFactory.Button(parent, name, caption, topLeft, size, face, fontSize);
+        button.SceneObject.AddComponent<Platform.Ui.ControlButton>().ControlName = control;
+        return (button.SceneObject.GetComponent<Image>()!, button);
+    }
+
+    /// <summary>A button showing an icon texture instead of a caption.</summary>
+    public static Button IconButton(SceneObject parent, string name, string icon, Vector2 topLeft, Vector2 size, Color face, Action? onClick = null)
+    {
+        var button = UiFactory.Button(parent, name, string.Empty, topLeft, size, face);
+        var glyph = parent.Scene.CreateObject(name + "Icon", button.SceneObject.Transform);
+        glyph.AddComponent<UiRect>().Stretch(size.Y * 0.16f);
+        var image = glyph.AddComponent<Image>();
+        image.Sprite = new Sprite(icon, 64, 64, icon);
+        image.RaycastTarget = false;
+        if (onClick is not null) button.OnClick.Add(onClick);
+        return button;
+    }
+
+    /// <summary>A picture from the icon textures, not taking the pointer.</summary>
+    public static Image Icon(SceneObject parent, string name, string icon, Vector2 topLeft, Vector2 size, Color tint)
+    {
+        var image = UiFactory.PlacedImage(parent, name, topLeft, size, tint);
+        image.Sprite = new Sprite(icon, 64, 64, icon);
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    /// <summary>A lever: a scroll bar with a handle and, if wanted, a fill up to the handle.</summary>
+    public static (Scrollbar Bar, Image Track, Image Handle, Image? Fill) Lever(SceneObject parent, string name, Vector2 topLeft, Vector2 size, UiDirection direction,
+        float handleSize, Color handleColor, Color? fillColor = null)
+    {
+        var o = parent.Scene.CreateObject(name, parent.Transform);
+        o.AddComponent<UiRect>().Place(topLeft, size);
+        var track = o.AddComponent<Image>();
+        track.Color = Palette.BarTrack.WithAlpha(0.92f);
+        Image? fill = null;
+        if (fillColor is { } fc)
+        {
+            var f = parent.Scene.CreateObject(name + "Fill", o.Transform);
+            f.AddComponent<UiRect>().Stretch(5f);
+            fill = f.AddComponent<Image>();
+            fill.Color = fc;
+            fill.FillDirection = direction;
+            fill.FillAmount = 0f;
+            fill.RaycastTarget = false;
+        }
+        var bar = o.AddComponent<Scrollbar>();
+        bar.Direction = direction;
+        bar.HandleSize = handleSize;
+        var handle = parent.Scene.CreateObject(name + "Handle", o.Transform);
+        var handleRect = handle.AddComponent<UiRect>().Stretch();
+        var handleImage = handle.AddComponent<Image>();
+        handleImage.Color = handleColor;
+        handleImage.RaycastTarget = false;
+        bar.Handle = handleRect;
+        if (fill is not null)
+        {
+            var filled = fill;
+            bar.OnValueChanged.Add(v => filled.FillAmount = v);
+        }
+        return (bar, track, handleImage, fill);
+    }
+
+    /// <summary>
+    /// A modal panel: a dimmed screen that takes every press, and a raised card with a coloured
+    /// band and a title. Returns the whole (to show and hide) and the card (to fill).
+    /// </summary>
+    public static (SceneObject Root, SceneObject Card) Modal(SceneObject canvas, string name, string title, Color band, Vector2 cardSize, Vector2 offset = default, bool dim = true)
+    {
+        var root = canvas.Scene.CreateObject(name, canvas.Transform);
+        root.AddComponent<UiRect>().Stretch();
+        if (dim)
+        {
+            var shade = UiFactory.FullImage(root, name + "Dim", Color.FromBytes(6, 10, 20, 150));
+            shade.RaycastTarget = true;
+        }
+        var card = UiFactory.CenteredImage(root, name + "Card", cardSize, offset, Palette.Panel).SceneObject;
+        UiFactory.PlacedImage(card, name + "Band", Vector2.Zero, new Vector2(cardSize.X, 8f), band);
+        if (title.Length > 0)
+        {
+            UiFactory.PlacedLabel(card, name + "Title", title, 40f, new Vector2(0, 26), new Vector2(cardSize.X, 50), Palette.Text, TextAlignment.Center);
+        }
+        return (root, card);
+    }
+
+    /// <summary>A panel button that calls <paramref name="onClick"/>.</summary>
+    public static Button PanelButton(SceneObject card, string name, string caption, Vector2 topLeft, Vector2 size, Color face, Action onClick, Color? text = null)
+    {
+        var b = UiFactory.Button(card, name, caption, topLeft, size, face, 26f, text);
+        b.OnClick.Add(onClick);
+        return b;
+    }
+
+    /// <summary>Makes a device press of the control named <paramref name="control"/> click <paramref name="button"/> (Esc on the pause panel's resume).</summary>
+    public static void Shortcut(Button button, string control) =>
+        button.SceneObject.AddComponent<Platform.Ui.ControlButton>().ControlName = control;
+}

@@ -1,0 +1,26 @@
+namespace Trackline.Game.Missions;
+
+/// <summary>The mission's own words, as the player reads them.</summary>
+public static class MissionTexts
+{
+    public const string LevelLabel = "LEVEL NO : ";
+    public const string IncreaseThrottle = "Increase Throttle";
+    public const string PlayHorn = "Play Horn";
+    public const string TurnRight = "Turn Right";
+    public const string TurnLeft = "Turn Left";
+    public const string PressBrake = "Press Brake";
+
+    public const string OutOfTime = "Captain! This is sorry to tell that you ran out of Time";
+    public const string CrushedCars = "Oh! You have crushed Cars drive carefully";
+    public const string CrushedTrain = "Oh! You have crushed Train drive carefully";
+    public const string CrashedMountain = "You have crashed your train in the mountain";
+    public const string Overshot = "You must stop the Train on the station";
+    public const string MissedStation = "Sorry you failed to stop the train on the station, Now you will be fined";
+
+    public const string BuyTrain2 = "First You Have To Buy Train 2 To Complete This level";
+    public const string BuyTrain3 = "First You Have To Buy Train 3 To Complete This level";
+
+    /// <summary>The pre-completion panel's text for a reward of <paramref name="coins"/>.</summary>
+    public static string CoinsEarned(int coins) =>
+        "Coins earned " + coins.ToString(System.Globalization.CultureInfo.InvariantCulture) + "\nyou have Successfully reached your destination.";
+}
