@@ -49,7 +49,8 @@ public static partial class MissionScene
             records[i] = new GameManager.Train
             {
                 Trains = rig.Root,
-                trainsWagons = rig.Wagons.ToArray(),
+                // Rear first, so the short runs that leave two wagons behind drop the last two cars.
+                trainsWagons = rig.Wagons.Reverse().ToArray(),
                 trainsWagonsInner = rig.WagonInteriors.ToArray(),
                 anim = rig.DoorAnimators.ToArray(),
                 charactr = rig.Passengers,

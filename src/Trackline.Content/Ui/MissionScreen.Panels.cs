@@ -44,6 +44,7 @@ public sealed partial class MissionScreen
         StartButton = UiFactory.Button(card, "StartBtn", "START", new Vector2(210, 336), new Vector2(220, 66), Palette.Go, 30);
         BuyButton = UiFactory.Button(card, "BuyBtn", "GO TO THE GARAGE", new Vector2(170, 336), new Vector2(300, 66), Palette.Primary, 26, Palette.DarkText);
         BuyButton.SceneObject.SetActive(false);
+        statement.AddComponent(new FocusGroup { DefaultButton = StartButton });
         statement.SetActive(false);
 
         var (preFail, failCard) = Widgets.Modal(canvas, "prefailPanel", "STOP!", Palette.Stop, new Vector2(620, 220), new Vector2(0, -40), dim: false);
@@ -67,6 +68,7 @@ public sealed partial class MissionScreen
         NextButton = UiFactory.Button(winCard, "NextButton", "NEXT LEVEL", new Vector2(150, 204), new Vector2(260, 68), Palette.Go, 30);
         WinRestartButton = UiFactory.Button(winCard, "WinRestartButton", "REPLAY", new Vector2(50, 300), new Vector2(220, 60), Palette.Choice, 26);
         WinHomeButton = UiFactory.Button(winCard, "WinHomeButton", "MENU", new Vector2(290, 300), new Vector2(220, 60), Palette.Choice, 26);
+        win.AddComponent(new FocusGroup { DefaultButton = NextButton });
         win.SetActive(false);
 
         var (fail, lostCard) = Widgets.Modal(canvas, "levelFailPanel", "MISSION FAILED", Palette.Stop, new Vector2(560, 380));
@@ -74,6 +76,7 @@ public sealed partial class MissionScreen
         FailReason = UiFactory.PlacedLabel(lostCard, "FailReason", "", 24, new Vector2(40, 94), new Vector2(480, 110), Palette.Text, TextAlignment.Center);
         FailRestartButton = UiFactory.Button(lostCard, "FailRestartButton", "TRY AGAIN", new Vector2(150, 214), new Vector2(260, 68), Palette.Go, 30);
         FailHomeButton = UiFactory.Button(lostCard, "FailHomeButton", "MENU", new Vector2(170, 298), new Vector2(220, 56), Palette.Choice, 26);
+        fail.AddComponent(new FocusGroup { DefaultButton = FailRestartButton });
         fail.SetActive(false);
 
         var (pause, pauseCard) = Widgets.Modal(canvas, "levelPausePanel", "PAUSED", Palette.Signal, new Vector2(460, 400));
@@ -82,6 +85,7 @@ public sealed partial class MissionScreen
         Widgets.Shortcut(ResumeButton, Platform.Input.ControlNames.Pause);
         PauseRestartButton = UiFactory.Button(pauseCard, "PauseRestartButton", "RESTART", new Vector2(100, 196), new Vector2(260, 60), Palette.Choice, 26);
         PauseHomeButton = UiFactory.Button(pauseCard, "PauseHomeButton", "MENU", new Vector2(100, 272), new Vector2(260, 60), Palette.Choice, 26);
+        pause.AddComponent(new FocusGroup { DefaultButton = ResumeButton });
         pause.SetActive(false);
     }
 }

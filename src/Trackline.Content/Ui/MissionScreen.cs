@@ -106,13 +106,13 @@ public sealed partial class MissionScreen
 
     private void BuildReadout(SceneObject hud)
     {
-        var panel = Widgets.Plate(hud, "Readout", new Vector2(16, 60), new Vector2(440, 132), 0.72f).SceneObject;
-        UiFactory.PlacedImage(panel, "ReadoutEdge", Vector2.Zero, new Vector2(4, 132), Palette.Signal);
-        Speed = UiFactory.PlacedLabel(panel, "Speed", "0", 50, new Vector2(14, 2), new Vector2(110, 56), Palette.Text, TextAlignment.Right);
-        UiFactory.PlacedLabel(panel, "SpeedUnit", "km/h", 18, new Vector2(128, 30), new Vector2(60, 24), Palette.DimText);
-        NextStop = UiFactory.PlacedLabel(panel, "NextStop", "", 17, new Vector2(190, 10), new Vector2(244, 44), Palette.Text);
-        NextSwitch = UiFactory.PlacedLabel(panel, "NextSwitch", "", 16, new Vector2(14, 62), new Vector2(420, 22), Palette.Text);
-        Status = UiFactory.PlacedLabel(panel, "Status", "", 17, new Vector2(14, 92), new Vector2(420, 32), Palette.Signal);
+        var panel = Widgets.Plate(hud, "Readout", new Vector2(16, 60), new Vector2(460, 118), 0.72f).SceneObject;
+        UiFactory.PlacedImage(panel, "ReadoutEdge", Vector2.Zero, new Vector2(4, 118), Palette.Signal);
+        Speed = UiFactory.PlacedLabel(panel, "Speed", "0", 46, new Vector2(12, 4), new Vector2(96, 52), Palette.Text, TextAlignment.Right);
+        UiFactory.PlacedLabel(panel, "SpeedUnit", "km/h", 17, new Vector2(112, 30), new Vector2(56, 22), Palette.DimText);
+        NextStop = UiFactory.PlacedLabel(panel, "NextStop", "", 17, new Vector2(172, 8), new Vector2(280, 46), Palette.Text);
+        NextSwitch = UiFactory.PlacedLabel(panel, "NextSwitch", "", 16, new Vector2(14, 60), new Vector2(440, 22), Palette.Text);
+        Status = UiFactory.PlacedLabel(panel, "Status", "", 17, new Vector2(14, 86), new Vector2(440, 26), Palette.Signal);
     }
 
     private void BuildControls(SceneObject hud)
@@ -156,9 +156,13 @@ public sealed partial class MissionScreen
         RightTurn = Widgets.Icon(hud, "rightTurn", UiIcons.ArrowRight, new Vector2(286, 530), new Vector2(74, 74), Color.FromBytes(120, 240, 140)).SceneObject;
         LeftTurn.SetActive(false);
         RightTurn.SetActive(false);
-        var plate = Widgets.Plate(hud, "SignalPlate", new Vector2(140, 540), new Vector2(120, 56), 0.7f).SceneObject;
-        LeftSignal = Widgets.Icon(plate, "leftSig", UiIcons.Lamp, new Vector2(10, 6), new Vector2(44, 44), Palette.Signal).SceneObject;
-        RightSignal = Widgets.Icon(plate, "rightSig", UiIcons.Lamp, new Vector2(66, 6), new Vector2(44, 44), Palette.Signal).SceneObject;
+        // A lamp for each side a switch ahead can send the train, on its own plate, lit for a few seconds.
+        LeftSignal = Widgets.Plate(hud, "leftSig", new Vector2(132, 540), new Vector2(64, 60), 0.75f).SceneObject;
+        Widgets.Icon(LeftSignal, "leftSigLamp", UiIcons.Lamp, new Vector2(10, 4), new Vector2(44, 44), Palette.Signal);
+        UiFactory.PlacedLabel(LeftSignal, "leftSigText", "LEFT", 11, new Vector2(0, 46), new Vector2(64, 14), Palette.Text, TextAlignment.Center);
+        RightSignal = Widgets.Plate(hud, "rightSig", new Vector2(204, 540), new Vector2(64, 60), 0.75f).SceneObject;
+        Widgets.Icon(RightSignal, "rightSigLamp", UiIcons.Lamp, new Vector2(10, 4), new Vector2(44, 44), Palette.Signal);
+        UiFactory.PlacedLabel(RightSignal, "rightSigText", "RIGHT", 11, new Vector2(0, 46), new Vector2(64, 14), Palette.Text, TextAlignment.Center);
         LeftSignal.SetActive(false);
         RightSignal.SetActive(false);
     }
@@ -175,6 +179,7 @@ public sealed partial class MissionScreen
         DoorOpenButton.SceneObject.SetActive(false);
         DoorCloseButton.SceneObject.SetActive(false);
         DoorOpenEndButton.SceneObject.SetActive(false);
+        panel.AddComponent<FocusGroup>();
         panel.SetActive(false);
     }
 

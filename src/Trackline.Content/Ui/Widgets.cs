@@ -31,9 +31,22 @@ public static class Widgets
     /// </summary>
     public static (Image Image, Button Button) ControlButton(SceneObject parent, string name, string control, string caption, Vector2 topLeft, Vector2 size, Color face, float fontSize = 22f)
     {
+        var ghost = Ghost(parent, name, topLeft, size);
         var button = UiFactory.Button(parent, name, caption, topLeft, size, face, fontSize);
         button.SceneObject.AddComponent<Platform.Ui.ControlButton>().ControlName = control;
-        return (button.SceneObject.GetComponent<Image>()!, button);
+        var image = button.SceneObject.GetComponent<Image>()!;
+        button.SceneObject.AddComponent(new LockedLook { Face = image, Ghost = ghost, Caption = button.SceneObject.GetComponentInChildren<TextLabel>() });
+        return (image, button);
+    }
+
+    /// <summary>The outline a locked control leaves; made before the control so it lies beneath it.</summary>
+    public static SceneObject Ghost(SceneObject parent, string name, Vector2 topLeft, Vector2 size)
+    {
+        var ghost = UiFactory.PlacedImage(parent, name + "Locked", topLeft, size, Palette.Night.WithAlpha(0.45f));
+        UiFactory.PlacedImage(ghost.SceneObject, name + "LockedTop", Vector2.Zero, new Vector2(size.X, 2f), Palette.DimText.WithAlpha(0.5f));
+        UiFactory.PlacedImage(ghost.SceneObject, name + "LockedBottom", new Vector2(0f, size.Y - 2f), new Vector2(size.X, 2f), Palette.DimText.WithAlpha(0.5f));
+        ghost.SceneObject.SetActive(false);
+        return ghost.SceneObject;
     }
 
     /// <summary>A button showing an icon texture instead of a caption.</summary>
@@ -62,9 +75,11 @@ public static class Widgets
     public static (Scrollbar Bar, Image Track, Image Handle, Image? Fill) Lever(SceneObject parent, string name, Vector2 topLeft, Vector2 size, UiDirection direction,
         float handleSize, Color handleColor, Color? fillColor = null)
     {
+        var ghost = Ghost(parent, name, topLeft, size);
         var o = parent.Scene.CreateObject(name, parent.Transform);
         o.AddComponent<UiRect>().Place(topLeft, size);
         var track = o.AddComponent<Image>();
+        o.AddComponent(new LockedLook { Face = track, Ghost = ghost });
         track.Color = Palette.BarTrack.WithAlpha(0.92f);
         Image? fill = null;
         if (fillColor is { } fc)

@@ -48,6 +48,8 @@ public sealed partial class GameManager
         ChosenTrain.charactr.SetActive(false);
         gameStart = true;
         foreach (var a in ChosenTrain.anim) a.SetTrigger("DoorClose");
+        // The train sets off: the driver needs the line ahead, not the platform.
+        cameraManager.StationViewClose();
     }
 
     /// <summary>Opens the doors at the final station; the level is won once the passengers are off.</summary>

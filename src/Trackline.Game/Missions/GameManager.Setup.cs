@@ -138,6 +138,7 @@ public sealed partial class GameManager
                 locomotiveController.Horn();
                 locomotiveController.BellOff();
                 gameStart = true;
+                TakeControls();
                 break;
             case 1:
                 EnableAllControls();
@@ -154,11 +155,13 @@ public sealed partial class GameManager
                 Notify(MissionTexts.IncreaseThrottle);
                 mainController.SetActive(true);
                 gameStart = true;
+                TakeControls();
                 break;
             case 5 or 7:
                 ThrottleFinger.SetActive(false);
                 HideHintFingers();
                 mainController.SetActive(true);
+                TakeControls();
                 break;
             case 6:
                 ThrottleFinger.SetActive(false);
@@ -184,6 +187,7 @@ public sealed partial class GameManager
             locomotiveController.Horn();
             locomotiveController.BellOff();
             gameStart = true;
+            TakeControls();
             return;
         }
         EnableAllControls();
@@ -204,6 +208,9 @@ public sealed partial class GameManager
         HideHintFingers();
         turbo.SceneObject.SetActive(false);
     }
+
+    /// <summary>The driver has the controls: the camera leaves the opening close-up for the driving view.</summary>
+    private void TakeControls() => cameraManager.StationViewClose();
 
     private void EnableAllControls()
     {
