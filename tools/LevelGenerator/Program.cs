@@ -7,6 +7,21 @@ using Trackline.Tools.LevelGenerator;
 // solvable by the solver with its shortest solution as long as its place in the packs asks.
 // Run from the repository root; the same command always writes the same files.
 //   dotnet run -c Release --project tools/LevelGenerator [-- --pack N] [--out DIR]
+// With --solve PACK LEVEL it prints the shortest solution of a packaged level instead, one
+// slide a line as "column,row>column,row".
+if (args.Length == 3 && args[0] == "--solve")
+{
+    var path = $"LevelPack_{args[1]}/Level_{args[2]}/Board";
+    var solved = PuzzleSolver.Solve(PuzzleLevels.ReadBoard(path));
+    if (solved is null)
+    {
+        Console.Error.WriteLine($"{path}: no solution found.");
+        return 1;
+    }
+    foreach (var move in solved.Moves) Console.WriteLine(move);
+    return 0;
+}
+
 var output = "src/Trackline.Content/Resources";
 int? onlyPack = null;
 for (var i = 0; i < args.Length; i++)
@@ -40,3 +55,4 @@ for (var pack = 1; pack <= PuzzleLevels.Packs; pack++)
     }
 }
 Console.WriteLine($"Done in {total.Elapsed.TotalSeconds:0.0} s.");
+return 0;

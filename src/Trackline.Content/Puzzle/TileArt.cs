@@ -24,30 +24,45 @@ public static class TileArt
     private static readonly Color StartTint = Color.FromBytes(164, 222, 170);
     private static readonly Color GoalTint = Color.FromBytes(246, 196, 120);
 
-    /// <summary>Makes every picture known to <paramref name="textures"/> (once per library).</summary>
+    // Painted once for the whole run, off the main thread: the first board would otherwise wait
+    // for forty pictures in the frame it opens.
+    private static readonly Lazy<Dictionary<string, Lazy<TextureImage>>> Pictures = new(MakePictures);
+    private static int _painting;
+
+    /// <summary>Makes every picture known to <paramref name="textures"/> and starts painting them in the background.</summary>
     public static void Register(TextureLibrary textures)
     {
         if (textures.Contains(StarKey)) return;
+        foreach (var (key, picture) in Pictures.Value) textures.Register(key, () => picture.Value);
+        if (Interlocked.Exchange(ref _painting, 1) == 0)
+            Task.Run(() => Parallel.ForEach(Pictures.Value.Values, p => _ = p.Value));
+    }
+
+    private static Dictionary<string, Lazy<TextureImage>> MakePictures()
+    {
+        var made = new Dictionary<string, Lazy<TextureImage>>(StringComparer.Ordinal);
+        void Add(TilePlacement t) => made[KeyOf(t)] = new Lazy<TextureImage>(() => PaintTile(t));
         foreach (var kind in new[] { PieceKind.Start, PieceKind.Goal })
         {
-            foreach (var end in TrackEndsExtensions.Each) Add(textures, new TilePlacement(0, 0, kind, end, true));
+            foreach (var end in TrackEndsExtensions.Each) Add(new TilePlacement(0, 0, kind, end, true));
         }
         var ends = TrackEndsExtensions.Each;
         for (var i = 0; i < ends.Length; i++)
         {
             for (var j = i + 1; j < ends.Length; j++)
             {
-                Add(textures, new TilePlacement(0, 0, PieceKind.Track, ends[i] | ends[j], false));
-                Add(textures, new TilePlacement(0, 0, PieceKind.Track, ends[i] | ends[j], true));
+                Add(new TilePlacement(0, 0, PieceKind.Track, ends[i] | ends[j], false));
+                Add(new TilePlacement(0, 0, PieceKind.Track, ends[i] | ends[j], true));
             }
         }
-        Add(textures, new TilePlacement(0, 0, PieceKind.Block, TrackEnds.None, false));
-        Add(textures, new TilePlacement(0, 0, PieceKind.Block, TrackEnds.None, true));
-        textures.Register(StarKey, PaintStar);
-        textures.Register(BallKey, PaintBall);
-        textures.Register(BallShineKey, PaintBallShine);
-        textures.Register(MarkKey, PaintMark);
-        textures.Register(CellKey, PaintCell);
+        Add(new TilePlacement(0, 0, PieceKind.Block, TrackEnds.None, false));
+        Add(new TilePlacement(0, 0, PieceKind.Block, TrackEnds.None, true));
+        made[StarKey] = new Lazy<TextureImage>(PaintStar);
+        made[BallKey] = new Lazy<TextureImage>(PaintBall);
+        made[BallShineKey] = new Lazy<TextureImage>(PaintBallShine);
+        made[MarkKey] = new Lazy<TextureImage>(PaintMark);
+        made[CellKey] = new Lazy<TextureImage>(PaintCell);
+        return made;
     }
 
     public const string StarKey = "puzzle/star";
@@ -70,8 +85,6 @@ public static class TileArt
     public static Sprite Mark => new(MarkKey, 64, 64, MarkKey);
 
     public static Sprite Cell => new(CellKey, TilePixels, TilePixels, CellKey);
-
-    private static void Add(TextureLibrary textures, TilePlacement t) => textures.Register(KeyOf(t), () => PaintTile(t));
 
     private static TextureImage PaintTile(TilePlacement t)
     {
