@@ -8,6 +8,12 @@ public sealed class CarModel
 {
     public required Mesh Body { get; init; }
 
+    /// <summary>The inside of the front cab, drawn with the body; null without a front cab.</summary>
+    public Mesh? Cab { get; init; }
+
+    /// <summary>The rings the body is lofted through, front first.</summary>
+    public IReadOnlyList<BodyRing> Shell { get; init; } = Array.Empty<BodyRing>();
+
     /// <summary>Middle of each passenger doorway along the car (one per side at each of these).</summary>
     public required IReadOnlyList<float> Doorways { get; init; }
 
@@ -33,6 +39,9 @@ public sealed class CarModel
 
     /// <summary>The driver's eye in the front cab.</summary>
     public Vector3 DriverEye { get; init; }
+
+    /// <summary>Where the cab lamp hangs, under the cab ceiling.</summary>
+    public Vector3 CabLamp { get; init; }
 
     /// <summary>Saloon stretch (from, to) where seats go, clear of cabs and doors' vestibules.</summary>
     public (float From, float To) Saloon { get; init; }

@@ -26,7 +26,8 @@ public static class CarModels
         }
         var endCap = car.CabFront ? livery.Nose : ModelKit.Rubber;
         var rearCap = car.CabRear ? livery.Nose : ModelKit.Rubber;
-        ModelKit.Loft(b, rings, Paint, endCap, rearCap);
+        var screen = shape.Cab?.FrontWindow;
+        ModelKit.Loft(b, rings, Paint, endCap, rearCap, car.CabFront ? screen : null, car.CabRear ? screen : null);
 
         var w = shape.Full.HalfWidth;
         var bogieZ = car.BogieCentres * 0.5f;
@@ -51,13 +52,50 @@ public static class CarModels
         if (car.Style == CarStyle.ElectricLoco) ModelKit.Pantograph(b, car.Length * 0.22f, shape.Full.Top);
 
         var noseLength = nose[^1].Z - nose[0].Z;
-        var eye = new Vector3(-0.55f, shape.Floor + 1.55f, -half + noseLength + 0.9f);
-        if (car.CabFront) Cab(b, eye, w, shape.Full.Top);
         var cabStart = car.CabFront ? -half + noseLength : -half;
         var cabEnd = car.CabRear ? half - noseLength : half;
+        var plan = shape.Cab;
+        Mesh? cab = null;
+        var eye = new Vector3(-0.55f, shape.Floor + 1.55f, -half + noseLength + 0.9f);
+        var cabDoor = -half + noseLength + 0.7f;
+        var lamp = eye + new Vector3(0.5f, 0.6f, 0.3f);
+        if (plan is not null)
+        {
+            if (screen is { } glass)
+            {
+                // The windscreen in its rubber surround, on whichever ends have a cab.
+                foreach (var (end, facing) in new[] { (car.CabFront, -1f), (car.CabRear, 1f) })
+                {
+                    if (!end) continue;
+                    var z = facing * (half + 0.005f);
+                    const float rim = 0.05f;
+                    ModelKit.EndPane(b, z, glass with { Top = glass.Bottom, Bottom = glass.Bottom - rim, HalfWidth = glass.HalfWidth + rim }, facing, ModelKit.Rubber);
+                    ModelKit.EndPane(b, z, glass with { Bottom = glass.Top, Top = glass.Top + rim, HalfWidth = glass.HalfWidth + rim }, facing, ModelKit.Rubber);
+                    foreach (var x in new[] { -1f, 1f })
+                    {
+                        var sideRim = new FrontWindow(rim * 0.5f, glass.Bottom, glass.Top);
+                        var saved = b.Placement;
+                        b.Placement = Matrix4x4.CreateTranslation(x * (glass.HalfWidth + rim * 0.5f), 0, 0) * saved;
+                        ModelKit.EndPane(b, z, sideRim, facing, ModelKit.Rubber);
+                        b.Placement = saved;
+                    }
+                    ModelKit.EndPane(b, facing * (half + 0.01f), glass, facing, ModelKit.Glass);
+                }
+            }
+            // The driver's door is just behind the cab's back wall, clear of its windows.
+            cabDoor = -half + plan.BackWall + 0.45f;
+            if (car.CabFront)
+            {
+                eye = new Vector3(plan.Eye.X, plan.Eye.Y, -half + plan.Eye.Z);
+                cab = CabInterior.Build(car.Name + ".Cab", rings, Paint, plan, -half + plan.FrontWall, -half + plan.BackWall - CabInterior.Inset, eye);
+                lamp = new Vector3(eye.X + 0.45f, CabInterior.CeilingAbove(rings, eye) - 0.05f, eye.Z + 0.3f);
+            }
+        }
         return new CarModel
         {
             Body = b.Build(car.Name),
+            Cab = cab,
+            Shell = rings,
             Axles = axles,
             Doorways = doorways,
             DoorWidth = shape.DoorWidth,
@@ -66,30 +104,11 @@ public static class CarModels
             HalfWidth = w,
             Roof = shape.Full.Top,
             Headlamps = shape.Headlamps(half),
-            CabDoor = -half + noseLength + 0.7f,
+            CabDoor = cabDoor,
             DriverEye = eye,
+            CabLamp = lamp,
             Saloon = (cabStart + 1.5f, cabEnd - 1.5f),
         };
-    }
-
-    /// <summary>The driver's desk with its gauges, and the window pillars, as seen from the driver's seat.</summary>
-    private static void Cab(MeshBuilder b, Vector3 eye, float halfWidth, float roof)
-    {
-        var desk = Color.FromBytes(52, 56, 62);
-        var z = eye.Z - 0.75f;
-        b.Box(new Vector3(0, eye.Y - 0.62f, z), new Vector3(halfWidth * 1.7f, 0.16f, 0.7f), desk);
-        b.Box(new Vector3(0, eye.Y - 0.95f, z + 0.1f), new Vector3(halfWidth * 1.7f, 0.55f, 0.5f), desk * new Color(0.8f, 0.8f, 0.8f));
-        // Speedometer, brake gauge and the screen.
-        b.Box(new Vector3(eye.X - 0.25f, eye.Y - 0.52f, z - 0.05f), new Vector3(0.22f, 0.05f, 0.22f), Color.FromBytes(230, 230, 220));
-        b.Box(new Vector3(eye.X + 0.15f, eye.Y - 0.52f, z - 0.05f), new Vector3(0.22f, 0.05f, 0.22f), Color.FromBytes(230, 230, 220));
-        b.Box(new Vector3(eye.X + 0.65f, eye.Y - 0.5f, z - 0.1f), new Vector3(0.4f, 0.06f, 0.28f), Color.FromBytes(40, 90, 70));
-        b.Box(new Vector3(eye.X + 0.3f, eye.Y - 0.48f, z + 0.15f), new Vector3(0.08f, 0.2f, 0.08f), Color.FromBytes(200, 40, 30));
-        // Pillars either side of the windscreen and the cab roof's edge.
-        foreach (var x in new[] { -halfWidth + 0.08f, halfWidth - 0.08f })
-        {
-            b.Box(new Vector3(x, eye.Y - 0.05f, z - 0.4f), new Vector3(0.07f, 1.1f, 0.07f), desk);
-        }
-        b.Box(new Vector3(0, MathF.Min(roof - 0.15f, eye.Y + 0.6f), z - 0.3f), new Vector3(halfWidth * 1.9f, 0.1f, 0.25f), desk);
     }
 
     private static float[] DoorwaysOf(CarDesign car, Shape shape)
@@ -130,6 +149,9 @@ public static class CarModels
         public float DoorHeight { get; init; } = 1.95f;
 
         public bool EndDoors { get; init; }
+
+        /// <summary>The driving cab behind a cab end; null for cars that are never driven.</summary>
+        public CabPlan? Cab { get; init; }
     }
 
     private static Shape ShapeOf(CarStyle style) => style switch
@@ -185,12 +207,14 @@ public static class CarModels
 
     private static readonly Shape HeritageLoco = new()
     {
-        Full = new BodyRing(0, 1.38f, 1.05f, 3.9f, 0.5f, 2.6f, 3.0f),
+        // A short, nearly flat bonnet the driver looks out over, a steep windscreen and the cab behind it.
+        Full = new BodyRing(0, 1.38f, 1.05f, 3.9f, 0.5f, 2.6f, 3.25f),
         Nose = half => new[]
         {
             new BodyRing(-half, 1.2f, 1.1f, 2.35f, 0.25f, 1.9f, 2.2f),
-            new BodyRing(-half + 0.9f, 1.32f, 1.05f, 2.7f, 0.3f, 2.0f, 2.4f),
-            new BodyRing(-half + 1.8f, 1.38f, 1.05f, 3.9f, 0.5f, 2.6f, 3.0f),
+            new BodyRing(-half + 0.9f, 1.32f, 1.05f, 2.45f, 0.3f, 2.0f, 2.3f),
+            new BodyRing(-half + 1.8f, 1.38f, 1.05f, 3.9f, 0.5f, 2.6f, 3.25f),
+            new BodyRing(-half + 3.6f, 1.38f, 1.05f, 3.9f, 0.5f, 2.6f, 3.25f),
         },
         Paint = (l, cab, e) => cab switch
         {
@@ -202,21 +226,20 @@ public static class CarModels
                 BodyEdge.SkirtLeft or BodyEdge.SkirtRight or BodyEdge.Bottom => l.Skirt,
                 BodyEdge.LowerLeft or BodyEdge.LowerRight => l.Upper,
                 BodyEdge.RoofLeft or BodyEdge.RoofTop or BodyEdge.RoofRight => l.Roof,
+                // The cab's side windows.
+                BodyEdge.BandLeft or BodyEdge.BandRight when cab == 2 => ModelKit.Glass,
                 _ => l.Body,
             },
         },
-        Headlamps = half => new[] { new Vector3(-0.8f, 1.4f, -half - 0.02f), new Vector3(0.8f, 1.4f, -half - 0.02f), new Vector3(0, 2.15f, -half - 0.02f) },
+        Headlamps = half => new[] { new Vector3(-0.8f, 1.4f, -half - 0.02f), new Vector3(0.8f, 1.4f, -half - 0.02f), new Vector3(0, 2.1f, -half - 0.02f) },
+        Cab = new CabPlan(FrontWall: 1.0f, BackWall: 3.6f, Floor: 1.6f, Eye: new Vector3(-0.55f, 2.95f, 2.7f), DeskTop: 2.42f, CentrePillar: true),
         Details = (b, car, l, _) =>
         {
             var half = car.Length * 0.5f;
-            // Engine-room grilles and the cab side windows.
-            for (var z = -half + 4.5f; z < half - 4.5f; z += 1.6f)
+            // Engine-room grilles between the cabs.
+            for (var z = -half + 5.0f; z < half - 5.0f; z += 1.6f)
             {
                 foreach (var side in new[] { -1f, 1f }) b.Box(new Vector3(side * 1.386f, 3.0f, z), new Vector3(0.02f, 0.5f, 1.2f), ModelKit.Rubber);
-            }
-            foreach (var z in new[] { -half + 2.6f, half - 2.6f })
-            {
-                foreach (var side in new[] { -1f, 1f }) b.Box(new Vector3(side * 1.386f, 2.85f, z), new Vector3(0.02f, 0.7f, 0.9f), ModelKit.Glass);
             }
             // Cast-aluminium body-side emblem of the period: a light stripe along the bottom.
             foreach (var side in new[] { -1f, 1f }) b.Box(new Vector3(side * 1.386f, 1.55f, 0), new Vector3(0.02f, 0.08f, car.Length - 5f), l.Accent);
@@ -254,6 +277,7 @@ public static class CarModels
         {
             new BodyRing(-half, 1.34f, 1.02f, 3.5f, 0.45f, 1.9f, 2.7f),
             new BodyRing(-half + 0.5f, 1.4f, 1.0f, 3.75f, 0.55f, 1.9f, 2.7f),
+            new BodyRing(-half + 2.7f, 1.4f, 1.0f, 3.75f, 0.55f, 1.9f, 2.7f),
         },
         Paint = (l, cab, e) => cab == 0
             ? e is BodyEdge.BandLeft or BodyEdge.BandRight or BodyEdge.UpperLeft or BodyEdge.UpperRight ? ModelKit.Glass : e is BodyEdge.Bottom ? l.Skirt : l.Nose
@@ -263,16 +287,15 @@ public static class CarModels
                 _ => Classic(l, e, true),
             },
         Headlamps = half => new[] { new Vector3(-0.85f, 1.45f, -half - 0.02f), new Vector3(0.85f, 1.45f, -half - 0.02f) },
+        // A big flat windscreen in the cab end, wrapping round into the corners.
+        Cab = new CabPlan(FrontWall: 0.05f, BackWall: 2.7f, Floor: 1.35f, Eye: new Vector3(-0.55f, 2.55f, 1.4f), DeskTop: 2.1f, FrontWindow: new FrontWindow(1.0f, 2.2f, 3.0f)),
         Details = (b, car, l, _) =>
         {
             var half = car.Length * 0.5f;
             foreach (var end in new[] { (car.CabFront, -1f), (car.CabRear, 1f) })
             {
-                if (!end.Item1) continue;
-                // Big wrap-round windscreen and the black cab surround.
-                b.Box(new Vector3(0, 2.55f, end.Item2 * (half + 0.01f)), new Vector3(2.3f, 1.05f, 0.02f), ModelKit.Glass);
-                b.Box(new Vector3(0, 3.3f, end.Item2 * (half - 0.1f)), new Vector3(1.6f, 0.22f, 0.2f), ModelKit.Rubber);
-                b.Box(new Vector3(0, 1.05f, end.Item2 * (half + 0.2f)), new Vector3(0.4f, 0.3f, 0.4f), ModelKit.Rubber);
+                // The coupler.
+                if (end.Item1) b.Box(new Vector3(0, 1.05f, end.Item2 * (half + 0.2f)), new Vector3(0.4f, 0.3f, 0.4f), ModelKit.Rubber);
             }
         },
     };
@@ -281,12 +304,13 @@ public static class CarModels
 
     private static readonly Shape ElectricLoco = new()
     {
-        Full = new BodyRing(0, 1.45f, 1.1f, 3.9f, 0.45f, 2.55f, 3.0f),
+        Full = new BodyRing(0, 1.45f, 1.1f, 3.9f, 0.45f, 2.5f, 3.2f),
         Nose = half => new[]
         {
-            new BodyRing(-half, 1.3f, 1.15f, 2.2f, 0.2f, 1.8f, 2.1f),
-            new BodyRing(-half + 0.5f, 1.42f, 1.1f, 2.55f, 0.3f, 2.0f, 2.4f),
-            new BodyRing(-half + 1.6f, 1.45f, 1.1f, 3.9f, 0.45f, 2.55f, 3.0f),
+            new BodyRing(-half, 1.3f, 1.15f, 2.45f, 0.2f, 1.8f, 2.1f),
+            new BodyRing(-half + 0.5f, 1.42f, 1.1f, 2.5f, 0.3f, 2.0f, 2.4f),
+            new BodyRing(-half + 1.6f, 1.45f, 1.1f, 3.9f, 0.45f, 2.5f, 3.2f),
+            new BodyRing(-half + 3.2f, 1.45f, 1.1f, 3.9f, 0.45f, 2.5f, 3.2f),
         },
         Paint = (l, cab, e) => cab switch
         {
@@ -297,21 +321,21 @@ public static class CarModels
             {
                 BodyEdge.SkirtLeft or BodyEdge.SkirtRight or BodyEdge.Bottom => l.Skirt,
                 BodyEdge.RoofLeft or BodyEdge.RoofTop or BodyEdge.RoofRight => l.Roof,
+                // The cab's side windows, in line with the white band.
+                BodyEdge.BandLeft or BodyEdge.BandRight when cab == 2 => ModelKit.Glass,
                 BodyEdge.BandLeft or BodyEdge.BandRight => Color.FromBytes(240, 240, 240),
                 _ => l.Accent,
             },
         },
-        Headlamps = half => new[] { new Vector3(-0.9f, 1.5f, -half - 0.02f), new Vector3(0.9f, 1.5f, -half - 0.02f), new Vector3(0, 2.3f, -half + 0.25f) },
+        Headlamps = half => new[] { new Vector3(-0.9f, 1.5f, -half - 0.02f), new Vector3(0.9f, 1.5f, -half - 0.02f), new Vector3(0, 2.15f, -half - 0.02f) },
+        Cab = new CabPlan(FrontWall: 0.65f, BackWall: 3.2f, Floor: 1.55f, Eye: new Vector3(-0.55f, 2.9f, 2.3f), DeskTop: 2.4f),
         Details = (b, car, _, _) =>
         {
             var half = car.Length * 0.5f;
-            for (var z = -half + 3.5f; z < half - 3.5f; z += 1.5f)
+            // Machine-room grilles between the cabs.
+            for (var z = -half + 4.6f; z < half - 4.6f; z += 1.5f)
             {
                 foreach (var side in new[] { -1f, 1f }) b.Box(new Vector3(side * 1.456f, 2.0f, z), new Vector3(0.02f, 0.7f, 1.1f), Color.FromBytes(60, 60, 64));
-            }
-            foreach (var z in new[] { -half + 2.3f, half - 2.3f })
-            {
-                foreach (var side in new[] { -1f, 1f }) b.Box(new Vector3(side * 1.456f, 2.9f, z), new Vector3(0.02f, 0.6f, 0.7f), ModelKit.Glass);
             }
             Buffers(b, half, true, true, 1.05f);
         },
@@ -344,9 +368,12 @@ public static class CarModels
         Full = new BodyRing(0, 1.42f, 0.85f, 4.6f, 0.55f, 3.05f, 3.8f),
         Nose = half => new[]
         {
-            new BodyRing(-half, 1.32f, 0.9f, 3.1f, 0.3f, 2.0f, 2.9f),
+            new BodyRing(-half, 1.32f, 0.9f, 3.5f, 0.35f, 2.0f, 2.9f),
             new BodyRing(-half + 1.0f, 1.42f, 0.85f, 3.9f, 0.4f, 2.3f, 3.5f),
-            new BodyRing(-half + 2.3f, 1.42f, 0.85f, 4.6f, 0.55f, 3.05f, 3.8f),
+            // The cab, its side windows at the driver's eye, then straight into the upper deck's band.
+            new BodyRing(-half + 2.3f, 1.42f, 0.85f, 4.6f, 0.55f, 2.35f, 3.25f),
+            new BodyRing(-half + 3.4f, 1.42f, 0.85f, 4.6f, 0.55f, 2.35f, 3.25f),
+            new BodyRing(-half + 3.42f, 1.42f, 0.85f, 4.6f, 0.55f, 3.05f, 3.8f),
         },
         Paint = (l, cab, e) => cab switch
         {
@@ -363,11 +390,12 @@ public static class CarModels
         DoorHeight = 2.0f,
         DoorWidth = 1.4f,
         Headlamps = half => new[] { new Vector3(-0.8f, 1.35f, -half - 0.02f), new Vector3(0.8f, 1.35f, -half - 0.02f) },
+        Cab = new CabPlan(FrontWall: 0.05f, BackWall: 3.4f, Floor: 1.55f, Eye: new Vector3(-0.55f, 2.8f, 1.6f), DeskTop: 2.25f, FrontWindow: new FrontWindow(1.05f, 2.32f, 3.2f)),
         Details = (b, car, l, doors) =>
         {
             var half = car.Length * 0.5f;
-            var from = car.CabFront ? -half + 3f : -half + 1.5f;
-            var to = car.CabRear ? half - 3f : half - 1.5f;
+            var from = car.CabFront ? -half + 4f : -half + 1.5f;
+            var to = car.CabRear ? half - 4f : half - 1.5f;
             // Lower-deck windows; the upper deck has its ribbon in the body.
             Windows(b, from, to, 1.9f, 1.5f, 1.55f, 2.4f, 1.42f, doors, 1.4f);
             // A white stripe between the decks, the unit's signature.
@@ -382,14 +410,16 @@ public static class CarModels
         Full = new BodyRing(0, 1.45f, 0.7f, 3.75f, 0.7f, 2.1f, 2.7f),
         Nose = half => new[]
         {
-            new BodyRing(-half, 0.3f, 0.85f, 1.2f, 0.15f, 1.0f, 1.1f),
-            new BodyRing(-half + 2.0f, 1.05f, 0.72f, 1.95f, 0.45f, 1.3f, 1.6f),
-            new BodyRing(-half + 4.2f, 1.38f, 0.7f, 2.85f, 0.6f, 1.8f, 2.3f),
-            new BodyRing(-half + 6.5f, 1.45f, 0.7f, 3.75f, 0.7f, 2.1f, 2.7f),
+            // A long nose low enough to look out over, then a raked windscreen over the cab.
+            new BodyRing(-half, 0.35f, 0.85f, 1.25f, 0.15f, 1.0f, 1.1f),
+            new BodyRing(-half + 1.7f, 1.05f, 0.72f, 1.9f, 0.4f, 1.3f, 1.6f),
+            new BodyRing(-half + 3.9f, 1.36f, 0.7f, 2.2f, 0.5f, 1.7f, 2.0f),
+            new BodyRing(-half + 5.9f, 1.44f, 0.7f, 3.3f, 0.65f, 2.1f, 2.7f),
+            new BodyRing(-half + 7.5f, 1.45f, 0.7f, 3.75f, 0.7f, 2.1f, 2.7f),
         },
         Paint = (l, cab, e) => cab switch
         {
-            2 => e is BodyEdge.RoofLeft or BodyEdge.RoofTop or BodyEdge.RoofRight or BodyEdge.ShoulderLeft or BodyEdge.ShoulderRight ? ModelKit.Glass
+            2 => e is BodyEdge.RoofLeft or BodyEdge.RoofTop or BodyEdge.RoofRight ? ModelKit.Glass
                 : e is BodyEdge.Bottom ? l.Skirt : e is BodyEdge.LowerLeft or BodyEdge.LowerRight ? l.Accent : l.Nose,
             0 or 1 => e is BodyEdge.Bottom ? l.Skirt : e is BodyEdge.LowerLeft or BodyEdge.LowerRight ? l.Accent : l.Nose,
             _ => e switch
@@ -402,12 +432,13 @@ public static class CarModels
         },
         Floor = 1.15f,
         DoorWidth = 0.95f,
-        Headlamps = half => new[] { new Vector3(-0.62f, 1.2f, -half + 1.35f), new Vector3(0.62f, 1.2f, -half + 1.35f) },
+        Headlamps = half => new[] { new Vector3(-0.16f, 1.0f, -half - 0.02f), new Vector3(0.16f, 1.0f, -half - 0.02f) },
+        Cab = new CabPlan(FrontWall: 4.05f, BackWall: 7.5f, Floor: 1.35f, Eye: new Vector3(-0.5f, 2.65f, 6.4f), DeskTop: 2.1f),
         Details = (b, car, l, _) =>
         {
             var half = car.Length * 0.5f;
-            var from = car.CabFront ? -half + 6.5f : -half;
-            var to = car.CabRear ? half - 6.5f : half;
+            var from = car.CabFront ? -half + 7.5f : -half;
+            var to = car.CabRear ? half - 7.5f : half;
             // The red stripe that runs the length of the train.
             foreach (var side in new[] { -1f, 1f }) b.Box(new Vector3(side * 1.455f, 1.55f, (from + to) * 0.5f), new Vector3(0.012f, 0.16f, to - from), l.Accent);
             // Skirts over the bogies.

@@ -12,8 +12,12 @@ public static class ModelKit
     public static readonly Color Wheel = Color.FromBytes(58, 54, 50);
     public static readonly Color Doorway = Color.FromBytes(22, 24, 28);
 
-    /// <summary>Lofts a body through <paramref name="rings"/> (front first); <paramref name="paint"/> colours each face of each segment.</summary>
-    public static void Loft(MeshBuilder b, IReadOnlyList<BodyRing> rings, Func<int, BodyEdge, Color> paint, Color frontCap, Color rearCap)
+    /// <summary>
+    /// Lofts a body through <paramref name="rings"/> (front first); <paramref name="paint"/> colours each face of each segment.
+    /// The end caps are left open where a flat windscreen goes.
+    /// </summary>
+    public static void Loft(MeshBuilder b, IReadOnlyList<BodyRing> rings, Func<int, BodyEdge, Color> paint, Color frontCap, Color rearCap,
+        FrontWindow? frontOpening = null, FrontWindow? rearOpening = null)
     {
         for (var s = 0; s + 1 < rings.Count; s++)
         {
@@ -26,8 +30,8 @@ public static class ModelKit
                 OutwardQuad(b, p[e], p[n], q[n], q[e], new Vector3(0, (rings[s].Bottom + rings[s].Top) * 0.5f, 0), color);
             }
         }
-        Cap(b, Profile(rings[0]), -Vector3.UnitZ, frontCap);
-        Cap(b, Profile(rings[^1]), Vector3.UnitZ, rearCap);
+        CapWithOpening(b, Profile(rings[0]), -Vector3.UnitZ, frontCap, frontOpening);
+        CapWithOpening(b, Profile(rings[^1]), Vector3.UnitZ, rearCap, rearOpening);
     }
 
     /// <summary>A uniform body from <paramref name="front"/> to <paramref name="rear"/>.</summary>
@@ -130,7 +134,111 @@ public static class ModelKit
         b.Box(seat + new Vector3(0, 0.08f, -0.25f), new Vector3(0.4f, 0.14f, 0.4f), top * new Color(0.6f, 0.6f, 0.6f));
     }
 
-    private static Vector3[] Profile(BodyRing r)
+    /// <summary>Lofts the inside lining of a body through <paramref name="sections"/> (front first), every face facing in; faces <paramref name="paint"/> gives no colour are left open.</summary>
+    public static void LoftInside(MeshBuilder b, IReadOnlyList<Vector3[]> sections, Func<int, BodyEdge, Color?> paint)
+    {
+        for (var s = 0; s + 1 < sections.Count; s++)
+        {
+            var p = sections[s];
+            var q = sections[s + 1];
+            var axis = new Vector3(0, (p.Min(v => v.Y) + p.Max(v => v.Y)) * 0.5f, 0);
+            for (var e = 0; e < p.Length; e++)
+            {
+                if (paint(s, (BodyEdge)e) is not { } color) continue;
+                var n = (e + 1) % p.Length;
+                OutwardQuad(b, p[e], p[n], q[n], q[e], axis, color, inward: true);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Closes a ring with a flat cap facing <paramref name="facing"/>, leaving <paramref name="opening"/>
+    /// (a rectangle across the middle, such as a windscreen) open.
+    /// </summary>
+    public static void CapWithOpening(MeshBuilder b, Vector3[] ring, Vector3 facing, Color color, FrontWindow? opening)
+    {
+        var z = ring[0].Z;
+        var outline = ring.Select(p => new Vector2(p.X, p.Y)).ToList();
+        var pieces = new List<List<Vector2>>();
+        if (opening is not { } w) pieces.Add(outline);
+        else
+        {
+            // Below, above, and either side of the opening: each is still convex.
+            pieces.Add(Clip(outline, new Vector2(0, -1), -w.Bottom));
+            pieces.Add(Clip(outline, new Vector2(0, 1), w.Top));
+            var band = Clip(Clip(outline, new Vector2(0, 1), w.Bottom), new Vector2(0, -1), -w.Top);
+            pieces.Add(Clip(band, new Vector2(-1, 0), w.HalfWidth));
+            pieces.Add(Clip(band, new Vector2(1, 0), w.HalfWidth));
+        }
+        foreach (var piece in pieces)
+        {
+            if (piece.Count < 3) continue;
+            var idx = piece.Select(p => b.Vertex(new Vector3(p.X, p.Y, z), facing, color)).ToArray();
+            for (var i = 1; i + 1 < idx.Length; i++)
+            {
+                var n = Vector3.Cross(new Vector3(piece[i] - piece[0], 0), new Vector3(piece[i + 1] - piece[0], 0));
+                if (Vector3.Dot(n, facing) >= 0f) b.Triangle(idx[0], idx[i], idx[i + 1]);
+                else b.Triangle(idx[0], idx[i + 1], idx[i]);
+            }
+        }
+    }
+
+    /// <summary>A flat rectangle across the car at <paramref name="z"/>, seen from the <paramref name="facing"/> side only (a window on an end).</summary>
+    public static void EndPane(MeshBuilder b, float z, FrontWindow size, float facing, Color color)
+    {
+        var a = new Vector3(-size.HalfWidth, size.Bottom, z);
+        var c1 = new Vector3(size.HalfWidth, size.Bottom, z);
+        var c2 = new Vector3(size.HalfWidth, size.Top, z);
+        var d = new Vector3(-size.HalfWidth, size.Top, z);
+        if (facing > 0f) b.Quad(a, c1, c2, d, color);
+        else b.Quad(d, c2, c1, a, color);
+    }
+
+    /// <summary>The outline of a body lofted through <paramref name="rings"/> (front first) where <paramref name="z"/> cuts it.</summary>
+    public static Vector3[] SectionAt(IReadOnlyList<BodyRing> rings, float z)
+    {
+        if (z <= rings[0].Z) return Profile(rings[0] with { Z = z });
+        for (var i = 0; i + 1 < rings.Count; i++)
+        {
+            var a = rings[i];
+            var c = rings[i + 1];
+            if (z > c.Z) continue;
+            var t = c.Z - a.Z < 1e-5f ? 1f : (z - a.Z) / (c.Z - a.Z);
+            var p = Profile(a);
+            var q = Profile(c);
+            return p.Select((v, k) => Vector3.Lerp(v, q[k], t) with { Z = z }).ToArray();
+        }
+        return Profile(rings[^1] with { Z = z });
+    }
+
+    /// <summary>An outline drawn in by <paramref name="inset"/> all round, about its own middle.</summary>
+    public static Vector3[] Shrink(Vector3[] section, float inset)
+    {
+        var w = section.Max(v => MathF.Abs(v.X));
+        var low = section.Min(v => v.Y);
+        var high = section.Max(v => v.Y);
+        var kx = (w - inset) / w;
+        var ky = (high - low - 2f * inset) / (high - low);
+        return section.Select(v => new Vector3(v.X * kx, low + inset + (v.Y - low) * ky, v.Z)).ToArray();
+    }
+
+    /// <summary>Half the width of an outline at height <paramref name="y"/>; 0 above or below it.</summary>
+    public static float HalfWidthAt(Vector3[] section, float y)
+    {
+        var best = 0f;
+        for (var i = 0; i < section.Length; i++)
+        {
+            var a = section[i];
+            var c = section[(i + 1) % section.Length];
+            if ((y < a.Y && y < c.Y) || (y > a.Y && y > c.Y)) continue;
+            var x = MathF.Abs(c.Y - a.Y) < 1e-6f ? MathF.Max(MathF.Abs(a.X), MathF.Abs(c.X)) : MathF.Abs(a.X + (c.X - a.X) * (y - a.Y) / (c.Y - a.Y));
+            best = MathF.Max(best, x);
+        }
+        return best;
+    }
+
+    /// <summary>The outline of a section, left side first from the bottom, round over the roof and down the right.</summary>
+    public static Vector3[] Profile(BodyRing r)
     {
         var w = r.HalfWidth;
         var y0 = r.Bottom;
@@ -161,31 +269,30 @@ public static class ModelKit
         };
     }
 
-    private static void OutwardQuad(MeshBuilder b, Vector3 a, Vector3 c1, Vector3 c2, Vector3 d, Vector3 axis, Color color)
+    private static void OutwardQuad(MeshBuilder b, Vector3 a, Vector3 c1, Vector3 c2, Vector3 d, Vector3 axis, Color color, bool inward = false)
     {
         var normal = Vector3.Cross(c1 - a, c2 - a);
         if (normal.LengthSquared() < 1e-10f) normal = Vector3.Cross(c2 - a, d - a);
         if (normal.LengthSquared() < 1e-10f) return;
         var centre = (a + c1 + c2 + d) * 0.25f;
         var outward = centre - new Vector3(0, axis.Y, centre.Z);
-        if (Vector3.Dot(normal, outward) >= 0f) b.Quad(a, c1, c2, d, color);
+        if (Vector3.Dot(normal, outward) >= 0f != inward) b.Quad(a, c1, c2, d, color);
         else b.Quad(d, c2, c1, a, color);
     }
 
-    private static void Cap(MeshBuilder b, Vector3[] ring, Vector3 facing, Color color)
+    /// <summary>The part of convex polygon <paramref name="poly"/> where dot(n, p) is at least <paramref name="d"/>.</summary>
+    private static List<Vector2> Clip(List<Vector2> poly, Vector2 n, float d)
     {
-        var centre = Vector3.Zero;
-        foreach (var p in ring) centre += p;
-        centre /= ring.Length;
-        var c = b.Vertex(centre, facing, color);
-        var idx = new int[ring.Length];
-        for (var i = 0; i < ring.Length; i++) idx[i] = b.Vertex(ring[i], facing, color);
-        for (var i = 0; i < ring.Length; i++)
+        var result = new List<Vector2>();
+        for (var i = 0; i < poly.Count; i++)
         {
-            var n = (i + 1) % ring.Length;
-            var normal = Vector3.Cross(ring[i] - centre, ring[n] - centre);
-            if (Vector3.Dot(normal, facing) >= 0f) b.Triangle(c, idx[i], idx[n]);
-            else b.Triangle(c, idx[n], idx[i]);
+            var a = poly[i];
+            var c = poly[(i + 1) % poly.Count];
+            var da = Vector2.Dot(n, a) - d;
+            var dc = Vector2.Dot(n, c) - d;
+            if (da >= 0f) result.Add(a);
+            if ((da >= 0f) != (dc >= 0f)) result.Add(a + (c - a) * (da / (da - dc)));
         }
+        return result;
     }
 }

@@ -53,6 +53,13 @@ public static class TrainFactory
             var renderer = body.AddComponent<MeshRenderer>();
             renderer.Mesh = model.Body;
             renderer.Material = bodyMaterial;
+            if (model.Cab is { } cabInside)
+            {
+                var inside = scene.CreateObject("Cab", body.Transform);
+                var cr = inside.AddComponent<MeshRenderer>();
+                cr.Mesh = cabInside;
+                cr.Material = bodyMaterial;
+            }
             o.AddComponent<PhysicsBody>().Group = root;
             var box = o.AddComponent<BoxCollider>();
             box.Center = new Vector3(0, (model.Roof + 0.6f) * 0.5f, 0);
@@ -97,7 +104,7 @@ public static class TrainFactory
         locomotive.ExternalLights.Add(tail);
 
         var cab = scene.CreateObject("CabLight", bodies[0].Transform);
-        cab.Transform.LocalPosition = locoModel.DriverEye + new Vector3(0.5f, 0.6f, 0.3f);
+        cab.Transform.LocalPosition = locoModel.CabLamp;
         var cabLight = cab.AddComponent<Light>();
         cabLight.Range = 6f;
         cabLight.Color = Color.FromBytes(255, 226, 160);
@@ -144,20 +151,28 @@ public static class TrainFactory
             positions.Add(p.Transform);
         }
         var end = scene.CreateObject("charpositionEndPoint", doorCar.Transform);
-        end.Transform.LocalPosition = new Vector3(platformX - 1.5f, 0, 0);
+        end.Transform.LocalPosition = new Vector3(platformX - 1.5f, 0, slots.Average());
         end.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
 
         var half = design.Cars[0].Length * 0.5f;
         var eye = locoModel.DriverEye;
+        // The passenger view stands on the platform ahead of the first doorway with people at it,
+        // looking back along the doors; the door car's place is measured along the train as built.
+        var doorCarZ = 0f;
+        for (var i = 1; i <= doorCarIndex; i++) doorCarZ += (design.Cars[i - 1].Length + design.Cars[i].Length) * 0.5f + CouplingGap;
+        var firstDoor = doorCarZ + slots.Min();
+        var lastDoor = doorCarZ + slots.Max();
+        var side = doorModel.HalfWidth;
         var anchors = new Dictionary<string, Transform>
         {
             ["camera1"] = Anchor(scene, loco, "camera1", new Vector3(7f, 8f, half + 16f), new Vector3(0, 2f, -half - 25f)),
-            ["cameraDashboard"] = Anchor(scene, loco, "cameraDashboard", eye, eye + new Vector3(0.55f, -0.6f, -60f)),
+            ["cameraDashboard"] = Anchor(scene, loco, "cameraDashboard", eye, eye + new Vector3(-eye.X, -3.4f, -60f)),
             ["TrainView"] = Anchor(scene, loco, "TrainView", new Vector3(10f, 3.6f, -half - 14f), new Vector3(0, 2f, -half + 8f)),
             ["TyreView"] = Anchor(scene, loco, "TyreView", new Vector3(2.4f, 0.75f, -half + 0.6f), new Vector3(0.9f, 0.5f, half)),
             ["FreeMove"] = Anchor(scene, loco, "FreeMove", new Vector3(22f, 15f, -half - 22f), new Vector3(0, 2f, half)),
-            ["stationView"] = Anchor(scene, loco, "stationView", new Vector3(-13f, 4.5f, -half - 6f), new Vector3(0, 2f, half)),
-            ["passangerView"] = Anchor(scene, loco, "passangerView", new Vector3(-5.5f, 2.4f, half + 4f), new Vector3(-1.2f, 1.9f, half + 24f)),
+            ["stationView"] = Anchor(scene, loco, "stationView", new Vector3(-11f, 3.8f, -half - 9f), new Vector3(0, 2f, -half + 10f)),
+            ["passangerView"] = Anchor(scene, loco, "passangerView", new Vector3(-side - 3.2f, 2.4f, firstDoor - 6f),
+                new Vector3(-side - 1.6f, 1.3f, MathF.Min(lastDoor, firstDoor + 14f) + 2f)),
         };
 
         // The mission's door animators: "DoorOpen" and "DoorClose" work the platform-side (left)
