@@ -34,6 +34,9 @@ public sealed class Autopilot
     /// <summary>Extra metres past the stop point (a driver who overshoots).</summary>
     public float StopOffset { get; init; }
 
+    /// <summary>Leaves the switches as they are set, which sends the train down the wrong way.</summary>
+    public bool NeverSteer { get; init; }
+
     private readonly HashSet<string> _served = [];
 
     private HeadlessHost H => _m.Host;
@@ -119,6 +122,7 @@ public sealed class Autopilot
 
     private void Steer()
     {
+        if (NeverSteer) return;
         var at = _m.Readout.Chainage;
         float? h = null;
         foreach (var sw in _m.Readout.guide.Switches)
