@@ -85,9 +85,11 @@ public static partial class MissionScene
         scene.GetSystem<RenderSettings>().Sky = levels[chosen].sky;
 
         var screen = MissionScreen.Build(scene);
+        // The camera manager starts first: it opens on the station view, which a level's own start may then change.
+        var cameras = scene.CreateObject("CameraManager").AddComponent(new CameraManager { cameraRig = rig, camera = camera });
         var managerObject = scene.CreateObject("GameManager");
         var manager = managerObject.AddComponent<GameManager>();
-        var cameras = managerObject.AddComponent(new CameraManager { gameManager = manager, cameraRig = rig, camera = camera });
+        cameras.gameManager = manager;
         var trains = BuildTrains(scene, played!, manager, screen);
 
         manager.cameraManager = cameras;

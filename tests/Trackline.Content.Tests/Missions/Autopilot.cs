@@ -34,6 +34,9 @@ public sealed class Autopilot
     /// <summary>Extra metres past the stop point (a driver who overshoots).</summary>
     public float StopOffset { get; init; }
 
+    /// <summary>Runs through the stations it skips at this lever position (slow enough to lose the controls there).</summary>
+    public float? CreepThroughSkipped { get; init; }
+
     /// <summary>Leaves the switches as they are set, which sends the train down the wrong way.</summary>
     public bool NeverSteer { get; init; }
 
@@ -110,8 +113,11 @@ public sealed class Autopilot
         {
             if (at > stop.To || _served.Contains(stop.Name)) continue;
             var point = stop.From + (stop.To - stop.From) * StopShare + StopOffset;
-            var skip = SkipStops.Contains(stop.Name);
-            if (skip) break;
+            if (SkipStops.Contains(stop.Name))
+            {
+                if (CreepThroughSkipped is { } creep && at > stop.From - 250f) return creep;
+                break;
+            }
             var left = point - at;
             // Shut off when the service brake needs all the distance there is.
             if (left <= v * v / (2f * Braking) + 2f) return 0f;
