@@ -16,5 +16,6 @@ public static class GameScenes
         scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         scenes.Register(TestRouteScene.Name, TestRouteScene.Build);
         scenes.Register(PuzzleScene.Name, PuzzleScene.Build);
+        scenes.Register(FloorScene.Name, FloorScene.Build);
     }
 }

@@ -1,0 +1,97 @@
+#!/usr/bin/env bash
+# Benches scenes of the game window alternately with the Floor scene (a clear and one line of
+# text) and prints each scene's frame times with its ratio to the floor measured in the same run.
+# A software renderer's frame time moves with whatever else the machine is doing, so a figure
+# only means something next to a floor taken at the same moments: Floor, A, Floor, B, ... and the
+# whole list again for every round.
+#
+#   tools/bench-scenes.sh [--seconds S] [--rounds N] [--quality Low|Medium|High] [--size WxH]
+#                         [--exe PATH] [--label TEXT] SCENE...
+#
+# Without a display it runs itself under xvfb-run at 1280x720. --exe benches another build of the
+# game (for example a copy of an earlier one), so before and after can be taken in one sitting.
+set -euo pipefail
+
+here="$(cd "$(dirname "$0")/.." && pwd)"
+seconds=5
+rounds=3
+quality=""
+size="1280x720"
+exe=""
+label=""
+scenes=()
+while [ $# -gt 0 ]; do
+  case "$1" in
+    --seconds) seconds="$2"; shift 2 ;;
+    --rounds) rounds="$2"; shift 2 ;;
+    --quality) quality="$2"; shift 2 ;;
+    --size) size="$2"; shift 2 ;;
+    --exe) exe="$2"; shift 2 ;;
+    --label) label="$2"; shift 2 ;;
+    -h|--help) sed -n '2,13p' "$0" | sed 's/^# \{0,1\}//'; exit 0 ;;
+    --*) echo "bench-scenes: unknown option $1" >&2; exit 2 ;;
+    *) scenes+=("$1"); shift ;;
+  esac
+done
+if [ "${#scenes[@]}" -eq 0 ]; then scenes=(Showcase TestRoute); fi
+
+if [ -z "${DISPLAY:-}" ]; then
+  if ! command -v xvfb-run >/dev/null 2>&1; then
+    echo "bench-scenes: no display and no xvfb-run; install xvfb or run from a desktop session" >&2
+    exit 1
+  fi
+  exec xvfb-run -a -s "-screen 0 ${size}x24" "$0" --seconds "$seconds" --rounds "$rounds" --size "$size" \
+    ${quality:+--quality "$quality"} ${exe:+--exe "$exe"} ${label:+--label "$label"} "${scenes[@]}"
+fi
+
+if [ -z "$exe" ]; then
+  dotnet build "$here/src/Trackline.Desktop" -c Release -v quiet -nologo >/dev/null
+  exe="$here/src/Trackline.Desktop/bin/Release/net10.0/Trackline"
+fi
+data="$(mktemp -d)"
+results="$(mktemp)"
+trap 'rm -rf "$data" "$results"' EXIT
+
+run() {
+  local scene="$1" line
+  local args=(--data-dir "$data" --size "$size" --scene "$scene" --bench "$seconds")
+  if [ -n "$quality" ]; then args+=(--quality "$quality"); fi
+  line="$("$exe" "${args[@]}" 2>/dev/null | grep '^bench ' | tail -n 1)" || true
+  if [ -z "$line" ]; then
+    echo "bench-scenes: $scene printed no figures (is it a registered scene?)" >&2
+    exit 1
+  fi
+  # bench NAME at WxH: N frames, median M ms, p95 P ms, p99 Q ms, max X ms, mean F fps, D draw calls
+  echo "$line" | sed -E 's/^bench ([^ ]+) .* median ([0-9.]+) ms, p95 ([0-9.]+) ms, p99 ([0-9.]+) ms.*, ([0-9]+) draw calls$/\1 \2 \3 \4 \5/' >>"$results"
+  echo "  $line" >&2
+}
+
+for ((r = 1; r <= rounds; r++)); do
+  echo "round $r of $rounds" >&2
+  for s in "${scenes[@]}"; do
+    run Floor
+    run "$s"
+  done
+done
+
+# Each figure is the median over the rounds of that run's figure; ratios are to the floor's median.
+awk -v label="$label" -v quality="${quality:-default}" -v size="$size" '
+  function median(list,   n, a, i, j, t) {
+    n = split(list, a, " ")
+    for (i = 2; i <= n; i++) { t = a[i]; for (j = i - 1; j >= 1 && a[j] + 0 > t + 0; j--) a[j + 1] = a[j]; a[j + 1] = t }
+    return n % 2 ? a[(n + 1) / 2] : (a[n / 2] + a[n / 2 + 1]) / 2
+  }
+  {
+    if (!($1 in seen)) { seen[$1] = 1; order[++count] = $1 }
+    med[$1] = med[$1] " " $2; p95[$1] = p95[$1] " " $3; p99[$1] = p99[$1] " " $4; draws[$1] = $5; runs[$1]++
+  }
+  END {
+    floor = median(med["Floor"])
+    if (label != "") print label
+    printf "quality %s at %s, %d floor runs\n", quality, size, runs["Floor"]
+    printf "%-12s %9s %9s %9s %8s %8s %6s\n", "scene", "median", "p95", "p99", "x floor", "p99 x", "draws"
+    for (i = 1; i <= count; i++) {
+      s = order[i]; m = median(med[s]); q = median(p99[s])
+      printf "%-12s %6.2f ms %6.2f ms %6.2f ms %7.2fx %7.2fx %6d\n", s, m, median(p95[s]), q, m / floor, q / floor, draws[s]
+    }
+  }' "$results"
