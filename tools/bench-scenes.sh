@@ -56,7 +56,7 @@ run() {
   local scene="$1" line
   local args=(--data-dir "$data" --size "$size" --scene "$scene" --bench "$seconds")
   if [ -n "$quality" ]; then args+=(--quality "$quality"); fi
-  line="$("$exe" "${args[@]}" 2>/dev/null | grep '^bench ' | tail -n 1)" || true
+  line="$("$exe" "${args[@]}" 2>/dev/null | grep -E '^bench .* draw calls$' | tail -n 1)" || true
   if [ -z "$line" ]; then
     echo "bench-scenes: $scene printed no figures (is it a registered scene?)" >&2
     exit 1

@@ -90,7 +90,7 @@ public sealed class GameWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null); // Esc belongs to the game
         if (_options.Fullscreen) ToggleFullscreen();
 
-        _renderer = new FrameRenderer(_engine);
+        _renderer = new FrameRenderer(_engine) { QualityOverride = _options.Quality };
         _log.Info($"Trackline {_version}: progress in {_dataFolder}.");
         WriteSettings(_engine.Settings);
         _engine.Start(_options.Scene);
@@ -101,6 +101,8 @@ public sealed class GameWindow : IDisposable
     {
         var input = new InputBackend();
         var stats = _options.BenchSeconds is not null ? new FrameStats() : null;
+        var engineStats = new FrameStats();
+        var drawStats = new FrameStats();
         var clock = Stopwatch.StartNew();
         var benchStart = TimeSpan.Zero;
         var last = clock.Elapsed;
@@ -120,11 +122,13 @@ public sealed class GameWindow : IDisposable
             var frameStart = now;
             last = now;
             engine.Frame(dt, snapshot);
+            var engineDone = clock.Elapsed;
             _audio?.Pump();
             if (engine.Application.QuitRequested) break;
 
             Raylib.BeginDrawing();
             renderer.Draw(engine, snapshot.WindowSize, Raylib.GetMousePosition());
+            var drawDone = clock.Elapsed;
             frames++;
             if (_options.ScreenshotPath is { } shot && frames >= _options.Frames)
             {
@@ -144,10 +148,17 @@ public sealed class GameWindow : IDisposable
                 var end = clock.Elapsed;
                 // The first frames build caches and upload meshes; they are not what a player sits through.
                 if (frames == 30) benchStart = end;
-                if (frames > 30) stats.Add((end - frameStart).TotalMilliseconds);
+                if (frames > 30)
+                {
+                    stats.Add((end - frameStart).TotalMilliseconds);
+                    engineStats.Add((engineDone - frameStart).TotalMilliseconds);
+                    drawStats.Add((drawDone - engineDone).TotalMilliseconds);
+                }
                 if (frames > 30 && (end - benchStart).TotalSeconds >= _options.BenchSeconds)
                 {
                     Console.WriteLine(stats.Report(engine.ActiveScene.Name, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) + $", {renderer.DrawCalls} draw calls");
+                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                        $"bench detail: quality {renderer.Quality.Preset}, engine {engineStats.Median:0.00} ms, drawing {drawStats.Median:0.00} ms (median), {renderer.Vertices} vertices"));
                     return 0;
                 }
             }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Trackline.Game.Progress;
 using Trackline.Platform.Input;
+using Trackline.Platform.Rendering;
 using Trackline.Platform.Settings;
 
 namespace Trackline.Desktop;
@@ -28,6 +29,7 @@ public sealed record LaunchOptions
         "                      A-Z, 0-9, Space, Enter, Escape, Tab, Up, Down, Left, Right, PageUp, PageDown, F1-F12\n" +
         "  --hold KEY@FROM-TO  hold KEY from frame FROM to frame TO (repeatable), for example --hold W@30-150\n" +
         "  --bench SECONDS     run for SECONDS, print frame times (median, p95, p99, max) and frames per second, exit\n" +
+        "  --quality PRESET    graphics preset for this run only: low, medium or high (the stored choice is kept)\n" +
         "  --help              show this text\n" +
         "  --version           show the game's version\n" +
         "Keys: F11 full screen, F12 screenshot (saved in the data folder's screenshots), Esc pause or back.";
@@ -58,6 +60,9 @@ public sealed record LaunchOptions
 
     /// <summary>Keys the run presses by itself, frame by frame.</summary>
     public KeyScript Keys { get; init; } = new();
+
+    /// <summary>The graphics preset asked for this run; null leaves the stored settings in charge.</summary>
+    public QualityPreset? Quality { get; init; }
 
     /// <summary>Runs for a set number of frames or seconds and exits on its own, without pacing to the display.</summary>
     public bool IsAutomated => ScreenshotPath is not null || BenchSeconds is not null;
@@ -154,6 +159,13 @@ public sealed record LaunchOptions
                 {
                     var v = Value();
                     if (!TryParsePress(arg, v, keys, out var why)) return Fail(why);
+                    break;
+                }
+                case "--quality":
+                {
+                    var v = Value();
+                    if (!GraphicsQuality.TryParse(v, out var preset)) return Fail($"--quality needs low, medium or high (got '{v}').");
+                    o = o with { Quality = preset };
                     break;
                 }
                 default:

@@ -5,7 +5,13 @@ using Trackline.Platform.Rendering;
 
 namespace Trackline.Content.Routes;
 
-/// <summary>Scenery pieces a route is dressed with: ground, trees, houses, hills, a station and signals, all static.</summary>
+/// <summary>
+/// Scenery pieces a route is dressed with: ground, trees, houses, hills, a station and signals, all
+/// static. Trees, houses and the overhead line also come in a far version: hand their helpers a
+/// <see cref="LodMeshBuilder"/> (or <see cref="SceneryChunks"/> for the overhead line) and the
+/// cheap version is built alongside; <see cref="Static(Scene, string, LodMesh, Material, Transform?)"/>
+/// or <see cref="SceneryChunks.AddTo"/> puts both in the scene.
+/// </summary>
 public static class RouteScenery
 {
     public static readonly Color Grass = Color.FromBytes(96, 138, 70);
@@ -17,6 +23,16 @@ public static class RouteScenery
         var o = scene.CreateObject(name, parent);
         var r = o.AddComponent<MeshRenderer>();
         r.Mesh = mesh;
+        r.Material = material;
+        r.IsStatic = true;
+        return o;
+    }
+
+    /// <summary>A static renderer of <paramref name="lod"/> (a near and a far version) under <paramref name="parent"/>.</summary>
+    public static SceneObject Static(Scene scene, string name, LodMesh lod, Material material, Transform? parent = null)
+    {
+        var o = scene.CreateObject(name, parent);
+        var r = o.AddComponent<MeshRenderer>().Use(lod);
         r.Material = material;
         r.IsStatic = true;
         return o;
@@ -60,6 +76,37 @@ public static class RouteScenery
         }
     }
 
+    /// <summary>
+    /// A tree in both versions: in full into <see cref="LodMeshBuilder.Near"/>, and from afar, with
+    /// the same outline in a third of the vertices, into <see cref="LodMeshBuilder.Far"/>: a
+    /// three-sided trunk and one cone, or one box, of leaves.
+    /// </summary>
+    public static void Tree(LodMeshBuilder b, Vector3 foot, float height, bool conifer, float tone)
+    {
+        Tree(b.Near, foot, height, conifer, tone);
+        var far = b.Far;
+        far.Cylinder(foot + new Vector3(0, height * 0.15f, 0), height * 0.035f + 0.08f, height * 0.3f, 3, Color.FromBytes(96, 70, 48), caps: false);
+        var leaf = (conifer ? Color.FromBytes(38, 84, 50) : Color.FromBytes(70, 120, 52)) * new Color(tone, tone, tone);
+        if (conifer)
+        {
+            Cone(far, foot + new Vector3(0, height * 0.25f, 0), height * 0.28f, height * 0.75f, leaf, 6);
+            return;
+        }
+        // The two boxes of the full crown as one, from the lower one's foot to the upper one's top.
+        var bottom = height * 0.37f;
+        var top = height * 1.01f;
+        var saved = far.Placement;
+        far.Placement = Matrix4x4.CreateTranslation(foot + new Vector3(0, (bottom + top) * 0.5f, 0)) * saved;
+        var h = new Vector3(height * 0.25f, (top - bottom) * 0.5f, height * 0.25f);
+        Vector3 P(float x, float y, float z) => new(x * h.X, y * h.Y, z * h.Z);
+        far.Quad(P(-1, -1, 1), P(1, -1, 1), P(1, 1, 1), P(-1, 1, 1), leaf);
+        far.Quad(P(1, -1, -1), P(-1, -1, -1), P(-1, 1, -1), P(1, 1, -1), leaf);
+        far.Quad(P(1, -1, 1), P(1, -1, -1), P(1, 1, -1), P(1, 1, 1), leaf);
+        far.Quad(P(-1, -1, -1), P(-1, -1, 1), P(-1, 1, 1), P(-1, 1, -1), leaf);
+        far.Quad(P(-1, 1, 1), P(1, 1, 1), P(1, 1, -1), P(-1, 1, -1), leaf);
+        far.Placement = saved;
+    }
+
     /// <summary>An upright cone with its base centred on <paramref name="base"/>.</summary>
     public static void Cone(MeshBuilder b, Vector3 @base, float radius, float height, Color color, int segments = 8)
     {
@@ -83,11 +130,28 @@ public static class RouteScenery
     {
         var saved = b.Placement;
         b.Placement = Matrix4x4.CreateRotationY(heading) * Matrix4x4.CreateTranslation(foot) * saved;
+        Shell(b, size, walls, roof);
+        // Windows on the long sides: panes just proud of the wall, only their outer face ever shows.
+        var h = size * 0.5f;
+        var glass = Color.FromBytes(60, 76, 96);
+        for (var z = -h.Z + 1.5f; z < h.Z - 1f; z += 2.5f)
+        {
+            foreach (var side in new[] { -1f, 1f })
+            {
+                Pane(b, side, h.X + 0.04f, size.Y * 0.62f, z, glass);
+                if (size.Y > 5f) Pane(b, side, h.X + 0.04f, size.Y * 0.25f, z, glass);
+            }
+        }
+        b.Placement = saved;
+    }
+
+    /// <summary>The walls, the two roof planes and the gable ends of a house standing at the origin.</summary>
+    private static void Shell(MeshBuilder b, Vector3 size, Color walls, Color roof)
+    {
         b.Box(new Vector3(0, size.Y * 0.5f, 0), size, walls);
         var h = size * 0.5f;
         var ridge = size.Y + size.X * 0.35f;
         var over = 0.3f;
-        // Two roof planes and the gable ends.
         b.Quad(new Vector3(-h.X - over, size.Y, h.Z + over), new Vector3(0, ridge, h.Z + over), new Vector3(0, ridge, -h.Z - over), new Vector3(-h.X - over, size.Y, -h.Z - over), roof);
         b.Quad(new Vector3(0, ridge, h.Z + over), new Vector3(h.X + over, size.Y, h.Z + over), new Vector3(h.X + over, size.Y, -h.Z - over), new Vector3(0, ridge, -h.Z - over), roof);
         var g0 = b.Vertex(new Vector3(-h.X, size.Y, h.Z), Vector3.UnitZ, walls);
@@ -98,17 +162,29 @@ public static class RouteScenery
         var g4 = b.Vertex(new Vector3(-h.X, size.Y, -h.Z), -Vector3.UnitZ, walls);
         var g5 = b.Vertex(new Vector3(0, ridge, -h.Z), -Vector3.UnitZ, walls);
         b.Triangle(g3, g4, g5);
-        // Windows and a door on the long sides.
-        var glass = Color.FromBytes(60, 76, 96);
-        for (var z = -h.Z + 1.5f; z < h.Z - 1f; z += 2.5f)
-        {
-            foreach (var side in new[] { -1f, 1f })
-            {
-                b.Box(new Vector3(side * (h.X + 0.02f), size.Y * 0.62f, z), new Vector3(0.04f, 1.1f, 1.0f), glass);
-                if (size.Y > 5f) b.Box(new Vector3(side * (h.X + 0.02f), size.Y * 0.25f, z), new Vector3(0.04f, 1.1f, 1.0f), glass);
-            }
-        }
-        b.Placement = saved;
+    }
+
+    /// <summary>A house in both versions: the far one is walls and roof without the window panes.</summary>
+    public static void House(LodMeshBuilder b, Vector3 foot, float heading, Vector3 size, Color walls, Color roof)
+    {
+        House(b.Near, foot, heading, size, walls, roof);
+        var saved = b.Far.Placement;
+        b.Far.Placement = Matrix4x4.CreateRotationY(heading) * Matrix4x4.CreateTranslation(foot) * saved;
+        Shell(b.Far, size, walls, roof);
+        b.Far.Placement = saved;
+    }
+
+    /// <summary>A 1.0 by 1.1 m window pane facing out of the wall on <paramref name="side"/> (-1 or +1 along x) at <paramref name="x"/>.</summary>
+    private static void Pane(MeshBuilder b, float side, float x, float y, float z, Color color)
+    {
+        var n = new Vector3(side, 0, 0);
+        Vector3 P(float dy, float dz) => new(side * x, y + dy, z - dz * side);
+        var i0 = b.Vertex(P(-0.55f, -0.5f), n, color);
+        var i1 = b.Vertex(P(-0.55f, 0.5f), n, color);
+        var i2 = b.Vertex(P(0.55f, 0.5f), n, color);
+        var i3 = b.Vertex(P(0.55f, -0.5f), n, color);
+        b.Triangle(i0, i1, i2);
+        b.Triangle(i0, i2, i3);
     }
 
     /// <summary>A low green hill: a many-sided mound.</summary>
@@ -214,6 +290,36 @@ public static class RouteScenery
             var contact = p + Vector3.UnitY * wireHeight;
             b.Box(contact + Vector3.UnitY * 0.25f, new Vector3(0.05f, 0.5f, 0.05f), wire);
             if (last is { } from) Beam(b, from, contact, 0.04f, wire);
+            last = contact;
+        }
+    }
+
+    /// <summary>
+    /// The overhead line in both versions, each mast with its arm and the span of wire behind it
+    /// going into the chunk it stands in. From afar the masts and arms stay and the droppers and
+    /// the wire, a few centimetres thick and so well under a pixel there, are left out.
+    /// </summary>
+    public static void OverheadLine(SceneryChunks chunks, TrackSection section, float spacing, float side, float wireHeight = 5.4f)
+    {
+        var mast = Color.FromBytes(110, 112, 106);
+        var wire = Color.FromBytes(60, 56, 50);
+        var count = Math.Max(1, (int)MathF.Round(section.Length / spacing));
+        var step = section.Length / count;
+        Vector3? last = null;
+        for (var i = 0; i <= count; i++)
+        {
+            section.Sample(i * step, out var p, out var f);
+            var right = Vector3.Normalize(Vector3.Cross(f, Vector3.UnitY));
+            var foot = p + right * side * 3.3f;
+            var b = chunks.At(foot);
+            foreach (var builder in new[] { b.Near, b.Far })
+            {
+                builder.Box(foot + Vector3.UnitY * (wireHeight + 0.6f) * 0.5f - Vector3.UnitY * 0.7f, new Vector3(0.25f, wireHeight + 1.9f, 0.25f), mast);
+                Beam(builder, foot + Vector3.UnitY * (wireHeight + 0.5f), p + Vector3.UnitY * (wireHeight + 0.5f), 0.1f, mast);
+            }
+            var contact = p + Vector3.UnitY * wireHeight;
+            b.Near.Box(contact + Vector3.UnitY * 0.25f, new Vector3(0.05f, 0.5f, 0.05f), wire);
+            if (last is { } from) Beam(b.Near, from, contact, 0.04f, wire);
             last = contact;
         }
     }

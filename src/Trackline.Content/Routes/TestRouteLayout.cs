@@ -78,13 +78,10 @@ public static class TestRouteLayout
         stopBox.IsTrigger = true;
         stopBox.Size = new Vector3(6f, 6f, StationTo - StationFrom);
 
-        foreach (var section in network.Sections)
-        {
-            // Masts stand outside the oval, except beside the loop, where they go inside it.
-            var wires = new MeshBuilder();
-            RouteScenery.OverheadLine(wires, section, 60f, section == through ? -1f : 1f);
-            RouteScenery.Static(scene, section.Name + ".Wires", wires.Build(section.Name + ".Wires"), sceneryMaterial);
-        }
+        // Masts stand outside the oval, except beside the loop, where they go inside it.
+        var wires = new SceneryChunks("Wires", sceneryMaterial);
+        foreach (var section in network.Sections) RouteScenery.OverheadLine(wires, section, 60f, section == through ? -1f : 1f);
+        wires.AddTo(scene);
         Dress(scene, network, approach, sceneryMaterial);
         return new BuiltRoute
         {
@@ -127,13 +124,7 @@ public static class TestRouteLayout
         }
 
         // Woods in clumps and single trees across the fields, kept off the line.
-        var trees = new Dictionary<(int, int), MeshBuilder>();
-        MeshBuilder TileOf(Vector3 p)
-        {
-            var key = ((int)MathF.Floor(p.X / 600f), (int)MathF.Floor(p.Z / 600f));
-            if (!trees.TryGetValue(key, out var b)) trees[key] = b = new MeshBuilder();
-            return b;
-        }
+        var trees = new SceneryChunks("Trees", material);
         for (var clump = 0; clump < 40; clump++)
         {
             var centre = new Vector3(random.NextSingle() * 3200f - 2200f, ground, random.NextSingle() * 3200f - 2350f);
@@ -143,19 +134,19 @@ public static class TestRouteLayout
             {
                 var p = centre + new Vector3(random.NextSingle() * 60f - 30f, 0, random.NextSingle() * 60f - 30f);
                 if (!Clear(p, 14f)) continue;
-                RouteScenery.Tree(TileOf(p), p, 9f + random.NextSingle() * 9f, conifer, 0.85f + random.NextSingle() * 0.3f);
+                RouteScenery.Tree(trees.At(p), p, 9f + random.NextSingle() * 9f, conifer, 0.85f + random.NextSingle() * 0.3f);
             }
         }
         for (var t = 0; t < 260; t++)
         {
             var p = new Vector3(random.NextSingle() * 3200f - 2200f, ground, random.NextSingle() * 3200f - 2350f);
             if (!Clear(p, 12f)) continue;
-            RouteScenery.Tree(TileOf(p), p, 7f + random.NextSingle() * 8f, random.NextSingle() < 0.3f, 0.85f + random.NextSingle() * 0.3f);
+            RouteScenery.Tree(trees.At(p), p, 7f + random.NextSingle() * 8f, random.NextSingle() < 0.3f, 0.85f + random.NextSingle() * 0.3f);
         }
-        foreach (var ((x, z), b) in trees) RouteScenery.Static(scene, $"Trees{x}_{z}", b.Build($"Trees{x}_{z}"), material);
+        trees.AddTo(scene);
 
         // A small town beyond the station building, on the inside of the loop.
-        var town = new MeshBuilder();
+        var town = new SceneryChunks("Town", material);
         var walls = new[] { Color.FromBytes(214, 196, 170), Color.FromBytes(190, 120, 90), Color.FromBytes(230, 226, 214), Color.FromBytes(170, 160, 150) };
         var roofs = new[] { Color.FromBytes(150, 64, 50), Color.FromBytes(70, 70, 80), Color.FromBytes(120, 80, 60) };
         for (var i = 0; i < 36; i++)
@@ -165,12 +156,12 @@ public static class TestRouteLayout
             var p = station.PositionAt(along) + new Vector3(-(34f + row * 26f + random.NextSingle() * 6f), ground, 0);
             if (!Clear(p, 16f)) continue;
             var size = new Vector3(7f + random.NextSingle() * 4f, 5f + random.NextSingle() * 4f, 9f + random.NextSingle() * 5f);
-            RouteScenery.House(town, p, random.NextSingle() < 0.5f ? 0f : MathF.PI / 2f, size, walls[i % walls.Length], roofs[i % roofs.Length]);
+            RouteScenery.House(town.At(p), p, random.NextSingle() < 0.5f ? 0f : MathF.PI / 2f, size, walls[i % walls.Length], roofs[i % roofs.Length]);
         }
         // A farm out by the loop.
-        RouteScenery.House(town, new Vector3(60f, ground, -980f), 0.3f, new Vector3(10f, 6f, 16f), walls[2], roofs[0]);
-        RouteScenery.House(town, new Vector3(80f, ground, -1010f), 0.3f, new Vector3(14f, 7f, 24f), Color.FromBytes(140, 50, 40), roofs[1]);
-        RouteScenery.Static(scene, "Town", town.Build("Town"), material);
+        RouteScenery.House(town.At(new Vector3(60f, ground, -980f)), new Vector3(60f, ground, -980f), 0.3f, new Vector3(10f, 6f, 16f), walls[2], roofs[0]);
+        RouteScenery.House(town.At(new Vector3(80f, ground, -1010f)), new Vector3(80f, ground, -1010f), 0.3f, new Vector3(14f, 7f, 24f), Color.FromBytes(140, 50, 40), roofs[1]);
+        town.AddTo(scene);
 
         var hills = new MeshBuilder();
         for (var i = 0; i < 14; i++)

@@ -10,7 +10,8 @@ namespace Trackline.Desktop.Rendering;
 /// <summary>
 /// Draws one frame of the engine: the world through the scene's main camera (3D with sky, or the
 /// 2D sprites under an orthographic camera), bars beside a portrait layout, the UI, then the
-/// sponsor clip when one is showing.
+/// sponsor clip when one is showing. Below full render scale the 3D world is drawn into a smaller
+/// picture and stretched over the window, and the UI is then drawn sharp on top.
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
@@ -22,6 +23,7 @@ internal sealed class FrameRenderer : IDisposable
     private readonly SpritePass _sprites;
     private readonly UiRenderer _ui;
     private readonly SponsorClipOverlay _sponsor;
+    private RenderTexture2D _scaled;
 
     public FrameRenderer(Engine engine)
     {
@@ -37,11 +39,21 @@ internal sealed class FrameRenderer : IDisposable
 
     public int DrawCalls => _world.DrawCalls;
 
+    /// <summary>Vertices the 3D pass submitted in the last frame.</summary>
+    public int Vertices => _world.Vertices;
+
+    /// <summary>Set for a run that asked for a preset on the command line; otherwise the stored settings apply.</summary>
+    public QualityPreset? QualityOverride { get; set; }
+
+    /// <summary>The graphics quality the last frame was drawn with.</summary>
+    public GraphicsQuality Quality { get; private set; } = GraphicsQuality.High;
+
     public void Draw(Engine engine, Vector2 window, Vector2 pointer)
     {
         var scene = engine.ActiveScene;
         var camera = Camera.MainOf(scene);
         var sky = scene.TryGetSystem<RenderSettings>()?.Sky;
+        var quality = Quality = QualityOverride is { } preset ? GraphicsQuality.Of(preset) : GraphicsQuality.Read(engine.Settings, engine.Application.Display);
         if (camera is null)
         {
             Raylib.ClearBackground(BarColor);
@@ -50,12 +62,22 @@ internal sealed class FrameRenderer : IDisposable
         {
             // The 2D puzzle: its sprites under the orthographic camera, over a sky if it has one.
             if (sky is null) Raylib.ClearBackground(camera.Background.ToRaylib());
-            else _world.Draw(scene, engine.KeptScene, camera, sky, window, engine.Time.DeltaTime);
+            else _world.Draw(scene, engine.KeptScene, camera, sky, window, engine.Time.DeltaTime, quality);
             _sprites.Draw(scene, camera, window);
+        }
+        else if (quality.RenderScale < 0.999f)
+        {
+            var size = new Vector2(MathF.Max(1f, MathF.Round(window.X * quality.RenderScale)), MathF.Max(1f, MathF.Round(window.Y * quality.RenderScale)));
+            var target = Target((int)size.X, (int)size.Y);
+            Raylib.BeginTextureMode(target);
+            _world.Draw(scene, engine.KeptScene, camera, sky, size, engine.Time.DeltaTime, quality);
+            Raylib.EndTextureMode();
+            // A render texture is stored bottom up.
+            Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, size.X, -size.Y), new Rectangle(0, 0, window.X, window.Y), Vector2.Zero, 0f, Raylib_cs.Color.White);
         }
         else
         {
-            _world.Draw(scene, engine.KeptScene, camera, sky, window, engine.Time.DeltaTime);
+            _world.Draw(scene, engine.KeptScene, camera, sky, window, engine.Time.DeltaTime, quality);
         }
 
         _ui.Draw(scene, engine.KeptScene, window);
@@ -80,8 +102,19 @@ internal sealed class FrameRenderer : IDisposable
         }
     }
 
+    /// <summary>The picture the scaled world is drawn into, made again when the size changes.</summary>
+    private RenderTexture2D Target(int width, int height)
+    {
+        if (_scaled.Id != 0 && _scaled.Texture.Width == width && _scaled.Texture.Height == height) return _scaled;
+        if (_scaled.Id != 0) Raylib.UnloadRenderTexture(_scaled);
+        _scaled = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(_scaled.Texture, TextureFilter.Bilinear);
+        return _scaled;
+    }
+
     public void Dispose()
     {
+        if (_scaled.Id != 0) Raylib.UnloadRenderTexture(_scaled);
         _world.Dispose();
         _fonts.Dispose();
         _textures.Dispose();

@@ -32,10 +32,15 @@ internal sealed class ParticleRenderer : IDisposable
     private readonly Random _random = new(7);
     private Texture2D _soft;
 
-    public void Draw(Scene scene, Camera camera, float dt)
+    private readonly List<ParticleEmitter> _emitters = new();
+
+    /// <summary>Steps and draws the effects of <paramref name="scene"/>, emitting <paramref name="density"/> of each one's rate (the graphics quality's share).</summary>
+    public void Draw(Scene scene, Camera camera, float dt, float density = 1f)
     {
-        var emitters = scene.FindAllComponents<ParticleEmitter>();
+        var emitters = _emitters;
+        scene.FindAllComponents(emitters);
         if (emitters.Count == 0) return;
+        density = Math.Clamp(density, 0f, 1f);
         if (_soft.Id == 0)
         {
             var image = Raylib.GenImageGradientRadial(32, 32, 0.1f, new Raylib_cs.Color(255, 255, 255, 255), new Raylib_cs.Color(255, 255, 255, 0));
@@ -48,12 +53,12 @@ internal sealed class ParticleRenderer : IDisposable
         foreach (var e in emitters)
         {
             var swarm = _swarms.GetValue(e, _ => new Swarm());
-            Step(e, swarm, dt);
+            Step(e, swarm, dt, density);
             Render(e.Kind, swarm, right, up);
         }
     }
 
-    private void Step(ParticleEmitter e, Swarm s, float dt)
+    private void Step(ParticleEmitter e, Swarm s, float dt, float density)
     {
         var origin = e.Transform.Position;
         if (e.Burst)
@@ -61,12 +66,13 @@ internal sealed class ParticleRenderer : IDisposable
             if (s.PlayCount != e.PlayCount)
             {
                 s.PlayCount = e.PlayCount;
-                for (var i = 0; i < (int)e.Rate && s.Count < MaxParticles; i++) Spawn(e, s, origin);
+                var count = (int)MathF.Round(e.Rate * density);
+                for (var i = 0; i < count && s.Count < MaxParticles; i++) Spawn(e, s, origin);
             }
         }
         else if (e.IsPlaying)
         {
-            s.Owed += e.Rate * dt;
+            s.Owed += e.Rate * density * dt;
             while (s.Owed >= 1f && s.Count < MaxParticles)
             {
                 s.Owed -= 1f;

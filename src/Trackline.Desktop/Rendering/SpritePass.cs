@@ -14,25 +14,32 @@ namespace Trackline.Desktop.Rendering;
 internal sealed class SpritePass
 {
     private readonly TextureCache _textures;
-    private readonly List<SpriteRenderer> _sorted = new();
+    private readonly List<SpriteRenderer> _found = new();
+    private readonly List<(SpriteRenderer Sprite, int Made)> _sorted = new();
 
     public SpritePass(TextureCache textures) => _textures = textures;
 
     public void Draw(Scene scene, Camera camera, Vector2 window)
     {
         _sorted.Clear();
-        foreach (var s in scene.FindAllComponents<SpriteRenderer>())
+        scene.FindAllComponents(_found);
+        for (var i = 0; i < _found.Count; i++)
         {
-            if (s.IsDrawn) _sorted.Add(s);
+            if (_found[i].IsDrawn) _sorted.Add((_found[i], i));
         }
         if (_sorted.Count == 0) return;
-        // A stable sort keeps creation order for sprites that tie.
-        var ordered = _sorted.OrderBy(s => s.SortingOrder).ThenByDescending(s => s.Transform.Position.Z);
+        // Creation order breaks the remaining ties, as a stable sort would.
+        _sorted.Sort(static (a, b) =>
+        {
+            var c = a.Sprite.SortingOrder.CompareTo(b.Sprite.SortingOrder);
+            if (c == 0) c = b.Sprite.Transform.Position.Z.CompareTo(a.Sprite.Transform.Position.Z);
+            return c != 0 ? c : a.Made.CompareTo(b.Made);
+        });
 
         var pixelsPerUnit = window.Y / (2f * MathF.Max(0.01f, camera.OrthographicSize));
         var eye = camera.Transform.Position;
         var centre = window * 0.5f;
-        foreach (var s in ordered)
+        foreach (var (s, _) in _sorted)
         {
             var t = s.Transform;
             var p = t.Position;

@@ -9,22 +9,33 @@ using Material = Trackline.Platform.Rendering.Material;
 namespace Trackline.Desktop.Rendering;
 
 /// <summary>
-/// The 3D pass: the sky gradient and sun behind everything, then every drawn mesh with the lit
-/// shader (opaque first, then transparent ones far to near), then particles. Meshes outside the
-/// camera's view are skipped before they cost a draw call.
+/// The 3D pass: the sky gradient and sun behind everything, then the meshes the
+/// <see cref="WorldDrawList"/> picked for this view (opaque first, near to far, then transparent
+/// ones far to near) with the lit shader, then particles. The graphics quality's draw distance
+/// pulls the fog in and every level-of-detail distance with it.
+/// <para>
+/// A software GL driver shades vertices and bins triangles here, on this thread, inside each draw,
+/// and its rasteriser threads only start on a frame's triangles when the command stream is
+/// flushed. Flushing after every stretch of <see cref="FlushVertices"/> submitted vertices lets
+/// them rasterise what is queued while the rest is submitted. Each flush costs a pass over the
+/// screen's tiles, so flushing after every few draws costs more than it gains.
+/// </para>
 /// </summary>
 internal sealed class WorldRenderer : IDisposable
 {
     /// <summary>Used when a scene sets no sky: a clear day, so an unfinished scene still reads.</summary>
     private static readonly SkyMaterial NoSky = new("none") { FogStart = 1e6f, FogEnd = 2e6f };
 
+    /// <summary>Submitted vertices between flushes; measured on the test route and the showcase (see the bench notes in the commit history).</summary>
+    public static readonly int FlushVertices = int.TryParse(Environment.GetEnvironmentVariable("TRACKLINE_FLUSH_VERTICES"), out var n) ? n : 12000;
+
     private readonly GpuMeshes _meshes = new();
     private readonly TextureCache _textures;
     private readonly LitShader _shader = new(textured: true);
     private readonly LitShader _plainShader = new(textured: false);
     private readonly ParticleRenderer _particles = new();
-    private readonly List<(MeshRenderer Renderer, float Distance)> _transparent = new();
-    private readonly List<(MeshRenderer Renderer, float Distance)> _opaque = new();
+    private readonly WorldDrawList _list = new();
+    private readonly List<Light> _lights = new();
     /// <summary>Lamps near the view this frame; each mesh is lit by those whose reach touches it.</summary>
     private const int MaxSceneLamps = 16;
 
@@ -36,7 +47,7 @@ internal sealed class WorldRenderer : IDisposable
     private readonly Vector4[] _meshLampDirections = new Vector4[LitShader.MaxLamps];
     private int _lampCount;
     private int _lastMeshLamps = -1;
-    private readonly Plane[] _frustum = new Plane[6];
+    private int _sinceFlush;
     private Matrix4x4 _transform;
     private Matrix4x4 _viewProjection;
 
@@ -45,16 +56,27 @@ internal sealed class WorldRenderer : IDisposable
     /// <summary>Draw calls of the last frame, for the benchmark's report.</summary>
     public int DrawCalls { get; private set; }
 
-    public void Draw(Scene scene, Scene kept, Camera camera, SkyMaterial? sky, Vector2 window, float deltaTime)
+    /// <summary>Vertices submitted in the last frame.</summary>
+    public int Vertices { get; private set; }
+
+    /// <summary>The meshes the last frame chose.</summary>
+    public WorldDrawList List => _list;
+
+    /// <summary>Draws the world as <paramref name="camera"/> sees it on a viewport of <paramref name="viewport"/> pixels.</summary>
+    public void Draw(Scene scene, Scene kept, Camera camera, SkyMaterial? sky, Vector2 viewport, float deltaTime, GraphicsQuality quality)
     {
         DrawCalls = 0;
-        DrawSky(camera, sky ?? NoSky, window, sky is not null);
-        var aspect = window.X / window.Y;
-        var view = camera.ViewMatrix;
-        var projection = camera.ProjectionMatrix(aspect);
-        ExtractFrustum(view * projection);
+        Vertices = 0;
+        _sinceFlush = 0;
+        var s = sky ?? NoSky;
+        DrawSky(camera, s, viewport, sky is not null);
+        var aspect = viewport.X / viewport.Y;
+        var reach = quality.DrawDistance;
+        var fogEnd = s.FogEnd * reach;
+        _list.Rebuild(WorldView.Of(camera, aspect, viewport.Y, s.FogEnd, reach), scene, kept);
 
-        Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
+        // Nothing beyond the fog's end shows, so the far plane need not reach further.
+        Rlgl.SetClipPlanes(camera.NearClipPlane, MathF.Max(camera.NearClipPlane * 2f, MathF.Min(camera.FarClipPlane, fogEnd * 1.05f)));
         var position = camera.Transform.Position;
         var rl = new Camera3D(position, position + camera.Transform.Forward, camera.Transform.Up, camera.FieldOfView,
             camera.Orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective);
@@ -64,67 +86,50 @@ internal sealed class WorldRenderer : IDisposable
         _transform = Rlgl.GetMatrixTransform();
         _viewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
 
-        var s = sky ?? NoSky;
         void SetScene(LitShader shader) => shader.SetScene(Vector3.Normalize(s.SunDirection), s.SunColor.Rgb() * s.SunIntensity, s.AmbientSky.Rgb(),
-            s.AmbientGround.Rgb(), s.FogColor.Rgb(), new Vector2(s.FogStart, s.FogEnd), position);
+            s.AmbientGround.Rgb(), s.FogColor.Rgb(), new Vector2(s.FogStart * reach, fogEnd), position);
         SetScene(_shader);
         SetScene(_plainShader);
         GatherLamps(scene, position);
 
-        _transparent.Clear();
-        _opaque.Clear();
-        Collect(scene, position);
-        Collect(kept, position);
-        _opaque.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
-        foreach (var (r, _) in _opaque) DrawMesh(r, r.Transform.WorldMatrix);
-        if (_transparent.Count > 0)
+        foreach (var item in _list.Opaque) DrawMesh(item);
+        if (_list.Transparent.Count > 0)
         {
-            _transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
             Rlgl.DisableDepthMask();
-            foreach (var (r, _) in _transparent) DrawMesh(r, r.Transform.WorldMatrix);
+            foreach (var item in _list.Transparent) DrawMesh(item);
             Rlgl.EnableDepthMask();
         }
         LitShader.EndPass();
 
-        _particles.Draw(scene, camera, deltaTime);
+        _particles.Draw(scene, camera, deltaTime, quality.ParticleDensity);
         Raylib.EndMode3D();
+        // The world is all queued: let the rasteriser have the rest while the UI is put together.
+        Rlgl.DrawRenderBatchActive();
+        GlFlush.Now();
         _meshes.EndFrame();
     }
 
-    /// <summary>Sorts the drawn, visible renderers of <paramref name="scene"/> into the opaque and transparent lists.</summary>
-    private void Collect(Scene scene, Vector3 position)
+    private void DrawMesh(in WorldDrawItem item)
     {
-        foreach (var r in scene.FindAllComponents<MeshRenderer>())
-        {
-            if (!r.IsDrawn) continue;
-            var world = r.Transform.WorldMatrix;
-            var bounds = r.Mesh!.Bounds.Transformed(world);
-            if (!Visible(bounds)) continue;
-            if (r.Material!.Transparent)
-            {
-                _transparent.Add((r, Vector3.DistanceSquared(bounds.Center, position)));
-                continue;
-            }
-            // Near first, so the depth test spares the pixels they hide; land and other huge meshes last.
-            var gap = Vector3.Distance(Vector3.Clamp(position, bounds.Min, bounds.Max), position);
-            _opaque.Add((r, bounds.Size.Length() > 300f ? 1e6f + gap : gap));
-        }
-    }
-
-    private void DrawMesh(MeshRenderer r, Matrix4x4 world)
-    {
-        var m = r.Material!;
-        if (!m.Unlit) SetLampsFor(r.Mesh!.Bounds.Transformed(world));
+        var m = item.Material;
+        if (!m.Unlit) SetLampsFor(item.Bounds);
         var texture = _textures.Get(m.TextureKey);
         var shader = texture is null ? _plainShader : _shader;
         shader.SetSurface(m.Color.ToRaylib(), texture ?? WhiteTexture, m.Emission.Rgb(), m.Unlit);
         if (m.DoubleSided) Rlgl.DisableBackfaceCulling();
         // Raylib's matrices are column-major for column vectors; ours are for row vectors.
-        var model = Raymath.MatrixMultiply(Matrix4x4.Transpose(world), _transform);
-        foreach (var part in _meshes.Get(r.Mesh!))
+        var model = Raymath.MatrixMultiply(Matrix4x4.Transpose(item.World), _transform);
+        foreach (var part in _meshes.Get(item.Mesh))
         {
             shader.Draw(part, model, _viewProjection);
             DrawCalls++;
+            Vertices += part.VertexCount;
+            _sinceFlush += part.VertexCount;
+            if (_sinceFlush >= FlushVertices)
+            {
+                _sinceFlush = 0;
+                GlFlush.Now();
+            }
         }
         if (m.DoubleSided) Rlgl.EnableBackfaceCulling();
     }
@@ -179,7 +184,8 @@ internal sealed class WorldRenderer : IDisposable
     {
         var count = 0;
         _lastMeshLamps = -1;
-        foreach (var light in scene.FindAllComponents<Light>())
+        scene.FindAllComponents(_lights);
+        foreach (var light in _lights)
         {
             if (!light.IsLit) continue;
             var p = light.Transform.Position;
@@ -217,29 +223,6 @@ internal sealed class WorldRenderer : IDisposable
         _lastMeshLamps = n;
         _shader.SetLamps(_meshLampPositions.AsSpan(0, n), _meshLampColors.AsSpan(0, n), _meshLampDirections.AsSpan(0, n));
         _plainShader.SetLamps(_meshLampPositions.AsSpan(0, n), _meshLampColors.AsSpan(0, n), _meshLampDirections.AsSpan(0, n));
-    }
-
-    private void ExtractFrustum(Matrix4x4 m)
-    {
-        // Rows of the combined matrix (row-vector convention: columns of the usual one).
-        _frustum[0] = Plane.Normalize(new Plane(m.M14 + m.M11, m.M24 + m.M21, m.M34 + m.M31, m.M44 + m.M41));
-        _frustum[1] = Plane.Normalize(new Plane(m.M14 - m.M11, m.M24 - m.M21, m.M34 - m.M31, m.M44 - m.M41));
-        _frustum[2] = Plane.Normalize(new Plane(m.M14 + m.M12, m.M24 + m.M22, m.M34 + m.M32, m.M44 + m.M42));
-        _frustum[3] = Plane.Normalize(new Plane(m.M14 - m.M12, m.M24 - m.M22, m.M34 - m.M32, m.M44 - m.M42));
-        _frustum[4] = Plane.Normalize(new Plane(m.M13, m.M23, m.M33, m.M43));
-        _frustum[5] = Plane.Normalize(new Plane(m.M14 - m.M13, m.M24 - m.M23, m.M34 - m.M33, m.M44 - m.M43));
-    }
-
-    private bool Visible(Bounds b)
-    {
-        var c = b.Center;
-        var e = b.Size * 0.5f;
-        foreach (var p in _frustum)
-        {
-            var r = e.X * MathF.Abs(p.Normal.X) + e.Y * MathF.Abs(p.Normal.Y) + e.Z * MathF.Abs(p.Normal.Z);
-            if (Vector3.Dot(p.Normal, c) + p.D < -r) return false;
-        }
-        return true;
     }
 
     public void Dispose()

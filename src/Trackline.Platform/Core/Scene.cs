@@ -110,15 +110,36 @@ public sealed class Scene
         return null;
     }
 
-    /// <summary>Every component of type <typeparamref name="T"/>, active or not, in creation order.</summary>
+    /// <summary>Every active, enabled component of type <typeparamref name="T"/> (inactive ones too when asked), in creation order, in a new list.</summary>
     public List<T> FindAllComponents<T>(bool includeInactive = false) where T : class
     {
         var found = new List<T>();
-        foreach (var c in _components)
-        {
-            if (c is T match && !c.IsDestroyed && (includeInactive || c.IsActiveAndEnabled)) found.Add(match);
-        }
+        FindAllComponents(found, includeInactive);
         return found;
+    }
+
+    /// <summary>
+    /// The same search into <paramref name="results"/>, which is cleared first: code that searches
+    /// every frame keeps one list and allocates nothing once it has grown to size.
+    /// </summary>
+    public void FindAllComponents<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        results.Clear();
+        for (var i = 0; i < _components.Count; i++)
+        {
+            var c = _components[i];
+            if (c is T match && !c.IsDestroyed && (includeInactive || c.IsActiveAndEnabled)) results.Add(match);
+        }
+    }
+
+    /// <summary>The first active, enabled <typeparamref name="T"/> that <paramref name="match"/> accepts, without allocating.</summary>
+    public T? FindComponent<T>(Func<T, bool> match) where T : class
+    {
+        for (var i = 0; i < _components.Count; i++)
+        {
+            if (_components[i] is T c && _components[i].IsActiveAndEnabled && match(c)) return c;
+        }
+        return null;
     }
 
     /// <summary>Root objects in creation order (later roots draw on top).</summary>

@@ -3,8 +3,10 @@ using System.Numerics;
 namespace Trackline.Platform.Core;
 
 /// <summary>
-/// Position, rotation and scale of a scene object, relative to its parent. World values are
-/// composed up the parent chain on demand; a scene is shallow, so that walk is short.
+/// Position, rotation and scale of a scene object, relative to its parent. The world matrix and
+/// rotation are kept once computed and renewed only after this transform or one above it changed:
+/// every change to local values or to the parent marks this transform and everything below it, so
+/// a scene of still scenery and a few moving trains pays for the trains alone.
 /// Axes are right-handed, as the window draws them: +X right, +Y up, and forward is -Z.
 /// </summary>
 public sealed class Transform
@@ -13,6 +15,12 @@ public sealed class Transform
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
+    private Matrix4x4 _world;
+    private Quaternion _worldRotation;
+    // Set while the kept world values are out of date. Marking stops at a transform already
+    // marked: nothing below a marked transform can have been renewed since, because renewing a
+    // transform renews its parent first.
+    private bool _stale = true;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -26,18 +34,52 @@ public sealed class Transform
 
     public Transform GetChild(int index) => _children[index];
 
-    public Vector3 LocalPosition { get => _localPosition; set => _localPosition = value; }
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            MarkStale();
+        }
+    }
 
-    public Quaternion LocalRotation { get => _localRotation; set => _localRotation = Quaternion.Normalize(value); }
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            _localRotation = Quaternion.Normalize(value);
+            MarkStale();
+        }
+    }
 
-    public Vector3 LocalScale { get => _localScale; set => _localScale = value; }
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            _localScale = value;
+            MarkStale();
+        }
+    }
 
     /// <summary>Matrix from this object's space to its parent's.</summary>
     public Matrix4x4 LocalMatrix =>
         Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
 
     /// <summary>Matrix from this object's space to the world.</summary>
-    public Matrix4x4 WorldMatrix => Parent is null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
+    public Matrix4x4 WorldMatrix
+    {
+        get
+        {
+            if (_stale) Renew();
+            return _world;
+        }
+    }
+
+    /// <summary>Counts the renewals of the world values, so a cache of something placed by this transform knows when to renew too.</summary>
+    internal int WorldVersion { get; private set; }
 
     /// <summary>World position.</summary>
     public Vector3 Position
@@ -48,20 +90,31 @@ public sealed class Transform
             if (Parent is null)
             {
                 _localPosition = value;
-                return;
             }
-            Matrix4x4.Invert(Parent.WorldMatrix, out var inverse);
-            _localPosition = Vector3.Transform(value, inverse);
+            else
+            {
+                Matrix4x4.Invert(Parent.WorldMatrix, out var inverse);
+                _localPosition = Vector3.Transform(value, inverse);
+            }
+            MarkStale();
         }
     }
 
     /// <summary>World rotation.</summary>
     public Quaternion Rotation
     {
-        get => Parent is null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
-        set => _localRotation = Parent is null
-            ? Quaternion.Normalize(value)
-            : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * value);
+        get
+        {
+            if (_stale) Renew();
+            return _worldRotation;
+        }
+        set
+        {
+            _localRotation = Parent is null
+                ? Quaternion.Normalize(value)
+                : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * value);
+            MarkStale();
+        }
     }
 
     public Vector3 Forward => Vector3.Transform(-Vector3.UnitZ, Rotation);
@@ -121,6 +174,7 @@ public sealed class Transform
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        MarkStale();
         if (keepWorldPlacement)
         {
             Position = position;
@@ -175,5 +229,30 @@ public sealed class Transform
     {
         Parent?._children.Remove(this);
         Parent = null;
+        MarkStale();
+    }
+
+    /// <summary>Computes the world values from the parent's, which renews the parent first if it is stale.</summary>
+    private void Renew()
+    {
+        if (Parent is null)
+        {
+            _world = LocalMatrix;
+            _worldRotation = _localRotation;
+        }
+        else
+        {
+            _world = LocalMatrix * Parent.WorldMatrix;
+            _worldRotation = Quaternion.Normalize(Parent.Rotation * _localRotation);
+        }
+        _stale = false;
+        WorldVersion++;
+    }
+
+    private void MarkStale()
+    {
+        if (_stale) return;
+        _stale = true;
+        for (var i = 0; i < _children.Count; i++) _children[i].MarkStale();
     }
 }

@@ -5,19 +5,22 @@ using Trackline.Platform.Rendering;
 namespace Trackline.Platform.Rail;
 
 /// <summary>
-/// Builds the visible track: rails, sleepers and ballast along every section, in chunks, as
-/// static renderers that the scene merges when it is built. The polyline is the rail top.
+/// Builds the visible track along every section, in chunks: each chunk is one static renderer
+/// whose near version has the rails, every sleeper and the ballast, and whose far version, from
+/// <see cref="TrackStyle.FarFrom"/> on, is the ballast alone with the sleepers and rails shaded
+/// into its top, a fraction of the vertices where they would be a pixel or less anyway. The
+/// scene merges the chunks when it is built. The polyline is the rail top.
 /// </summary>
 public static class TrackMeshes
 {
-    /// <summary>Adds the track of every section of <paramref name="network"/> under <paramref name="parent"/>.</summary>
+    /// <summary>Adds the track of every section of <paramref name="network"/> under <paramref name="parent"/>: one object per chunk.</summary>
     public static List<SceneObject> AddTo(Scene scene, TrackNetwork network, TrackStyle? style = null, Transform? parent = null)
     {
         style ??= new TrackStyle();
         var made = new List<SceneObject>();
-        var rail = Material.Lit("Rail", Color.White);
-        var sleepers = Material.Lit("Sleepers", Color.White);
-        var ballast = Material.Lit("Ballast", Color.White);
+        // Rails, sleepers and ballast are all vertex coloured under one plain material, so a chunk
+        // is one draw and changes to its far version as a whole.
+        var track = Material.Lit("Track", Color.White);
         foreach (var section in network.Sections)
         {
             var owner = parent ?? section.Owner?.Transform;
@@ -26,12 +29,66 @@ public static class TrackMeshes
             {
                 var from = section.Length * c / chunks;
                 var to = section.Length * (c + 1) / chunks;
-                made.Add(Renderer(scene, $"{section.Name}.Ballast{c}", BuildBallast(section, from, to, style), ballast, owner));
-                made.Add(Renderer(scene, $"{section.Name}.Sleepers{c}", BuildSleepers(section, from, to, style), sleepers, owner));
-                made.Add(Renderer(scene, $"{section.Name}.Rails{c}", BuildRails(section, from, to, style), rail, owner));
+                var o = scene.CreateObject($"{section.Name}.Track{c}", owner);
+                var r = o.AddComponent<MeshRenderer>();
+                r.Use(BuildChunk(section, from, to, style));
+                r.Material = track;
+                r.IsStatic = true;
+                made.Add(o);
             }
         }
         return made;
+    }
+
+    /// <summary>The track from <paramref name="from"/> to <paramref name="to"/> along <paramref name="section"/> in both versions.</summary>
+    public static LodMesh BuildChunk(TrackSection section, float from, float to, TrackStyle style)
+    {
+        var near = new MeshBuilder();
+        near.Append(BuildBallast(section, from, to, style), Matrix4x4.Identity);
+        near.Append(BuildSleepers(section, from, to, style), Matrix4x4.Identity);
+        near.Append(BuildRails(section, from, to, style), Matrix4x4.Identity);
+        return new LodMesh(near.Build(section.Name + ".Track"), BuildFar(section, from, to, style), style.FarFrom);
+    }
+
+    /// <summary>
+    /// The far version: the ballast's cross-section with its top split in three, the middle band
+    /// under the sleepers in the average colour of ballast, sleepers and rails as seen from afar,
+    /// with rings further apart on curves.
+    /// </summary>
+    public static Mesh BuildFar(TrackSection section, float from, float to, TrackStyle style)
+    {
+        var b = new MeshBuilder();
+        var top = -style.RailHeight - style.SleeperHeight * 0.25f;
+        var bottom = top - style.BallastDepth;
+        var ht = style.BallastTopWidth * 0.5f;
+        var hb = style.BallastBottomWidth * 0.5f;
+        var hs = Math.Min(style.SleeperLength * 0.5f, ht);
+        var sleeperShare = Math.Clamp(style.SleeperWidth / style.SleeperSpacing, 0f, 1f);
+        var railShare = Math.Clamp(2f * style.RailHeadWidth / (2f * hs), 0f, 1f);
+        // The near sleepers' tones run from 0.9 to 1 of the sleeper colour.
+        var bed = Color.Lerp(style.BallastColor, style.SleeperColor * new Color(0.95f, 0.95f, 0.95f), sleeperShare);
+        var middle = Color.Lerp(bed, style.RailColor, railShare);
+        Sweep(b, section, from, to, 16f, (frame, p) =>
+        {
+            var flatRight = Vector3.Normalize(new Vector3(frame.Right.X, 0f, frame.Right.Z));
+            var topLeft = p - frame.Right * ht + frame.Up * top;
+            var topRight = p + frame.Right * ht + frame.Up * top;
+            var bandLeft = p - frame.Right * hs + frame.Up * top;
+            var bandRight = p + frame.Right * hs + frame.Up * top;
+            var footLeft = p - flatRight * hb + Vector3.UnitY * bottom;
+            var footRight = p + flatRight * hb + Vector3.UnitY * bottom;
+            var slopeL = Vector3.Normalize(-flatRight * style.BallastDepth + Vector3.UnitY * (hb - ht));
+            var slopeR = Vector3.Normalize(flatRight * style.BallastDepth + Vector3.UnitY * (hb - ht));
+            return new[]
+            {
+                (footLeft, slopeL, style.BallastColor), (topLeft, slopeL, style.BallastColor),
+                (topLeft, frame.Up, style.BallastColor), (bandLeft, frame.Up, style.BallastColor),
+                (bandLeft, frame.Up, middle), (bandRight, frame.Up, middle),
+                (bandRight, frame.Up, style.BallastColor), (topRight, frame.Up, style.BallastColor),
+                (topRight, slopeR, style.BallastColor), (footRight, slopeR, style.BallastColor),
+            };
+        });
+        return b.Build(section.Name + ".TrackFar");
     }
 
     /// <summary>Both rails from <paramref name="from"/> to <paramref name="to"/> along <paramref name="section"/>.</summary>
@@ -124,9 +181,13 @@ public static class TrackMeshes
 
     private readonly record struct Frame(Vector3 Forward, Vector3 Right, Vector3 Up);
 
-    /// <summary>Sweeps a cross-section (pairs of position and normal, as consecutive faces' edges) along the section.</summary>
     private static void Strip(MeshBuilder b, TrackSection section, float from, float to, float spacing,
-        Func<Frame, Vector3, (Vector3 Position, Vector3 Normal)[]> profile, Color color)
+        Func<Frame, Vector3, (Vector3 Position, Vector3 Normal)[]> profile, Color color) =>
+        Sweep(b, section, from, to, spacing, (frame, p) => Array.ConvertAll(profile(frame, p), v => (v.Position, v.Normal, color)));
+
+    /// <summary>Sweeps a cross-section (position, normal and colour, as consecutive faces' edges) along the section.</summary>
+    private static void Sweep(MeshBuilder b, TrackSection section, float from, float to, float spacing,
+        Func<Frame, Vector3, (Vector3 Position, Vector3 Normal, Color Color)[]> profile)
     {
         var distances = new List<float> { from };
         var ds = section.Distances;
@@ -149,7 +210,7 @@ public static class TrackMeshes
             var right = Vector3.Normalize(Vector3.Cross(forward, up));
             var ring = profile(new Frame(forward, right, Vector3.Cross(right, forward)), p);
             var indices = new int[ring.Length];
-            for (var k = 0; k < ring.Length; k++) indices[k] = b.Vertex(ring[k].Position, ring[k].Normal, color);
+            for (var k = 0; k < ring.Length; k++) indices[k] = b.Vertex(ring[k].Position, ring[k].Normal, ring[k].Color);
             if (previous is not null)
             {
                 // Faces join vertex pairs (0,1), (2,3), (4,5): each face has its own normals.
@@ -162,15 +223,5 @@ public static class TrackMeshes
             }
             previous = indices;
         }
-    }
-
-    private static SceneObject Renderer(Scene scene, string name, Mesh mesh, Material material, Transform? parent)
-    {
-        var o = scene.CreateObject(name, parent);
-        var r = o.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.Material = material;
-        r.IsStatic = true;
-        return o;
     }
 }

@@ -26,8 +26,11 @@ public sealed record TrackStyle
 
     public float BallastDepth { get; init; } = 0.55f;
 
-    /// <summary>Metres of track per mesh, so a long line can be culled and merged by area.</summary>
-    public float ChunkLength { get; init; } = 500f;
+    /// <summary>Metres of track per mesh, so a long line can be culled, merged by area and changed to its far version piece by piece.</summary>
+    public float ChunkLength { get; init; } = 250f;
+
+    /// <summary>Metres from the camera at which a chunk changes to its far version, where rails and sleepers are a pixel or less.</summary>
+    public float FarFrom { get; init; } = 450f;
 
     public Color RailColor { get; init; } = Color.FromBytes(120, 112, 104);
 

@@ -31,14 +31,9 @@ public sealed class Camera : Component
     public Color Background { get; set; } = Color.Black;
 
     /// <summary>The first active main camera of <paramref name="scene"/>.</summary>
-    public static Camera? MainOf(Scene scene)
-    {
-        foreach (var c in scene.FindAllComponents<Camera>())
-        {
-            if (c.IsMain) return c;
-        }
-        return null;
-    }
+    public static Camera? MainOf(Scene scene) => scene.FindComponent<Camera>(IsMainCamera);
+
+    private static readonly Func<Camera, bool> IsMainCamera = static c => c.IsMain;
 
     public Matrix4x4 ViewMatrix
     {

@@ -6,9 +6,32 @@ namespace Trackline.Platform.Rendering;
 /// Draws a mesh with a material at its object's world placement while active and enabled.
 /// Static renderers (scenery that never moves) are merged per area when the scene is built,
 /// so a long route costs tens of draw calls rather than thousands.
+/// <para>
+/// Far scenery costs little: give a renderer a cheaper <see cref="FarMesh"/> and the distance it
+/// takes over from (<see cref="FarFrom"/>), and the window draws that version whenever the camera
+/// is at least that far from the renderer's bounds; <see cref="DrawDistance"/> leaves it out
+/// altogether beyond a distance. Pick the distances inside the fog, where the two versions differ
+/// by less than a pixel, so the change does not show. The graphics quality scales both. Static
+/// batching keeps the far versions, merging them alongside the near ones.
+/// </para>
+/// <example>
+/// A wood whose trees are cones from 600 m on:
+/// <code>
+/// var wood = new LodMeshBuilder();
+/// RouteScenery.Tree(wood, foot, 12f, conifer: true, tone: 1f);
+/// renderer.Use(wood.Build("Wood", farFrom: 600f));
+/// </code>
+/// For scenery spread along a route, <see cref="SceneryChunks"/> cuts it into ground chunks so
+/// each chunk changes version on its own.
+/// </example>
 /// </summary>
 public sealed class MeshRenderer : Component
 {
+    private Bounds _worldBounds;
+    private int _boundsTransformVersion = -1;
+    private Mesh? _boundsMesh;
+    private int _boundsMeshVersion;
+
     public Mesh? Mesh { get; set; }
 
     public Material? Material { get; set; }
@@ -21,6 +44,59 @@ public sealed class MeshRenderer : Component
 
     /// <summary>Drawn now: active, enabled, with a mesh and a material, and not merged away.</summary>
     public bool IsDrawn => IsActiveAndEnabled && Mesh is not null && Material is not null && !MergedAway;
+
+    /// <summary>The cheaper version drawn from <see cref="FarFrom"/> on; null draws <see cref="Mesh"/> at every distance. An empty mesh draws nothing there.</summary>
+    public Mesh? FarMesh { get; set; }
+
+    /// <summary>Metres from the camera to this renderer's bounds at which <see cref="FarMesh"/> takes over.</summary>
+    public float FarFrom { get; set; } = float.PositiveInfinity;
+
+    /// <summary>Metres from the camera to this renderer's bounds beyond which it is not drawn at all.</summary>
+    public float DrawDistance { get; set; } = float.PositiveInfinity;
+
+    /// <summary>Whether a far version is set up.</summary>
+    public bool HasFarVersion => FarMesh is not null && float.IsFinite(FarFrom);
+
+    /// <summary>Shows <paramref name="lod"/>: its near mesh, its far mesh and their distances.</summary>
+    public MeshRenderer Use(LodMesh lod)
+    {
+        ArgumentNullException.ThrowIfNull(lod);
+        Mesh = lod.Near;
+        FarMesh = lod.Far;
+        FarFrom = lod.FarFrom;
+        DrawDistance = lod.DrawDistance;
+        return this;
+    }
+
+    /// <summary>
+    /// The mesh to draw when the camera is <paramref name="distance"/> metres from the bounds, with
+    /// every distance of this renderer multiplied by <paramref name="scale"/> (the quality's draw
+    /// distance); null when nothing is drawn from there.
+    /// </summary>
+    public Mesh? MeshAt(float distance, float scale = 1f)
+    {
+        if (distance > DrawDistance * scale) return null;
+        if (FarMesh is not null && distance >= FarFrom * scale) return FarMesh;
+        return Mesh;
+    }
+
+    /// <summary>The world box around the near mesh, renewed only when the object or the mesh changed.</summary>
+    public Bounds WorldBounds
+    {
+        get
+        {
+            var world = Transform.WorldMatrix;
+            var mesh = Mesh!;
+            if (Transform.WorldVersion != _boundsTransformVersion || !ReferenceEquals(mesh, _boundsMesh) || mesh.Version != _boundsMeshVersion)
+            {
+                _worldBounds = mesh.Bounds.Transformed(world);
+                _boundsTransformVersion = Transform.WorldVersion;
+                _boundsMesh = mesh;
+                _boundsMeshVersion = mesh.Version;
+            }
+            return _worldBounds;
+        }
+    }
 
     internal void SetMergedAway(bool merged) => MergedAway = merged;
 }

@@ -5,12 +5,13 @@ namespace Trackline.Platform.Rendering;
 
 /// <summary>
 /// Merges a scene's static scenery into a few large meshes: every drawn <see cref="MeshRenderer"/>
-/// marked <see cref="MeshRenderer.IsStatic"/> is grouped by material and by the square ground cell
-/// (of <see cref="DefaultCellSize"/> metres) its centre lies in, and each group of two or more
-/// becomes one renderer on a new root object. The originals stay in the scene, marked
-/// <see cref="MeshRenderer.MergedAway"/>, so game code that looks them up still finds them.
-/// Run it once, when a scene has been built and before it wakes; a static renderer must then
-/// neither move nor hide.
+/// marked <see cref="MeshRenderer.IsStatic"/> is grouped by material, by its far version's
+/// distances and by the square ground cell (of <see cref="DefaultCellSize"/> metres) its centre
+/// lies in, and each group of two or more becomes one renderer on a new root object. A group with
+/// far versions merges them too, so the batch changes to its far version as a whole. The
+/// originals stay in the scene, marked <see cref="MeshRenderer.MergedAway"/>, so game code that
+/// looks them up still finds them. Run it once, when a scene has been built and before it wakes;
+/// a static renderer must then neither move nor hide.
 /// </summary>
 public static class StaticBatching
 {
@@ -23,6 +24,8 @@ public static class StaticBatching
     /// <summary>Name every merged object starts with.</summary>
     public const string BatchPrefix = "Static batch";
 
+    private readonly record struct GroupKey(Material Material, int X, int Z, bool HasFar, float FarFrom, float DrawDistance);
+
     /// <summary>Merges the static renderers of <paramref name="scene"/> and returns the renderers it made.</summary>
     public static IReadOnlyList<MeshRenderer> Merge(Scene scene, float cellSize = DefaultCellSize)
     {
@@ -30,14 +33,16 @@ public static class StaticBatching
         if (!(cellSize > 0f) || !float.IsFinite(cellSize)) throw new ArgumentOutOfRangeException(nameof(cellSize));
 
         // Groups keep the order renderers were made in, so the merged scene draws in the same order every run.
-        var groups = new Dictionary<(Material Material, int X, int Z), List<(MeshRenderer Renderer, Matrix4x4 World)>>();
-        var order = new List<(Material, int, int)>();
+        var groups = new Dictionary<GroupKey, List<(MeshRenderer Renderer, Matrix4x4 World)>>();
+        var order = new List<GroupKey>();
         foreach (var r in scene.FindAllComponents<MeshRenderer>())
         {
             if (!r.IsStatic || !r.IsDrawn) continue;
             var world = r.Transform.WorldMatrix;
             var centre = r.Mesh!.Bounds.Transformed(world).Center;
-            var key = (r.Material!, (int)MathF.Floor(centre.X / cellSize), (int)MathF.Floor(centre.Z / cellSize));
+            var hasFar = r.HasFarVersion;
+            var key = new GroupKey(r.Material!, (int)MathF.Floor(centre.X / cellSize), (int)MathF.Floor(centre.Z / cellSize),
+                hasFar, hasFar ? r.FarFrom : float.PositiveInfinity, r.DrawDistance);
             if (!groups.TryGetValue(key, out var list))
             {
                 list = new List<(MeshRenderer, Matrix4x4)>();
@@ -48,7 +53,8 @@ public static class StaticBatching
         }
 
         var made = new List<MeshRenderer>();
-        var builder = new MeshBuilder();
+        var near = new MeshBuilder();
+        var far = new MeshBuilder();
         foreach (var key in order)
         {
             var members = groups[key];
@@ -58,30 +64,33 @@ public static class StaticBatching
             foreach (var (renderer, world) in members)
             {
                 var mesh = renderer.Mesh!;
-                if (mesh.VertexCount > MaxVerticesPerBatch) continue; // too large to share a batch; it draws on its own
-                if (builder.VertexCount + mesh.VertexCount > MaxVerticesPerBatch)
+                var farMesh = key.HasFar ? renderer.FarMesh! : null;
+                // Too large to share a batch: it draws on its own.
+                if (mesh.VertexCount > MaxVerticesPerBatch || farMesh?.VertexCount > MaxVerticesPerBatch) continue;
+                if (near.VertexCount + mesh.VertexCount > MaxVerticesPerBatch || far.VertexCount + (farMesh?.VertexCount ?? 0) > MaxVerticesPerBatch)
                 {
-                    made.Add(Emit(scene, builder, key, part++, withUvs));
+                    made.Add(Emit(scene, near, far, key, part++, withUvs));
                     withUvs = false;
                 }
-                builder.Append(mesh, world);
-                withUvs |= mesh.Uvs is not null;
+                near.Append(mesh, world);
+                if (farMesh is not null) far.Append(farMesh, world);
+                withUvs |= mesh.Uvs is not null || farMesh?.Uvs is not null;
                 renderer.SetMergedAway(true);
             }
-            if (builder.VertexCount > 0) made.Add(Emit(scene, builder, key, part, withUvs));
+            if (near.VertexCount > 0 || far.VertexCount > 0) made.Add(Emit(scene, near, far, key, part, withUvs));
         }
         return made;
     }
 
-    private static MeshRenderer Emit(Scene scene, MeshBuilder builder, (Material Material, int X, int Z) key, int part, bool withUvs)
+    private static MeshRenderer Emit(Scene scene, MeshBuilder near, MeshBuilder far, GroupKey key, int part, bool withUvs)
     {
         var name = $"{BatchPrefix} {key.Material.Name} ({key.X}, {key.Z}) #{part}";
-        var mesh = builder.Build(name, withUvs);
-        builder.Clear();
         var renderer = scene.CreateObject(name).AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
+        renderer.Use(new LodMesh(near.Build(name, withUvs), key.HasFar ? far.Build(name + ".Far", withUvs) : null, key.FarFrom, key.DrawDistance));
         renderer.Material = key.Material;
         renderer.IsStatic = true;
+        near.Clear();
+        far.Clear();
         return renderer;
     }
 }

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Trackline.Platform.Core;
+
+namespace Trackline.Platform.Rendering;
+
+/// <summary>
+/// What the 3D pass draws this frame, decided without the window so it can be tested: every drawn
+/// <see cref="MeshRenderer"/> whose world box is in view, nearer than the view's cull distance and
+/// its own draw distance, and wider than about half a pixel, with the version its distance asks
+/// for (<see cref="MeshRenderer.MeshAt"/>, measured from the camera to the nearest point of its
+/// box). Opaque meshes come near first, so the depth test spares the pixels they hide, with the
+/// land and other huge meshes last; transparent ones come far first. Nothing is allocated once the
+/// lists have grown to the scene.
+/// </summary>
+public sealed class WorldDrawList
+{
+    /// <summary>Meshes wider than this (the land, a whole hill range) go after everything else.</summary>
+    private const float HugeSize = 300f;
+
+    private readonly List<MeshRenderer> _found = new();
+    private readonly List<WorldDrawItem> _opaque = new();
+    private readonly List<WorldDrawItem> _transparent = new();
+    private readonly List<(WorldDrawItem Item, float Order)> _sorting = new();
+    private readonly List<(WorldDrawItem Item, float Order)> _sortingTransparent = new();
+
+    public IReadOnlyList<WorldDrawItem> Opaque => _opaque;
+
+    public IReadOnlyList<WorldDrawItem> Transparent => _transparent;
+
+    /// <summary>Items drawn in their far version this frame.</summary>
+    public int FarCount { get; private set; }
+
+    /// <summary>Renderers left out this frame for distance (fog, draw distance, smaller than a pixel) rather than for lying outside the view.</summary>
+    public int DistanceCulled { get; private set; }
+
+    /// <summary>Rebuilds the lists from the scenes given (the playing scene and the kept objects).</summary>
+    public void Rebuild(in WorldView view, Scene scene, Scene? kept = null)
+    {
+        _opaque.Clear();
+        _transparent.Clear();
+        _sorting.Clear();
+        _sortingTransparent.Clear();
+        FarCount = 0;
+        DistanceCulled = 0;
+        Collect(view, scene);
+        if (kept is not null) Collect(view, kept);
+
+        _sorting.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        foreach (var (item, _) in _sorting) _opaque.Add(item);
+        _sortingTransparent.Sort(static (a, b) => b.Order.CompareTo(a.Order));
+        foreach (var (item, _) in _sortingTransparent) _transparent.Add(item);
+    }
+
+    private void Collect(in WorldView view, Scene scene)
+    {
+        scene.FindAllComponents(_found);
+        var eye = view.Eye;
+        for (var i = 0; i < _found.Count; i++)
+        {
+            var r = _found[i];
+            if (!r.IsDrawn) continue;
+            var bounds = r.WorldBounds;
+            var gap = Vector3.Distance(Vector3.Clamp(eye, bounds.Min, bounds.Max), eye);
+            if (gap > view.CullDistance * view.DistanceScale || gap * view.PixelAngle * 0.5f > bounds.Size.Length() * 0.5f)
+            {
+                DistanceCulled++;
+                continue;
+            }
+            var mesh = r.MeshAt(gap, view.DistanceScale);
+            if (mesh is null)
+            {
+                DistanceCulled++;
+                continue;
+            }
+            if (mesh.TriangleCount == 0 || !view.Frustum.Intersects(bounds)) continue;
+            var far = !ReferenceEquals(mesh, r.Mesh);
+            if (far) FarCount++;
+            var item = new WorldDrawItem(r, mesh, r.Transform.WorldMatrix, bounds, gap, far);
+            if (r.Material!.Transparent) _sortingTransparent.Add((item, Vector3.DistanceSquared(bounds.Center, eye)));
+            else _sorting.Add((item, bounds.Size.Length() > HugeSize ? 1e6f + gap : gap));
+        }
+    }
+}
