@@ -9,17 +9,36 @@ public class LitShaderTests
         Regex.Matches(source, $@"^\s*{qualifier}\s+\w+\s+(\w+)\s*;", RegexOptions.Multiline).Select(m => m.Groups[1].Value).Order().ToArray();
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void Both_builds_link_and_only_the_textured_one_reads_a_texture(bool textured)
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    public void Every_build_links_and_only_the_textured_ones_read_a_texture(bool textured, bool perPixel)
     {
-        var (vertex, fragment) = LitShader.Sources(textured);
+        var (vertex, fragment) = LitShader.Sources(textured, perPixel);
         // Every value the fragment stage reads must come out of the vertex stage, or the program fails to link and the world draws nothing.
         Assert.Equal(Declared(vertex, "out"), Declared(fragment, "in"));
         Assert.Equal(textured, fragment.Contains("texture(texture0", StringComparison.Ordinal));
         Assert.Equal(textured, fragment.Contains("fragTexCoord", StringComparison.Ordinal));
         Assert.Equal(textured, vertex.Contains("fragTexCoord", StringComparison.Ordinal));
-        // The surface tint still applies without a texture.
-        Assert.Contains("colDiffuse * fragColor", fragment, StringComparison.Ordinal);
+        // The surface tint still applies without a texture, and lamps only where each pixel is lit.
+        Assert.Contains(perPixel ? "colDiffuse * fragColor" : "colDiffuse * vertexColor", perPixel ? fragment : vertex, StringComparison.Ordinal);
+        Assert.Equal(perPixel, fragment.Contains("lampPosition[i]", StringComparison.Ordinal));
+        // Fog is worked out per pixel in every build: a ground tile spans hundreds of metres.
+        Assert.Contains("length(fragPosition - viewPosition)", fragment, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Each_per_pixel_build_loops_over_a_constant_number_of_lamps()
+    {
+        foreach (var lamps in LitShader.LampBuilds)
+        {
+            var (_, fragment) = LitShader.Sources(textured: false, perPixel: true, lamps);
+            // The count is fixed when the build is compiled, so the loop unrolls into plain reads.
+            Assert.Contains($"#define LAMPS {lamps}\n", fragment, StringComparison.Ordinal);
+            Assert.Contains("i < LAMPS", fragment, StringComparison.Ordinal);
+            Assert.DoesNotContain("lampCount", fragment, StringComparison.Ordinal);
+        }
+        Assert.Throws<ArgumentOutOfRangeException>(() => LitShader.Sources(false, true, LitShader.MaxLamps + 1));
     }
 }

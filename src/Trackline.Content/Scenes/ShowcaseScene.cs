@@ -179,23 +179,28 @@ public static class ShowcaseScene
             }
         }
 
-        // Further out the sleepers are a few pixels each: a textured strip shows them for a sliver of the cost.
-        scene.Engine.Textures.Register(SleeperTexture, MakeSleeperTexture);
-        var strip = new MeshBuilder();
-        foreach (var (from, to) in new[] { (-LandHalf, -NearTrack - 10f), (NearTrack + 10f, LandHalf) })
+        // Further out only the sleepers' tops show, and from farther still they blend into the bed:
+        // each stretch has both versions, and the batches change over stretch by stretch.
+        var tops = Material.Lit("SleeperTops", Color.White);
+        var sleeperColor = Color.FromBytes(92, 74, 58);
+        var band = Color.Lerp(Color.FromBytes(128, 120, 110), sleeperColor, 0.26f / 0.7f);
+        for (var x = -LandHalf + 10f; x < LandHalf; x += 20f)
         {
-            var a = strip.Vertex(new Vector3(from, 0.41f, 1.3f), Vector3.UnitY, Color.White, new Vector2(from / 0.7f, 1f));
-            var b2 = strip.Vertex(new Vector3(to, 0.41f, 1.3f), Vector3.UnitY, Color.White, new Vector2(to / 0.7f, 1f));
-            var c = strip.Vertex(new Vector3(to, 0.41f, -1.3f), Vector3.UnitY, Color.White, new Vector2(to / 0.7f, 0f));
-            var d = strip.Vertex(new Vector3(from, 0.41f, -1.3f), Vector3.UnitY, Color.White, new Vector2(from / 0.7f, 0f));
-            strip.Triangle(a, b2, c);
-            strip.Triangle(a, c, d);
+            if (MathF.Abs(x) <= NearTrack) continue;
+            var lod = new LodMeshBuilder();
+            for (var s = -10f + 0.35f; s < 10f; s += 0.7f) SleeperTop(lod.Near, x + s, 0.54f, 0.13f, sleeperColor);
+            lod.Far.Quad(new Vector3(x - 10f, 0.41f, 1.3f), new Vector3(x + 10f, 0.41f, 1.3f), new Vector3(x + 10f, 0.41f, -1.3f), new Vector3(x - 10f, 0.41f, -1.3f), band);
+            var o = scene.CreateObject("SleeperTops");
+            o.Transform.Position = new Vector3(0f, TrackHeight, 0f);
+            var r = o.AddComponent<MeshRenderer>().Use(lod.Build("SleeperTops", farFrom: 300f));
+            r.Material = tops;
+            r.IsStatic = true;
         }
-        var stripMaterial = new Material("SleeperStrip") { TextureKey = SleeperTexture };
-        StaticMesh(scene, "SleeperStrip", strip.Build("SleeperStrip", withUvs: true), stripMaterial);
     }
 
-    private const string SleeperTexture = "showcase/sleepers";
+    /// <summary>The top face of a sleeper across the line at <paramref name="x"/>, <paramref name="halfWidth"/> either side of it.</summary>
+    private static void SleeperTop(MeshBuilder b, float x, float y, float halfWidth, Color color) =>
+        b.Quad(new Vector3(x - halfWidth, y, 1.3f), new Vector3(x + halfWidth, y, 1.3f), new Vector3(x + halfWidth, y, -1.3f), new Vector3(x - halfWidth, y, -1.3f), color);
 
     private const string GrassTexture = "showcase/grass";
 
@@ -223,31 +228,8 @@ public static class ShowcaseScene
         return new TextureImage(size, size, rgba);
     }
 
-    /// <summary>Modelled sleepers this far either side of the station; beyond, the strip.</summary>
+    /// <summary>Sleepers modelled whole this far either side of the station; beyond, their tops.</summary>
     private const float NearTrack = 110f;
-
-    /// <summary>One sleeper on ballast, repeating along the line.</summary>
-    private static TextureImage MakeSleeperTexture()
-    {
-        const int w = 32, h = 64;
-        var rgba = new byte[w * h * 4];
-        var random = new Random(5);
-        for (var y = 0; y < h; y++)
-        {
-            for (var x = 0; x < w; x++)
-            {
-                var sleeper = x >= 10 && x < 22 && y >= 2 && y < 62;
-                var n = random.Next(0, 28);
-                var (r, g, b) = sleeper ? (92 + n / 3, 74 + n / 3, 58 + n / 4) : (118 + n, 110 + n, 100 + n);
-                var i = (y * w + x) * 4;
-                rgba[i] = (byte)r;
-                rgba[i + 1] = (byte)g;
-                rgba[i + 2] = (byte)b;
-                rgba[i + 3] = 255;
-            }
-        }
-        return new TextureImage(w, h, rgba);
-    }
 
     private static void BuildStation(Scene scene)
     {

@@ -6,8 +6,14 @@ namespace Trackline.Desktop.Rendering;
 /// <summary>
 /// The shader of the 3D world: sunlight, hemisphere ambient from sky and ground, up to four
 /// lamps, distance fog, and the unlit and emissive variants as uniforms rather than more shaders.
-/// It comes in two builds, with and without a texture: a software renderer pays for every
-/// interpolated value and every texture read on every pixel, and most surfaces have no texture.
+/// It comes in builds with and without a texture, and lit per pixel or per vertex: a software
+/// renderer pays for every interpolated value, every texture read and every operation on every
+/// pixel, and most surfaces have no texture and no lamp near them. Sun and sky light is the same
+/// across a flat face, so lighting those at their corners changes next to nothing; the fog stays
+/// per pixel, as it must across a ground tile hundreds of metres wide. Surfaces a lamp reaches
+/// and two-sided ones take a per-pixel build, made for a set number of lamps: a loop to a count
+/// known only at run time reads the lamp arrays lane by lane on a software renderer, which cost
+/// more than all the rest of the shading; to a constant it is unrolled into plain reads.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -36,6 +42,55 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
+    private const string VertexLitSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientGround;
+        uniform float unlit;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord;
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            vec3 light = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5) + sunColor * max(dot(n, -sunDirection), 0.0);
+            vec4 c = colDiffuse * vertexColor;
+            fragColor = vec4(unlit > 0.5 ? c.rgb : c.rgb * light, c.a);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string VertexLitFragmentSource = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        uniform vec3 viewPosition;
+        uniform vec3 emission;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * fragColor;
+            float fog = clamp((length(fragPosition - viewPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            finalColor = vec4(mix(base.rgb, fogColor, fog) + emission, base.a);
+        }
+        """;
+
     private const string FragmentSource = """
         #version 330
         in vec3 fragPosition;
@@ -53,7 +108,6 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 viewPosition;
         uniform vec3 emission;
         uniform float unlit;
-        uniform int lampCount;
         uniform vec4 lampPosition[4];
         uniform vec4 lampColor[4];
         uniform vec4 lampDirection[4];
@@ -68,7 +122,7 @@ internal sealed unsafe class LitShader : IDisposable
             {
                 vec3 light = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
                 light += sunColor * max(dot(n, -sunDirection), 0.0);
-                for (int i = 0; i < lampCount; i++)
+                for (int i = 0; i < LAMPS; i++)
                 {
                     vec3 toLamp = lampPosition[i].xyz - fragPosition;
                     float d = length(toLamp);
@@ -86,14 +140,21 @@ internal sealed unsafe class LitShader : IDisposable
         """;
 
     private readonly int _sunDirection, _sunColor, _ambientSky, _ambientGround, _fogColor, _fogRange, _viewPosition;
-    private readonly int _emission, _unlit, _lampCount, _lampPosition, _lampColor, _lampDirection;
+    /// <summary>Lamp counts the per-pixel builds are made for; a count between two takes the larger, with dark lamps filling the rest.</summary>
+    public static readonly int[] LampBuilds = { 0, 1, 2, MaxLamps };
+
+    private readonly int _emission, _unlit, _lampPosition, _lampColor, _lampDirection;
     private readonly int _mvp, _matModel, _matNormal, _colDiffuse, _texture0;
 
     /// <param name="textured">False builds the variant that never samples a texture and so carries no texture coordinates.</param>
-    public LitShader(bool textured)
+    /// <param name="perPixel">False builds the variant lit at the vertices, without lamps.</param>
+    /// <param name="lamps">Lamps a per-pixel build takes (one of <see cref="LampBuilds"/>).</param>
+    public LitShader(bool textured, bool perPixel = true, int lamps = 0)
     {
         Textured = textured;
-        var (vertex, fragment) = Sources(textured);
+        PerPixel = perPixel;
+        Lamps = perPixel ? lamps : 0;
+        var (vertex, fragment) = Sources(textured, perPixel, Lamps);
         Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         _sunDirection = Raylib.GetShaderLocation(Shader, "sunDirection");
         _sunColor = Raylib.GetShaderLocation(Shader, "sunColor");
@@ -104,7 +165,6 @@ internal sealed unsafe class LitShader : IDisposable
         _viewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
         _emission = Raylib.GetShaderLocation(Shader, "emission");
         _unlit = Raylib.GetShaderLocation(Shader, "unlit");
-        _lampCount = Raylib.GetShaderLocation(Shader, "lampCount");
         _lampPosition = Raylib.GetShaderLocation(Shader, "lampPosition");
         _lampColor = Raylib.GetShaderLocation(Shader, "lampColor");
         _lampDirection = Raylib.GetShaderLocation(Shader, "lampDirection");
@@ -118,18 +178,30 @@ internal sealed unsafe class LitShader : IDisposable
     }
 
     /// <summary>The GLSL of one build; the untextured one drops the texture read and the coordinates only it used.</summary>
-    public static (string Vertex, string Fragment) Sources(bool textured)
+    public static (string Vertex, string Fragment) Sources(bool textured, bool perPixel = true, int lamps = 0)
     {
-        if (textured) return (VertexSource, FragmentSource);
+        if (lamps < 0 || lamps > MaxLamps) throw new ArgumentOutOfRangeException(nameof(lamps));
+        var (vertex, fragment) = perPixel
+            ? (VertexSource, FragmentSource.Replace("#version 330", "#version 330\n#define LAMPS " + lamps.ToString(System.Globalization.CultureInfo.InvariantCulture)))
+            : (VertexLitSource, VertexLitFragmentSource);
+        if (textured) return (vertex, fragment);
         // Only the white default texture is ever bound to this build: a texel of one changes nothing.
-        return (VertexSource.Replace("out vec2 fragTexCoord;", "").Replace("fragTexCoord = vertexTexCoord;", ""),
-            FragmentSource.Replace("in vec2 fragTexCoord;", "").Replace("texture(texture0, fragTexCoord) * colDiffuse", "colDiffuse"));
+        return (vertex.Replace("out vec2 fragTexCoord;", "").Replace("fragTexCoord = vertexTexCoord;", ""),
+            fragment.Replace("in vec2 fragTexCoord;", "")
+                .Replace("texture(texture0, fragTexCoord) * colDiffuse", "colDiffuse")
+                .Replace("texture(texture0, fragTexCoord) * fragColor", "fragColor"));
     }
 
     public Shader Shader { get; }
 
     /// <summary>Whether this build samples the surface's texture.</summary>
     public bool Textured { get; }
+
+    /// <summary>Whether this build lights each pixel (and takes lamps) rather than each vertex.</summary>
+    public bool PerPixel { get; }
+
+    /// <summary>Lamps this build lights with.</summary>
+    public int Lamps { get; }
 
     /// <summary>The Raylib material the meshes of this build are drawn with; its colour and texture are set per draw.</summary>
     public Raylib_cs.Material Material;
@@ -147,11 +219,13 @@ internal sealed unsafe class LitShader : IDisposable
         Set(_viewPosition, viewPosition);
     }
 
-    /// <summary>Lamps as position and range, colour times intensity, and direction with the cosine of a spot's half angle (-2 for a point).</summary>
+    /// <summary>
+    /// Lamps as position and range, colour times intensity, and direction with the cosine of a
+    /// spot's half angle (-2 for a point): as many as the build takes, dark ones filling up.
+    /// </summary>
     public void SetLamps(ReadOnlySpan<Vector4> positions, ReadOnlySpan<Vector4> colors, ReadOnlySpan<Vector4> directions)
     {
-        var count = Math.Min(MaxLamps, positions.Length);
-        Raylib.SetShaderValue(Shader, _lampCount, count, ShaderUniformDataType.Int);
+        var count = Math.Min(Lamps, positions.Length);
         if (count == 0) return;
         fixed (Vector4* p = positions) Raylib.SetShaderValueV(Shader, _lampPosition, p, ShaderUniformDataType.Vec4, count);
         fixed (Vector4* c = colors) Raylib.SetShaderValueV(Shader, _lampColor, c, ShaderUniformDataType.Vec4, count);

@@ -31,9 +31,11 @@ internal sealed class WorldRenderer : IDisposable
 
     private readonly GpuMeshes _meshes = new();
     private readonly TextureCache _textures;
-    private readonly LitShader _shader = new(textured: true);
-    private readonly LitShader _plainShader = new(textured: false);
+    /// <summary>Every build: [textured][0 lit per vertex, then per pixel with each count of <see cref="LitShader.LampBuilds"/>].</summary>
+    private readonly LitShader[][] _shaders = Array.ConvertAll(new[] { false, true }, textured =>
+        new[] { new LitShader(textured, perPixel: false) }.Concat(LitShader.LampBuilds.Select(n => new LitShader(textured, perPixel: true, lamps: n))).ToArray());
     private readonly ParticleRenderer _particles = new();
+    private readonly FlatFill _flat = new();
     private readonly WorldDrawList _list = new();
     private readonly List<Light> _lights = new();
     /// <summary>Lamps near the view this frame; each mesh is lit by those whose reach touches it.</summary>
@@ -46,7 +48,6 @@ internal sealed class WorldRenderer : IDisposable
     private readonly Vector4[] _meshLampColors = new Vector4[LitShader.MaxLamps];
     private readonly Vector4[] _meshLampDirections = new Vector4[LitShader.MaxLamps];
     private int _lampCount;
-    private int _lastMeshLamps = -1;
     private int _sinceFlush;
     private Matrix4x4 _transform;
     private Matrix4x4 _viewProjection;
@@ -88,8 +89,10 @@ internal sealed class WorldRenderer : IDisposable
 
         void SetScene(LitShader shader) => shader.SetScene(Vector3.Normalize(s.SunDirection), s.SunColor.Rgb() * s.SunIntensity, s.AmbientSky.Rgb(),
             s.AmbientGround.Rgb(), s.FogColor.Rgb(), new Vector2(s.FogStart * reach, fogEnd), position);
-        SetScene(_shader);
-        SetScene(_plainShader);
+        foreach (var builds in _shaders)
+        {
+            foreach (var shader in builds) SetScene(shader);
+        }
         GatherLamps(scene, position);
 
         foreach (var item in _list.Opaque) DrawMesh(item);
@@ -109,12 +112,22 @@ internal sealed class WorldRenderer : IDisposable
         _meshes.EndFrame();
     }
 
+    /// <summary>The build for a surface that <paramref name="lamps"/> reach: lit per vertex when none does and it is one-sided, else the smallest per-pixel build that takes them.</summary>
+    private static int Build(int lamps, bool doubleSided)
+    {
+        if (lamps == 0 && !doubleSided) return 0;
+        var i = 0;
+        while (LitShader.LampBuilds[i] < lamps) i++;
+        return 1 + i;
+    }
+
     private void DrawMesh(in WorldDrawItem item)
     {
         var m = item.Material;
-        if (!m.Unlit) SetLampsFor(item.Bounds);
+        var lamps = m.Unlit ? 0 : LampsFor(item.Bounds);
         var texture = _textures.Get(m.TextureKey);
-        var shader = texture is null ? _plainShader : _shader;
+        var shader = _shaders[texture is null ? 0 : 1][Build(lamps, m.DoubleSided)];
+        if (shader.Lamps > 0) SetLamps(shader, lamps);
         shader.SetSurface(m.Color.ToRaylib(), texture ?? WhiteTexture, m.Emission.Rgb(), m.Unlit);
         if (m.DoubleSided) Rlgl.DisableBackfaceCulling();
         // Raylib's matrices are column-major for column vectors; ours are for row vectors.
@@ -137,7 +150,7 @@ internal sealed class WorldRenderer : IDisposable
     private static Texture2D WhiteTexture => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 
     /// <summary>The gradient from the zenith down to the horizon line, the ground colour below it, and a soft sun.</summary>
-    private static void DrawSky(Camera camera, SkyMaterial sky, Vector2 window, bool hasSky)
+    private void DrawSky(Camera camera, SkyMaterial sky, Vector2 window, bool hasSky)
     {
         var w = (int)window.X;
         var h = (int)window.Y;
@@ -166,8 +179,10 @@ internal sealed class WorldRenderer : IDisposable
         {
             // A band of haze just over the horizon joins the sky to the fogged ground.
             var haze = Math.Min(horizonY, Math.Max(8, h / 14));
+            _flat.Begin();
             Raylib.DrawRectangleGradientV(0, 0, w, horizonY - haze, top.ToRaylib(), Color.Lerp(sky.Horizon, top, 0.1f).ToRaylib());
             Raylib.DrawRectangleGradientV(0, horizonY - haze, w, haze, Color.Lerp(sky.Horizon, top, 0.1f).ToRaylib(), sky.FogColor.ToRaylib());
+            _flat.End();
         }
 
         var sun = camera.WorldToScreen(camera.Transform.Position - Vector3.Normalize(sky.SunDirection) * 10000f, window);
@@ -183,7 +198,6 @@ internal sealed class WorldRenderer : IDisposable
     private void GatherLamps(Scene scene, Vector3 eye)
     {
         var count = 0;
-        _lastMeshLamps = -1;
         scene.FindAllComponents(_lights);
         foreach (var light in _lights)
         {
@@ -203,10 +217,10 @@ internal sealed class WorldRenderer : IDisposable
     }
 
     /// <summary>
-    /// Gives the shader only the lamps whose reach touches <paramref name="bounds"/>: most of a
-    /// landscape is out of every lamp's reach and then skips the lamp loop for each of its pixels.
+    /// Gathers the lamps whose reach touches <paramref name="bounds"/> and says how many: most of a
+    /// landscape is out of every lamp's reach and is then lit per vertex, skipping the lamps.
     /// </summary>
-    private void SetLampsFor(Bounds bounds)
+    private int LampsFor(Bounds bounds)
     {
         var n = 0;
         for (var i = 0; i < _lampCount && n < LitShader.MaxLamps; i++)
@@ -219,17 +233,30 @@ internal sealed class WorldRenderer : IDisposable
             _meshLampDirections[n] = _lampDirections[i];
             n++;
         }
-        if (n == 0 && _lastMeshLamps == 0) return;
-        _lastMeshLamps = n;
-        _shader.SetLamps(_meshLampPositions.AsSpan(0, n), _meshLampColors.AsSpan(0, n), _meshLampDirections.AsSpan(0, n));
-        _plainShader.SetLamps(_meshLampPositions.AsSpan(0, n), _meshLampColors.AsSpan(0, n), _meshLampDirections.AsSpan(0, n));
+        return n;
+    }
+
+    /// <summary>Hands <paramref name="shader"/> the <paramref name="n"/> lamps <see cref="LampsFor"/> found, dark ones filling its other places.</summary>
+    private void SetLamps(LitShader shader, int n)
+    {
+        for (var i = n; i < shader.Lamps; i++)
+        {
+            _meshLampPositions[i] = new Vector4(0f, -1e6f, 0f, 1e-3f);
+            _meshLampColors[i] = Vector4.Zero;
+            _meshLampDirections[i] = new Vector4(0f, -1f, 0f, -2f);
+        }
+        var all = shader.Lamps;
+        shader.SetLamps(_meshLampPositions.AsSpan(0, all), _meshLampColors.AsSpan(0, all), _meshLampDirections.AsSpan(0, all));
     }
 
     public void Dispose()
     {
         _meshes.Dispose();
-        _shader.Dispose();
-        _plainShader.Dispose();
+        foreach (var builds in _shaders)
+        {
+            foreach (var shader in builds) shader.Dispose();
+        }
         _particles.Dispose();
+        _flat.Dispose();
     }
 }
