@@ -1,4 +1,5 @@
 using Trackline.Platform.Input;
+using Trackline.Platform.Rendering;
 using Trackline.Platform.Settings;
 
 namespace Trackline.Desktop.Tests;
@@ -45,6 +46,22 @@ public class LaunchOptionsTests
     }
 
     [Theory]
+    [InlineData(new[] { "--quality", "low" }, QualityPreset.Low)]
+    [InlineData(new[] { "--quality=Medium" }, QualityPreset.Medium)]
+    [InlineData(new[] { "--quality", "HIGH" }, QualityPreset.High)]
+    [InlineData(new[] { "--quality", "0" }, QualityPreset.Low)]
+    public void Quality_names_a_preset_for_this_run(string[] args, QualityPreset preset)
+    {
+        var o = LaunchOptions.Parse(args);
+        Assert.Null(o.Error);
+        Assert.Equal(preset, o.Quality);
+        Assert.Null(LaunchOptions.Parse([]).Quality);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--quality" }, "--quality needs")]
+    [InlineData(new[] { "--quality", "ultra" }, "--quality needs")]
+    [InlineData(new[] { "--quality", "3" }, "--quality needs")]
     [InlineData(new[] { "--nonsense" }, "unknown option '--nonsense'")]
     [InlineData(new[] { "--size" }, "--size needs")]
     [InlineData(new[] { "--size", "big" }, "--size needs")]
@@ -69,7 +86,7 @@ public class LaunchOptionsTests
     [Fact]
     public void The_usage_names_every_option()
     {
-        foreach (var option in new[] { "--help", "--version", "--data-dir", "--windowed", "--fullscreen", "--size", "--scene", "--set", "--screenshot", "--frames", "--press", "--hold", "--bench", "LP<p>_level-<l>stars", "rewarded_video_time" })
+        foreach (var option in new[] { "--help", "--version", "--data-dir", "--windowed", "--fullscreen", "--size", "--scene", "--set", "--screenshot", "--frames", "--press", "--hold", "--bench", "--quality", "LP<p>_level-<l>stars", "rewarded_video_time" })
         {
             Assert.Contains(option, LaunchOptions.Usage);
         }

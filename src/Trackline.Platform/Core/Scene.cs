@@ -12,6 +12,9 @@ public sealed class Scene
     private readonly List<Component> _components = new();
     private readonly List<Component> _pendingStart = new();
     private readonly List<SceneSystem> _systems = new();
+    // What the steps walk: a copy made when a system joins, so a system made during a step waits
+    // for the next one and the steps allocate nothing.
+    private SceneSystem[] _stepping = Array.Empty<SceneSystem>();
     private int _nextCreationOrder;
     private bool _hasDestroyed;
 
@@ -162,6 +165,7 @@ public sealed class Scene
         var at = _systems.FindIndex(s => s.Order > made.Order);
         if (at < 0) _systems.Add(made);
         else _systems.Insert(at, made);
+        _stepping = _systems.ToArray();
         return made;
     }
 
@@ -242,12 +246,12 @@ public sealed class Scene
             try { c.FixedUpdate(); }
             catch (Exception e) { Engine.ReportHookFailure(c, "FixedUpdate", e); }
         }
-        foreach (var s in _systems.ToArray()) s.FixedStep(dt);
+        foreach (var s in _stepping) s.FixedStep(dt);
     }
 
     internal void RunUiStep()
     {
-        foreach (var s in _systems.ToArray()) s.UiStep();
+        foreach (var s in _stepping) s.UiStep();
     }
 
     internal void RunUpdates()
@@ -322,6 +326,7 @@ public sealed class Scene
         _objects.Clear();
         _pendingStart.Clear();
         _systems.Clear();
+        _stepping = Array.Empty<SceneSystem>();
         IsLive = false;
         IsDiscarded = true;
     }

@@ -6,7 +6,10 @@ namespace Trackline.Platform.Physics;
 /// <summary>
 /// The scene's 3D trigger and collision layer. After the components' FixedUpdate of every
 /// fixed step it tests each moving box (one under a <see cref="PhysicsBody"/>) against the fixed
-/// boxes near it, found through a grid over the ground, and against the other moving boxes.
+/// boxes near it, found through a grid over the ground, and against the moving boxes near it,
+/// found through a second grid filled afresh each step. Each moving box's world box is worked
+/// out once per step, so a yard of a hundred trains costs a test per neighbouring pair, not one
+/// for every pair.
 /// It compares the overlaps of this step with those of the last and reports, to the components
 /// of both objects (and of the body's object when the box sits below it):
 /// <list type="bullet">
@@ -29,6 +32,14 @@ public sealed class PhysicsWorld : SceneSystem
     private Dictionary<long, Contact> _current = new();
     private Dictionary<long, Contact> _previous = new();
     private readonly List<Report> _reports = new();
+    // This step's moving boxes, by index in _moving, and the grid of where they are.
+    private OrientedBox[] _boxes = Array.Empty<OrientedBox>();
+    private Vector3[] _halves = Array.Empty<Vector3>();
+    private bool[] _live = Array.Empty<bool>();
+    private int[] _seenBy = Array.Empty<int>();
+    private readonly Dictionary<long, List<int>> _movingGrid = new();
+    private readonly List<List<int>> _usedCells = new();
+    private readonly List<int> _near = new();
     private int _nextId = 1;
     private int _stamp;
 
@@ -86,12 +97,13 @@ public sealed class PhysicsWorld : SceneSystem
         (_previous, _current) = (_current, _previous);
         _current.Clear();
 
+        PlaceMovingBoxes();
         for (var i = 0; i < _moving.Count; i++)
         {
+            if (!_live[i]) continue;
             var m = _moving[i];
-            if (!m.IsLive) continue;
-            var box = m.WorldBox;
-            var half = box.AxisAlignedHalfSize;
+            var box = _boxes[i];
+            var half = _halves[i];
             var min = box.Center - half;
             var max = box.Center + half;
             var stamp = ++_stamp;
@@ -111,20 +123,38 @@ public sealed class PhysicsWorld : SceneSystem
                         s.QueryStamp = stamp;
                         if (!s.IsLive) continue;
                         var f = s.FiledBox;
-                        var fh = f.AxisAlignedHalfSize;
-                        if (MathF.Abs(f.Center.X - box.Center.X) > fh.X + half.X
-                            || MathF.Abs(f.Center.Y - box.Center.Y) > fh.Y + half.Y
-                            || MathF.Abs(f.Center.Z - box.Center.Z) > fh.Z + half.Z) continue;
+                        if (Apart(f.Center, f.AxisAlignedHalfSize, box.Center, half)) continue;
                         if (OrientedBox.Overlap(box, f)) Touch(m, s);
                     }
                 }
             }
-            for (var j = i + 1; j < _moving.Count; j++)
+
+            // Moving boxes later in the list that share a cell, in list order, so reports come out
+            // in the same order whatever the grid looks like.
+            _near.Clear();
+            for (var cx = x0; cx <= x1; cx++)
             {
+                for (var cz = z0; cz <= z1; cz++)
+                {
+                    if (!_movingGrid.TryGetValue(Key(cx, cz), out var list)) continue;
+                    for (var k = 0; k < list.Count; k++)
+                    {
+                        var j = list[k];
+                        if (j <= i || _seenBy[j] == i + 1) continue;
+                        _seenBy[j] = i + 1;
+                        _near.Add(j);
+                    }
+                }
+            }
+            if (_near.Count > 1) _near.Sort();
+            for (var k = 0; k < _near.Count; k++)
+            {
+                var j = _near[k];
                 var o = _moving[j];
-                if (!o.IsLive || o.Body == m.Body) continue;
+                if (o.Body == m.Body) continue;
                 if (m.Body!.Group is { } g && ReferenceEquals(g, o.Body!.Group)) continue;
-                if (OrientedBox.Overlap(box, o.WorldBox)) Touch(m, o);
+                if (Apart(_boxes[j].Center, _halves[j], box.Center, half)) continue;
+                if (OrientedBox.Overlap(box, _boxes[j])) Touch(m, o);
             }
         }
 
@@ -155,7 +185,52 @@ public sealed class PhysicsWorld : SceneSystem
         _bodies.Clear();
         _current.Clear();
         _previous.Clear();
+        _movingGrid.Clear();
+        _usedCells.Clear();
     }
+
+    /// <summary>Works out every live moving box's world box once and files it in the moving grid.</summary>
+    private void PlaceMovingBoxes()
+    {
+        foreach (var cell in _usedCells) cell.Clear();
+        _usedCells.Clear();
+        var n = _moving.Count;
+        if (_boxes.Length < n)
+        {
+            var size = Math.Max(n, _boxes.Length * 2);
+            _boxes = new OrientedBox[size];
+            _halves = new Vector3[size];
+            _live = new bool[size];
+            _seenBy = new int[size];
+        }
+        for (var i = 0; i < n; i++)
+        {
+            var m = _moving[i];
+            _seenBy[i] = 0;
+            _live[i] = m.IsLive;
+            if (!_live[i]) continue;
+            var box = m.WorldBox;
+            var half = box.AxisAlignedHalfSize;
+            _boxes[i] = box;
+            _halves[i] = half;
+            for (var cx = Cell(box.Center.X - half.X); cx <= Cell(box.Center.X + half.X); cx++)
+            {
+                for (var cz = Cell(box.Center.Z - half.Z); cz <= Cell(box.Center.Z + half.Z); cz++)
+                {
+                    var key = Key(cx, cz);
+                    if (!_movingGrid.TryGetValue(key, out var list)) _movingGrid[key] = list = new List<int>();
+                    if (list.Count == 0) _usedCells.Add(list);
+                    list.Add(i);
+                }
+            }
+        }
+    }
+
+    /// <summary>Whether two axis-aligned boxes, by centre and half-size, are apart on some axis.</summary>
+    private static bool Apart(Vector3 centreA, Vector3 halfA, Vector3 centreB, Vector3 halfB) =>
+        MathF.Abs(centreA.X - centreB.X) > halfA.X + halfB.X
+        || MathF.Abs(centreA.Y - centreB.Y) > halfA.Y + halfB.Y
+        || MathF.Abs(centreA.Z - centreB.Z) > halfA.Z + halfB.Z;
 
     private void TakePending()
     {

@@ -54,4 +54,61 @@ public sealed class BroadPhaseTests : IDisposable
         Assert.DoesNotContain(journal, l => l.EndsWith(" Far"));
         Assert.Equal(401, _host.Scene.GetSystem<PhysicsWorld>().FixedCount);
     }
+
+    [Fact]
+    public void Many_moving_bodies_report_exactly_the_pairs_that_overlap_every_step()
+    {
+        // Bodies of all sizes, some long enough to straddle several cells, turning and crossing
+        // each other's paths; pairs of them share a group and must never report each other.
+        var journal = new List<string>();
+        var bodies = new List<(BoxCollider Box, object? Group)>();
+        _host.Engine.Scenes.Register("Crowd", scene =>
+        {
+            var random = new Random(11);
+            var groups = Enumerable.Range(0, 40).Select(_ => new object()).ToArray();
+            for (var i = 0; i < 80; i++)
+            {
+                var o = scene.CreateObject("B" + i);
+                o.Transform.SetPositionAndRotation(
+                    new Vector3(random.NextSingle() * 160f - 80f, random.NextSingle() * 4f, random.NextSingle() * 160f - 80f),
+                    Quaternion.CreateFromAxisAngle(Vector3.UnitY, random.NextSingle() * MathF.Tau));
+                var group = i % 10 < 4 ? groups[i / 2] : null;
+                o.AddComponent<PhysicsBody>().Group = group;
+                var box = o.AddComponent<BoxCollider>();
+                box.IsTrigger = true;
+                box.Size = i % 9 == 0 ? new Vector3(3f, 3f, 30f + random.NextSingle() * 40f) : new Vector3(1f + random.NextSingle() * 4f, 2f, 1f + random.NextSingle() * 12f);
+                o.AddComponent(new Mover { PerStep = new Vector3(random.NextSingle() * 2f - 1f, 0, random.NextSingle() * 2f - 1f) });
+                o.AddComponent(new Spinner { PerStep = (random.NextSingle() - 0.5f) * 0.05f });
+                o.AddComponent(new ContactLog { Journal = journal, Step = () => 0 });
+                bodies.Add((box, group));
+            }
+        });
+        _host.Start();
+        var overlapsSeen = 0;
+        for (var step = 0; step < 150; step++)
+        {
+            journal.Clear();
+            _host.Step();
+            var expected = new List<string>();
+            for (var a = 0; a < bodies.Count; a++)
+            {
+                for (var b = 0; b < bodies.Count; b++)
+                {
+                    if (a == b || (bodies[a].Group is { } g && ReferenceEquals(g, bodies[b].Group))) continue;
+                    if (OrientedBox.Overlap(bodies[a].Box.WorldBox, bodies[b].Box.WorldBox)) expected.Add($"0 B{a} stay B{b}");
+                }
+            }
+            overlapsSeen += expected.Count;
+            Assert.Equal(expected.Order(), journal.Where(l => l.Contains(" stay ")).Order());
+        }
+        Assert.True(overlapsSeen > 300, $"the crowd met only {overlapsSeen} times; the test proves little");
+    }
+
+    /// <summary>Turns its object about the vertical a little every fixed step.</summary>
+    private sealed class Spinner : Component
+    {
+        public float PerStep { get; init; }
+
+        protected internal override void FixedUpdate() => Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, PerStep) * Transform.Rotation;
+    }
 }

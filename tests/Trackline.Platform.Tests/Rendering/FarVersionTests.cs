@@ -1,0 +1,103 @@
+using System.Numerics;
+using Trackline.Platform.Core;
+using Trackline.Platform.Rendering;
+
+namespace Trackline.Platform.Tests.Rendering;
+
+public class FarVersionTests
+{
+    private static Mesh Boxes(string name, int count, float spacing = 2f)
+    {
+        var b = new MeshBuilder();
+        for (var i = 0; i < count; i++) b.Box(new Vector3(i * spacing, 0, 0), Vector3.One, Color.White);
+        return b.Build(name);
+    }
+
+    private static readonly Mesh Near = Boxes("near", 3);
+    private static readonly Mesh Far = Boxes("far", 1);
+
+    [Theory]
+    [InlineData(0f, 1f, "near")]
+    [InlineData(499f, 1f, "near")]
+    [InlineData(500f, 1f, "far")]
+    [InlineData(1999f, 1f, "far")]
+    [InlineData(2001f, 1f, null)]
+    [InlineData(260f, 0.5f, "far")]   // a shorter draw distance brings every distance in
+    [InlineData(1001f, 0.5f, null)]
+    [InlineData(240f, 0.5f, "near")]
+    public void A_renderer_draws_its_far_version_from_its_distance_and_nothing_past_its_draw_distance(float distance, float scale, string? drawn)
+    {
+        var r = new MeshRenderer().Use(new LodMesh(Near, Far, FarFrom: 500f, DrawDistance: 2000f));
+        Assert.Equal(drawn, r.MeshAt(distance, scale)?.Name);
+    }
+
+    [Fact]
+    public void Without_a_far_version_the_one_mesh_shows_at_every_distance()
+    {
+        var r = new MeshRenderer { Mesh = Near };
+        Assert.False(r.HasFarVersion);
+        Assert.Same(Near, r.MeshAt(1e7f));
+        r.FarFrom = 10f; // a distance alone changes nothing
+        Assert.Same(Near, r.MeshAt(1e7f));
+    }
+
+    private static MeshRenderer Place(Scene scene, Vector3 at, Material material, LodMesh lod)
+    {
+        var o = scene.CreateObject("thing");
+        o.Transform.Position = at;
+        var r = o.AddComponent<MeshRenderer>().Use(lod);
+        r.Material = material;
+        r.IsStatic = true;
+        return r;
+    }
+
+    [Fact]
+    public void Static_batching_merges_far_versions_beside_the_near_ones_and_keeps_different_distances_apart()
+    {
+        using var host = new HeadlessHost();
+        var scene = new Scene(host.Engine, "test", 0);
+        var m = Material.Lit("m", Color.White);
+        Place(scene, new Vector3(10, 0, 10), m, new LodMesh(Near, Far, 500f));
+        Place(scene, new Vector3(20, 0, 10), m, new LodMesh(Near, Far, 500f));
+        Place(scene, new Vector3(30, 0, 10), m, new LodMesh(Near, Far, 800f));
+        Place(scene, new Vector3(40, 0, 10), m, new LodMesh(Near, Far, 800f));
+        Place(scene, new Vector3(50, 0, 10), m, new LodMesh(Near, null, float.PositiveInfinity));
+        Place(scene, new Vector3(60, 0, 10), m, new LodMesh(Near, null, float.PositiveInfinity));
+
+        var made = StaticBatching.Merge(scene);
+
+        Assert.Equal(3, made.Count);
+        foreach (var farFrom in new[] { 500f, 800f })
+        {
+            var batch = made.Single(b => b.FarFrom == farFrom);
+            Assert.Equal(2 * Near.VertexCount, batch.Mesh!.VertexCount);
+            Assert.Equal(2 * Far.VertexCount, batch.FarMesh!.VertexCount);
+            // Both versions lie where the pieces stood.
+            Assert.Equal(new Vector3(farFrom == 500f ? 9.5f : 29.5f, -0.5f, 9.5f), batch.FarMesh.Bounds.Min);
+        }
+        Assert.False(made.Single(b => !float.IsFinite(b.FarFrom)).HasFarVersion);
+    }
+
+    [Fact]
+    public void Scenery_chunks_file_pieces_by_where_they_stand_and_make_one_renderer_per_chunk()
+    {
+        using var host = new HeadlessHost();
+        var scene = new Scene(host.Engine, "test", 0);
+        var chunks = new SceneryChunks("Wood", Material.Lit("leaves", Color.Green), farFrom: 300f);
+        var here = chunks.At(new Vector3(10, 0, 10));
+        Assert.Same(here, chunks.At(new Vector3(199, 5, 150)));
+        Assert.NotSame(here, chunks.At(new Vector3(201, 0, 10)));
+        Assert.NotSame(here, chunks.At(new Vector3(-1, 0, 10)));
+        here.Near.Box(new Vector3(10, 0, 10), Vector3.One, Color.White);
+        here.Far.Box(new Vector3(10, 0, 10), Vector3.One, Color.White);
+        // Only a near version here: it draws at every distance.
+        chunks.At(new Vector3(201, 0, 10)).Near.Box(new Vector3(201, 0, 10), Vector3.One, Color.White);
+
+        var made = chunks.AddTo(scene);
+
+        Assert.Equal(2, made.Count); // the chunk nothing was added to makes no renderer
+        var wood = made[0].GetComponent<MeshRenderer>()!;
+        Assert.Equal(("Wood0_0", 300f, true, true), (made[0].Name, wood.FarFrom, wood.HasFarVersion, wood.IsStatic));
+        Assert.False(made[1].GetComponent<MeshRenderer>()!.HasFarVersion);
+    }
+}
