@@ -8,6 +8,7 @@ using Trackline.Game.Progress;
 using Trackline.Platform.Audio;
 using Trackline.Platform.Core;
 using Trackline.Platform.Rendering;
+using Trackline.Platform.Services;
 using Trackline.Platform.Ui;
 
 namespace Trackline.Content.Scenes;
@@ -45,6 +46,8 @@ public static partial class MissionScene
     {
         _ = tableMode;
         var chosen = ChosenLevel(scene, table.Count);
+        // The puzzle turns the screen upright; a driving screen is always landscape.
+        scene.Engine.Application.Display.Orientation = ScreenOrientation.LandscapeLeft;
 
         var cameraObject = scene.CreateObject("MainCamera");
         var camera = cameraObject.AddComponent<Camera>();

@@ -206,10 +206,11 @@ public sealed class Scene
     internal void GoLive()
     {
         IsLive = true;
-        for (var i = 0; i < _components.Count; i++)
+        // An Awake may move its object to the kept scene, which takes components out of this list:
+        // wake from a copy so the ones after it are not skipped.
+        foreach (var c in _components.ToArray())
         {
-            var c = _components[i];
-            if (!c.IsDestroyed && c.SceneObject.ActiveInHierarchy) c.RunAwake();
+            if (!c.IsDestroyed && c.SceneObject.Scene == this && c.SceneObject.ActiveInHierarchy) c.RunAwake();
         }
     }
 

@@ -132,6 +132,30 @@ public class SceneLoadingTests
     }
 
     [Fact]
+    public void An_object_that_keeps_itself_as_it_wakes_does_not_stop_the_rest_of_the_scene_waking()
+    {
+        var journal = new List<string>();
+        using var host = new HeadlessHost();
+        host.Engine.Scenes.Register("Boot", s => s.CreateObject("boot"));
+        host.Engine.Scenes.Register("Menu", s =>
+        {
+            s.CreateObject("Music").AddComponent<KeepsItselfOnAwake>();
+            s.CreateObject("Canvas").AddComponent(new Probe { Journal = journal, Label = "canvas" });
+        });
+        host.Start();
+        host.Engine.Scenes.Load("Menu");
+        host.Step(2);
+        Assert.Contains("canvas.Awake", journal);
+        Assert.Contains("canvas.Update", journal);
+        Assert.NotNull(host.Engine.KeptScene.Find("Music"));
+    }
+
+    private sealed class KeepsItselfOnAwake : Component
+    {
+        protected internal override void Awake() => SceneObject.KeepAcrossScenes();
+    }
+
+    [Fact]
     public void Templates_build_independent_copies_placed_where_asked()
     {
         using var host = TwoScenes();
