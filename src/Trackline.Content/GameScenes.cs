@@ -10,7 +10,7 @@ public static class GameScenes
     public static void RegisterAll(SceneManager scenes)
     {
         scenes.Register(SceneNames.Startup, StartupScene.Build);
-        scenes.Register(SceneNames.MainMeny, MainMenyPlaceholderScene.Build);
+        scenes.Register(SceneNames.MainMeny, MainMenyScene.Build);
         scenes.Register(SceneNames.Career, MissionScene.BuildCareer);
         scenes.Register(SceneNames.City, MissionScene.BuildCity);
         scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);

@@ -91,7 +91,7 @@ internal sealed class UiRenderer
             var grey = color.R * 0.3f + color.G * 0.59f + color.B * 0.11f;
             color = Color.Lerp(color, new Color(grey, grey, grey, color.A), 0.75f);
         }
-        var scale = Math.Max(1f, r.Height / 60f);
+        var scale = Look(r);
         var radius = Math.Min(r.Height * 0.5f, 12f * scale);
         var roundness = Math.Clamp(2f * radius / Math.Max(1f, Math.Min(r.Width, r.Height)), 0f, 1f);
         var pressed = e.ButtonState == ButtonState.Pressed;
@@ -120,7 +120,7 @@ internal sealed class UiRenderer
     /// <summary>The keyboard and gamepad focus: an amber ring hugging the button with a soft glow outside it, breathing gently.</summary>
     private static void DrawFocusRing(Rect r)
     {
-        var scale = Math.Max(1f, r.Height / 60f);
+        var scale = Look(r);
         var pulse = 0.85f + 0.15f * MathF.Sin((float)Raylib.GetTime() * 5f);
         // The button's shadow hangs below it; the ring takes it in.
         var shadow = 4f * Math.Min(scale, 1.5f);
@@ -134,6 +134,9 @@ internal sealed class UiRenderer
             Raylib.DrawRectangleRoundedLinesEx(ring, roundness, 8, (i == 0 ? 4.5f : 4f) * scale, Palette.Signal.WithAlpha(alpha).ToRaylib());
         }
     }
+
+    /// <summary>How much rims, corners and rings grow with a button's size; tall cards (a level or mode card) keep those of a large button, not of a pill.</summary>
+    private static float Look(Rect r) => Math.Clamp(r.Height / 60f, 1f, 2.2f);
 
     /// <summary>The drawn part of <paramref name="r"/> for a fill, and the same part of the texture in 0..1 units.</summary>
     private static (Rect Dest, Rect Source) Filled(Rect r, float fill, UiDirection direction)

@@ -31,7 +31,7 @@ public class StartupLoaderTests
             scene.CreateObject("menu" + i);
             yield return progress(i);
         }
-        MainMenyPlaceholderScene.Build(scene);
+        foreach (var _ in MainMenyScene.Build(scene)) { }
     }
 
     private static Image Bar(HeadlessHost host) => host.Scene.Find("BarFill")!.GetComponent<Image>()!;
@@ -104,7 +104,7 @@ public class FadeAndLoadingRoutineTests
     public void The_cover_holds_for_a_second_fades_over_the_next_and_is_hidden_at_two_seconds()
     {
         using var host = new HeadlessHost(timeStep: 0.05f);
-        host.Engine.Scenes.Register(SceneNames.MainMeny, MainMenyPlaceholderScene.Build);
+        host.Engine.Scenes.Register(SceneNames.MainMeny, MainMenyScene.Build);
         host.Start();
         var cover = host.Scene.Find("FadeCover")!.GetComponent<Image>()!;
         host.StepSeconds(0.9f);

@@ -1,0 +1,121 @@
+using System.Globalization;
+using System.Numerics;
+using Trackline.Platform.Core;
+using Trackline.Platform.Rendering;
+using Trackline.Platform.Ui;
+
+namespace Trackline.Content.Ui;
+
+public sealed partial class MenuScreen
+{
+    public SceneObject MainPanel { get; private set; } = null!;
+    public Button PlayButton { get; private set; } = null!;
+    public Button SettingsButton { get; private set; } = null!;
+    public Button MoreGamesButton { get; private set; } = null!;
+    public Button PrivacyButton { get; private set; } = null!;
+    public Button QuitButton { get; private set; } = null!;
+
+    public SceneObject GaragePanel { get; private set; } = null!;
+    public Button GarageBack { get; private set; } = null!;
+    public Button PrevTrainButton { get; private set; } = null!;
+    public Button NextTrainButton { get; private set; } = null!;
+    public Button BuyButton { get; private set; } = null!;
+    public Button SelectButton { get; private set; } = null!;
+    public Button VideoButton { get; private set; } = null!;
+    public Button DoorsButton { get; private set; } = null!;
+    public TextLabel DoorsCaption { get; private set; } = null!;
+    public SceneObject PriceContainer { get; private set; } = null!;
+    public TextLabel PriceText { get; private set; } = null!;
+    public SceneObject[] Specs { get; private set; } = [];
+
+    private void BuildMain(SceneObject canvas)
+    {
+        MainPanel = UiFactory.Panel(canvas, "mainPanel");
+        Shade(MainPanel, "MainShade", 0f, 200f, 0.6f, darkAtTop: true);
+
+        UiFactory.PlacedLabel(MainPanel, "MenuTitle", "TRACKLINE", 80, new Vector2(48, 40), new Vector2(600, 96), Palette.Text);
+        // The title screen's two rails under the name.
+        UiFactory.PlacedImage(MainPanel, "MenuRailTop", new Vector2(54, 138), new Vector2(430, 5), Palette.Signal);
+        UiFactory.PlacedImage(MainPanel, "MenuRailBottom", new Vector2(54, 150), new Vector2(430, 5), Palette.Signal);
+        for (var i = 0; i < 12; i++)
+        {
+            UiFactory.PlacedImage(MainPanel, "MenuSleeper" + i, new Vector2(60 + i * 36, 135), new Vector2(7, 23), Palette.Signal.WithAlpha(0.55f));
+        }
+        UiFactory.PlacedLabel(MainPanel, "MenuTagline", "Drive it on time.", 26, new Vector2(56, 168), new Vector2(430, 36), Palette.Text.WithAlpha(0.9f));
+
+        var card = UiFactory.PlacedImage(MainPanel, "MainCard", new Vector2(48, 226), new Vector2(440, 452), Palette.Panel).SceneObject;
+        UiFactory.PlacedImage(card, "MainCardTop", Vector2.Zero, new Vector2(440, 5), Palette.PanelLine);
+        PlayButton = UiFactory.Button(card, "PlayButton", "PLAY", new Vector2(30, 34), new Vector2(380, 92), Palette.Primary, 40, Palette.DarkText);
+        UiFactory.PlacedLabel(PlayButton.SceneObject, "PlayHint", "Choose your train and your run", 17, new Vector2(0, 60), new Vector2(380, 24), Palette.DarkText.WithAlpha(0.8f), TextAlignment.Center);
+        PlayButton.SceneObject.GetComponentInChildren<TextLabel>()!.SceneObject.GetComponent<UiRect>()!.Place(new Vector2(0, 12), new Vector2(380, 48));
+        SettingsButton = UiFactory.Button(card, "SettingsButton", "SETTINGS", new Vector2(30, 150), new Vector2(380, 64), Palette.Choice, 28);
+        MoreGamesButton = UiFactory.Button(card, "MoreGamesButton", "MORE GAMES", new Vector2(30, 232), new Vector2(184, 58), Palette.Dusk, 20);
+        PrivacyButton = UiFactory.Button(card, "PrivacyButton", "PRIVACY", new Vector2(226, 232), new Vector2(184, 58), Palette.Dusk, 20);
+        QuitButton = UiFactory.Button(card, "QuitButton", "QUIT", new Vector2(30, 318), new Vector2(380, 64), Palette.Stop, 28);
+        UiFactory.PlacedLabel(card, "MainKeys", "Arrows move  \u00b7  Enter presses  \u00b7  Esc goes back", 16, new Vector2(0, 404), new Vector2(440, 24), Palette.DimText, TextAlignment.Center);
+        MainPanel.AddComponent(new FocusGroup { DefaultButton = PlayButton });
+    }
+
+    private void BuildGarage(SceneObject canvas, IReadOnlyList<TrainCard> trains)
+    {
+        GaragePanel = UiFactory.Panel(canvas, "trainSelectionPanel");
+        Shade(GaragePanel, "GarageShade", 0f, 150f, 0.7f, darkAtTop: true);
+        Shade(GaragePanel, "GarageFloorShade", 560f, 160f, 0.8f, darkAtTop: false);
+        GarageBack = Header(GaragePanel, "Garage", "GARAGE");
+
+        Specs = new SceneObject[trains.Count];
+        for (var i = 0; i < trains.Count; i++) Specs[i] = SpecPanel(GaragePanel, i, trains.Count, trains[i]);
+
+        VideoButton = UiFactory.Button(GaragePanel, "VideoButton", "", new Vector2(40, 566), new Vector2(400, 60), Palette.Dusk, 22);
+        Widgets.Icon(VideoButton.SceneObject, "VideoIcon", MenuIcons.Video, new Vector2(16, 10), new Vector2(40, 40), Color.White);
+        UiFactory.PlacedLabel(VideoButton.SceneObject, "VideoCaption", "WATCH A VIDEO", 22, new Vector2(66, 0), new Vector2(200, 60), Palette.Text);
+        Widgets.Icon(VideoButton.SceneObject, "VideoCoin", MenuIcons.Coin, new Vector2(282, 14), new Vector2(32, 32), Color.White);
+        UiFactory.PlacedLabel(VideoButton.SceneObject, "VideoReward", "+200", 24, new Vector2(318, 0), new Vector2(70, 60), Palette.Signal);
+
+        PrevTrainButton = Widgets.IconButton(GaragePanel, "PrevTrainButton", MenuIcons.Previous, new Vector2(470, 300), new Vector2(76, 100), Palette.Panel);
+        NextTrainButton = Widgets.IconButton(GaragePanel, "NextTrainButton", MenuIcons.Next, new Vector2(1164, 300), new Vector2(76, 100), Palette.Panel);
+
+        DoorsButton = UiFactory.Button(GaragePanel, "DoorsButton", "", new Vector2(470, 636), new Vector2(190, 56), Palette.Dusk, 20);
+        DoorsCaption = DoorsButton.SceneObject.GetComponentInChildren<TextLabel>()!;
+        DoorsCaption.Text = "OPEN DOORS";
+
+        var price = Widgets.Plate(GaragePanel, "priceContainer", new Vector2(690, 630), new Vector2(250, 68), 0.85f).SceneObject;
+        PriceContainer = price;
+        UiFactory.PlacedLabel(price, "PriceCaption", "PRICE", 15, new Vector2(14, 6), new Vector2(120, 20), Palette.DimText);
+        Widgets.Icon(price, "PriceCoin", MenuIcons.Coin, new Vector2(14, 28), new Vector2(32, 32), Color.White);
+        PriceText = UiFactory.PlacedLabel(price, "priceText", "0", 34, new Vector2(52, 22), new Vector2(184, 42), Palette.Signal, TextAlignment.Right);
+
+        BuyButton = UiFactory.Button(GaragePanel, "buy", "BUY", new Vector2(960, 624), new Vector2(280, 80), Palette.Go, 34);
+        SelectButton = UiFactory.Button(GaragePanel, "select", "DRIVE THIS TRAIN", new Vector2(960, 624), new Vector2(280, 80), Palette.Primary, 26, Palette.DarkText);
+        GaragePanel.AddComponent(new FocusGroup { DefaultButton = NextTrainButton });
+        GaragePanel.SetActive(false);
+    }
+
+    /// <summary>The card of one train: its name, what it is, and the figures it drives by.</summary>
+    private static SceneObject SpecPanel(SceneObject panel, int index, int count, TrainCard train)
+    {
+        var card = UiFactory.PlacedImage(panel, "specsTrain" + index, new Vector2(40, 104), new Vector2(400, 446), Palette.Panel).SceneObject;
+        UiFactory.PlacedImage(card, $"Spec{index}Top", Vector2.Zero, new Vector2(400, 5), Palette.PanelLine);
+        UiFactory.PlacedLabel(card, $"Spec{index}Count", $"TRAIN {index + 1} OF {count}", 16, new Vector2(24, 20), new Vector2(352, 22), Palette.DimText);
+        UiFactory.PlacedLabel(card, $"Spec{index}Name", train.Name, 34, new Vector2(24, 44), new Vector2(352, 44), Palette.Signal);
+        UiFactory.PlacedLabel(card, $"Spec{index}About", train.Description, 19, new Vector2(24, 94), new Vector2(352, 60), Palette.Text, TextAlignment.TopLeft);
+        var rows = new (string Name, string Value)[]
+        {
+            ("POWER", $"{Number(train.PowerKw)} kW"),
+            ("MASS", $"{Number(train.MassTonnes)} t"),
+            ("TOP SPEED", $"{Number(train.TopSpeedKmh)} km/h"),
+            ("CARS", train.Cars.ToString(CultureInfo.InvariantCulture)),
+        };
+        for (var r = 0; r < rows.Length; r++)
+        {
+            var y = 176 + r * 64;
+            UiFactory.PlacedImage(card, $"Spec{index}Row{r}", new Vector2(24, y), new Vector2(352, 54), Palette.PanelRaised);
+            UiFactory.PlacedLabel(card, $"Spec{index}Row{r}Name", rows[r].Name, 17, new Vector2(40, y + 15), new Vector2(160, 24), Palette.DimText);
+            UiFactory.PlacedLabel(card, $"Spec{index}Row{r}Value", rows[r].Value, 26, new Vector2(180, y + 10), new Vector2(180, 34), Palette.Text, TextAlignment.Right);
+        }
+        card.SetActive(false);
+        return card;
+    }
+
+    private static string Number(float value) => MathF.Round(value).ToString("N0", CultureInfo.InvariantCulture);
+}
