@@ -39,7 +39,7 @@ public static partial class MainMenyScene
         var screen = MenuScreen.Build(scene, Content(scene.Engine));
         yield return 0.95f;
 
-        var showroom = scene.CreateObject("Showroom").AddComponent(new SelectedTrain { Trains = trains });
+        // The menu starts first: it mends a damaged stored train before the showroom reads it.
         var menu = scene.CreateObject("MainMeny").AddComponent(new MainMeny
         {
             campos1 = campos1,
@@ -50,6 +50,7 @@ public static partial class MainMenyScene
             storePageAddress = MainMenyLinks.StorePage,
             privacyPageAddress = MainMenyLinks.PrivacyPage,
         });
+        var showroom = scene.CreateObject("Showroom").AddComponent(new SelectedTrain { Trains = trains });
         Wire(menu, showroom, screen);
 
         var cover = UiFactory.Canvas(scene, "FadeCanvas", sortOrder: 100);
@@ -193,7 +194,7 @@ public static partial class MainMenyScene
             if (showroom.DoorsOpen) showroom.DoorClose();
             else showroom.DoorOpen();
         });
-        s.DoorsButton.SceneObject.AddComponent(new LabelFeed { Source = () => showroom.DoorsOpen ? "CLOSE DOORS" : "OPEN DOORS" });
+        s.DoorsCaption.SceneObject.AddComponent(new LabelFeed { Source = () => showroom.DoorsOpen ? "CLOSE DOORS" : "OPEN DOORS" });
         s.GaragePanel.AddComponent(new ShowroomDoorsButton { Button = s.DoorsButton.SceneObject, Menu = menu, HasDoors = HasShowroomDoors });
 
         s.ModeBack.OnClick.Add(menu.BackSelectMode);

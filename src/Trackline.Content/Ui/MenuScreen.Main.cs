@@ -78,6 +78,7 @@ public sealed partial class MenuScreen
         DoorsButton = UiFactory.Button(GaragePanel, "DoorsButton", "", new Vector2(470, 636), new Vector2(190, 56), Palette.Dusk, 20);
         DoorsCaption = DoorsButton.SceneObject.GetComponentInChildren<TextLabel>()!;
         DoorsCaption.Text = "OPEN DOORS";
+        DoorsButton.SceneObject.SetActive(false); // shown for a train whose doors the showroom can open
 
         var price = Widgets.Plate(GaragePanel, "priceContainer", new Vector2(690, 630), new Vector2(250, 68), 0.85f).SceneObject;
         PriceContainer = price;
