@@ -27,6 +27,7 @@ public sealed class GameWindow : IDisposable
     private readonly LaunchOptions _options;
     private readonly string _dataFolder;
     private readonly string _version;
+    private readonly DataFolderLock? _folderLock;
     private readonly GameLog _log = GameLog.ToStandardError();
     private AudioBackend? _audio;
     private Engine? _engine;
@@ -34,11 +35,12 @@ public sealed class GameWindow : IDisposable
     private bool _windowOpen;
     private int _appliedFrameRate = -2;
 
-    public GameWindow(LaunchOptions options, string dataFolder, string version)
+    public GameWindow(LaunchOptions options, string dataFolder, string version, DataFolderLock? folderLock = null)
     {
         _options = options;
         _dataFolder = dataFolder;
         _version = version;
+        _folderLock = folderLock;
     }
 
     public int Run()
@@ -67,7 +69,7 @@ public sealed class GameWindow : IDisposable
         _engine = new Engine(new EngineServices
         {
             Log = _log,
-            Settings = new SqliteSettingsStore(_dataFolder, _log),
+            Settings = new SqliteSettingsStore(_dataFolder, _log, folderLock: _folderLock),
             Analytics = new JsonLinesAnalytics(_dataFolder, _log),
             RewardedVideos = new LocalRewardedVideos(),
             Application = new DesktopApplicationServices(_log),

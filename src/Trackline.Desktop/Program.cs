@@ -25,8 +25,23 @@ public static class Program
             Console.WriteLine("Trackline " + Version);
             return 0;
         }
-        using var window = new GameWindow(options, DataFolder.Resolve(args), Version);
-        return window.Run();
+        if (options.ScreenshotPath is { } shot && Path.GetDirectoryName(shot) is { Length: > 0 } shotFolder && !Directory.Exists(shotFolder))
+        {
+            Console.Error.WriteLine($"Trackline: --screenshot cannot save {shot}: the folder {shotFolder} does not exist.");
+            return 2;
+        }
+        // Before any window or file is opened: a second copy on the same folder stops here.
+        var dataFolder = DataFolder.Resolve(args);
+        if (!DataFolderLock.TryTake(dataFolder, out var folderLock, out var refusal))
+        {
+            Console.Error.WriteLine("Trackline: " + refusal);
+            return 1;
+        }
+        using (folderLock)
+        {
+            using var window = new GameWindow(options, dataFolder, Version, folderLock);
+            return window.Run();
+        }
     }
 
     public static string Version =>

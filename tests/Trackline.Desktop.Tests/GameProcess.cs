@@ -9,6 +9,21 @@ internal static class GameProcess
 
     public static Result Run(IEnumerable<string> args, string? display = null, int timeoutSeconds = 60)
     {
+        using var p = Start(args, display);
+        var output = p.StandardOutput.ReadToEndAsync();
+        var errors = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeoutSeconds * 1000))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The game did not exit within {timeoutSeconds} s. Errors so far: {errors.Result}");
+        }
+        p.WaitForExit();
+        return new Result(p.ExitCode, output.Result, errors.Result);
+    }
+
+    /// <summary>Starts the game and leaves it running; standard output and error are redirected for the caller to read.</summary>
+    public static Process Start(IEnumerable<string> args, string? display = null, string? workingDirectory = null)
+    {
         var folder = AppContext.BaseDirectory;
         var appHost = Path.Combine(folder, OperatingSystem.IsWindows() ? "Trackline.exe" : "Trackline");
         var start = File.Exists(appHost)
@@ -19,15 +34,7 @@ internal static class GameProcess
         start.RedirectStandardError = true;
         start.UseShellExecute = false;
         if (display is not null) start.Environment["DISPLAY"] = display;
-        using var p = Process.Start(start)!;
-        var output = p.StandardOutput.ReadToEndAsync();
-        var errors = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(timeoutSeconds * 1000))
-        {
-            p.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The game did not exit within {timeoutSeconds} s. Errors so far: {errors.Result}");
-        }
-        p.WaitForExit();
-        return new Result(p.ExitCode, output.Result, errors.Result);
+        if (workingDirectory is not null) start.WorkingDirectory = workingDirectory;
+        return Process.Start(start)!;
     }
 }

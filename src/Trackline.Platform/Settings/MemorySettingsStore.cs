@@ -38,6 +38,7 @@ public class MemorySettingsStore : ISettingsStore
     /// </summary>
     public void Flush()
     {
+        BeforeFlush();
         if (_changed.Count == 0) return;
         if (Persist(_changed)) _changed.Clear();
     }
@@ -46,6 +47,14 @@ public class MemorySettingsStore : ISettingsStore
     {
         Flush();
         GC.SuppressFinalize(this);
+    }
+
+    /// <summary>
+    /// Runs at the start of every flush, also one with nothing to write, so a store can notice its
+    /// file went missing and mark everything changed before the changes go out.
+    /// </summary>
+    protected virtual void BeforeFlush()
+    {
     }
 
     /// <summary>

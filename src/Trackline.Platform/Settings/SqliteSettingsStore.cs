@@ -15,8 +15,10 @@ namespace Trackline.Platform.Settings;
 /// Disk trouble never reaches the game. A file that cannot be read as a database is moved aside
 /// under a dated name and play starts fresh (keeping whatever could still be read). A write that
 /// fails leaves the game running from memory; the changes stay pending and later flushes retry, so
-/// the progress lands once the disk is usable again. A data folder that cannot be used at all at
-/// start leaves the store in memory only for the whole run.
+/// the progress lands once the disk is usable again. A file deleted, moved or replaced while the
+/// game runs is noticed at the next flush that writes, or within a few seconds when nothing
+/// changes, and made again with every value. A data folder that cannot be used at all at start
+/// leaves the store in memory only for the whole run.
 /// </remarks>
 public sealed class SqliteSettingsStore : MemorySettingsStore
 {
@@ -34,10 +36,15 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
     // dead disk does not cost every frame a reconnect.
     private const int MaxRetryInterval = 128;
 
+    // A flush that writes checks the file first; with nothing to write it still looks this often,
+    // so progress whose file was deleted behind the game's back is written again within seconds.
+    private static readonly TimeSpan IdleCheckInterval = TimeSpan.FromSeconds(2);
+
     private static readonly string[] CompanionSuffixes = ["-wal", "-shm", "-journal"];
 
     private readonly GameLog _log;
     private readonly TimeProvider _clock;
+    private readonly DataFolderLock? _folderLock;
     private readonly string _connectionString;
     private readonly string _readOnlyConnectionString;
     private readonly SqliteParameter _keyParameter = new() { ParameterName = "$key" };
@@ -50,6 +57,9 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
     private int _flushesUntilRetry;
     private bool _forceAttempt;
     private bool _disposed;
+    private long _lastFileCheck;
+    private bool _fileLost;
+    private bool _toldFileLost;
 
     /// <summary>
     /// Opens (creating if needed) <c>progress.db</c> in <paramref name="dataFolder"/> and loads every
@@ -57,13 +67,15 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
     /// shows in <see cref="RecoveredFromDamagedFile"/>, <see cref="RunsFromMemoryOnly"/> and
     /// <see cref="WritesFailing"/>.
     /// </summary>
-    /// <param name="clock">Dates the name of a damaged file that is moved aside; the system clock when null.</param>
-    public SqliteSettingsStore(string dataFolder, GameLog log, TimeProvider? clock = null)
+    /// <param name="clock">Dates the name of a damaged file that is moved aside and times the checks that the file is still there; the system clock when null.</param>
+    /// <param name="folderLock">The game's lock on the data folder, taken again when the folder has to be made again.</param>
+    public SqliteSettingsStore(string dataFolder, GameLog log, TimeProvider? clock = null, DataFolderLock? folderLock = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(dataFolder);
         ArgumentNullException.ThrowIfNull(log);
         _log = log;
         _clock = clock ?? TimeProvider.System;
+        _folderLock = folderLock;
         FolderPath = Path.GetFullPath(dataFolder);
         DatabasePath = Path.Combine(FolderPath, FileName);
         var builder = new SqliteConnectionStringBuilder
@@ -117,6 +129,24 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
         GC.SuppressFinalize(this);
     }
 
+    protected override void BeforeFlush()
+    {
+        if (_disposed || _connection is null) return;
+        var now = _clock.GetTimestamp();
+        if (PendingChanges == 0 && !_forceAttempt && _clock.GetElapsedTime(_lastFileCheck, now) < IdleCheckInterval) return;
+        _lastFileCheck = now;
+        if (!DatabaseFileCheck.HasMoved(_connection, DatabasePath)) return;
+
+        // Memory holds every value, so the file made in its place gets all of them. The journal
+        // left at the path belongs to the lost file: SQLite would lay it over whatever stands there now.
+        CloseConnection();
+        DeleteCompanions();
+        _rewriteAll = true;
+        _flushesUntilRetry = 0;
+        MarkAllChanged();
+        _fileLost = true;
+    }
+
     protected override bool Persist(IReadOnlyCollection<KeyValuePair<string, StoredValue>> changes)
     {
         if (_disposed) return false;
@@ -132,8 +162,6 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
                 if (!RunsFromMemoryOnly) NoteWriteFailure(problem);
                 return false;
             }
-            // SQLite keeps writing to a file whose folder was deleted or moved and never says so.
-            if (!File.Exists(DatabasePath)) throw new DirectoryNotFoundException($"{DatabasePath} is gone.");
             WriteRows(_rewriteAll ? Values : changes);
         }
         catch (Exception e)
@@ -154,6 +182,13 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
             WritesFailing = false;
             _log.Info("Your progress is being saved again.");
         }
+        else if (_fileLost && !_toldFileLost)
+        {
+            _toldFileLost = true;
+            _log.Warn($"Your saved progress file {DatabasePath} was deleted, moved or replaced while the game was running; " +
+                "all of your progress has been written to it again.");
+        }
+        _fileLost = false;
         return true;
     }
 
@@ -209,6 +244,7 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
     private bool TryReconnect([NotNullWhen(false)] out Exception? problem)
     {
         if (!TryCreateFolder(out problem)) return false;
+        if (_folderLock?.Renew() == false) _log.WarnOnce("data-folder-lock", $"The game could not lock its data folder {FolderPath} again after it was made anew.");
         var outcome = Connect(loadInto: null, out var connectProblem);
         if (outcome == ConnectOutcome.Damaged) outcome = ReplaceDamagedFile(salvaged: 0, out connectProblem);
         if (outcome == ConnectOutcome.Ready) return true;
@@ -255,6 +291,21 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
             if (File.Exists(DatabasePath + suffix)) File.Move(DatabasePath + suffix, target + suffix);
         }
         return target;
+    }
+
+    private void DeleteCompanions()
+    {
+        foreach (var suffix in CompanionSuffixes)
+        {
+            try
+            {
+                File.Delete(DatabasePath + suffix);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Then the reconnect meets it and treats what it finds as it would at start.
+            }
+        }
     }
 
     private static bool IsTaken(string path) =>

@@ -97,7 +97,7 @@ public sealed class DiskFailureTests : IDisposable
 
         store.SetInt("Cash", 120);
         store.Flush();
-        Assert.True(store.WritesFailing);
+        Assert.False(store.WritesFailing);
         store.Dispose();
 
         using var reopened = new SqliteSettingsStore(Data, _log);

@@ -1,0 +1,81 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+
+namespace Trackline.Platform.Tests.Settings;
+
+/// <summary>The stand-in game, run as a process of its own so it can be killed outright.</summary>
+public sealed class ProgressChild : IDisposable
+{
+    private readonly Process _process;
+    private readonly BlockingCollection<string> _lines = new();
+    private long _lastFlushed = -1;
+
+    private ProgressChild(string mode, string folder)
+    {
+        var appHost = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Trackline.ProgressChild.exe" : "Trackline.ProgressChild");
+        var start = File.Exists(appHost)
+            ? new ProcessStartInfo(appHost)
+            : new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet") { ArgumentList = { Path.Combine(AppContext.BaseDirectory, "Trackline.ProgressChild.dll") } };
+        start.ArgumentList.Add(mode);
+        start.ArgumentList.Add(folder);
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
+        start.UseShellExecute = false;
+        _process = Process.Start(start)!;
+        _process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data is null) return;
+            if (e.Data.StartsWith("flushed ", StringComparison.Ordinal)) Interlocked.Exchange(ref _lastFlushed, long.Parse(e.Data.AsSpan(8), System.Globalization.CultureInfo.InvariantCulture));
+            else _lines.Add(e.Data);
+        };
+        _process.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data is not null) Errors.Add(e.Data);
+        };
+        _process.BeginOutputReadLine();
+        _process.BeginErrorReadLine();
+    }
+
+    /// <summary>Lines the child wrote to its log.</summary>
+    public ConcurrentBag<string> Errors { get; } = new();
+
+    /// <summary>The last frame the child reported stored; -1 before the first.</summary>
+    public long LastFlushed => Interlocked.Read(ref _lastFlushed);
+
+    public bool HasExited => _process.HasExited;
+
+    public int ExitCode => _process.ExitCode;
+
+    public static ProgressChild Writing(string folder) => new("write", folder);
+
+    public static ProgressChild Locking(string folder) => new("lock", folder);
+
+    /// <summary>The next line other than a flush report, or null when none comes in time.</summary>
+    public string? NextLine(TimeSpan timeout) => _lines.TryTake(out var line, timeout) ? line : null;
+
+    /// <summary>Waits until the child has stored frame <paramref name="frame"/>.</summary>
+    public bool WaitForFlushed(long frame, TimeSpan timeout)
+    {
+        var until = Stopwatch.GetTimestamp() + (long)(timeout.TotalSeconds * Stopwatch.Frequency);
+        while (LastFlushed < frame)
+        {
+            if (_process.HasExited || Stopwatch.GetTimestamp() > until) return false;
+            Thread.Sleep(2);
+        }
+        return true;
+    }
+
+    /// <summary>Kills the child at once, as a crash or a power cut would: nothing of it runs after.</summary>
+    public void KillNow()
+    {
+        if (!_process.HasExited) _process.Kill();
+        _process.WaitForExit();
+    }
+
+    public void Dispose()
+    {
+        KillNow();
+        _process.Dispose();
+        _lines.Dispose();
+    }
+}
