@@ -6,6 +6,7 @@ using Trackline.Content;
 using Trackline.Desktop.Rendering;
 using Trackline.Game.Progress;
 using Trackline.Platform.Core;
+using Trackline.Platform.Input;
 using Trackline.Platform.Rendering;
 using Trackline.Platform.Services;
 using Trackline.Platform.Settings;
@@ -34,6 +35,7 @@ public sealed class GameWindow : IDisposable
     private FrameRenderer? _renderer;
     private bool _windowOpen;
     private int _appliedFrameRate = -2;
+    private readonly FramePacer _pacer = new();
 
     public GameWindow(LaunchOptions options, string dataFolder, string version, DataFolderLock? folderLock = null)
     {
@@ -90,6 +92,7 @@ public sealed class GameWindow : IDisposable
         _windowOpen = true;
         Raylib.SetWindowMinSize(640, 360);
         Raylib.SetExitKey(KeyboardKey.Null); // Esc belongs to the game
+        WindowFiles.RefuseLibraryWrites();
         if (_options.Fullscreen) ToggleFullscreen();
 
         _renderer = new FrameRenderer(_engine) { QualityOverride = _options.Quality };
@@ -102,6 +105,7 @@ public sealed class GameWindow : IDisposable
     private int Loop(Engine engine, FrameRenderer renderer)
     {
         var input = new InputBackend();
+        if (!input.ListenToMouse(out var why)) _log.Info($"Mouse buttons are polled: {why}.");
         var stats = _options.BenchSeconds is not null ? new FrameStats() : null;
         var engineStats = new FrameStats();
         var drawStats = new FrameStats();
@@ -112,11 +116,11 @@ public sealed class GameWindow : IDisposable
         while (!Raylib.WindowShouldClose())
         {
             ApplyFramePacing(engine.Application.Display);
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
-            var screenshotNow = Raylib.IsKeyPressed(KeyboardKey.F12);
 
             var snapshot = input.Read();
             _options.Keys.Apply(snapshot, frames + 1);
+            if (snapshot.KeysWentDown.Contains(Key.F11)) ToggleFullscreen();
+            var screenshotNow = snapshot.KeysWentDown.Contains(Key.F12);
             renderer.Sponsor.Handle(snapshot, engine.RewardedVideos);
             var now = clock.Elapsed;
             // Automated screenshots step fixed frames so a picture shows the same moment however fast the machine.
@@ -144,6 +148,7 @@ public sealed class GameWindow : IDisposable
                 if (SaveScreen(path)) _log.Info($"Screenshot saved to {path}.");
             }
             Raylib.EndDrawing();
+            _pacer.WaitForNextFrame(input);
 
             if (stats is not null)
             {
@@ -190,7 +195,9 @@ public sealed class GameWindow : IDisposable
         var rate = _options.IsAutomated ? 0 : display.TargetFrameRate > 0 ? display.TargetFrameRate : DefaultFrameRate;
         if (rate == _appliedFrameRate) return;
         _appliedFrameRate = rate;
-        Raylib.SetTargetFPS(rate);
+        // The pacer waits, so that it can poll input while it does.
+        Raylib.SetTargetFPS(0);
+        _pacer.FramesPerSecond = rate;
     }
 
     private void ToggleFullscreen()
@@ -207,10 +214,15 @@ public sealed class GameWindow : IDisposable
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
             Rlgl.DrawRenderBatchActive(); // what is queued must reach the screen before it is read back
             var image = Raylib.LoadImageFromScreen();
-            var saved = Raylib.ExportImage(image, path);
+            var png = WindowFiles.EncodePng(image);
             Raylib.UnloadImage(image);
-            if (!saved) _log.Error($"The screenshot could not be written to {path}.");
-            return saved;
+            if (png is null)
+            {
+                _log.Error($"The screenshot for {path} could not be made.");
+                return false;
+            }
+            File.WriteAllBytes(path, png);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

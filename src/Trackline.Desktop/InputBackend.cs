@@ -6,10 +6,11 @@ using Key = Trackline.Platform.Input.Key;
 namespace Trackline.Desktop;
 
 /// <summary>
-/// Reads mouse, keyboard and gamepad into the engine's input snapshot once per frame. The mouse is
-/// the pointer; keys and pad buttons go in as they are, and the engine turns them into requests
-/// for on-screen controls by name, so they act only where the screen shows that control (the same
-/// lock applies to every device).
+/// Reads mouse, keyboard and gamepad into the engine's input snapshot. The mouse is the pointer;
+/// keys and pad buttons go in as they are, and the engine turns them into requests for on-screen
+/// controls by name, so they act only where the screen shows that control (the same lock applies
+/// to every device). Input is gathered at every poll of the window's events, not just once a
+/// frame, and no press is lost for being short: see <see cref="PressQueue{TButton}"/>.
 /// </summary>
 public sealed class InputBackend
 {
@@ -36,59 +37,84 @@ public sealed class InputBackend
         (GamepadButton.MiddleRight, PadButton.Start),
     };
 
-    private readonly HashSet<Key> _held = new();
-    private readonly HashSet<PadButton> _padHeld = new();
+    private static readonly Dictionary<KeyboardKey, Key> KeyOfRaylib = Keys.ToDictionary(k => k.Raylib, k => k.Game);
 
-    /// <summary>The input of the frame about to run.</summary>
+    private readonly PressQueue<Key> _keys = new();
+    private readonly PressQueue<MouseButton> _mouse = new();
+    private readonly PressQueue<PadButton> _pad = new();
+    private float _scroll;
+    private Vector2 _stick;
+
+    /// <summary>
+    /// Starts hearing mouse presses as they happen. Call once the window is open; without it (or
+    /// where it cannot be had) the mouse is polled like the other devices.
+    /// </summary>
+    public bool ListenToMouse(out string? why) => MouseButtonHook.TryInstall(out why);
+
+    /// <summary>
+    /// Takes in what the window gathered in its last poll of input events: the keys pressed since
+    /// (Raylib queues every press, however short), the mouse buttons heard, and the state of every
+    /// key, button and pad button now. Call it once after each poll, which ending a frame does, and
+    /// after every extra poll between frames.
+    /// </summary>
+    public void Sample()
+    {
+        for (var pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
+        {
+            if (KeyOfRaylib.TryGetValue((KeyboardKey)pressed, out var key)) _keys.Press(key);
+        }
+        foreach (var (raylibKey, key) in Keys) _keys.Sample(key, Raylib.IsKeyDown(raylibKey));
+
+        MouseButtonHook.Drain(_mouse);
+        _mouse.Sample(MouseButton.Left, Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMousePosition());
+        _scroll += Raylib.GetMouseWheelMove();
+
+        SampleGamepad();
+    }
+
+    /// <summary>
+    /// The input of the frame about to run. Every press since the last frame shows, one change per
+    /// key or button and frame, so a tap released before this frame still shows as pressed in it.
+    /// </summary>
     public InputSnapshot Read()
     {
         var s = new InputSnapshot
         {
             WindowSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()),
-            PointerPosition = Raylib.GetMousePosition(),
-            PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left),
-            PointerWentDown = Raylib.IsMouseButtonPressed(MouseButton.Left),
-            PointerWentUp = Raylib.IsMouseButtonReleased(MouseButton.Left),
-            Scroll = Raylib.GetMouseWheelMove(),
+            Scroll = _scroll,
+            PadStick = _stick,
         };
-        foreach (var (raylibKey, key) in Keys)
-        {
-            if (Raylib.IsKeyDown(raylibKey)) s.KeysHeld.Add(key);
-            if (Raylib.IsKeyPressed(raylibKey)) s.KeysWentDown.Add(key);
-            if (Raylib.IsKeyReleased(raylibKey)) s.KeysWentUp.Add(key);
-        }
-        // A key released while the window was away from focus never reports its release; let it go.
-        foreach (var key in _held)
-        {
-            if (!s.KeysHeld.Contains(key) && !s.KeysWentUp.Contains(key)) s.KeysWentUp.Add(key);
-        }
-        _held.Clear();
-        _held.UnionWith(s.KeysHeld);
+        _scroll = 0f;
 
-        ReadGamepad(s);
+        var held = new HashSet<MouseButton>();
+        var down = new HashSet<MouseButton>();
+        var up = new HashSet<MouseButton>();
+        _mouse.Step(held, down, up);
+        s.PointerHeld = held.Contains(MouseButton.Left);
+        s.PointerWentDown = down.Contains(MouseButton.Left);
+        s.PointerWentUp = up.Contains(MouseButton.Left);
+        // A press shown late is shown where it happened, so a quick click lands on what it was aimed at.
+        s.PointerPosition = _mouse.ChangedAt(MouseButton.Left) ?? Raylib.GetMousePosition();
+
+        _keys.Step(s.KeysHeld, s.KeysWentDown, s.KeysWentUp);
+        _pad.Step(s.PadButtonsHeld, s.PadButtonsWentDown);
         return s;
     }
 
-    private void ReadGamepad(InputSnapshot s)
+    private void SampleGamepad()
     {
-        if (Raylib.IsGamepadAvailable(0))
+        var available = Raylib.IsGamepadAvailable(0);
+        foreach (var (raylib, button) in PadButtons)
         {
-            foreach (var (raylib, button) in PadButtons)
-            {
-                if (Raylib.IsGamepadButtonDown(0, raylib)) s.PadButtonsHeld.Add(button);
-            }
+            var down = available && Raylib.IsGamepadButtonDown(0, raylib);
             // Some pads report their triggers only as axes, resting at -1.
-            if (Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger) > TriggerPull) s.PadButtonsHeld.Add(PadButton.LeftTrigger);
-            if (Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) > TriggerPull) s.PadButtonsHeld.Add(PadButton.RightTrigger);
-            s.PadStick = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+            if (available && button == PadButton.LeftTrigger) down |= Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger) > TriggerPull;
+            if (available && button == PadButton.RightTrigger) down |= Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) > TriggerPull;
+            _pad.Sample(button, down);
         }
-        // Edges from the held set, so a trigger read as an axis has them too.
-        foreach (var button in s.PadButtonsHeld)
-        {
-            if (!_padHeld.Contains(button)) s.PadButtonsWentDown.Add(button);
-        }
-        _padHeld.Clear();
-        _padHeld.UnionWith(s.PadButtonsHeld);
+        _stick = available
+            ? new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY))
+            : Vector2.Zero;
     }
 
     private static (KeyboardKey, Key)[] BuildKeyMap()
