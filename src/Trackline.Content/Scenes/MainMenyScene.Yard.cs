@@ -118,7 +118,7 @@ public static partial class MainMenyScene
         var r = deck.AddComponent<MeshRenderer>();
         r.Mesh = b.Build("TurntableDeck");
         r.Material = Material.Lit("Deck", Color.White);
-        deck.AddComponent(new Turntable { Heading = 200f });
+        deck.AddComponent(new Turntable { PresentHeading = 15f });
         return deck.Transform;
     }
 

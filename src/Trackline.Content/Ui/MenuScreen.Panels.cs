@@ -75,7 +75,7 @@ public sealed partial class MenuScreen
     private void BuildLoading(SceneObject canvas)
     {
         LoadingPanel = UiFactory.Panel(canvas, "loadingPanel");
-        var cover = UiFactory.FullImage(LoadingPanel, "LoadingCover", Palette.Night.WithAlpha(0.97f));
+        var cover = UiFactory.FullImage(LoadingPanel, "LoadingCover", Palette.Night);
         cover.RaycastTarget = true; // nothing underneath can be pressed while a scene loads
         UiFactory.Label(LoadingPanel, "LoadingBrand", "TRACKLINE", 40, new Vector2(600, 60), new Vector2(0, -170), Palette.Signal);
         LoadingTitle = UiFactory.Label(LoadingPanel, "LoadingTitle", "", 56, new Vector2(1100, 80), new Vector2(0, -80), Palette.Text);
