@@ -72,8 +72,12 @@ internal sealed class FrameRenderer : IDisposable
             Raylib.BeginTextureMode(target);
             _world.Draw(scene, engine.KeptScene, camera, sky, size, engine.Time.DeltaTime, quality);
             Raylib.EndTextureMode();
-            // A render texture is stored bottom up.
+            // A render texture is stored bottom up. The picture covers the window, so nothing needs
+            // blending with what is below: left on, blending reads every pixel back.
+            Rlgl.DisableColorBlend();
             Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, size.X, -size.Y), new Rectangle(0, 0, window.X, window.Y), Vector2.Zero, 0f, Raylib_cs.Color.White);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
         }
         else
         {

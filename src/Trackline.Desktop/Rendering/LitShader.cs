@@ -145,6 +145,11 @@ internal sealed unsafe class LitShader : IDisposable
 
     private readonly int _emission, _unlit, _lampPosition, _lampColor, _lampDirection;
     private readonly int _mvp, _matModel, _matNormal, _colDiffuse, _texture0;
+    private bool _sent;
+    private bool _mvpSent;
+    private Raylib_cs.Color _tint;
+    private Matrix4x4 _model;
+    private Matrix4x4 _viewProjection;
 
     /// <param name="textured">False builds the variant that never samples a texture and so carries no texture coordinates.</param>
     /// <param name="perPixel">False builds the variant lit at the vertices, without lamps.</param>
@@ -251,24 +256,47 @@ internal sealed unsafe class LitShader : IDisposable
     {
         if (mesh.VaoId == 0 || mesh.Indices == null)
         {
-            // No vertex array to bind (a driver without them): Raylib's own path still draws it.
+            // No vertex array to bind (a driver without them): Raylib's own path still draws it,
+            // and sets the placement and tint itself.
             Raylib.DrawMesh(mesh, Material, model);
+            _sent = false;
             return;
         }
         Rlgl.EnableShader(Shader.Id);
+        // Uniforms keep their values in the program between draws; resending the same ones makes
+        // the driver check its state over again for nothing, and most batches share the same
+        // identity placement and white tint.
         var tint = Material.Maps[(int)MaterialMapIndex.Albedo].Color;
-        var diffuse = new Vector4(tint.R / 255f, tint.G / 255f, tint.B / 255f, tint.A / 255f);
-        Rlgl.SetUniform(_colDiffuse, &diffuse, (int)ShaderUniformDataType.Vec4, 1);
+        if (!_sent || tint.R != _tint.R || tint.G != _tint.G || tint.B != _tint.B || tint.A != _tint.A)
+        {
+            var diffuse = new Vector4(tint.R / 255f, tint.G / 255f, tint.B / 255f, tint.A / 255f);
+            Rlgl.SetUniform(_colDiffuse, &diffuse, (int)ShaderUniformDataType.Vec4, 1);
+            _tint = tint;
+        }
         if (Textured)
         {
             Rlgl.ActiveTextureSlot(0);
             Rlgl.EnableTexture(Material.Maps[(int)MaterialMapIndex.Albedo].Texture.Id);
-            var slot = 0;
-            Rlgl.SetUniform(_texture0, &slot, (int)ShaderUniformDataType.Int, 1);
+            if (!_sent)
+            {
+                var slot = 0;
+                Rlgl.SetUniform(_texture0, &slot, (int)ShaderUniformDataType.Int, 1);
+            }
         }
-        Rlgl.SetUniformMatrix(_matModel, model);
-        Rlgl.SetUniformMatrix(_matNormal, Raymath.MatrixTranspose(Raymath.MatrixInvert(model)));
-        Rlgl.SetUniformMatrix(_mvp, Raymath.MatrixMultiply(model, viewProjection));
+        if (!_sent || model != _model)
+        {
+            Rlgl.SetUniformMatrix(_matModel, model);
+            Rlgl.SetUniformMatrix(_matNormal, Raymath.MatrixTranspose(Raymath.MatrixInvert(model)));
+            _model = model;
+            _mvpSent = false;
+        }
+        if (!_mvpSent || viewProjection != _viewProjection)
+        {
+            Rlgl.SetUniformMatrix(_mvp, Raymath.MatrixMultiply(model, viewProjection));
+            _viewProjection = viewProjection;
+            _mvpSent = true;
+        }
+        _sent = true;
         Rlgl.EnableVertexArray(mesh.VaoId);
         Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
     }

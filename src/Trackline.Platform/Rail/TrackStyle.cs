@@ -30,7 +30,7 @@ public sealed record TrackStyle
     public float ChunkLength { get; init; } = 250f;
 
     /// <summary>Metres from the camera at which a chunk changes to its far version, where rails and sleepers are a pixel or less.</summary>
-    public float FarFrom { get; init; } = 450f;
+    public float FarFrom { get; init; } = SceneryChunks.DefaultFarFrom;
 
     public Color RailColor { get; init; } = Color.FromBytes(120, 112, 104);
 

@@ -5,13 +5,15 @@ namespace Trackline.Platform.Rendering;
 
 /// <summary>
 /// Merges a scene's static scenery into a few large meshes: every drawn <see cref="MeshRenderer"/>
-/// marked <see cref="MeshRenderer.IsStatic"/> is grouped by material, by its far version's
-/// distances and by the square ground cell (of <see cref="DefaultCellSize"/> metres) its centre
-/// lies in, and each group of two or more becomes one renderer on a new root object. A group with
-/// far versions merges them too, so the batch changes to its far version as a whole. The
-/// originals stay in the scene, marked <see cref="MeshRenderer.MergedAway"/>, so game code that
+/// marked <see cref="MeshRenderer.IsStatic"/> is grouped by how its material looks (materials
+/// alike in colour, texture and flags merge even when they are separate objects, so the track and
+/// the scenery beside it make one draw), by its far version's distances and by the square ground
+/// cell (of <see cref="DefaultCellSize"/> metres) its centre lies in, and each group of two or more
+/// becomes one renderer on a new root object, drawn with the material of the group's first member.
+/// A group with far versions merges them too, so the batch changes to its far version as a whole.
+/// The originals stay in the scene, marked <see cref="MeshRenderer.MergedAway"/>, so game code that
 /// looks them up still finds them. Run it once, when a scene has been built and before it wakes;
-/// a static renderer must then neither move nor hide.
+/// a static renderer must then neither move nor hide, nor have its material changed.
 /// </summary>
 public static class StaticBatching
 {
@@ -24,7 +26,12 @@ public static class StaticBatching
     /// <summary>Name every merged object starts with.</summary>
     public const string BatchPrefix = "Static batch";
 
-    private readonly record struct GroupKey(Material Material, int X, int Z, bool HasFar, float FarFrom, float DrawDistance);
+    private readonly record struct Look(Color Color, string? TextureKey, bool Unlit, Color Emission, bool Transparent, bool DoubleSided)
+    {
+        public static Look Of(Material m) => new(m.Color, m.TextureKey, m.Unlit, m.Emission, m.Transparent, m.DoubleSided);
+    }
+
+    private readonly record struct GroupKey(Look Look, int X, int Z, bool HasFar, float FarFrom, float DrawDistance);
 
     /// <summary>Merges the static renderers of <paramref name="scene"/> and returns the renderers it made.</summary>
     public static IReadOnlyList<MeshRenderer> Merge(Scene scene, float cellSize = DefaultCellSize)
@@ -34,6 +41,7 @@ public static class StaticBatching
 
         // Groups keep the order renderers were made in, so the merged scene draws in the same order every run.
         var groups = new Dictionary<GroupKey, List<(MeshRenderer Renderer, Matrix4x4 World)>>();
+        var materials = new Dictionary<GroupKey, Material>();
         var order = new List<GroupKey>();
         foreach (var r in scene.FindAllComponents<MeshRenderer>())
         {
@@ -41,12 +49,13 @@ public static class StaticBatching
             var world = r.Transform.WorldMatrix;
             var centre = r.Mesh!.Bounds.Transformed(world).Center;
             var hasFar = r.HasFarVersion;
-            var key = new GroupKey(r.Material!, (int)MathF.Floor(centre.X / cellSize), (int)MathF.Floor(centre.Z / cellSize),
+            var key = new GroupKey(Look.Of(r.Material!), (int)MathF.Floor(centre.X / cellSize), (int)MathF.Floor(centre.Z / cellSize),
                 hasFar, hasFar ? r.FarFrom : float.PositiveInfinity, r.DrawDistance);
             if (!groups.TryGetValue(key, out var list))
             {
                 list = new List<(MeshRenderer, Matrix4x4)>();
                 groups.Add(key, list);
+                materials.Add(key, r.Material!);
                 order.Add(key);
             }
             list.Add((r, world));
@@ -69,7 +78,7 @@ public static class StaticBatching
                 if (mesh.VertexCount > MaxVerticesPerBatch || farMesh?.VertexCount > MaxVerticesPerBatch) continue;
                 if (near.VertexCount + mesh.VertexCount > MaxVerticesPerBatch || far.VertexCount + (farMesh?.VertexCount ?? 0) > MaxVerticesPerBatch)
                 {
-                    made.Add(Emit(scene, near, far, key, part++, withUvs));
+                    made.Add(Emit(scene, near, far, key, materials[key], part++, withUvs));
                     withUvs = false;
                 }
                 near.Append(mesh, world);
@@ -77,17 +86,17 @@ public static class StaticBatching
                 withUvs |= mesh.Uvs is not null || farMesh?.Uvs is not null;
                 renderer.SetMergedAway(true);
             }
-            if (near.VertexCount > 0 || far.VertexCount > 0) made.Add(Emit(scene, near, far, key, part, withUvs));
+            if (near.VertexCount > 0 || far.VertexCount > 0) made.Add(Emit(scene, near, far, key, materials[key], part, withUvs));
         }
         return made;
     }
 
-    private static MeshRenderer Emit(Scene scene, MeshBuilder near, MeshBuilder far, GroupKey key, int part, bool withUvs)
+    private static MeshRenderer Emit(Scene scene, MeshBuilder near, MeshBuilder far, GroupKey key, Material material, int part, bool withUvs)
     {
-        var name = $"{BatchPrefix} {key.Material.Name} ({key.X}, {key.Z}) #{part}";
+        var name = $"{BatchPrefix} {material.Name} ({key.X}, {key.Z}) #{part}";
         var renderer = scene.CreateObject(name).AddComponent<MeshRenderer>();
         renderer.Use(new LodMesh(near.Build(name, withUvs), key.HasFar ? far.Build(name + ".Far", withUvs) : null, key.FarFrom, key.DrawDistance));
-        renderer.Material = key.Material;
+        renderer.Material = material;
         renderer.IsStatic = true;
         near.Clear();
         far.Clear();

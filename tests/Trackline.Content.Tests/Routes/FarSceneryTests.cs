@@ -43,9 +43,8 @@ public sealed class FarSceneryTests : IDisposable
             Assert.Same(far ? item.Renderer.FarMesh : item.Renderer.Mesh, item.Mesh);
         }
         // The view from the platform sees both: the town and the track beside it in full, the far side of the oval cheaply.
-        Assert.Contains(withFar, i => !i.IsFar && i.Material.Name == "Track");
-        Assert.Contains(withFar, i => i.IsFar && i.Material.Name == "Track");
-        Assert.Contains(withFar, i => i.IsFar && i.Material.Name == "Scenery");
+        Assert.True(withFar.Count(i => !i.IsFar) >= 3, "too little drawn in full");
+        Assert.True(withFar.Count(i => i.IsFar) >= 10, "too little drawn far");
         Assert.Equal(withFar.Count(i => i.IsFar), list.FarCount);
 
         // Nothing behind the camera and nothing past the fog's end is drawn.
@@ -63,9 +62,9 @@ public sealed class FarSceneryTests : IDisposable
             Assert.True(ahead, $"{item.Renderer.Name} lies behind the camera");
         }
 
-        // The far versions are what makes the frame cheap: well under half the vertices of drawing every chosen mesh in full.
-        var drawn = items.Sum(i => i.Mesh.VertexCount);
-        var full = items.Sum(i => i.Renderer.Mesh!.VertexCount);
+        // The far versions are what makes the scenery cheap: well under half the vertices of drawing it all in full.
+        var drawn = withFar.Sum(i => i.Mesh.VertexCount);
+        var full = withFar.Sum(i => i.Renderer.Mesh!.VertexCount);
         Assert.True(drawn < full / 2, $"{drawn} vertices drawn of {full}");
     }
 

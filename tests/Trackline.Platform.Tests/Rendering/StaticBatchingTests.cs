@@ -63,6 +63,26 @@ public class StaticBatchingTests
     }
 
     [Fact]
+    public void Separate_materials_that_look_alike_merge_and_the_batch_draws_with_the_first()
+    {
+        using var host = new HeadlessHost();
+        var scene = new Scene(host.Engine, "test", 0);
+        var track = Material.Lit("Track", Color.White);
+        var scenery = Material.Lit("Scenery", Color.White);
+        var glowing = Material.Glow("Lamp", Color.White);
+        Place(scene, new Vector3(10, 0, 10), track);
+        Place(scene, new Vector3(20, 0, 10), scenery);
+        Place(scene, new Vector3(30, 0, 10), glowing);
+        Place(scene, new Vector3(40, 0, 10), Material.Glow("Lamp2", Color.White));
+
+        var made = StaticBatching.Merge(scene);
+
+        Assert.Equal(2, made.Count);
+        Assert.Same(track, made[0].Material);
+        Assert.Same(glowing, made[1].Material);
+    }
+
+    [Fact]
     public void Hidden_disabled_and_meshless_renderers_are_not_merged()
     {
         using var host = new HeadlessHost();
