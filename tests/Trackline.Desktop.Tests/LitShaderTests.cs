@@ -9,13 +9,15 @@ public class LitShaderTests
         Regex.Matches(source, $@"^\s*{qualifier}\s+\w+\s+(\w+)\s*;", RegexOptions.Multiline).Select(m => m.Groups[1].Value).Order().ToArray();
 
     [Theory]
-    [InlineData(true, true)]
-    [InlineData(false, true)]
-    [InlineData(true, false)]
-    [InlineData(false, false)]
-    public void Every_build_links_and_only_the_textured_ones_read_a_texture(bool textured, bool perPixel)
+    [InlineData(true, true, false)]
+    [InlineData(false, true, false)]
+    [InlineData(true, false, false)]
+    [InlineData(false, false, false)]
+    [InlineData(true, false, true)]
+    [InlineData(false, false, true)]
+    public void Every_build_links_and_only_the_textured_ones_read_a_texture(bool textured, bool perPixel, bool vertexFog)
     {
-        var (vertex, fragment) = LitShader.Sources(textured, perPixel);
+        var (vertex, fragment) = LitShader.Sources(textured, perPixel, vertexFog: vertexFog);
         // Every value the fragment stage reads must come out of the vertex stage, or the program fails to link and the world draws nothing.
         Assert.Equal(Declared(vertex, "out"), Declared(fragment, "in"));
         Assert.Equal(textured, fragment.Contains("texture(texture0", StringComparison.Ordinal));
@@ -24,8 +26,11 @@ public class LitShaderTests
         // The surface tint still applies without a texture, and lamps only where each pixel is lit.
         Assert.Contains(perPixel ? "colDiffuse * fragColor" : "colDiffuse * vertexColor", perPixel ? fragment : vertex, StringComparison.Ordinal);
         Assert.Equal(perPixel, fragment.Contains("lampPosition[i]", StringComparison.Ordinal));
-        // Fog is worked out per pixel in every build: a ground tile spans hundreds of metres.
-        Assert.Contains("length(fragPosition - viewPosition)", fragment, StringComparison.Ordinal);
+        // Fog is worked out per pixel unless the build is for small triangles: a ground tile spans hundreds of metres.
+        Assert.Contains("length(fragPosition - viewPosition)", vertexFog ? vertex.Replace("position - viewPosition", "fragPosition - viewPosition") : fragment, StringComparison.Ordinal);
+        Assert.Equal(vertexFog, !fragment.Contains("viewPosition", StringComparison.Ordinal));
+        // Without a texture, the build fogged at its vertices hands each pixel its finished colour.
+        if (vertexFog && !textured) Assert.Contains("finalColor = fragColor;", fragment, StringComparison.Ordinal);
     }
 
     [Fact]

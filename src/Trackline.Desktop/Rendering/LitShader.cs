@@ -13,7 +13,9 @@ namespace Trackline.Desktop.Rendering;
 /// per pixel, as it must across a ground tile hundreds of metres wide. Surfaces a lamp reaches
 /// and two-sided ones take a per-pixel build, made for a set number of lamps: a loop to a count
 /// known only at run time reads the lamp arrays lane by lane on a software renderer, which cost
-/// more than all the rest of the shading; to a constant it is unrolled into plain reads.
+/// more than all the rest of the shading; to a constant it is unrolled into plain reads. Meshes
+/// of small triangles (everything but the land and the hills) are fogged at their vertices too,
+/// which leaves each pixel one blend.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -91,6 +93,57 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
+    private const string VertexFogSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientGround;
+        uniform float unlit;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        uniform vec3 viewPosition;
+        uniform vec3 emission;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out float fragFog;
+        void main()
+        {
+            vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord;
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            vec3 light = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5) + sunColor * max(dot(n, -sunDirection), 0.0);
+            vec4 c = colDiffuse * vertexColor;
+            fragColor = vec4(unlit > 0.5 ? c.rgb : c.rgb * light, c.a);
+            fragFog = clamp((length(position - viewPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string VertexFogFragmentSource = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in float fragFog;
+        uniform sampler2D texture0;
+        uniform vec3 fogColor;
+        uniform vec3 emission;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * fragColor;
+            finalColor = vec4(mix(base.rgb, fogColor, fragFog) + emission, base.a);
+        }
+        """;
+
     private const string FragmentSource = """
         #version 330
         in vec3 fragPosition;
@@ -154,12 +207,14 @@ internal sealed unsafe class LitShader : IDisposable
     /// <param name="textured">False builds the variant that never samples a texture and so carries no texture coordinates.</param>
     /// <param name="perPixel">False builds the variant lit at the vertices, without lamps.</param>
     /// <param name="lamps">Lamps a per-pixel build takes (one of <see cref="LampBuilds"/>).</param>
-    public LitShader(bool textured, bool perPixel = true, int lamps = 0)
+    /// <param name="vertexFog">For a build lit per vertex: works the fog out at the vertices too, for meshes of small triangles.</param>
+    public LitShader(bool textured, bool perPixel = true, int lamps = 0, bool vertexFog = false)
     {
         Textured = textured;
         PerPixel = perPixel;
         Lamps = perPixel ? lamps : 0;
-        var (vertex, fragment) = Sources(textured, perPixel, Lamps);
+        VertexFog = !perPixel && vertexFog;
+        var (vertex, fragment) = Sources(textured, perPixel, Lamps, VertexFog);
         Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         _sunDirection = Raylib.GetShaderLocation(Shader, "sunDirection");
         _sunColor = Raylib.GetShaderLocation(Shader, "sunColor");
@@ -183,13 +238,21 @@ internal sealed unsafe class LitShader : IDisposable
     }
 
     /// <summary>The GLSL of one build; the untextured one drops the texture read and the coordinates only it used.</summary>
-    public static (string Vertex, string Fragment) Sources(bool textured, bool perPixel = true, int lamps = 0)
+    public static (string Vertex, string Fragment) Sources(bool textured, bool perPixel = true, int lamps = 0, bool vertexFog = false)
     {
         if (lamps < 0 || lamps > MaxLamps) throw new ArgumentOutOfRangeException(nameof(lamps));
         var (vertex, fragment) = perPixel
             ? (VertexSource, FragmentSource.Replace("#version 330", "#version 330\n#define LAMPS " + lamps.ToString(System.Globalization.CultureInfo.InvariantCulture)))
-            : (VertexLitSource, VertexLitFragmentSource);
+            : vertexFog ? (VertexFogSource, VertexFogFragmentSource) : (VertexLitSource, VertexLitFragmentSource);
         if (textured) return (vertex, fragment);
+        if (vertexFog)
+        {
+            // Without a texture nothing is left to do per pixel: the vertices carry the finished colour.
+            return (vertex.Replace("out vec2 fragTexCoord;", "").Replace("fragTexCoord = vertexTexCoord;", "").Replace("out float fragFog;", "")
+                    .Replace("fragFog = clamp(", "float fog = clamp(")
+                    .Replace("gl_Position = mvp", "fragColor = vec4(mix(fragColor.rgb, fogColor, fog) + emission, fragColor.a);\n    gl_Position = mvp"),
+                "#version 330\nin vec4 fragColor;\nout vec4 finalColor;\nvoid main()\n{\n    finalColor = fragColor;\n}\n");
+        }
         // Only the white default texture is ever bound to this build: a texel of one changes nothing.
         return (vertex.Replace("out vec2 fragTexCoord;", "").Replace("fragTexCoord = vertexTexCoord;", ""),
             fragment.Replace("in vec2 fragTexCoord;", "")
@@ -207,6 +270,9 @@ internal sealed unsafe class LitShader : IDisposable
 
     /// <summary>Lamps this build lights with.</summary>
     public int Lamps { get; }
+
+    /// <summary>Whether this build fogs at the vertices: right while a triangle is small beside its distance, as the fog changes nearly evenly across it.</summary>
+    public bool VertexFog { get; }
 
     /// <summary>The Raylib material the meshes of this build are drawn with; its colour and texture are set per draw.</summary>
     public Raylib_cs.Material Material;

@@ -31,9 +31,19 @@ internal sealed class WorldRenderer : IDisposable
 
     private readonly GpuMeshes _meshes = new();
     private readonly TextureCache _textures;
-    /// <summary>Every build: [textured][0 lit per vertex, then per pixel with each count of <see cref="LitShader.LampBuilds"/>].</summary>
+    /// <summary>
+    /// Every build: [textured][0 lit and fogged per vertex, 1 lit per vertex and fogged per pixel,
+    /// then per pixel with each count of <see cref="LitShader.LampBuilds"/>].
+    /// </summary>
     private readonly LitShader[][] _shaders = Array.ConvertAll(new[] { false, true }, textured =>
-        new[] { new LitShader(textured, perPixel: false) }.Concat(LitShader.LampBuilds.Select(n => new LitShader(textured, perPixel: true, lamps: n))).ToArray());
+        new[] { new LitShader(textured, perPixel: false, vertexFog: true), new LitShader(textured, perPixel: false) }
+            .Concat(LitShader.LampBuilds.Select(n => new LitShader(textured, perPixel: true, lamps: n))).ToArray());
+
+    /// <summary>
+    /// Longest triangle edge, in metres, of a mesh fogged at its vertices: the fog's distance changes
+    /// nearly evenly across triangles this size, and only the land's and the hills' are larger.
+    /// </summary>
+    private const float VertexFogEdge = 100f;
     private readonly ParticleRenderer _particles = new();
     private readonly FlatFill _flat = new();
     private readonly WorldDrawList _list = new();
@@ -112,21 +122,30 @@ internal sealed class WorldRenderer : IDisposable
         _meshes.EndFrame();
     }
 
-    /// <summary>The build for a surface that <paramref name="lamps"/> reach: lit per vertex when none does and it is one-sided, else the smallest per-pixel build that takes them.</summary>
-    private static int Build(int lamps, bool doubleSided)
+    /// <summary>
+    /// The build for a surface that <paramref name="lamps"/> reach: lit per vertex when none does and
+    /// it is one-sided (fogged per vertex too when its triangles are small), else the smallest
+    /// per-pixel build that takes them.
+    /// </summary>
+    private static int Build(int lamps, bool doubleSided, bool smallTriangles)
     {
-        if (lamps == 0 && !doubleSided) return 0;
+        if (lamps == 0 && !doubleSided) return smallTriangles ? 0 : 1;
         var i = 0;
         while (LitShader.LampBuilds[i] < lamps) i++;
-        return 1 + i;
+        return 2 + i;
     }
+
+    /// <summary>The largest stretch <paramref name="world"/> puts on a length.</summary>
+    private static float Scale(in Matrix4x4 world) => MathF.Sqrt(MathF.Max(
+        new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
+        MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
 
     private void DrawMesh(in WorldDrawItem item)
     {
         var m = item.Material;
         var lamps = m.Unlit ? 0 : LampsFor(item.Bounds);
         var texture = _textures.Get(m.TextureKey);
-        var shader = _shaders[texture is null ? 0 : 1][Build(lamps, m.DoubleSided)];
+        var shader = _shaders[texture is null ? 0 : 1][Build(lamps, m.DoubleSided, item.Mesh.LongestEdge * Scale(item.World) <= VertexFogEdge)];
         if (shader.Lamps > 0) SetLamps(shader, lamps);
         shader.SetSurface(m.Color.ToRaylib(), texture ?? WhiteTexture, m.Emission.Rgb(), m.Unlit);
         if (m.DoubleSided) Rlgl.DisableBackfaceCulling();

@@ -49,6 +49,32 @@ public sealed class Mesh
     /// <summary>Moves on every change to the vertex data, so the window knows to upload it again.</summary>
     public int Version { get; private set; }
 
+    private float _longestEdge = -1f;
+    private int _longestEdgeVersion = -1;
+
+    /// <summary>
+    /// The longest edge of any triangle, in the mesh's own units: the window shades meshes of small
+    /// triangles more cheaply, working out at the corners what changes evenly across each one.
+    /// </summary>
+    public float LongestEdge
+    {
+        get
+        {
+            if (_longestEdgeVersion == Version) return _longestEdge;
+            var longest = 0f;
+            for (var t = 0; t + 2 < Indices.Length; t += 3)
+            {
+                var a = Positions[Indices[t]];
+                var b = Positions[Indices[t + 1]];
+                var c = Positions[Indices[t + 2]];
+                longest = MathF.Max(longest, MathF.Max(Vector3.DistanceSquared(a, b), MathF.Max(Vector3.DistanceSquared(b, c), Vector3.DistanceSquared(c, a))));
+            }
+            _longestEdge = MathF.Sqrt(longest);
+            _longestEdgeVersion = Version;
+            return _longestEdge;
+        }
+    }
+
     /// <summary>Call after changing vertex data in place.</summary>
     public void MarkChanged()
     {
