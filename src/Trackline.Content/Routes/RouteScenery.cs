@@ -77,16 +77,24 @@ public static class RouteScenery
     }
 
     /// <summary>
-    /// A tree in both versions: in full into <see cref="LodMeshBuilder.Near"/>, and from afar, with
-    /// the same outline in a third of the vertices, into <see cref="LodMeshBuilder.Far"/>: a
-    /// three-sided trunk and one cone, or one box, of leaves.
+    /// A tree in both versions: in full into <see cref="LodMeshBuilder.Near"/>, and its
+    /// <see cref="FarTree"/> into <see cref="LodMeshBuilder.Far"/>.
     /// </summary>
     public static void Tree(LodMeshBuilder b, Vector3 foot, float height, bool conifer, float tone)
     {
         Tree(b.Near, foot, height, conifer, tone);
-        var far = b.Far;
+        FarTree(b.Far, foot, height, conifer, (conifer ? Color.FromBytes(38, 84, 50) : Color.FromBytes(70, 120, 52)) * new Color(tone, tone, tone));
+    }
+
+    /// <summary>
+    /// The far version of a tree of <paramref name="height"/> with leaves of <paramref name="leaf"/>:
+    /// the outline of the full one in a third of the vertices, a three-sided trunk and one cone
+    /// (a conifer) or one box (a broadleaf) of leaves. Route dressing that models its own trees
+    /// puts this beside them in the far builder.
+    /// </summary>
+    public static void FarTree(MeshBuilder far, Vector3 foot, float height, bool conifer, Color leaf)
+    {
         far.Cylinder(foot + new Vector3(0, height * 0.15f, 0), height * 0.035f + 0.08f, height * 0.3f, 3, Color.FromBytes(96, 70, 48), caps: false);
-        var leaf = (conifer ? Color.FromBytes(38, 84, 50) : Color.FromBytes(70, 120, 52)) * new Color(tone, tone, tone);
         if (conifer)
         {
             Cone(far, foot + new Vector3(0, height * 0.25f, 0), height * 0.28f, height * 0.75f, leaf, 6);
@@ -164,14 +172,20 @@ public static class RouteScenery
         b.Triangle(g3, g4, g5);
     }
 
-    /// <summary>A house in both versions: the far one is walls and roof without the window panes.</summary>
+    /// <summary>A house in both versions: the far one (<see cref="FarHouse"/>) is walls and roof without the window panes.</summary>
     public static void House(LodMeshBuilder b, Vector3 foot, float heading, Vector3 size, Color walls, Color roof)
     {
         House(b.Near, foot, heading, size, walls, roof);
-        var saved = b.Far.Placement;
-        b.Far.Placement = Matrix4x4.CreateRotationY(heading) * Matrix4x4.CreateTranslation(foot) * saved;
-        Shell(b.Far, size, walls, roof);
-        b.Far.Placement = saved;
+        FarHouse(b.Far, foot, heading, size, walls, roof);
+    }
+
+    /// <summary>The far version of a <see cref="House(MeshBuilder, Vector3, float, Vector3, Color, Color)"/>: its walls, roof and gables.</summary>
+    public static void FarHouse(MeshBuilder far, Vector3 foot, float heading, Vector3 size, Color walls, Color roof)
+    {
+        var saved = far.Placement;
+        far.Placement = Matrix4x4.CreateRotationY(heading) * Matrix4x4.CreateTranslation(foot) * saved;
+        Shell(far, size, walls, roof);
+        far.Placement = saved;
     }
 
     /// <summary>A 1.0 by 1.1 m window pane facing out of the wall on <paramref name="side"/> (-1 or +1 along x) at <paramref name="x"/>.</summary>
@@ -204,9 +218,12 @@ public static class RouteScenery
         const float edge = 1.65f;
         const float width = 6f;
         var step = 4f;
-        for (var d = from; d < to; d += step)
+        for (var d = from; d < to;)
         {
+            // Pieces of 4 m follow a curve; along a straight one piece runs as far as it stays straight.
             var e = MathF.Min(to, d + step);
+            var heading = section.DirectionAt(d);
+            while (e < to && Vector3.Dot(section.DirectionAt(MathF.Min(to, e + step)), heading) > 0.99999f && Vector3.Dot(section.DirectionAt(e), heading) > 0.99999f) e = MathF.Min(to, e + step);
             section.Sample((d + e) * 0.5f, out var p, out var f);
             var left = -Vector3.Normalize(Vector3.Cross(f, Vector3.UnitY));
             var yaw = MathF.Atan2(-f.X, -f.Z);
@@ -215,6 +232,7 @@ public static class RouteScenery
             b.Box(new Vector3(0, height * 0.5f - 0.6f, 0), new Vector3(width, height + 1.2f, e - d + 0.02f), Concrete);
             b.Box(new Vector3(width * 0.5f - 0.35f, height + 0.01f, 0), new Vector3(0.3f, 0.02f, e - d + 0.02f), Color.FromBytes(236, 200, 40));
             b.Placement = saved;
+            d = e;
         }
         // Lamp posts and the canopy over the middle of the platform.
         var mid = (from + to) * 0.5f;
