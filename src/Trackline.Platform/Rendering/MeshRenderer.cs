@@ -57,6 +57,24 @@ public sealed class MeshRenderer : Component
     /// <summary>Whether a far version is set up.</summary>
     public bool HasFarVersion => FarMesh is not null && float.IsFinite(FarFrom);
 
+    /// <summary>
+    /// Set on the renderers <see cref="StaticBatching"/> makes to hold the far versions of a whole
+    /// block of chunks in one mesh: such a renderer is drawn only while every chunk of the block is
+    /// past <see cref="FarFrom"/>, and its chunks are then left out, so the far distance costs a
+    /// draw per block rather than one per chunk. Nearer, the chunks draw themselves.
+    /// </summary>
+    public bool IsFarGroup { get; internal set; }
+
+    /// <summary>The far group that stands in for this renderer while its whole block is far, if any.</summary>
+    public MeshRenderer? FarGroup { get; internal set; }
+
+    /// <summary>A far group's box: around all its chunks' near versions, in world space.</summary>
+    internal Bounds? GroupBounds { get; set; }
+
+    internal int ActiveStamp { get; set; } = -1;
+
+    internal bool ActiveInView { get; set; }
+
     /// <summary>Shows <paramref name="lod"/>: its near mesh, its far mesh and their distances.</summary>
     public MeshRenderer Use(LodMesh lod)
     {
@@ -76,6 +94,7 @@ public sealed class MeshRenderer : Component
     public Mesh? MeshAt(float distance, float scale = 1f)
     {
         if (distance > DrawDistance * scale) return null;
+        if (IsFarGroup) return distance >= FarFrom * scale ? Mesh : null;
         if (FarMesh is not null && distance >= FarFrom * scale) return FarMesh;
         return Mesh;
     }
@@ -85,6 +104,7 @@ public sealed class MeshRenderer : Component
     {
         get
         {
+            if (GroupBounds is { } fixedBounds) return fixedBounds;
             var world = Transform.WorldMatrix;
             var mesh = Mesh!;
             if (Transform.WorldVersion != _boundsTransformVersion || !ReferenceEquals(mesh, _boundsMesh) || mesh.Version != _boundsMeshVersion)

@@ -11,6 +11,9 @@ namespace Trackline.Platform.Rendering;
 /// cell (of <see cref="DefaultCellSize"/> metres) its centre lies in, and each group of two or more
 /// becomes one renderer on a new root object, drawn with the material of the group's first member.
 /// A group with far versions merges them too, so the batch changes to its far version as a whole.
+/// Then the far versions of each block of <see cref="FarGroupCells"/> by <see cref="FarGroupCells"/>
+/// cells are merged once more into a far group (<see cref="MeshRenderer.IsFarGroup"/>), drawn in
+/// their place while the whole block is far.
 /// The originals stay in the scene, marked <see cref="MeshRenderer.MergedAway"/>, so game code that
 /// looks them up still finds them. Run it once, when a scene has been built and before it wakes;
 /// a static renderer must then neither move nor hide, nor have its material changed.
@@ -25,6 +28,12 @@ public static class StaticBatching
 
     /// <summary>Name every merged object starts with.</summary>
     public const string BatchPrefix = "Static batch";
+
+    /// <summary>Name every far group starts with.</summary>
+    public const string FarGroupPrefix = "Far group";
+
+    /// <summary>Cells along each side of the block whose far versions one far group holds.</summary>
+    public const int FarGroupCells = 3;
 
     private readonly record struct Look(Color Color, string? TextureKey, bool Unlit, Color Emission, bool Transparent, bool DoubleSided)
     {
@@ -88,7 +97,74 @@ public static class StaticBatching
             }
             if (near.VertexCount > 0 || far.VertexCount > 0) made.Add(Emit(scene, near, far, key, materials[key], part, withUvs));
         }
+        made.AddRange(GroupFarVersions(scene, cellSize * FarGroupCells));
         return made;
+    }
+
+    /// <summary>Merges the far versions of the drawn static renderers block by block into far groups.</summary>
+    private static List<MeshRenderer> GroupFarVersions(Scene scene, float blockSize)
+    {
+        var blocks = new Dictionary<GroupKey, List<MeshRenderer>>();
+        var order = new List<GroupKey>();
+        foreach (var r in scene.FindAllComponents<MeshRenderer>())
+        {
+            if (!r.IsStatic || !r.IsDrawn || !r.HasFarVersion || r.IsFarGroup || r.FarGroup is not null) continue;
+            var centre = r.WorldBounds.Center;
+            var key = new GroupKey(Look.Of(r.Material!), (int)MathF.Floor(centre.X / blockSize), (int)MathF.Floor(centre.Z / blockSize), true, r.FarFrom, r.DrawDistance);
+            if (!blocks.TryGetValue(key, out var list))
+            {
+                blocks[key] = list = new List<MeshRenderer>();
+                order.Add(key);
+            }
+            list.Add(r);
+        }
+        var made = new List<MeshRenderer>();
+        var builder = new MeshBuilder();
+        var members = new List<MeshRenderer>();
+        foreach (var key in order)
+        {
+            var list = blocks[key];
+            if (list.Count < 2) continue;
+            var part = 0;
+            foreach (var r in list)
+            {
+                var farMesh = r.FarMesh!;
+                if (farMesh.VertexCount > MaxVerticesPerBatch) continue;
+                if (builder.VertexCount + farMesh.VertexCount > MaxVerticesPerBatch)
+                {
+                    if (members.Count > 1) made.Add(EmitGroup(scene, builder, members, key, part++));
+                    builder.Clear();
+                    members.Clear();
+                }
+                builder.Append(farMesh, r.Transform.WorldMatrix);
+                members.Add(r);
+            }
+            if (members.Count > 1) made.Add(EmitGroup(scene, builder, members, key, part));
+            builder.Clear();
+            members.Clear();
+        }
+        return made;
+    }
+
+    private static MeshRenderer EmitGroup(Scene scene, MeshBuilder builder, List<MeshRenderer> members, GroupKey key, int part)
+    {
+        var first = members[0];
+        var name = $"{FarGroupPrefix} {first.Material!.Name} ({key.X}, {key.Z}) #{part}";
+        var group = scene.CreateObject(name).AddComponent<MeshRenderer>();
+        group.Mesh = builder.Build(name, members.Any(m => m.FarMesh!.Uvs is not null));
+        group.Material = first.Material;
+        group.IsStatic = true;
+        group.IsFarGroup = true;
+        group.FarFrom = key.FarFrom;
+        group.DrawDistance = key.DrawDistance;
+        var bounds = first.WorldBounds;
+        foreach (var m in members)
+        {
+            bounds = bounds.Union(m.WorldBounds);
+            m.FarGroup = group;
+        }
+        group.GroupBounds = bounds;
+        return group;
     }
 
     private static MeshRenderer Emit(Scene scene, MeshBuilder near, MeshBuilder far, GroupKey key, Material material, int part, bool withUvs)

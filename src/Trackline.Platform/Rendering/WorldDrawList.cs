@@ -22,6 +22,7 @@ public sealed class WorldDrawList
     private readonly List<WorldDrawItem> _transparent = new();
     private readonly List<(WorldDrawItem Item, float Order)> _sorting = new();
     private readonly List<(WorldDrawItem Item, float Order)> _sortingTransparent = new();
+    private int _rebuilds;
 
     public IReadOnlyList<WorldDrawItem> Opaque => _opaque;
 
@@ -42,6 +43,7 @@ public sealed class WorldDrawList
         _sortingTransparent.Clear();
         FarCount = 0;
         DistanceCulled = 0;
+        _rebuilds++;
         Collect(view, scene);
         if (kept is not null) Collect(view, kept);
 
@@ -49,6 +51,17 @@ public sealed class WorldDrawList
         foreach (var (item, _) in _sorting) _opaque.Add(item);
         _sortingTransparent.Sort(static (a, b) => b.Order.CompareTo(a.Order));
         foreach (var (item, _) in _sortingTransparent) _transparent.Add(item);
+    }
+
+    /// <summary>Whether <paramref name="group"/>'s whole block is far this frame, worked out once a rebuild.</summary>
+    private bool GroupStandsIn(MeshRenderer group, in WorldView view)
+    {
+        if (group.ActiveStamp == _rebuilds) return group.ActiveInView;
+        var b = group.WorldBounds;
+        var gap = Vector3.Distance(Vector3.Clamp(view.Eye, b.Min, b.Max), view.Eye);
+        group.ActiveInView = group.IsDrawn && gap >= group.FarFrom * view.DistanceScale;
+        group.ActiveStamp = _rebuilds;
+        return group.ActiveInView;
     }
 
     private void Collect(in WorldView view, Scene scene)
@@ -59,6 +72,8 @@ public sealed class WorldDrawList
         {
             var r = _found[i];
             if (!r.IsDrawn) continue;
+            // A block drawn whole as its far group leaves its chunks out.
+            if (r.FarGroup is { } group && GroupStandsIn(group, view)) continue;
             var bounds = r.WorldBounds;
             var gap = Vector3.Distance(Vector3.Clamp(eye, bounds.Min, bounds.Max), eye);
             if (gap > view.CullDistance * view.DistanceScale || gap * view.PixelAngle * 0.5f > bounds.Size.Length() * 0.5f)
@@ -69,11 +84,12 @@ public sealed class WorldDrawList
             var mesh = r.MeshAt(gap, view.DistanceScale);
             if (mesh is null)
             {
-                DistanceCulled++;
+                // A far group nearer than its distance is not drawn: its chunks are.
+                if (!r.IsFarGroup) DistanceCulled++;
                 continue;
             }
             if (mesh.TriangleCount == 0 || !view.Frustum.Intersects(bounds)) continue;
-            var far = !ReferenceEquals(mesh, r.Mesh);
+            var far = r.IsFarGroup || !ReferenceEquals(mesh, r.Mesh);
             if (far) FarCount++;
             var item = new WorldDrawItem(r, mesh, r.Transform.WorldMatrix, bounds, gap, far);
             if (r.Material!.Transparent) _sortingTransparent.Add((item, Vector3.DistanceSquared(bounds.Center, eye)));

@@ -35,13 +35,16 @@ public sealed class FarSceneryTests : IDisposable
     {
         var (list, view) = Look();
         var items = list.Opaque.Concat(list.Transparent).ToList();
-        var withFar = items.Where(i => i.Renderer.HasFarVersion).ToList();
+        var withFar = items.Where(i => i.Renderer.HasFarVersion || i.Renderer.IsFarGroup).ToList();
         foreach (var item in withFar)
         {
             var far = item.Distance >= item.Renderer.FarFrom;
             Assert.Equal(far, item.IsFar);
-            Assert.Same(far ? item.Renderer.FarMesh : item.Renderer.Mesh, item.Mesh);
+            Assert.Same(far && !item.Renderer.IsFarGroup ? item.Renderer.FarMesh : item.Renderer.Mesh, item.Mesh);
+            // A chunk stood in for by its far group is not drawn twice.
+            if (item.Renderer.FarGroup is { } group) Assert.DoesNotContain(items, i => i.Renderer == group);
         }
+        Assert.Contains(withFar, i => i.Renderer.IsFarGroup);
         // The view from the platform sees both: the town and the track beside it in full, the far side of the oval cheaply.
         Assert.True(withFar.Count(i => !i.IsFar) >= 3, "too little drawn in full");
         Assert.True(withFar.Count(i => i.IsFar) >= 10, "too little drawn far");
@@ -63,8 +66,11 @@ public sealed class FarSceneryTests : IDisposable
         }
 
         // The far versions are what makes the scenery cheap: well under half the vertices of drawing it all in full.
+        var renderers = _host.Scene.FindAllComponents<MeshRenderer>();
         var drawn = withFar.Sum(i => i.Mesh.VertexCount);
-        var full = withFar.Sum(i => i.Renderer.Mesh!.VertexCount);
+        var full = withFar.Sum(i => i.Renderer.IsFarGroup
+            ? renderers.Where(r => r.FarGroup == i.Renderer).Sum(r => r.Mesh!.VertexCount)
+            : i.Renderer.Mesh!.VertexCount);
         Assert.True(drawn < full / 2, $"{drawn} vertices drawn of {full}");
     }
 
@@ -75,7 +81,7 @@ public sealed class FarSceneryTests : IDisposable
         var (low, lowView) = Look(GraphicsQuality.Low.DrawDistance);
         Assert.True(low.FarCount > high.FarCount || low.Opaque.Count < high.Opaque.Count);
         Assert.True(low.Opaque.Sum(i => i.Mesh.VertexCount) < high.Opaque.Sum(i => i.Mesh.VertexCount));
-        foreach (var item in low.Opaque.Where(i => i.Renderer.HasFarVersion))
+        foreach (var item in low.Opaque.Where(i => i.Renderer.HasFarVersion || i.Renderer.IsFarGroup))
         {
             Assert.Equal(item.Distance >= item.Renderer.FarFrom * lowView.DistanceScale, item.IsFar);
             Assert.True(item.Distance <= lowView.CullDistance * lowView.DistanceScale);

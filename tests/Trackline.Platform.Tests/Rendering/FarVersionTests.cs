@@ -100,4 +100,41 @@ public class FarVersionTests
         Assert.Equal(("Wood0_0", 300f, true, true), (made[0].Name, wood.FarFrom, wood.HasFarVersion, wood.IsStatic));
         Assert.False(made[1].GetComponent<MeshRenderer>()!.HasFarVersion);
     }
+
+    [Fact]
+    public void A_block_of_far_chunks_draws_as_one_far_group_and_its_chunks_draw_themselves_once_any_is_near()
+    {
+        using var host = new HeadlessHost();
+        host.Engine.Scenes.Register("Block", scene =>
+        {
+            var m = Material.Lit("m", Color.White);
+            // Three chunks in one 600 m block (different cells, so batching leaves them apart).
+            foreach (var x in new[] { 50f, 250f, 450f }) Place(scene, new Vector3(x, 0, 50), m, new LodMesh(Near, Far, 500f));
+            StaticBatching.Merge(scene);
+            var eye = scene.CreateObject("Eye");
+            eye.AddComponent<Camera>().FarClipPlane = 10000f;
+        });
+        host.Start();
+        var scene = host.Scene;
+        var camera = Camera.MainOf(scene)!;
+        var list = new WorldDrawList();
+        List<WorldDrawItem> From(Vector3 eye)
+        {
+            camera.Transform.Position = eye;
+            camera.Transform.LookAt(new Vector3(250, 0, 50));
+            list.Rebuild(WorldView.Of(camera, 16f / 9f, 720f), scene);
+            return list.Opaque.ToList();
+        }
+
+        var far = From(new Vector3(250, 50, 1500));
+        var group = Assert.Single(far);
+        Assert.True(group.Renderer.IsFarGroup);
+        Assert.Equal(3 * Far.VertexCount, group.Mesh.VertexCount);
+
+        // Inside its distance of the nearest chunk: the group stands down and each chunk picks its own version.
+        var near = From(new Vector3(-300, 50, 50));
+        Assert.Equal(3, near.Count);
+        Assert.All(near, i => Assert.False(i.Renderer.IsFarGroup));
+        Assert.Equal(new[] { false, true, true }, near.OrderBy(i => i.Distance).Select(i => i.IsFar));
+    }
 }
