@@ -26,7 +26,12 @@ public static partial class MainMenyScene
         var front = rig.Consist.Cars[0];
         front.Transform.LocalPosition = Vector3.Zero;
         front.Transform.LocalRotation = Quaternion.Identity;
-        foreach (var lamp in rig.Locomotive.ExternalLights) lamp.SetActive(true);
+        // The headlamps glow; their beams stay off, so the yard is lit per vertex and stays cheap.
+        foreach (var lamp in rig.Locomotive.ExternalLights)
+        {
+            lamp.SetActive(true);
+            foreach (var beam in lamp.GetComponents<Light>()) beam.Enabled = false;
+        }
         // Only the front vehicle's own doors open in the showroom.
         foreach (var animator in rig.DoorAnimators)
         {

@@ -24,7 +24,7 @@ public static partial class MainMenyScene
 
     private static readonly Color Brick = Color.FromBytes(150, 74, 54);
     private static readonly Color RoofGrey = Color.FromBytes(62, 64, 70);
-    private static readonly Color Gravel = Color.FromBytes(104, 98, 90);
+    private static readonly Color Gravel = Color.FromBytes(124, 116, 104);
     private static readonly Color Steel = Color.FromBytes(150, 154, 162);
     private static readonly Color Timber = Color.FromBytes(84, 66, 52);
 
@@ -190,7 +190,10 @@ public static partial class MainMenyScene
         }
     }
 
-    /// <summary>Lamp posts around the yard with warm lamps that light the turntable and the shed's front.</summary>
+    /// <summary>
+    /// Lamp posts around the yard with glowing heads. They cast no light of their own: a lamp that
+    /// reaches the yard's big merged ground makes the renderer light all of it per pixel.
+    /// </summary>
     private static void Lamps(Scene scene)
     {
         var glow = Material.Glow("YardLamps", Color.FromBytes(255, 214, 150));
@@ -201,12 +204,6 @@ public static partial class MainMenyScene
         {
             posts.Box(p + new Vector3(0, 4.5f, 0), new Vector3(0.25f, 9f, 0.25f), Color.FromBytes(50, 52, 58));
             heads.Box(p + new Vector3(0, 9.1f, 0), new Vector3(1.2f, 0.3f, 0.6f), Color.White);
-            var lamp = scene.CreateObject("YardLamp");
-            lamp.Transform.Position = p + new Vector3(0, 8.6f, 0);
-            var light = lamp.AddComponent<Light>();
-            light.Color = Color.FromBytes(255, 206, 140);
-            light.Intensity = 0.9f;
-            light.Range = 26f;
         }
         RouteScenery.Static(scene, "LampPosts", posts.Build("LampPosts"), Material.Lit("LampPosts", Color.White));
         RouteScenery.Static(scene, "LampHeads", heads.Build("LampHeads"), glow);
