@@ -13,10 +13,14 @@ public sealed class PauseGuard : Component
 
     public SceneObject[] Panels { get; set; } = [];
 
+    private UiControl[] _controls = [];
+
+    protected override void Start() => _controls = Pause.SceneObject.GetComponents<UiControl>().ToArray();
+
     protected override void Update()
     {
         var blocked = false;
         foreach (var p in Panels) blocked |= p.ActiveInHierarchy;
-        foreach (var control in Pause.SceneObject.GetComponents<UiControl>()) control.Interactable = !blocked;
+        foreach (var control in _controls) control.Interactable = !blocked;
     }
 }

@@ -50,47 +50,98 @@ public sealed class DriverReadout : Component
             speedLabel.Text = kmh.ToString(CultureInfo.InvariantCulture);
         }
         var at = Chainage;
-        stopLabel.Text = StopText(at);
-        switchLabel.Text = SwitchText(at);
-        statusLabel.Text = StatusText(at);
-    }
-
-    private string StopText(float at)
-    {
-        foreach (var stop in guide.Stops)
+        // Each line is written again only when what it says changes, so a frame costs no text.
+        var stop = StopLine(at);
+        if (stop != _stopShown)
         {
-            if (at > stop.To) continue;
-            var kind = stop.Final ? "Final stop" : "Next stop";
-            if (at >= stop.From) return $"{kind} {stop.Name}: in the platform, {Metres(stop.To - at)} left";
-            return $"{kind} {stop.Name}: {Metres(stop.From - at)}";
+            _stopShown = stop;
+            stopLabel.Text = StopText(stop, at);
         }
-        return string.Empty;
+        var sw = SwitchLine(at);
+        if (sw != _switchShown)
+        {
+            _switchShown = sw;
+            switchLabel.Text = SwitchText(sw, at);
+        }
+        var status = StatusLine(at);
+        if (status != _statusShown)
+        {
+            _statusShown = status;
+            statusLabel.Text = StatusText(status, at);
+        }
     }
 
-    private string SwitchText(float at)
+    private (int Index, bool Inside, int Tens) _stopShown = (-2, false, 0);
+    private (int Index, string Way, int Tens) _switchShown = (-2, "", 0);
+    private (int Kind, int Tens) _statusShown = (-2, 0);
+
+    private (int Index, bool Inside, int Tens) StopLine(float at)
     {
-        foreach (var sw in guide.Switches)
+        for (var i = 0; i < guide.Stops.Count; i++)
         {
+            var stop = guide.Stops[i];
+            if (at > stop.To) continue;
+            var inside = at >= stop.From;
+            return (i, inside, Tens(inside ? stop.To - at : stop.From - at));
+        }
+        return (-1, false, 0);
+    }
+
+    private string StopText((int Index, bool Inside, int Tens) line, float at)
+    {
+        if (line.Index < 0) return string.Empty;
+        var stop = guide.Stops[line.Index];
+        var kind = stop.Final ? "Final stop" : "Next stop";
+        if (line.Inside) return $"{kind} {stop.Name}: in the platform, {Metres(stop.To - at)} left";
+        return $"{kind} {stop.Name}: {Metres(stop.From - at)}";
+    }
+
+    private (int Index, string Way, int Tens) SwitchLine(float at)
+    {
+        for (var i = 0; i < guide.Switches.Count; i++)
+        {
+            var sw = guide.Switches[i];
             if (at > sw.At + 5f) continue;
             if (sw.At - at > LookAhead) break;
-            return $"Switch in {Metres(sw.At - at)}: set {SetWay(sw.Switch)}, your line goes {sw.Route}";
+            return (i, SetWay(sw.Switch), Tens(sw.At - at));
         }
-        return string.Empty;
+        return (-1, "", 0);
     }
 
-    private string StatusText(float at)
+    private string SwitchText((int Index, string Way, int Tens) line, float at)
+    {
+        if (line.Index < 0) return string.Empty;
+        var sw = guide.Switches[line.Index];
+        return $"Switch in {Metres(sw.At - at)}: set {line.Way}, your line goes {sw.Route}";
+    }
+
+    private const int DoorsOpen = 1;
+    private const int BrakeHolding = 2;
+    private const int CrossingAhead = 3;
+
+    private (int Kind, int Tens) StatusLine(float at)
     {
         if (_doors is not null && (_doors.PassengerLeftDoorsOpen || _doors.PassengerRightDoorsOpen) || gameManager.ChosenTrain.charactr.ActiveInHierarchy)
-            return "Doors open";
-        if (_loco!.brake >= 0.1f && gameManager.mainController.ActiveInHierarchy)
-            return "Brake holding: raise the throttle to release it";
+            return (DoorsOpen, 0);
+        if (_loco!.brake >= 0.1f && gameManager.mainController.ActiveInHierarchy) return (BrakeHolding, 0);
         foreach (var crossing in guide.Crossings)
         {
             var ahead = crossing - at;
-            if (ahead is > 0f and < 700f) return $"Level crossing in {Metres(ahead)}: watch for cars";
+            if (ahead is > 0f and < 700f) return (CrossingAhead, Tens(ahead));
         }
-        return string.Empty;
+        return (0, 0);
     }
+
+    private string StatusText((int Kind, int Tens) line, float at) => line.Kind switch
+    {
+        DoorsOpen => "Doors open",
+        BrakeHolding => "Brake holding: raise the throttle to release it",
+        CrossingAhead => $"Level crossing in {Metres(line.Tens * 10f)}: watch for cars",
+        _ => string.Empty,
+    };
+
+    /// <summary>Distances as they are shown: tens of metres, or tenths of a kilometre from 1 km.</summary>
+    private static int Tens(float m) => m >= 1000f ? 100000 + (int)MathF.Round(m / 100f) : (int)MathF.Max(0f, MathF.Round(m / 10f));
 
     /// <summary>The way a switch sends a train now: a set side branch before the straight one.</summary>
     public static string SetWay(TrunCondition t)
