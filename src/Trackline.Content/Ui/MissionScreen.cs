@@ -1,4 +1,5 @@
 using System.Numerics;
+using Trackline.Game.Missions;
 using Trackline.Platform.Core;
 using Trackline.Platform.Input;
 using Trackline.Platform.Rendering;
@@ -144,6 +145,7 @@ public sealed partial class MissionScreen
         var (steer, steerImage, steerHandle, _) = Widgets.Lever(MainController, "SteeringLever", new Vector2(40, 640), new Vector2(320, 54), UiDirection.LeftToRight, 0.2f, Palette.Rail);
         steer.Value = 0.5f;
         steer.SceneObject.AddComponent<ControlLever>().AxisName = ControlNames.Horizontal;
+        steer.SceneObject.AddComponent(new sliderRepos { turning = steer });
         Steering = steer;
         SteeringImage = steerImage;
         SteeringHandle = steerHandle;

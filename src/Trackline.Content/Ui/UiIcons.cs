@@ -27,9 +27,9 @@ public static class UiIcons
         var t = engine.Textures;
         if (t.Contains(ArrowDown)) return;
         t.Register(ArrowDown, () => Arrow(0));
-        t.Register(ArrowLeft, () => Arrow(1));
+        t.Register(ArrowRight, () => Arrow(1));
         t.Register(ArrowUp, () => Arrow(2));
-        t.Register(ArrowRight, () => Arrow(3));
+        t.Register(ArrowLeft, () => Arrow(3));
         t.Register(Pause, () => new IconPainter(64).Rect(White, 0.27f, 0.22f, 0.42f, 0.78f).Rect(White, 0.58f, 0.22f, 0.73f, 0.78f).ToImage());
         t.Register(SoundOn, () => Speaker(on: true));
         t.Register(SoundOff, () => Speaker(on: false));
@@ -42,7 +42,7 @@ public static class UiIcons
             .Polygon(White, V(0.08f, 0.40f), V(0.62f, 0.40f), V(0.62f, 0.16f), V(0.94f, 0.5f), V(0.62f, 0.84f), V(0.62f, 0.60f), V(0.08f, 0.60f)).ToImage());
     }
 
-    /// <summary>A bold pointing arrow with a dark rim: 0 down, 1 left, 2 up, 3 right.</summary>
+    /// <summary>A bold pointing arrow with a dark rim: 0 down, then each quarter turn anticlockwise on screen (1 right, 2 up, 3 left).</summary>
     private static TextureImage Arrow(int quarterTurns)
     {
         Vector2[] shape = [V(0.36f, 0.06f), V(0.64f, 0.06f), V(0.64f, 0.5f), V(0.86f, 0.5f), V(0.5f, 0.94f), V(0.14f, 0.5f), V(0.36f, 0.5f)];

@@ -114,6 +114,15 @@ public sealed class DriverControlTests : IDisposable
     }
 
     [Fact]
+    public void The_steering_lever_springs_back_to_the_centre_when_the_pointer_lets_go()
+    {
+        _m.Host.DragScrollbar("SteeringLever", 1f, release: false);
+        Assert.True(_m.Manager.turn[0].SceneObject.GetComponent<Platform.Ui.Scrollbar>()!.Value > 0.9f);
+        _m.Host.ReleasePointer();
+        Assert.Equal(0.5f, _m.Manager.turn[0].SceneObject.GetComponent<Platform.Ui.Scrollbar>()!.Value);
+    }
+
+    [Fact]
     public void The_camera_button_cycles_four_driving_views_and_a_close_up_returns_to_the_one_chosen()
     {
         var cams = _m.Manager.cameraManager;
