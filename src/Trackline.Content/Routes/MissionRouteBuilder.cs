@@ -36,11 +36,11 @@ public static class MissionRouteBuilder
         foreach (var stop in route.Stops)
         {
             StationBuilder.Build(stations, plan, stop.Platform, random, Color.FromBytes(214, 196, 170), Color.FromBytes(150, 64, 50));
-            RouteVolumes.Along(plan, "Stop " + stop.Name, MissionTags.TrainStop, stop.At, stop.End);
+            RouteVolumes.Along(plan, "Stop " + stop.Name, MissionTags.TrainStop, stop.At, stop.End).AddComponent(new StationSide { Side = stop.Side });
             guide.Stops.Add(new GuideStop(stop.Name, stop.At, stop.End, Final: false));
         }
         StationBuilder.Build(stations, plan, route.Final.Platform, random, Color.FromBytes(230, 226, 214), Color.FromBytes(70, 70, 80));
-        RouteVolumes.Along(plan, "Finish " + route.Final.Name, MissionTags.Finish, route.Final.At, route.Final.End);
+        RouteVolumes.Along(plan, "Finish " + route.Final.Name, MissionTags.Finish, route.Final.At, route.Final.End).AddComponent(new StationSide { Side = route.Final.Side });
         guide.Stops.Add(new GuideStop(route.Final.Name, route.Final.At, route.Final.End, Final: true));
         RouteScenery.Static(scene, "Stations", stations.Build(levelName + ".Stations"), materials.Scenery, root.Transform);
 

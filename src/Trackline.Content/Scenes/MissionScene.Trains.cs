@@ -1,6 +1,7 @@
 using System.Numerics;
 using Trackline.Content.Audio;
 using Trackline.Content.Routes;
+using Trackline.Content.Routes.Description;
 using Trackline.Content.Trains;
 using Trackline.Content.Ui;
 using Trackline.Game.Missions;
@@ -46,7 +47,7 @@ public static partial class MissionScene
                 arrival = GameSounds.Arrival,
             });
             rig.Root.SetActive(false);
-            records[i] = new GameManager.Train
+            var record = records[i] = new GameManager.Train
             {
                 Trains = rig.Root,
                 // Rear first, so the short runs that leave two wagons behind drop the last two cars.
@@ -64,6 +65,7 @@ public static partial class MissionScene
                 stationView = rig.StationView,
                 passangerView = rig.PassangerView,
             };
+            loco.AddComponent(new PlatformSideFollower { Rig = rig, Record = record, InitialSide = route.Plan.Description.StartPlatform?.Side ?? Side.Left });
         }
         return records;
     }

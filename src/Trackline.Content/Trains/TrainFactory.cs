@@ -127,18 +127,25 @@ public static class TrainFactory
         var doorCarIndex = design.Cars.ToList().FindIndex(c => c.DoorwaysPerSide > 0);
         var doorCar = cars[doorCarIndex];
         var doorModel = models[doorCarIndex];
-        var passengers = scene.CreateObject("Passengers", bodies[doorCarIndex].Transform);
-        var people = new MeshBuilder();
-        var k = 0;
-        foreach (var z in doorModel.Doorways)
+        // One set of figures for each side the platform can be on.
+        SceneObject Doorways(string name, float side)
         {
-            ModelKit.Person(people, new Vector3(-doorModel.HalfWidth + 0.45f, doorModel.Floor, z - 0.25f), Shirt(k++), Trousers(k), Skin(k));
-            ModelKit.Person(people, new Vector3(-doorModel.HalfWidth + 0.7f, doorModel.Floor, z + 0.35f), Shirt(k++), Trousers(k), Skin(k), 1.62f);
+            var o = scene.CreateObject(name, bodies[doorCarIndex].Transform);
+            var people = new MeshBuilder();
+            var k = 0;
+            foreach (var z in doorModel.Doorways)
+            {
+                ModelKit.Person(people, new Vector3(side * (doorModel.HalfWidth - 0.45f), doorModel.Floor, z - 0.25f), Shirt(k++), Trousers(k), Skin(k));
+                ModelKit.Person(people, new Vector3(side * (doorModel.HalfWidth - 0.7f), doorModel.Floor, z + 0.35f), Shirt(k++), Trousers(k), Skin(k), 1.62f);
+            }
+            var r = o.AddComponent<MeshRenderer>();
+            r.Mesh = people.Build(name);
+            r.Material = bodyMaterial;
+            o.SetActive(false);
+            return o;
         }
-        var passengerRenderer = passengers.AddComponent<MeshRenderer>();
-        passengerRenderer.Mesh = people.Build("Passengers");
-        passengerRenderer.Material = bodyMaterial;
-        passengers.SetActive(false);
+        var passengers = Doorways("Passengers", -1f);
+        var passengersRight = Doorways("PassengersRight", 1f);
 
         var positions = new List<Transform>();
         var platformX = -(doorModel.HalfWidth + 1.3f);
@@ -175,22 +182,31 @@ public static class TrainFactory
                 new Vector3(-side - 1.6f, 1.3f, MathF.Min(lastDoor, firstDoor + 14f) + 2f)),
         };
 
-        // The mission's door animators: "DoorOpen" and "DoorClose" work the platform-side (left)
-        // passenger doors of each car, the same leaves the doors controller moves for the keys.
+        // The mission's door animators: "DoorOpen" and "DoorClose" work the platform-side passenger
+        // doors of each car, the same leaves the doors controller moves for the keys. They start
+        // bound to the left; a platform on the right binds them to that side's clips.
         var animators = new List<Animator>();
+        var doorClips = new List<DoorClips>();
         foreach (var car in cars)
         {
-            var leaves = doors.Where(d => d.Kind == DoorKind.Passenger && d.Side == DoorSide.Left && d.Leaf.SceneObject.Parent?.Parent == car).ToList();
-            if (leaves.Count == 0) continue;
-            var open = new AnimationClip("DoorOpen", 2.5f);
-            var close = new AnimationClip("DoorClose", 2.5f);
-            foreach (var d in leaves)
+            (AnimationClip Open, AnimationClip Close)? Clips(DoorSide side)
             {
-                var opened = d.ClosedPosition + d.StepOut + d.Slide;
-                open.Move(d.Leaf, d.ClosedPosition, opened);
-                close.Move(d.Leaf, opened, d.ClosedPosition);
+                var leaves = doors.Where(d => d.Kind == DoorKind.Passenger && d.Side == side && d.Leaf.SceneObject.Parent?.Parent == car).ToList();
+                if (leaves.Count == 0) return null;
+                var open = new AnimationClip("DoorOpen", 2.5f);
+                var close = new AnimationClip("DoorClose", 2.5f);
+                foreach (var d in leaves)
+                {
+                    var opened = d.ClosedPosition + d.StepOut + d.Slide;
+                    open.Move(d.Leaf, d.ClosedPosition, opened);
+                    close.Move(d.Leaf, opened, d.ClosedPosition);
+                }
+                return (open, close);
             }
-            animators.Add(car.AddComponent<Animator>().OnTrigger("DoorOpen", open).OnTrigger("DoorClose", close));
+            if (Clips(DoorSide.Left) is not { } left || Clips(DoorSide.Right) is not { } right) continue;
+            var animator = car.AddComponent<Animator>().OnTrigger("DoorOpen", left.Open).OnTrigger("DoorClose", left.Close);
+            animators.Add(animator);
+            doorClips.Add(new DoorClips(animator, left.Open, left.Close, right.Open, right.Close));
         }
 
         if (network is not null) consist.Rerail();
@@ -202,6 +218,8 @@ public static class TrainFactory
             Locomotive = locomotive,
             Doors = doorsController,
             DoorAnimators = animators,
+            DoorClips = doorClips,
+            PassengersRight = passengersRight,
             Wagons = cars.Skip(1).ToArray(),
             WagonInteriors = interiors.Select(x => x!).ToArray(),
             Passengers = passengers,

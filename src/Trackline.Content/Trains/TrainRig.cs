@@ -30,8 +30,14 @@ public sealed class TrainRig
     /// <summary>Saloon interiors: 0 and 1 empty seats, 2 and 3 the same saloons full (hidden at first).</summary>
     public required IReadOnlyList<SceneObject> WagonInteriors { get; init; }
 
-    /// <summary>Passenger figures in the doorways, shown while the doors are open (hidden at first).</summary>
+    /// <summary>Each door animator with the clips that open and close its car's doors on either side.</summary>
+    public required IReadOnlyList<DoorClips> DoorClips { get; init; }
+
+    /// <summary>Passenger figures in the left doorways, shown while the doors are open (hidden at first).</summary>
     public required SceneObject Passengers { get; init; }
+
+    /// <summary>The same figures in the right doorways, for platforms on the right.</summary>
+    public required SceneObject PassengersRight { get; init; }
 
     /// <summary>Places on the platform side beside the doors, for passengers getting off at a station.</summary>
     public required IReadOnlyList<Transform> PassengerPositions { get; init; }

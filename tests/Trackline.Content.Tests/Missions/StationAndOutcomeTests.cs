@@ -1,3 +1,4 @@
+using System.Numerics;
 using Trackline.Game.Missions;
 using Trackline.Game.Progress;
 using Trackline.Platform.Core;
@@ -26,6 +27,25 @@ public sealed class StationAndOutcomeTests
         Assert.True(m.Manager.IsInvoking(m.Manager.CloseButton));
         Assert.False(m.Shown("mainController"));
         Assert.Equal("Doors open", m.Readout.statusLabel.Text);
+    }
+
+    [Fact]
+    public void At_a_platform_on_the_right_the_right_doors_open_and_the_passengers_step_off_to_the_right()
+    {
+        using var m = Career1(train: 1);
+        var pilot = new Autopilot(m);
+        Assert.True(m.RunUntil(() => { pilot.Tick(); return m.Manager.ChosenTrain.charactr.ActiveSelf && m.Manager.gameStart; }, 300f));
+        Assert.InRange(m.Readout.Chainage, 1250f, 1470f);
+        var train = m.Manager.ChosenTrain;
+        Assert.Equal("PassengersRight", train.charactr.Name);
+        var doorCar = train.charposition[0].SceneObject.Parent!.Transform;
+        var passengers = m.Host.Scene.Objects.Where(o => o.Name.StartsWith("Passenger", StringComparison.Ordinal) && o.Parent is null).ToList();
+        Assert.Equal(m.Manager.charInit.Length * 2, passengers.Count); // the first platform's and this one's
+        var here = passengers.Skip(m.Manager.charInit.Length).ToList();
+        Assert.All(here, p => Assert.True(Vector3.Dot(p.Transform.Position - doorCar.Position, doorCar.Right) > 1f));
+        var rig = m.Manager.ChosenTrain.anim;
+        Assert.All(rig, a => Assert.Equal("DoorOpen", a.TriggersFired[^1]));
+        Assert.Equal(Platform.Rail.DoorSide.Right, train.Trains.GetComponentInChildren<Platform.Rail.DoorsController>()!.StationDoorSide);
     }
 
     [Fact]
