@@ -46,9 +46,13 @@ public sealed class JsonLinesAnalytics : IAnalytics, IDisposable
     private long _failed;
     private volatile bool _disposed;
 
-    /// <summary>Writes to <see cref="FileName"/> in <paramref name="folder"/>, creating the folder when it is missing.</summary>
-    public JsonLinesAnalytics(string folder, GameLog log, int capacity = DefaultCapacity, TimeProvider? clock = null)
-        : this(() => OpenFile(folder), Path.Combine(folder, FileName), log, capacity, clock)
+    /// <summary>
+    /// Writes to <see cref="FileName"/> in <paramref name="folder"/>, creating the folder when it is
+    /// missing. Past <paramref name="maxBytes"/> the file is rotated, keeping one older file; a file
+    /// deleted or moved while the game runs is begun again.
+    /// </summary>
+    public JsonLinesAnalytics(string folder, GameLog log, int capacity = DefaultCapacity, TimeProvider? clock = null, long maxBytes = AnalyticsFile.DefaultMaxBytes)
+        : this(() => new AnalyticsFile(folder, FileName, log, maxBytes), Path.Combine(folder, FileName), log, capacity, clock)
     {
     }
 
@@ -333,12 +337,6 @@ public sealed class JsonLinesAnalytics : IAnalytics, IDisposable
             _handled += count;
             Monitor.PulseAll(_progressGate);
         }
-    }
-
-    private static FileStream OpenFile(string folder)
-    {
-        Directory.CreateDirectory(folder);
-        return new FileStream(Path.Combine(folder, FileName), FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 16 * 1024);
     }
 
     private readonly record struct PendingEvent(DateTimeOffset Time, string Name, KeyValuePair<string, object?>[] Parameters);
