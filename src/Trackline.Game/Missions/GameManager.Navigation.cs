@@ -59,7 +59,7 @@ public sealed partial class GameManager
             case DrivingMode.Career:
                 Leave(() =>
                 {
-                    var level = Settings.GetInt(StoredKeys.Level);
+                    var level = StoredKeyTable.ReadInt(Settings, StoredKeys.Level);
                     if (level < ProgressRules.LastCareerLevel)
                     {
                         Settings.SetInt(StoredKeys.Level, level + 1);
@@ -74,7 +74,7 @@ public sealed partial class GameManager
             case DrivingMode.InterCity:
                 Leave(() =>
                 {
-                    var level = Settings.GetInt(StoredKeys.LevelCity);
+                    var level = StoredKeyTable.ReadInt(Settings, StoredKeys.LevelCity);
                     if (level < ProgressRules.LastCityLevel)
                     {
                         Settings.SetInt(StoredKeys.LevelCity, level + 1);

@@ -16,13 +16,16 @@ public static class Prefs
     public static Action? onHintCountChanged;
 #pragma warning restore CA2211
 
-    /// <summary>"Hints", 5 when missing. Every write notifies <see cref="onHintCountChanged"/> once.</summary>
+    /// <summary>
+    /// "Hints", 5 when missing. Every write notifies <see cref="onHintCountChanged"/> once. The count
+    /// never goes below 0: a negative one stored by a damaged save reads as 0, and is never written.
+    /// </summary>
     public static int hintCount
     {
-        get => Engine.Current.Settings.GetInt(StoredKeys.Hints, DefaultHints);
+        get => StoredKeyTable.ReadInt(Engine.Current.Settings, StoredKeys.Hints, DefaultHints);
         set
         {
-            Engine.Current.Settings.SetInt(StoredKeys.Hints, value);
+            StoredKeyTable.WriteInt(Engine.Current.Settings, StoredKeys.Hints, value);
             onHintCountChanged?.Invoke();
         }
     }

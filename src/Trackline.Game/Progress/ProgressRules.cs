@@ -12,6 +12,9 @@ public static class ProgressRules
     public const int LastCityLevel = 9;
     public const int LastRaceLevel = 9;
 
+    /// <summary>The most stars one puzzle level gives.</summary>
+    public const int MaxStars = 3;
+
     /// <summary>Coins a watched coins video brings.</summary>
     public const int CoinsPerVideo = 200;
 
@@ -20,24 +23,29 @@ public static class ProgressRules
     /// becomes the highest unlocked, unless the won level is the mode's last or a later one is
     /// already unlocked.
     /// </summary>
+    /// <remarks>Both keys are read and written inside their bounds, so a damaged save cannot push progress past the mode's last level.</remarks>
     public static void CompleteDrivingLevel(ISettingsStore store, string levelKey, string completeKey, int lastLevel)
     {
-        var next = store.GetInt(levelKey) + 1;
-        if (next != lastLevel + 1 && next > store.GetInt(completeKey)) store.SetInt(completeKey, next);
+        var level = Math.Min(StoredKeyTable.ReadInt(store, levelKey), lastLevel);
+        var next = level + 1;
+        if (next <= lastLevel && next > StoredKeyTable.ReadInt(store, completeKey)) StoredKeyTable.WriteInt(store, completeKey, next);
     }
 
-    /// <summary>Adds <paramref name="amount"/> (possibly negative) to "Cash"; no lower bound.</summary>
+    /// <summary>Adds <paramref name="amount"/> (possibly negative) to "Cash"; no lower bound, but the sum stops at the int limits.</summary>
     public static void AddCoins(ISettingsStore store, int amount) =>
-        store.SetInt(StoredKeys.Cash, unchecked(store.GetInt(StoredKeys.Cash) + amount));
+        store.SetInt(StoredKeys.Cash, Saturating.Add(store.GetInt(StoredKeys.Cash), amount));
 
     /// <summary>Takes <paramref name="price"/> from "Cash" only when the player has at least that much.</summary>
     public static bool TrySpend(ISettingsStore store, int price)
     {
         var cash = store.GetInt(StoredKeys.Cash);
         if (cash < price) return false;
-        store.SetInt(StoredKeys.Cash, cash - price);
+        store.SetInt(StoredKeys.Cash, Saturating.Subtract(cash, price));
         return true;
     }
+
+    /// <summary>Adds <paramref name="amount"/> hints through <see cref="Prefs"/>; the count stops at the int limit.</summary>
+    public static void AddHints(int amount) => Prefs.hintCount = Saturating.Add(Prefs.hintCount, amount);
 
     /// <summary>
     /// A puzzle level was won with <paramref name="stars"/>: keep the best stars (adding the gain to
@@ -46,11 +54,15 @@ public static class ProgressRules
     /// </summary>
     public static void RecordPuzzleWin(ISettingsStore store, int pack, int level, int stars, int maxLevels, int maxPacks)
     {
-        var best = store.GetInt(StoredKeys.PuzzleLevelStars(pack, level));
+        stars = Math.Clamp(stars, 0, MaxStars);
+        var best = StoredKeyTable.ReadInt(store, StoredKeys.PuzzleLevelStars(pack, level));
         if (best < stars)
         {
             store.SetInt(StoredKeys.PuzzleLevelStars(pack, level), stars);
-            store.SetInt(StoredKeys.LevelPackStars(pack), store.GetInt(StoredKeys.LevelPackStars(pack)) - best + stars);
+            // A damaged total is kept within what the pack's levels can give.
+            var total = Saturating.Add(StoredKeyTable.ReadInt(store, StoredKeys.LevelPackStars(pack)), stars - best);
+            var most = (int)Math.Min((long)MaxStars * Math.Max(maxLevels, 0), int.MaxValue);
+            store.SetInt(StoredKeys.LevelPackStars(pack), Math.Clamp(total, 0, most));
         }
         if (level + 1 > maxLevels)
         {

@@ -12,13 +12,15 @@ public sealed class StoredKeyEntry
     private readonly int _arity;
     private readonly int _lowest;
 
-    private StoredKeyEntry(string pattern, StoredKind kind, Func<int[], string>? build, int arity, int lowest)
+    private StoredKeyEntry(string pattern, StoredKind kind, Func<int[], string>? build, int arity, int lowest, int least = int.MinValue, int most = int.MaxValue)
     {
         Pattern = pattern;
         Kind = kind;
         _build = build;
         _arity = arity;
         _lowest = lowest;
+        Least = least;
+        Most = most;
     }
 
     /// <summary>The key's text, or for a composed key its shape: "LP&lt;p&gt;_level-&lt;l&gt;stars".</summary>
@@ -27,6 +29,25 @@ public sealed class StoredKeyEntry
     public StoredKind Kind { get; }
 
     public bool IsComposed => _build is not null;
+
+    /// <summary>The smallest int the key may hold; <see cref="int.MinValue"/> when it has no bound.</summary>
+    public int Least { get; }
+
+    /// <summary>The largest int the key may hold; <see cref="int.MaxValue"/> when it has no bound.</summary>
+    public int Most { get; }
+
+    /// <summary>True when the key's ints have bounds.</summary>
+    public bool IsBounded => Least != int.MinValue || Most != int.MaxValue;
+
+    /// <summary>This key, holding ints from <paramref name="least"/> to <paramref name="most"/>.</summary>
+    public StoredKeyEntry Within(int least, int most)
+    {
+        if (Kind != StoredKind.Int || least > most) throw new ArgumentException($"{Pattern}: bounds {least} to {most} fit no int key.");
+        return new StoredKeyEntry(Pattern, Kind, _build, _arity, _lowest, least, most);
+    }
+
+    /// <summary><paramref name="value"/> brought inside the key's bounds.</summary>
+    public int Clamp(int value) => Math.Clamp(value, Least, Most);
 
     public static StoredKeyEntry Fixed(string key, StoredKind kind) => new(key, kind, null, 0, 0);
 

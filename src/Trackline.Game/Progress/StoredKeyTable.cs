@@ -13,26 +13,26 @@ public static class StoredKeyTable
     /// <summary>Every key and family of composed keys, in the order the stored-settings table lists them.</summary>
     public static IReadOnlyList<StoredKeyEntry> Entries { get; } =
     [
-        StoredKeyEntry.Fixed(StoredKeys.Train, StoredKind.Int),
+        StoredKeyEntry.Fixed(StoredKeys.Train, StoredKind.Int).Within(0, 4),
         StoredKeyEntry.Composed(n => StoredKeys.BuyTrain(n[0]), StoredKind.Int, 0, "i"),
         StoredKeyEntry.Fixed(StoredKeys.Cash, StoredKind.Int),
         StoredKeyEntry.Fixed(StoredKeys.Sound, StoredKind.Float),
         StoredKeyEntry.Fixed(StoredKeys.BuyTrainGamePlay, StoredKind.Int),
         StoredKeyEntry.Fixed(StoredKeys.Mode, StoredKind.Int),
-        StoredKeyEntry.Fixed(StoredKeys.Level, StoredKind.Int),
-        StoredKeyEntry.Fixed(StoredKeys.LevelCity, StoredKind.Int),
-        StoredKeyEntry.Fixed(StoredKeys.LevelRace, StoredKind.Int),
-        StoredKeyEntry.Fixed(StoredKeys.LevelComplete, StoredKind.Int),
-        StoredKeyEntry.Fixed(StoredKeys.LevelCompleteCity, StoredKind.Int),
-        StoredKeyEntry.Fixed(StoredKeys.LevelCompleteRace, StoredKind.Int),
-        StoredKeyEntry.Fixed(StoredKeys.Hints, StoredKind.Int),
+        StoredKeyEntry.Fixed(StoredKeys.Level, StoredKind.Int).Within(0, ProgressRules.LastCareerLevel),
+        StoredKeyEntry.Fixed(StoredKeys.LevelCity, StoredKind.Int).Within(0, ProgressRules.LastCityLevel),
+        StoredKeyEntry.Fixed(StoredKeys.LevelRace, StoredKind.Int).Within(0, ProgressRules.LastRaceLevel),
+        StoredKeyEntry.Fixed(StoredKeys.LevelComplete, StoredKind.Int).Within(0, ProgressRules.LastCareerLevel),
+        StoredKeyEntry.Fixed(StoredKeys.LevelCompleteCity, StoredKind.Int).Within(0, ProgressRules.LastCityLevel),
+        StoredKeyEntry.Fixed(StoredKeys.LevelCompleteRace, StoredKind.Int).Within(0, ProgressRules.LastRaceLevel),
+        StoredKeyEntry.Fixed(StoredKeys.Hints, StoredKind.Int).Within(0, int.MaxValue),
         StoredKeyEntry.Fixed(StoredKeys.SoundSettings, StoredKind.Int),
         // Puzzle packs and levels count from 1.
         StoredKeyEntry.Composed(n => StoredKeys.LevelPack(n[0]), StoredKind.Int, 1, "p"),
         StoredKeyEntry.Composed(n => StoredKeys.LevelPackCompleted(n[0]), StoredKind.Int, 1, "p"),
-        StoredKeyEntry.Composed(n => StoredKeys.LevelPackStars(n[0]), StoredKind.Int, 1, "p"),
+        StoredKeyEntry.Composed(n => StoredKeys.LevelPackStars(n[0]), StoredKind.Int, 1, "p").Within(0, int.MaxValue),
         StoredKeyEntry.Composed(n => StoredKeys.PuzzleLevel(n[0], n[1]), StoredKind.Int, 1, "p", "l"),
-        StoredKeyEntry.Composed(n => StoredKeys.PuzzleLevelStars(n[0], n[1]), StoredKind.Int, 1, "p", "l"),
+        StoredKeyEntry.Composed(n => StoredKeys.PuzzleLevelStars(n[0], n[1]), StoredKind.Int, 1, "p", "l").Within(0, ProgressRules.MaxStars),
         StoredKeyEntry.Fixed(StoredKeys.RewardedVideoTime, StoredKind.Text),
     ];
 
@@ -63,6 +63,9 @@ public static class StoredKeyTable
         }
         switch (entry.Kind)
         {
+            case StoredKind.Int when int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var i) && entry.Clamp(i) != i:
+                error = $"{key} holds {Range(entry)}, not {text}.";
+                return false;
             case StoredKind.Int when int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var i):
                 value = StoredValue.Of(i);
                 return true;
@@ -80,6 +83,25 @@ public static class StoredKeyTable
                 return true;
         }
     }
+
+    /// <summary>
+    /// Reads the int <paramref name="key"/> holds, inside the key's bounds: a hand-edited or damaged
+    /// save may hold anything, and a stored index outside its table would carry on into whatever
+    /// the game writes next.
+    /// </summary>
+    public static int ReadInt(ISettingsStore store, string key, int defaultValue = 0)
+    {
+        var value = store.GetInt(key, defaultValue);
+        return Find(key) is { } entry ? entry.Clamp(value) : value;
+    }
+
+    /// <summary>Writes the int <paramref name="value"/> under <paramref name="key"/>, brought inside the key's bounds.</summary>
+    public static void WriteInt(ISettingsStore store, string key, int value) =>
+        store.SetInt(key, Find(key) is { } entry ? entry.Clamp(value) : value);
+
+    private static string Range(StoredKeyEntry entry) => entry.Most == int.MaxValue
+        ? $"a whole number of at least {entry.Least.ToString(CultureInfo.InvariantCulture)}"
+        : $"a whole number from {entry.Least.ToString(CultureInfo.InvariantCulture)} to {entry.Most.ToString(CultureInfo.InvariantCulture)}";
 
     /// <summary>Writes a value read by <see cref="TryParse"/> under <paramref name="key"/>.</summary>
     public static void Write(ISettingsStore store, string key, StoredValue value)
