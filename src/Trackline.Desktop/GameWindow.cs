@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Trackline.Content;
 using Trackline.Desktop.Rendering;
@@ -113,7 +114,18 @@ public sealed class GameWindow : IDisposable
         var benchStart = TimeSpan.Zero;
         var last = clock.Elapsed;
         var frames = 0;
-        while (!Raylib.WindowShouldClose())
+        // Logging out, a terminal's Ctrl+C or a kill asks the game to stop: it finishes the frame
+        // and closes as if the window were closed, so the progress file is shut properly.
+        var stop = 0;
+        void Stop(PosixSignalContext context)
+        {
+            context.Cancel = true;
+            Volatile.Write(ref stop, 1);
+        }
+        using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+        using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+        using var onHangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, Stop);
+        while (!Raylib.WindowShouldClose() && Volatile.Read(ref stop) == 0)
         {
             ApplyFramePacing(engine.Application.Display);
 

@@ -57,6 +57,26 @@ public sealed class StartupTests : IDisposable
         Assert.True(after.ExitCode == 0, $"a start after the first copy was killed failed: {after.Errors}");
     }
 
+    [WindowTheory]
+    [InlineData("TestRoute")]
+    public void A_game_the_system_asks_to_stop_closes_its_progress_file_properly(string scene)
+    {
+        using var game = GameProcess.Start(["--data-dir", Data, "--scene", scene, "--set", "Cash=321"], _display.Name);
+        var log = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        game.ErrorDataReceived += (_, e) => { if (e.Data is not null) log.Enqueue(e.Data); };
+        game.BeginErrorReadLine();
+        var waited = Stopwatch.StartNew();
+        while (!log.Any(l => l.Contains("is playing", StringComparison.Ordinal)) && !game.HasExited && waited.Elapsed < TimeSpan.FromSeconds(60)) Thread.Sleep(50);
+        Assert.True(File.Exists(Path.Combine(Data, "progress.db-wal")), "a running game keeps its journal open");
+
+        using (var kill = Process.Start("kill", ["-TERM", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])) kill.WaitForExit();
+
+        Assert.True(game.WaitForExit(20_000), "the game did not stop");
+        Assert.Equal(0, game.ExitCode);
+        // A store closed properly folds its journal into the file and removes it.
+        Assert.False(File.Exists(Path.Combine(Data, "progress.db-wal")), string.Join('\n', log));
+    }
+
     [Fact]
     public void A_data_folder_that_is_a_file_is_refused_in_one_sentence_naming_it()
     {

@@ -15,10 +15,9 @@ public static class StoredIndex
     public static int Read(ISettingsStore store, string key, int count, GameLog log)
     {
         if (count <= 0) return 0;
-        const int wrongType = int.MinValue;
-        var raw = store.GetInt(key, wrongType);
-        if (raw == wrongType && !store.HasKey(key)) raw = 0;
-        if (raw == wrongType)
+        // Two reads with different defaults tell a stored int (any int, int.MinValue too) from a missing key or another type.
+        var raw = store.GetInt(key, 0);
+        if (raw != store.GetInt(key, 1) && store.HasKey(key))
         {
             log.WarnOnce("stored-index." + key, $"The stored \"{key}\" is not a whole number; using {0} instead.");
             return 0;

@@ -39,6 +39,19 @@ public sealed class StoredKeyEntry
     /// <summary>True when the key's ints have bounds.</summary>
     public bool IsBounded => Least != int.MinValue || Most != int.MaxValue;
 
+    /// <summary>How many numbers a composed key is made from; 0 for a fixed key.</summary>
+    public int Arity => _arity;
+
+    /// <summary>The smallest number each part of a composed key may be.</summary>
+    public int LowestNumber => _lowest;
+
+    /// <summary>The key itself: the fixed key, or the composed key for <paramref name="numbers"/>.</summary>
+    public string Key(params int[] numbers)
+    {
+        if (numbers.Length != _arity) throw new ArgumentException($"{Pattern} is made from {_arity} numbers, not {numbers.Length}.", nameof(numbers));
+        return _build is null ? Pattern : _build(numbers);
+    }
+
     /// <summary>This key, holding ints from <paramref name="least"/> to <paramref name="most"/>.</summary>
     public StoredKeyEntry Within(int least, int most)
     {

@@ -22,7 +22,17 @@ internal static class ProgressTable
         "value ANY NOT NULL" +
         ") STRICT, WITHOUT ROWID";
 
-    public const string SelectAllSql = "SELECT key, kind, value FROM stored_values";
+    /// <summary>Longest key, in bytes, that is read back; the game's own are a few dozen.</summary>
+    public const int MaxKeyBytes = 1024;
+
+    /// <summary>Longest value, in bytes, that is read back; the game's own texts are a few dozen.</summary>
+    public const int MaxValueBytes = 64 * 1024;
+
+    // A key or value far larger than the game ever writes comes back as NULL and is left out, so a
+    // hand-edited file cannot make the game hold megabytes of text in memory.
+    public const string SelectAllSql =
+        "SELECT CASE WHEN length(CAST(key AS BLOB)) > 1024 THEN NULL ELSE key END, kind, " +
+        "CASE WHEN length(CAST(value AS BLOB)) > 65536 THEN NULL ELSE value END FROM stored_values";
 
     public const string UpsertSql =
         "INSERT INTO stored_values (key, kind, value) VALUES ($key, $kind, $value) " +

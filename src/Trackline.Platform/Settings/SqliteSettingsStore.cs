@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Microsoft.Data.Sqlite;
@@ -41,6 +42,10 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
     private static readonly TimeSpan IdleCheckInterval = TimeSpan.FromSeconds(2);
 
     private static readonly string[] CompanionSuffixes = ["-wal", "-shm", "-journal"];
+
+    // The first four bytes of every write-ahead log, for either byte order of its checksums.
+    private const uint WalMagic = 0x377F0682;
+    private const uint WalMagicBigEndianChecksums = 0x377F0683;
 
     private readonly GameLog _log;
     private readonly TimeProvider _clock;
@@ -279,10 +284,7 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
 
     private string MoveAside()
     {
-        var stamp = _clock.GetLocalNow().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var target = $"{DatabasePath}.corrupt-{stamp}";
-        for (var n = 2; IsTaken(target); n++) target = $"{DatabasePath}.corrupt-{stamp}-{n}";
-
+        var target = AsideName();
         File.Move(DatabasePath, target);
         // The journal files belong to the damaged file: SQLite would replay a stale one into the
         // fresh file. Named after the moved file, they still open together with it.
@@ -290,6 +292,15 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
         {
             if (File.Exists(DatabasePath + suffix)) File.Move(DatabasePath + suffix, target + suffix);
         }
+        return target;
+    }
+
+    /// <summary>A dated name for a damaged file beside the progress file, taken by no file yet.</summary>
+    private string AsideName()
+    {
+        var stamp = _clock.GetLocalNow().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var target = $"{DatabasePath}.corrupt-{stamp}";
+        for (var n = 2; IsTaken(target); n++) target = $"{DatabasePath}.corrupt-{stamp}-{n}";
         return target;
     }
 
@@ -308,6 +319,39 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
         }
     }
 
+    private bool HasJournal() => CompanionSuffixes.Any(suffix => new FileInfo(DatabasePath + suffix) is { Exists: true, Length: > 0 });
+
+    /// <summary>
+    /// A write-ahead log that does not start as one is not a torn journal (those SQLite mends on its
+    /// own) but something else in its place. SQLite would quietly write over it, so it is kept aside.
+    /// </summary>
+    private void SetAsideBrokenJournal()
+    {
+        var wal = DatabasePath + "-wal";
+        var header = new byte[4];
+        try
+        {
+            using (var file = new FileStream(wal, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete))
+            {
+                if (file.Length == 0) return;
+                if (file.Length >= 32 && file.ReadAtLeast(header, 4, throwOnEndOfStream: false) == 4
+                    && BinaryPrimitives.ReadUInt32BigEndian(header) is WalMagic or WalMagicBigEndianChecksums) return;
+            }
+            var target = AsideName();
+            File.Move(wal, target + "-wal");
+            if (File.Exists(DatabasePath + "-shm")) File.Move(DatabasePath + "-shm", target + "-shm");
+            _log.Warn($"A damaged journal file beside your saved progress was set aside as {target}-wal; your progress itself was kept.");
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            // No journal: nothing to look at.
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Left where it is; opening the database reports anything that matters.
+        }
+    }
+
     private static bool IsTaken(string path) =>
         Path.Exists(path) || CompanionSuffixes.Any(suffix => Path.Exists(path + suffix));
 
@@ -323,6 +367,13 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
         try
         {
             var shape = SchemaShape.Empty;
+            if (File.Exists(DatabasePath) && new FileInfo(DatabasePath).Length == 0 && !HasJournal())
+            {
+                // SQLite would take an empty file for a new database, but the game never leaves
+                // one behind: its progress was lost to the disk, and the player should hear of it.
+                problem = new InvalidDataException($"{DatabasePath} is empty.");
+                return ConnectOutcome.Damaged;
+            }
             if (File.Exists(DatabasePath))
             {
                 // Look through a read-only connection first: closing a writable connection to a
@@ -346,6 +397,9 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
                     }
                 }
             }
+
+            // The file itself is sound; a journal that is not one would be written over from here.
+            SetAsideBrokenJournal();
 
             // From here on whatever progress the file held is in memory (or there was none), so
             // a failure only means writing has to wait.
@@ -416,7 +470,8 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
             }
             into.Add(new(reader.GetString(0), value));
         }
-        if (skipped > 0) _log.Warn($"{skipped} saved values in {DatabasePath} were not understood and were left out.");
+        if (skipped == 1) _log.Warn($"1 saved value in {DatabasePath} was not understood and was left out; the file keeps it.");
+        else if (skipped > 1) _log.Warn($"{skipped} saved values in {DatabasePath} were not understood and were left out; the file keeps them.");
     }
 
     private void PrepareUpsert(SqliteConnection connection)
