@@ -37,6 +37,7 @@ public sealed class GameWindow : IDisposable
     private bool _windowOpen;
     private int _appliedFrameRate = -2;
     private readonly FramePacer _pacer = new();
+    private int _stopAsked;
 
     public GameWindow(LaunchOptions options, string dataFolder, string version, DataFolderLock? folderLock = null)
     {
@@ -48,6 +49,12 @@ public sealed class GameWindow : IDisposable
 
     public int Run()
     {
+        // Logging out, a terminal's Ctrl+C or a kill asks the game to stop: it finishes the frame
+        // and closes as if the window were closed, so the progress file is shut properly.
+        using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, AskToStop);
+        using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, AskToStop);
+        using var onHangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, AskToStop);
+
         // A wrong scene name is a typing slip: say so before any device or window is opened.
         if (_options.Scene is { } wanted)
         {
@@ -114,18 +121,7 @@ public sealed class GameWindow : IDisposable
         var benchStart = TimeSpan.Zero;
         var last = clock.Elapsed;
         var frames = 0;
-        // Logging out, a terminal's Ctrl+C or a kill asks the game to stop: it finishes the frame
-        // and closes as if the window were closed, so the progress file is shut properly.
-        var stop = 0;
-        void Stop(PosixSignalContext context)
-        {
-            context.Cancel = true;
-            Volatile.Write(ref stop, 1);
-        }
-        using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
-        using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
-        using var onHangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, Stop);
-        while (!Raylib.WindowShouldClose() && Volatile.Read(ref stop) == 0)
+        while (!Raylib.WindowShouldClose() && Volatile.Read(ref _stopAsked) == 0)
         {
             ApplyFramePacing(engine.Application.Display);
 
@@ -241,6 +237,12 @@ public sealed class GameWindow : IDisposable
             _log.Error($"The screenshot could not be written to {path}: {e.Message}");
             return false;
         }
+    }
+
+    private void AskToStop(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        Volatile.Write(ref _stopAsked, 1);
     }
 
     public void Dispose()
