@@ -286,7 +286,7 @@ public static class TileArt
     }
 
     /// <summary>Distance (roughly) to a five-pointed star centred in the picture.</summary>
-    private static float StarDistance(float u, float v, float outer)
+    internal static float StarDistance(float u, float v, float outer)
     {
         var q = new Vector2(u - 0.5f, 0.52f - v);
         var angle = MathF.Atan2(q.X, q.Y);

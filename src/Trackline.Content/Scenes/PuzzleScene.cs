@@ -41,7 +41,7 @@ public static partial class PuzzleScene
         c.Background = Background;
         scene.GetSystem<Physics2DWorld>();
 
-        var sounds = BuildSoundPlayer(scene);
+        BuildSoundPlayer(scene);
         var ui = BuildUi(scene);
 
         var manager = scene.CreateObject("GameManagerPuzzle").AddComponent(new GameManagerPuzzle
@@ -55,15 +55,18 @@ public static partial class PuzzleScene
             LevelPackText = ui.LevelPackText,
             LevelText = ui.LevelText,
             levelUnavailableText = ui.Unavailable,
+            levelListTitle = ui.LevelListTitle,
+            levelListStars = ui.LevelListStars,
+            videoUnavailableText = ui.VideoUnavailable,
             packButtonTemplate = PackButtonTemplate(),
             levelButtonTemplate = LevelButtonTemplate(),
             ballTemplate = BallTemplate(),
             maxLevels = PuzzleLevels.LevelsPerPack,
             maxPacks = PuzzleLevels.Packs,
+            rewardedVideoAmount = HintsPerVideo,
             version = Version,
         });
         ui.Wire(manager);
-        _ = sounds;
     }
 
     /// <summary>The ball: a red ball with a pale band that turns as it rolls, and a highlight that does not.</summary>
@@ -90,7 +93,7 @@ public static partial class PuzzleScene
     });
 
     /// <summary>The puzzle's sound player, its sources on its own object so they go wherever it goes.</summary>
-    private static SoundManager BuildSoundPlayer(Scene scene)
+    private static void BuildSoundPlayer(Scene scene)
     {
         var o = scene.CreateObject("SoundManager");
         AudioSource Source(AudioClip clip, bool loop = false)
@@ -100,7 +103,7 @@ public static partial class PuzzleScene
             s.Loop = loop;
             return s;
         }
-        var player = o.AddComponent(new SoundManager
+        o.AddComponent(new SoundManager
         {
             moveTileSound = Source(GameSounds.TileMove),
             star1Sound = Source(GameSounds.Star1),
@@ -115,6 +118,5 @@ public static partial class PuzzleScene
         // The first sound player of the run is kept from the start: moving it out of a scene
         // that is waking up would shift the scene's list of components under the wake-up.
         if (SoundManager.instance is null) o.KeepAcrossScenes();
-        return player;
     }
 }

@@ -1,7 +1,11 @@
+using System.Globalization;
 using System.Numerics;
+using Trackline.Content.Puzzle;
 using Trackline.Content.Ui;
+using Trackline.Game.Progress;
 using Trackline.Game.Puzzle;
 using Trackline.Platform.Core;
+using Trackline.Platform.Input;
 using Trackline.Platform.Rendering;
 using Trackline.Platform.Ui;
 
@@ -9,148 +13,133 @@ namespace Trackline.Content.Scenes;
 
 public static partial class PuzzleScene
 {
-    /// <summary>The screens and labels the manager is given, and the buttons it is wired to.</summary>
-    private sealed record PuzzleUi(
-        SceneObject PackPanel,
-        SceneObject LevelPanel,
-        SceneObject PlayPanel,
-        SceneObject Dialog,
-        SceneObject CongratsPanel,
-        SceneObject VideoPanel,
-        TextLabel LevelPackText,
-        TextLabel LevelText,
-        TextLabel Unavailable,
-        Dictionary<string, Button> Buttons)
+    /// <summary>Hints a watched video brings.</summary>
+    public const int HintsPerVideo = 3;
+
+    /// <summary>Top of the header row on every screen.</summary>
+    private const float HeaderY = 28f;
+
+    /// <summary>The screens, labels and buttons the manager is given or wired to.</summary>
+    private sealed class PuzzleUi
     {
+        public SceneObject PackPanel = null!;
+        public SceneObject LevelPanel = null!;
+        public SceneObject PlayPanel = null!;
+        public SceneObject Dialog = null!;
+        public SceneObject CongratsPanel = null!;
+        public SceneObject VideoPanel = null!;
+        public SceneObject VideoUnavailable = null!;
+        public TextLabel LevelPackText = null!;
+        public TextLabel LevelText = null!;
+        public TextLabel LevelListTitle = null!;
+        public TextLabel LevelListStars = null!;
+        public TextLabel Unavailable = null!;
+        public LabelFeed DialogLine = null!;
+        public readonly Dictionary<string, Button> Buttons = new();
+        public readonly List<SoundButton> SoundButtons = new();
+
+        public Button Add(Button b)
+        {
+            Buttons[b.SceneObject.Name] = b;
+            return b;
+        }
+
         public void Wire(GameManagerPuzzle manager)
         {
             Buttons["MainMenuButton"].OnClick.Add(manager.mainMenu);
             Buttons["BackButton"].OnClick.Add(manager.FromLoadLevelPack);
             Buttons["HomeButton"].OnClick.Add(manager.LoadHome);
             Buttons["RestartButton"].OnClick.Add(manager.RestartLevelW);
+            Buttons["Hint-Button"].OnClick.Add(() => Hint.instance?.ShowHint());
+            var dialog = Dialog.GetComponent<LevelCompletedDialog>()!;
+            // Each control of the dialog leaves it with empty slots, so its next showing starts afresh.
+            Buttons["NextButton"].OnClick.Add(dialog.Reset);
             Buttons["NextButton"].OnClick.Add(manager.PlayNextLevelW);
+            Buttons["DialogRestartButton"].OnClick.Add(dialog.Reset);
             Buttons["DialogRestartButton"].OnClick.Add(manager.RestartLevelW);
+            Buttons["DialogHomeButton"].OnClick.Add(dialog.Reset);
             Buttons["DialogHomeButton"].OnClick.Add(manager.LoadHome);
+            Buttons["WatchVideoButton"].OnClick.Add(manager.ShowRewardedVideo);
+            Buttons["VideoCancelButton"].OnClick.Add(manager.ShowVideoCancel);
+            Buttons["CongratsCloseButton"].OnClick.Add(manager.CongratsCancel);
+            foreach (var sound in SoundButtons) sound.GetComponent<Button>()!.OnClick.Add(sound.ToggleSoundButton);
+            DialogLine.Source = () => manager.stars > 0 ? "You picked up the star on the way!" : "Roll the ball over the star for three stars.";
         }
     }
 
     private static PuzzleUi BuildUi(Scene scene)
     {
+        PuzzleIcons.Register(scene.Engine);
         var canvas = UiFactory.Canvas(scene, "PuzzleCanvas", portrait: true);
-        var buttons = new Dictionary<string, Button>();
-        Button Add(Button b)
-        {
-            buttons[b.SceneObject.Name] = b;
-            return b;
-        }
-
-        // The pack list.
-        var packPanel = UiFactory.Panel(canvas, "PackPanel");
-        packPanel.AddComponent<Image>().Color = Background;
-        UiFactory.PlacedLabel(packPanel, "PackTitle", "Track Puzzle", 64, new Vector2(0, 90), new Vector2(720, 90), Palette.Text, TextAlignment.Center);
-        UiFactory.PlacedLabel(packPanel, "PackSubtitle", "Slide the tiles, lay the line", 28, new Vector2(0, 180), new Vector2(720, 44), Palette.DimText, TextAlignment.Center);
-        var packGrid = scene.CreateObject("ButtonsPanel", packPanel.Transform);
-        packGrid.AddComponent<UiRect>().Place(new Vector2(80, 270), new Vector2(560, 800));
-        packGrid.AddComponent(new GridLayout { CellSize = new Vector2(560, 170), Spacing = new Vector2(0, 26), Columns = 1 });
-        Add(UiFactory.Button(packPanel, "MainMenuButton", "Main menu", new Vector2(230, 1150), new Vector2(260, 72), Palette.Choice, 28));
-
-        // The level list of one pack.
-        var levelPanel = UiFactory.Panel(canvas, "LevelPanel");
-        levelPanel.AddComponent<Image>().Color = Background;
-        UiFactory.PlacedLabel(levelPanel, "LevelListTitle", "Choose a level", 48, new Vector2(0, 60), new Vector2(720, 70), Palette.Text, TextAlignment.Center);
-        var levelGrid = scene.CreateObject("Buttons-Panel", levelPanel.Transform);
-        levelGrid.AddComponent<UiRect>().Place(new Vector2(60, 160), new Vector2(600, 1010));
-        levelGrid.AddComponent(new GridLayout { CellSize = new Vector2(90, 90), Spacing = new Vector2(12, 12), Columns = 6 });
-        Add(UiFactory.Button(levelPanel, "BackButton", "Back", new Vector2(260, 1190), new Vector2(200, 64), Palette.Choice, 26));
-        var unavailable = UiFactory.PlacedLabel(levelPanel, "LevelUnavailableText", "", 26, new Vector2(40, 1130), new Vector2(640, 44), Palette.Signal, TextAlignment.Center);
-        unavailable.SceneObject.SetActive(false);
-        levelPanel.SetActive(false);
-
-        // The play screen: a bar above the board and the hint button below it.
-        var playPanel = UiFactory.Panel(canvas, "PlayPanel");
-        UiFactory.PlacedImage(playPanel, "TopBar", Vector2.Zero, new Vector2(720, 300), Palette.Night.WithAlpha(0.85f));
-        var packText = UiFactory.PlacedLabel(playPanel, "LevelPackText", "Level Pack 1", 30, new Vector2(0, 40), new Vector2(720, 44), Palette.DimText, TextAlignment.Center);
-        var levelText = UiFactory.PlacedLabel(playPanel, "LevelText", "Level 1", 56, new Vector2(0, 84), new Vector2(720, 72), Palette.Text, TextAlignment.Center);
-        UiFactory.PlacedLabel(playPanel, "PlayHelp", "Drag a tile into the empty space next to it", 24, new Vector2(0, 186), new Vector2(720, 36), Palette.DimText, TextAlignment.Center);
-        Add(UiFactory.Button(playPanel, "HomeButton", "Home", new Vector2(40, 236), new Vector2(180, 56), Palette.Choice, 24));
-        Add(UiFactory.Button(playPanel, "RestartButton", "Restart", new Vector2(500, 236), new Vector2(180, 56), Palette.Stop, 24));
-        var hint = UiFactory.Button(playPanel, "Hint-Button", "", new Vector2(230, 1090), new Vector2(260, 76), Palette.Primary, 30, Palette.DarkText);
-        hint.SceneObject.Transform.Find("Hint-ButtonText")!.SceneObject.Name = "Text";
-        Add(hint);
-        playPanel.SetActive(false);
-
-        // The dialog over a won level.
-        var dialog = UiFactory.Panel(canvas, "LevelCompletedDialog");
-        dialog.AddComponent<Image>().Color = Palette.Night.WithAlpha(0.6f);
-        var card = UiFactory.CenteredImage(dialog, "DialogCard", new Vector2(600, 560), new Vector2(0, -20), Palette.Panel).SceneObject;
-        UiFactory.PlacedImage(card, "DialogCardTop", Vector2.Zero, new Vector2(600, 6), Palette.PanelLine);
-        UiFactory.PlacedLabel(card, "DialogTitle", "Level Complete!", 54, new Vector2(0, 40), new Vector2(600, 70), Palette.Text, TextAlignment.Center);
-        var slots = new Image[3];
-        for (var i = 0; i < 3; i++)
-        {
-            var slot = UiFactory.PlacedImage(card, "DialogStar" + (i + 1), new Vector2(120 + i * 130, 150), new Vector2(110, 110), Color.White);
-            slot.Sprite = EmptyStar;
-            slot.SceneObject.Tag = "ui-star-" + (i + 1);
-            slots[i] = slot;
-        }
-        Add(UiFactory.Button(card, "NextButton", "Next", new Vector2(150, 310), new Vector2(300, 80), Palette.Go, 34));
-        Add(UiFactory.Button(card, "DialogRestartButton", "Restart", new Vector2(60, 430), new Vector2(220, 70), Palette.Choice, 26));
-        Add(UiFactory.Button(card, "DialogHomeButton", "Home", new Vector2(320, 430), new Vector2(220, 70), Palette.Choice, 26));
-        dialog.AddComponent(new LevelCompletedDialog { star = FullStar, emptyStar = EmptyStar, stars = slots });
-        dialog.SetActive(false);
-
-        var congrats = UiFactory.Panel(canvas, "CongratsPanel");
-        congrats.SetActive(false);
-        var video = UiFactory.Panel(canvas, "ShowRewardVideoPanel");
-        video.SetActive(false);
-
-        return new PuzzleUi(packPanel, levelPanel, playPanel, dialog, congrats, video, packText, levelText, unavailable, buttons);
+        var ui = new PuzzleUi();
+        BuildPackPanel(canvas, ui);
+        BuildLevelPanel(canvas, ui);
+        BuildPlayPanel(canvas, ui);
+        BuildDialog(canvas, ui);
+        BuildVideoOffer(canvas, ui);
+        BuildCongrats(canvas, ui);
+        // While a panel lies over the board, Esc and the pad's back answer that panel only.
+        ui.Buttons["HomeButton"].SceneObject.AddComponent(new PauseGuard { Pause = ui.Buttons["HomeButton"], Panels = [ui.Dialog, ui.VideoPanel, ui.CongratsPanel] });
+        return ui;
     }
 
-    private static Sprite FullStar => new(Puzzle.TileArt.StarKey, 96, 96, Puzzle.TileArt.StarKey);
-
-    private static Sprite EmptyStar => new("EmptyStar", 96, 96, null, Color.FromBytes(60, 70, 90));
-
-    /// <summary>A pack card: its name, and either its star total or its lock, and a mark once completed.</summary>
-    public static Template PackButtonTemplate() => new("PackButton", scene =>
+    /// <summary>A full screen: a deep blue that lightens towards the top, taking every press that reaches it.</summary>
+    private static SceneObject Screen(SceneObject canvas, string name)
     {
-        var o = scene.CreateObject("PackButton");
-        o.AddComponent<UiRect>();
-        o.AddComponent<Image>().Color = Palette.PanelRaised;
-        o.AddComponent<Button>();
-        UiFactory.PlacedImage(o, "PackEdge", Vector2.Zero, new Vector2(10, 170), Palette.Signal);
-        UiFactory.PlacedLabel(o, "PackName", "Level Pack", 40, new Vector2(40, 24), new Vector2(480, 56), Palette.Text);
-        var unlocked = UiFactory.Panel(o, "Unlocked");
-        UiFactory.PlacedLabel(unlocked, "StarsCollectedText", "0/180", 32, new Vector2(40, 96), new Vector2(300, 48), Palette.Signal);
-        var locked = UiFactory.Panel(o, "Locked");
-        UiFactory.PlacedImage(locked, "LockShade", Vector2.Zero, new Vector2(560, 170), Palette.Night.WithAlpha(0.55f));
-        UiFactory.PlacedLabel(locked, "LockText", "Locked", 30, new Vector2(40, 96), new Vector2(300, 48), Palette.DimText);
-        var done = UiFactory.Panel(o, "PackCompleted");
-        UiFactory.PlacedLabel(done, "PackCompletedText", "Completed", 28, new Vector2(340, 100), new Vector2(190, 44), Palette.Go, TextAlignment.Right);
-        return o;
-    });
-
-    /// <summary>A level button: its number, three star slots when open, a lock when not.</summary>
-    public static Template LevelButtonTemplate() => new("LevelButton", scene =>
-    {
-        var o = scene.CreateObject("LevelButton");
-        o.AddComponent<UiRect>();
-        var face = o.AddComponent<Image>();
-        face.Sprite = new Sprite("LevelLocked", 90, 90, null, Palette.BarTrack);
-        o.AddComponent<Button>();
-        var number = UiFactory.PlacedLabel(o, "LevelNumber", "", 34, new Vector2(0, 14), new Vector2(90, 44), Palette.Text, TextAlignment.Center);
-        _ = number;
-        var open = UiFactory.Panel(o, "LevelUnlocked");
-        var slots = new SceneObject[3];
-        for (var i = 0; i < 3; i++)
+        var panel = UiFactory.Panel(canvas, name);
+        UiFactory.FullImage(panel, name + "Back", Palette.Night).RaycastTarget = true;
+        const int bands = 24;
+        for (var i = 0; i < bands; i++)
         {
-            var slot = UiFactory.PlacedImage(open, "Star" + (i + 1), new Vector2(12 + i * 23, 60), new Vector2(20, 20), Color.White);
-            slot.Sprite = EmptyStar;
-            slots[i] = slot.SceneObject;
+            var t = i / (float)(bands - 1);
+            UiFactory.PlacedImage(panel, $"{name}Band{i}", new Vector2(0f, i * 1280f / bands), new Vector2(720f, 1280f / bands + 1f), Palette.Dusk.WithAlpha(0.85f * (1f - t) * (1f - t)));
         }
-        var lockImage = UiFactory.PlacedImage(o, "LockImage", new Vector2(0, 0), new Vector2(90, 90), Palette.Night.WithAlpha(0.6f));
-        _ = lockImage;
-        o.AddComponent(new LevelButtonScript { star = FullStar, levelUnlocked = new Sprite("LevelOpen", 90, 90, null, Palette.Choice), stars = slots });
-        return o;
-    });
+        return panel;
+    }
+
+    /// <summary>A back button at the top left, the screen's title beside it, and a sound button at the top right.</summary>
+    private static Button Header(SceneObject panel, PuzzleUi ui, string buttonName, string caption, string title)
+    {
+        var back = ui.Add(UiFactory.Button(panel, buttonName, caption, new Vector2(28, HeaderY), new Vector2(168, 60), Palette.Choice, 24));
+        Widgets.Shortcut(back, ControlNames.Pause);
+        Widgets.Shortcut(back, ControlNames.Back);
+        UiFactory.PlacedLabel(panel, panel.Name + "Title", title, 40, new Vector2(214, HeaderY), new Vector2(400, 60), Palette.Text);
+        SoundToggle(panel, ui, new Vector2(628, HeaderY - 2));
+        return back;
+    }
+
+    private static void SoundToggle(SceneObject panel, PuzzleUi ui, Vector2 topLeft)
+    {
+        var b = UiFactory.Button(panel, panel.Name + "SoundButton", string.Empty, topLeft, new Vector2(64, 64), Color.White);
+        var sound = b.SceneObject.AddComponent(new SoundButton
+        {
+            soundButtonEnabled = PuzzleIcons.SpriteOf(PuzzleIcons.SoundOn, 96, 96),
+            soundButtonDisabled = PuzzleIcons.SpriteOf(PuzzleIcons.SoundOff, 96, 96),
+        });
+        ui.SoundButtons.Add(sound);
+    }
+
+    /// <summary>A rail line across the screen under a title: two rails on sleepers.</summary>
+    private static void RailLine(SceneObject panel, float y)
+    {
+        for (var x = 12f; x < 720f; x += 34f)
+        {
+            UiFactory.PlacedImage(panel, $"{panel.Name}Sleeper{x:0}", new Vector2(x, y), new Vector2(14, 26), Color.FromBytes(92, 64, 44, 150));
+        }
+        UiFactory.PlacedImage(panel, panel.Name + "RailTop", new Vector2(0, y + 5), new Vector2(720, 4), Palette.Rail.WithAlpha(0.55f));
+        UiFactory.PlacedImage(panel, panel.Name + "RailBottom", new Vector2(0, y + 17), new Vector2(720, 4), Palette.Rail.WithAlpha(0.55f));
+    }
+
+    /// <summary>The hints the player holds, on a plate: kept current while shown.</summary>
+    private static void HintsPlate(SceneObject panel, Vector2 topLeft)
+    {
+        var plate = Widgets.Plate(panel, panel.Name + "HintsPlate", topLeft, new Vector2(300, 64), 0.6f).SceneObject;
+        UiFactory.PlacedImage(plate, panel.Name + "HintsEdge", new Vector2(0, 60), new Vector2(300, 4), Palette.PanelLine);
+        Widgets.Icon(plate, panel.Name + "HintsIcon", PuzzleIcons.Bulb, new Vector2(14, 8), new Vector2(48, 48), Color.White);
+        var count = UiFactory.PlacedLabel(plate, panel.Name + "HintsText", "", 26, new Vector2(70, 10), new Vector2(216, 44), Palette.Text);
+        count.SceneObject.AddComponent(new LabelFeed { Source = () => HintsLine(Prefs.hintCount) });
+    }
+
+    internal static string HintsLine(int hints) =>
+        hints == 1 ? "1 hint to spend" : hints.ToString(CultureInfo.InvariantCulture) + " hints to spend";
 }

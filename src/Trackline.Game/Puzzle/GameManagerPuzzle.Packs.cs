@@ -10,12 +10,16 @@ public sealed partial class GameManagerPuzzle
     /// <summary>The fixed total the pack list shows each pack's stars against.</summary>
     public const string StarsOutOf = "/180";
 
+    /// <summary>The number behind <see cref="StarsOutOf"/>, for a pack card's progress bar.</summary>
+    public const int StarsShownOutOf = 180;
+
     /// <summary>Builds the pack list from stored progress, writing the first keys of packs never seen.</summary>
     private void FillGrid()
     {
         var panel = Scene.Find("ButtonsPanel");
         if (panel is null) return;
         var store = Settings;
+        Button? furthest = null;
         for (var t = 1; t <= maxPacks; t++)
         {
             var button = Scene.Instantiate(packButtonTemplate, panel.Transform);
@@ -48,7 +52,8 @@ public sealed partial class GameManagerPuzzle
             if (open)
             {
                 unlocked?.SetActive(true);
-                if (FindLabel(unlocked, "StarsCollectedText") is { } starsText) starsText.Text = s.ToString(CultureInfo.InvariantCulture) + StarsOutOf;
+                if (FindLabel(unlocked, "StarsCollectedText") is { } starsText) starsText.Text = StarsText(s);
+                if (Find(unlocked, "StarsBar")?.GetComponent<Image>() is { } bar) bar.FillAmount = Math.Clamp(s / (float)StarsShownOutOf, 0f, 1f);
                 locked?.SetActive(false);
             }
             completed?.SetActive(c == 1);
@@ -57,8 +62,11 @@ public sealed partial class GameManagerPuzzle
             {
                 var pack = t;
                 click.OnClick.Add(() => LoadLevelPack(pack));
+                if (u == 1) furthest = click;
             }
         }
+        // Keys and pads start on the furthest pack the player has opened.
+        if (packPanel.GetComponent<FocusGroup>() is { } focus) focus.DefaultButton = furthest;
     }
 
     /// <summary>Opens the level list of pack <paramref name="level"/> (a pack button's action).</summary>
@@ -67,8 +75,12 @@ public sealed partial class GameManagerPuzzle
         currentPack = level;
         packPanel.SetActive(false);
         levelPanel.SetActive(true);
+        if (levelListTitle is not null) levelListTitle.Text = "Level Pack " + level.ToString(CultureInfo.InvariantCulture);
+        if (levelListStars is not null) levelListStars.Text = StarsText(Settings.GetInt(StoredKeys.LevelPackStars(level)));
         FillGridlevel();
     }
+
+    private static string StarsText(int stars) => stars.ToString(CultureInfo.InvariantCulture) + StarsOutOf;
 
     /// <summary>Builds the level list of the current pack, writing the first keys of levels never seen.</summary>
     private void FillGridlevel()
@@ -76,6 +88,7 @@ public sealed partial class GameManagerPuzzle
         var panel = Scene.Find("Buttons-Panel");
         if (panel is null) return;
         var store = Settings;
+        LevelButtonScript? furthest = null;
         for (var t = 1; t <= maxLevels; t++)
         {
             var button = Scene.Instantiate(levelButtonTemplate, panel.Transform);
@@ -100,6 +113,8 @@ public sealed partial class GameManagerPuzzle
             }
 
             if (button.GetComponentInChildren<TextLabel>(includeInactive: true) is { } number) number.Text = t.ToString(CultureInfo.InvariantCulture);
+            script?.SetCurrent(false);
+            if (u == 1 && script is not null) furthest = script;
             if (u == 1 || unlockAllLevelForTesting)
             {
                 lockImage?.SetActive(false);
@@ -113,6 +128,35 @@ public sealed partial class GameManagerPuzzle
                 }
             }
         }
+        ShowWhereToCarryOn(panel, furthest);
+    }
+
+    /// <summary>
+    /// Marks the furthest level the player has opened, gives it the keyboard focus and scrolls the
+    /// list so it is in view: a player coming back finds where they left off at once.
+    /// </summary>
+    private void ShowWhereToCarryOn(SceneObject panel, LevelButtonScript? furthest)
+    {
+        var scroll = panel.Parent?.GetComponent<ScrollContent>();
+        if (scroll?.Content is { } content)
+        {
+            content.AnchoredPosition = System.Numerics.Vector2.Zero;
+            // The grid scrolls as far as its last row, however many levels the pack has.
+            if (panel.GetComponent<GridLayout>() is { } grid && levelList.Count > 0)
+            {
+                var last = grid.CellRect(new Rect(0f, 0f, content.SizeDelta.X, 0f), levelList.Count - 1);
+                content.SizeDelta = content.SizeDelta with { Y = last.Bottom + grid.Padding.Y };
+            }
+        }
+        if (furthest is null) return;
+        furthest.SetCurrent(true);
+        if (levelPanel.GetComponent<FocusGroup>() is { } focus && furthest.GetComponent<Button>() is { } button) focus.DefaultButton = button;
+        if (scroll is null) return;
+        // Centre its row in the view where the list is long enough.
+        var view = UiLayout.CanvasRectOf(scroll.SceneObject);
+        var at = UiLayout.CanvasRectOf(furthest.SceneObject);
+        var offset = view.Y + view.Height * 0.5f - (at.Y + at.Height * 0.5f);
+        if (offset < 0f) scroll.ScrollBy(new System.Numerics.Vector2(0f, offset));
     }
 
     /// <summary>Back from the level list to the pack list.</summary>
@@ -202,12 +246,15 @@ public sealed partial class GameManagerPuzzle
         list.Clear();
     }
 
-    private static TextLabel? FindLabel(SceneObject? root, string name)
+    private static TextLabel? FindLabel(SceneObject? root, string name) => Find(root, name)?.GetComponent<TextLabel>();
+
+    /// <summary>The first object named <paramref name="name"/> at or below <paramref name="root"/>, shown or not.</summary>
+    private static SceneObject? Find(SceneObject? root, string name)
     {
         if (root is null) return null;
         foreach (var t in root.Transform.SelfAndDescendants())
         {
-            if (t.SceneObject.Name == name) return t.SceneObject.GetComponent<TextLabel>();
+            if (t.SceneObject.Name == name) return t.SceneObject;
         }
         return null;
     }

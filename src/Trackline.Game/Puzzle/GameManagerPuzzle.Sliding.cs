@@ -13,7 +13,7 @@ public sealed partial class GameManagerPuzzle
     /// </summary>
     public void UpdateLevel()
     {
-        if (Input.PointerWentDown && boardState == NO_MOVE && !BallRolling && !goalAchieved && !MoveSettling)
+        if (Input.PointerWentDown && boardState == NO_MOVE && !BallRolling && !goalAchieved && !MoveSettling && !PointerOnScreenControls())
         {
             startSwipe = true;
             targetTile = GetTileClicked();
@@ -27,6 +27,13 @@ public sealed partial class GameManagerPuzzle
     }
 
     private bool BallRolling => ball?.GetComponent<Ball>() is { move: true };
+
+    /// <summary>
+    /// The press landed on a button or a panel laid over the board (the video offer, say): it is
+    /// meant for that, not for the tile beneath.
+    /// </summary>
+    private bool PointerOnScreenControls() =>
+        Scene.TryGetSystem<Platform.Ui.UiEventSystem>()?.Raycast(Input.PointerPosition) is not null;
 
     /// <summary>The world point under the pointer, through the scene's main camera.</summary>
     private Vector2? PointerWorld()

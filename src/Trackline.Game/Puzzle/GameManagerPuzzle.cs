@@ -74,6 +74,10 @@ public sealed partial class GameManagerPuzzle : Component
     /// <summary>Shown on the level list when a level's files could not be read.</summary>
     public TextLabel? levelUnavailableText;
 
+    /// <summary>The level list's heading and its pack's star total; optional.</summary>
+    public TextLabel? levelListTitle;
+    public TextLabel? levelListStars;
+
     private sealed class Values
     {
         public GameManagerPuzzle? instance;
@@ -126,6 +130,7 @@ public sealed partial class GameManagerPuzzle : Component
 
     protected override void Awake()
     {
+        HintRewards.Attach(Engine);
         var display = Engine.Application.Display;
         display.TargetFrameRate = TargetFrameRate;
         display.Orientation = ScreenOrientation.Portrait;
@@ -142,6 +147,9 @@ public sealed partial class GameManagerPuzzle : Component
     protected override void Start()
     {
         if (instance != this) return;
+        // The puzzle's sound switch is its own: what the front end's master volume was left at
+        // must not silence a puzzle whose sound is on.
+        Engine.Audio.ListenerVolume = 1f;
         SoundManager.Play(s => s.music);
         Prefs.onHintCountChanged += SetHintCountText;
         FillGrid();
@@ -161,7 +169,10 @@ public sealed partial class GameManagerPuzzle : Component
     {
         // The hint count outlives the scene; a listener must not call into a manager that is gone.
         Prefs.onHintCountChanged -= SetHintCountText;
-        if (ClassWide<Values>.Current.instance == this) instance = null;
+        if (ClassWide<Values>.Current.instance != this) return;
+        instance = null;
+        // The sound player outlives the scene, but its music belongs to the puzzle.
+        SoundManager.StopMusic();
     }
 
     /// <summary>Leaves the puzzle for the front end, loading it in the background.</summary>

@@ -6,37 +6,47 @@ namespace Trackline.Game.Puzzle;
 
 /// <summary>
 /// The level-completed dialog's star slots: opened with the stars earned, it fills them one after
-/// another, <see cref="timeStep"/> seconds apart, each with its own sound.
+/// another, <see cref="timeStep"/> seconds apart, each with its own sound and sparkle. Every
+/// showing starts from empty slots and a fresh clock, whatever the last showing left behind.
 /// </summary>
 public sealed class LevelCompletedDialog : Component
 {
+    public static readonly string[] SlotTags = ["ui-star-1", "ui-star-2", "ui-star-3"];
+
     public Sprite? star;
     public Sprite? emptyStar;
 
-    /// <summary>The star slots in order; found by their tags when not set.</summary>
-    public Image[] stars = [];
-
+    internal Image[] stars = [];
+    internal StarBurst?[] emitters = [];
     internal float timeStep = 0.5f;
     internal float timer;
     internal int numStars;
     internal int counter;
     internal bool timerEnabled;
 
-    protected override void Start()
+    /// <summary>The star slots in order, once the dialog has been shown.</summary>
+    public IReadOnlyList<Image> Slots => stars;
+
+    /// <summary>Slots showing a filled star now.</summary>
+    public int FilledCount => stars.Count(s => s.Sprite == star);
+
+    /// <summary>The dialog is still filling slots.</summary>
+    public bool IsFilling => timerEnabled || counter < numStars;
+
+    protected override void Start() => FindSlots();
+
+    private void FindSlots()
     {
         if (stars.Length > 0) return;
-        stars = new[] { "ui-star-1", "ui-star-2", "ui-star-3" }
-            .Select(tag => Scene.FindWithTag(tag)?.GetComponent<Image>())
-            .OfType<Image>()
-            .ToArray();
+        stars = SlotTags.Select(tag => Scene.FindWithTag(tag)?.GetComponent<Image>()).OfType<Image>().ToArray();
+        emitters = stars.Select(s => s.GetComponentInChildren<StarBurst>()).ToArray();
     }
 
-    /// <summary>Shows the dialog's stars from empty: every showing starts afresh.</summary>
+    /// <summary>Shows <paramref name="earned"/> stars from empty slots.</summary>
     public void Open(int earned)
     {
+        FindSlots();
         Reset();
-        timer = 0f;
-        timerEnabled = false;
         ShowStars(earned);
     }
 
@@ -47,11 +57,14 @@ public sealed class LevelCompletedDialog : Component
         timerEnabled = true;
     }
 
+    /// <summary>Empties the slots and stops any fill still under way, so the next showing starts afresh.</summary>
     public void Reset()
     {
         foreach (var slot in stars) slot.Sprite = emptyStar;
         numStars = 0;
         counter = 0;
+        timer = 0f;
+        timerEnabled = false;
     }
 
     protected override void Update()
@@ -71,8 +84,10 @@ public sealed class LevelCompletedDialog : Component
         if (counter < stars.Length && stars[counter].Sprite != star)
         {
             stars[counter].Sprite = star;
-            SoundManager.Play(s => counter switch { 0 => s.star1Sound, 1 => s.star2Sound, _ => s.star3Sound });
+            var slot = counter;
+            SoundManager.Play(s => slot switch { 0 => s.star1Sound, 1 => s.star2Sound, _ => s.star3Sound });
         }
+        if (counter < emitters.Length) emitters[counter]?.Play();
         timer = 0f;
         timerEnabled = false;
     }

@@ -7,7 +7,8 @@ namespace Trackline.Game.Puzzle;
 /// <summary>
 /// The puzzle's one sound player for the whole run. The first one made keeps its object across
 /// scene changes; the copy each later visit of the scene brings destroys itself. Every puzzle
-/// sound goes through <see cref="PlaySound"/>, which is silent while puzzle sound is off.
+/// sound goes through <see cref="PlaySound"/>, which is silent while puzzle sound is off. Its
+/// audio sources must live on its own object, so nothing it holds goes with a scene.
 /// </summary>
 public sealed class SoundManager : Component
 {
@@ -58,4 +59,7 @@ public sealed class SoundManager : Component
         if (source is null || !Prefs.soundEnabled) return;
         source.Play();
     }
+
+    /// <summary>Stops the music, when there is a sound player: the music belongs to the Puzzle scene.</summary>
+    public static void StopMusic() => instance?.music?.Stop();
 }

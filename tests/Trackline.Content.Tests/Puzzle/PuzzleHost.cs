@@ -36,8 +36,23 @@ internal sealed class PuzzleHost : IDisposable
     /// <summary>Opens level <paramref name="level"/> of pack <paramref name="pack"/> from the lists, as a player does.</summary>
     public void OpenLevel(int pack, int level)
     {
-        ClickObject(Manager.packPanel.Transform.Find("ButtonsPanel")!.GetChild(pack - 1).SceneObject);
-        ClickObject(Manager.levelPanel.Transform.Find("Buttons-Panel")!.GetChild(level - 1).SceneObject);
+        ClickObject(PackButton(pack));
+        ClickObject(LevelButton(level));
+    }
+
+    /// <summary>The card of pack <paramref name="pack"/> on the pack list.</summary>
+    public SceneObject PackButton(int pack) => Manager.packList[pack - 1];
+
+    /// <summary>The button of level <paramref name="level"/> on the level list, scrolled into view as a player would with the wheel.</summary>
+    public SceneObject LevelButton(int level)
+    {
+        var button = Manager.levelList[level - 1];
+        var scroll = button.Parent!.Parent!.GetComponent<ScrollContent>()!;
+        var view = UiLayout.CanvasRectOf(scroll.SceneObject);
+        var at = UiLayout.CanvasRectOf(button);
+        if (at.Top < view.Top) scroll.ScrollBy(new Vector2(0f, view.Top - at.Top));
+        if (at.Bottom > view.Bottom) scroll.ScrollBy(new Vector2(0f, view.Bottom - at.Bottom));
+        return button;
     }
 
     /// <summary>Opens any level straight away, unlocking it first (for tests about one level's play).</summary>
