@@ -92,10 +92,12 @@ class Game:
         self.prefix = prefix
         self.data = os.path.join(OUT, prefix + "-data")
         shutil.rmtree(self.data, ignore_errors=True)
-        self.process = subprocess.Popen(["dotnet", "run", "--no-build", "-c", "Release", "--project", "src/Trackline.Desktop", "--",
+        os.makedirs(self.data)
+        # Run from the data folder: the window library drops a picture of its own in the working folder on F12.
+        self.process = subprocess.Popen(["dotnet", "run", "--no-build", "-c", "Release", "--project", os.path.join(ROOT, "src/Trackline.Desktop"), "--",
                                          "--data-dir", self.data, "--scene", "Puzzle", *sum((["--set", s] for s in sets), [])],
-                                        cwd=ROOT, env={**os.environ, "DISPLAY": DISPLAY}, stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
-        time.sleep(6)
+                                        cwd=self.data, env={**os.environ, "DISPLAY": DISPLAY}, stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
+        time.sleep(10)
         # The pointer rests in the bar beside the column, over nothing.
         move(20, 20)
 

@@ -173,7 +173,7 @@ public static class GameSounds
 
     private static void MakeStar(Synth s, int index)
     {
-        var n = 15 + index * 4; // C6, E6, G6
+        var n = 15 + index * 4; // C6, E6, G#6
         var f = Synth.Note(n);
         s.Ring(0f, f, 0.7f, 0.4f);
         s.Ring(0f, f * 2.76f, 0.18f, 0.16f);
@@ -190,20 +190,25 @@ public static class GameSounds
         s.Echo(0.14f, 0.22f, 3);
     }
 
+    /// <summary>A soft "aha": two chimes a fourth apart, A5 then D6, kept clear of the star slots' notes.</summary>
     private static void MakeHint(Synth s)
     {
         s.Ring(0f, Synth.Note(12), 0.5f, 0.35f, 0.01f);
         s.Ring(0f, Synth.Note(24), 0.08f, 0.15f, 0.01f);
-        s.Ring(0.18f, Synth.Note(19), 0.55f, 0.45f, 0.01f);
-        s.Ring(0.18f, Synth.Note(31), 0.08f, 0.2f, 0.01f);
+        s.Ring(0.18f, Synth.Note(17), 0.55f, 0.45f, 0.01f);
+        s.Ring(0.18f, Synth.Note(29), 0.08f, 0.2f, 0.01f);
         s.Echo(0.17f, 0.3f, 4);
     }
 
+    /// <summary>The ball picking up the star: a quick pure arpeggio up B flat 5, F6, B flat 6, unlike the dialog's star chimes.</summary>
     private static void MakeScore(Synth s)
     {
-        s.Tone(0f, 0.07f, Synth.Note(14), 0.5f, Hollow, attack: 0.003f, decay: 0.03f, sustain: 0.8f, release: 0.02f);
-        s.Tone(0.075f, 0.3f, Synth.Note(19), 0.5f, Hollow, attack: 0.003f, decay: 0.25f, sustain: 0.2f, release: 0.2f);
-        s.LowPass(7000f);
+        var notes = new[] { 13, 20, 25 };
+        for (var i = 0; i < notes.Length; i++)
+        {
+            s.Tone(i * 0.06f, i == 2 ? 0.25f : 0.05f, Synth.Note(notes[i]), 0.5f, Mellow, attack: 0.003f, decay: 0.04f, sustain: 0.7f, release: i == 2 ? 0.3f : 0.03f);
+        }
+        s.LowPass(9000f);
     }
 
     private static void MakeGoal(Synth s)

@@ -1,3 +1,5 @@
+using Trackline.Content.Puzzle;
+
 namespace Trackline.Content.Tests.Puzzle;
 
 /// <summary>Small boards laid out for one behaviour each, on the 4 x 4 grid of unit cells whose corner stands at (-2, 2).</summary>
@@ -58,10 +60,35 @@ internal static class Boards
         star 1 1
         """;
 
+    /// <summary>
+    /// A line along the second row with one gap that either of two straights closes: the one
+    /// above carries the star (slid down, three stars), the one below does not (slid up, none).
+    /// </summary>
+    public const string TwoWays = Head + """
+        tile 0 1 start E
+        tile 1 1 track E W
+        tile 3 1 goal W
+        tile 2 0 track E W
+        tile 2 2 track E W
+        star 2 0
+        """;
+
+    public static readonly PuzzleMove WithTheStar = new(2, 0, 2, 1);
+
+    public static readonly PuzzleMove WithoutTheStar = new(2, 2, 2, 1);
+
     /// <summary>Files for level 1 of pack 1 holding <paramref name="board"/> and an empty hint.</summary>
-    public static Dictionary<string, string> AsLevel(string board, int pack = 1, int level = 1) => new()
+    public static Dictionary<string, string> AsLevel(string board, int pack = 1, int level = 1) => AsLevels(board, (pack, level));
+
+    /// <summary>Files holding <paramref name="board"/> at each of <paramref name="levels"/>, with a hint of one mark.</summary>
+    public static Dictionary<string, string> AsLevels(string board, params (int Pack, int Level)[] levels)
     {
-        [$"LevelPack_{pack}/Level_{level}/Board"] = board,
-        [$"LevelPack_{pack}/Level_{level}/Hint"] = "mark 0 0\n",
-    };
+        var files = new Dictionary<string, string>();
+        foreach (var (pack, level) in levels)
+        {
+            files[$"LevelPack_{pack}/Level_{level}/Board"] = board;
+            files[$"LevelPack_{pack}/Level_{level}/Hint"] = "mark 0 0\n";
+        }
+        return files;
+    }
 }

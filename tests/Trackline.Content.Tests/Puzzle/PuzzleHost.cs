@@ -5,6 +5,7 @@ using Trackline.Game.Puzzle;
 using Trackline.Platform.Core;
 using Trackline.Platform.Rendering;
 using Trackline.Platform.Services;
+using Trackline.Platform.Settings;
 using Trackline.Platform.Ui;
 
 namespace Trackline.Content.Tests.Puzzle;
@@ -15,9 +16,10 @@ namespace Trackline.Content.Tests.Puzzle;
 /// </summary>
 internal sealed class PuzzleHost : IDisposable
 {
-    public PuzzleHost(IReadOnlyDictionary<string, string>? files = null, float timeStep = 1f / 60f, bool rethrow = true)
+    public PuzzleHost(IReadOnlyDictionary<string, string>? files = null, float timeStep = 1f / 60f, bool rethrow = true, SoundLog? sounds = null)
     {
-        Host = new HeadlessHost(rethrow ? null : new EngineServices(), timeStep);
+        Sounds = sounds ?? new SoundLog();
+        Host = new HeadlessHost(new EngineServices { AudioBackend = Sounds, RethrowComponentErrors = rethrow }, timeStep);
         PuzzleLevels.Register(Host.Engine, files);
         Host.Engine.Scenes.Register(PuzzleScene.Name, PuzzleScene.Build);
         Host.Engine.Scenes.Register("MainMeny", _ => { });
@@ -26,6 +28,11 @@ internal sealed class PuzzleHost : IDisposable
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>Every sound the scene started, in order.</summary>
+    public SoundLog Sounds { get; }
+
+    public MemorySettingsStore Store => (MemorySettingsStore)Host.Settings;
 
     public GameManagerPuzzle Manager => GameManagerPuzzle.instance ?? throw new InvalidOperationException("No puzzle manager.");
 
@@ -125,6 +132,29 @@ internal sealed class PuzzleHost : IDisposable
         var centre = CellCentre(column, row);
         return Tiles().Single(t => Vector2.Distance(new Vector2(t.Transform.Position.X, t.Transform.Position.Y), centre) < 0.01f).SceneObject;
     }
+
+    /// <summary>Makes every move of <paramref name="moves"/> and runs until the dialog is up.</summary>
+    public void Win(params PuzzleMove[] moves)
+    {
+        WaitForPopIn();
+        foreach (var move in moves) Drag(move);
+        if (!Host.RunUntil(() => Manager.levelCompletedDialog.ActiveSelf, 600)) throw new InvalidOperationException("The level was not won.");
+    }
+
+    public LevelCompletedDialog Dialog => Manager.levelCompletedDialog.GetComponent<LevelCompletedDialog>()!;
+
+    public Hint Hint => Hint.instance ?? throw new InvalidOperationException("No hint object.");
+
+    /// <summary>The hint button's label.</summary>
+    public string HintLabel => Scene.Find("Hint-Button")!.Transform.Find("Text")!.SceneObject.GetComponent<TextLabel>()!.Text;
+
+    /// <summary>Every stored key and its value now.</summary>
+    public Dictionary<string, string> Keys() => Store.Values.ToDictionary(kv => kv.Key, kv => kv.Value.Kind switch
+    {
+        StoredKind.Int => kv.Value.Int.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        StoredKind.Float => kv.Value.Float.ToString("R", System.Globalization.CultureInfo.InvariantCulture) + "f",
+        _ => "\"" + kv.Value.Text + "\"",
+    });
 
     public void Dispose() => Host.Dispose();
 }
