@@ -1,4 +1,5 @@
 using System.Globalization;
+using Trackline.Game.Frontend;
 using Trackline.Game.Progress;
 using Trackline.Platform.Core;
 using Trackline.Platform.Ui;
@@ -7,9 +8,6 @@ namespace Trackline.Game.Puzzle;
 
 public sealed partial class GameManagerPuzzle
 {
-    /// <summary>The reward kind a hints video is asked for with (coins are 0).</summary>
-    public const int HintsRewardKind = 1;
-
     /// <summary>Shown on the video offer when there is no network to fetch a video over; optional.</summary>
     public SceneObject? videoUnavailableText;
 
@@ -43,14 +41,14 @@ public sealed partial class GameManagerPuzzle
             return;
         }
         showRewardVideoPanel?.SetActive(false);
-        Engine.RewardedVideos.Request(HintsRewardKind);
+        Engine.RewardedVideos.Request(RewardKinds.Hints);
     }
 
     /// <summary>A hints video has been watched: the hints it brings, and the panel that says so.</summary>
     public void EarnHints()
     {
         congratsPanel?.SetActive(true);
-        Prefs.hintCount += rewardedVideoAmount;
+        Prefs.hintCount = Saturating.Add(Prefs.hintCount, Math.Max(0, rewardedVideoAmount));
         var seconds = (Engine.Application.Now - DateTimeOffset.UnixEpoch).TotalSeconds;
         Settings.SetString(StoredKeys.RewardedVideoTime, seconds.ToString("R", CultureInfo.InvariantCulture));
     }

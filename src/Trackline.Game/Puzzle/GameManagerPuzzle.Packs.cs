@@ -36,7 +36,7 @@ public sealed partial class GameManagerPuzzle
             {
                 u = store.GetInt(key);
                 c = store.GetInt(StoredKeys.LevelPackCompleted(t));
-                s = store.GetInt(StoredKeys.LevelPackStars(t));
+                s = StoredKeyTable.ReadInt(store, StoredKeys.LevelPackStars(t));
             }
             else
             {
@@ -76,7 +76,7 @@ public sealed partial class GameManagerPuzzle
         packPanel.SetActive(false);
         levelPanel.SetActive(true);
         if (levelListTitle is not null) levelListTitle.Text = "Level Pack " + level.ToString(CultureInfo.InvariantCulture);
-        if (levelListStars is not null) levelListStars.Text = StarsText(Settings.GetInt(StoredKeys.LevelPackStars(level)));
+        if (levelListStars is not null) levelListStars.Text = StarsText(StoredKeyTable.ReadInt(Settings, StoredKeys.LevelPackStars(level)));
         FillGridlevel();
     }
 
@@ -103,7 +103,7 @@ public sealed partial class GameManagerPuzzle
             if (store.HasKey(key))
             {
                 u = store.GetInt(key);
-                if (u == 1) s = store.GetInt(StoredKeys.PuzzleLevelStars(currentPack, t));
+                if (u == 1) s = StoredKeyTable.ReadInt(store, StoredKeys.PuzzleLevelStars(currentPack, t));
             }
             else
             {

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Trackline.Game.Frontend;
 using Trackline.Platform.Core;
 
 namespace Trackline.Game.Puzzle;
@@ -17,7 +18,7 @@ public static class HintRewards
         if (!Attached.TryAdd(engine, new object())) return;
         engine.RewardedVideos.RewardEarned += kind =>
         {
-            if (kind == GameManagerPuzzle.HintsRewardKind && GameManagerPuzzle.instance is { } manager && manager.Engine == engine) manager.EarnHints();
+            if (kind == RewardKinds.Hints && GameManagerPuzzle.instance is { } manager && manager.Engine == engine) manager.EarnHints();
         };
     }
 }
