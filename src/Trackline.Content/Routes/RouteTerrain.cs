@@ -1,12 +1,16 @@
 using System.Numerics;
+using Trackline.Content.Routes.Description;
+using Trackline.Content.Routes.Scenery;
 using Trackline.Platform.Rail;
 
 namespace Trackline.Content.Routes;
 
 /// <summary>
-/// The ground of a route: natural rolling land that meets the line at its formation, so the
-/// line runs in cuttings and on embankments where the land rises and falls, and lies flat round
-/// the stations. Heights come from the track samples nearest each point.
+/// The ground of a route: rolling land that meets the line at its formation, so the line runs in
+/// cuttings and on embankments where the land rises and falls; flat round the stations and along
+/// level-crossing roads; a hill over every tunnel, with steep rock cuttings to its portals; on the
+/// coast a shore falling to the sea on one side; and land that rises to hills towards the horizon.
+/// Heights come from the track samples nearest each point.
 /// </summary>
 public sealed class RouteTerrain
 {
@@ -19,32 +23,104 @@ public sealed class RouteTerrain
     /// <summary>Over this distance beyond it the ground blends into the natural land.</summary>
     public const float Blend = 70f;
 
+    /// <summary>Share of <see cref="Blend"/> the cutting walls take near a tunnel: steep rock either side of a portal.</summary>
+    public const float PortalCutting = 0.35f;
+
+    /// <summary>How far the coarse map of the line reaches, and its cell.</summary>
+    public const float FarReach = 3000f;
+
+    private const float FarCell = 50f;
     private const float Cell = 40f;
-    private readonly Dictionary<(int, int), List<Vector3>> _samples = new();
+    private readonly Dictionary<(int, int), List<LineSample>> _samples = new();
     private readonly float _amplitude;
     private readonly float _wavelength;
+    private readonly float _rise;
     private readonly int _seed;
+    private readonly List<TunnelHill> _hills = new();
+    private readonly List<(float From, float To)> _tunnelSpans = new();
+    private readonly List<float> _stations = new();
+    private FarMap _far = null!;
 
-    public RouteTerrain(IEnumerable<TrackSection> sections, float amplitude, float wavelength, int seed)
+    public RouteTerrain(RoutePlan plan, ThemeLook look)
     {
-        _amplitude = amplitude;
-        _wavelength = wavelength;
-        _seed = seed;
-        foreach (var s in sections)
+        var route = plan.Description;
+        _amplitude = look.HillHeight;
+        _wavelength = look.HillWavelength;
+        _rise = look.HorizonRise;
+        _seed = route.Seed;
+        foreach (var (section, from) in plan.Main)
         {
-            for (var d = 0f; d <= s.Length; d += 8f) Add(s.PositionAt(d));
-            Add(s.EndPoint);
+            for (var d = 0f; d <= section.Length; d += 8f) Add(section, d, from + d, main: true);
+            Add(section, section.Length, from + section.Length, main: true);
         }
+        foreach (var spur in plan.Spurs)
+        {
+            for (var d = 0f; d <= spur.Section.Length; d += 8f) Add(spur.Section, d, spur.Switch.At + d, main: false);
+        }
+        _far = FarMap.Of(plan);
+        foreach (var tunnel in route.Tunnels) _tunnelSpans.Add((tunnel.From, tunnel.To));
+
+        if (look.Sea)
+        {
+            // The sea lies across the line from most platforms, so a station looks over the water.
+            var platforms = RouteLand.Platforms(route).ToList();
+            SeaSide = platforms.Count(p => p.Side == Side.Left) >= platforms.Count(p => p.Side == Side.Right) ? 1f : -1f;
+            var lowest = float.MaxValue;
+            foreach (var (section, _) in plan.Main)
+            {
+                foreach (var p in section.Points) lowest = MathF.Min(lowest, p.Y);
+            }
+            SeaLevel = lowest - 5.5f;
+        }
+
+        foreach (var platform in RouteLand.Platforms(route))
+        {
+            var mid = platform.At + platform.Length * 0.5f;
+            var sign = platform.Side == Side.Left ? -1f : 1f;
+            FlatAreas.Add((plan.Beside(mid, sign * 24f), platform.Length * 0.5f + 30f));
+            _stations.Add(mid);
+        }
+
+        // Hills over tunnels, tall enough to carry the bore under a good depth of rock.
+        foreach (var tunnel in route.Tunnels)
+        {
+            var points = new List<Vector3>();
+            for (var s = tunnel.From; s <= tunnel.To + 0.01f; s += 10f) points.Add(plan.PositionAt(s));
+            var hill = new TunnelHill(points, 0f);
+            var need = 0f;
+            foreach (var p in points) need = MathF.Max(need, p.Y + 22f - ShapedLand(p.X, p.Z));
+            _hills.Add(hill with { Height = need + 6f });
+        }
+
+        foreach (var crossing in route.Crossings) Roads.Add(new RoadLine(plan.PositionAt(crossing.At), plan.RightAt(crossing.At), 3.5f, 420f, Natural));
     }
+
+    /// <summary>Height of the sea's surface; NaN on a route without sea.</summary>
+    public float SeaLevel { get; } = float.NaN;
+
+    /// <summary>Side of the line the sea is on: +1 right, -1 left, 0 none.</summary>
+    public float SeaSide { get; }
+
+    public bool HasSea => SeaSide != 0f;
 
     /// <summary>Flat places beside the line (station yards), as centre and radius.</summary>
     public List<(Vector3 Centre, float Radius)> FlatAreas { get; } = new();
 
+    /// <summary>Roads the ground is levelled for: the level crossings' roads.</summary>
+    public List<RoadLine> Roads { get; } = new();
+
     /// <summary>Distance on the ground to the nearest line sample, and that sample's height.</summary>
     public (float Distance, float TrackHeight) Nearest(float x, float z, float within = Blend + FlatNearLine + 40f)
     {
+        var s = NearestSample(x, z, within);
+        return (s.Distance, s.Height);
+    }
+
+    /// <summary>The nearest sample of any track, main line or spur, within <paramref name="within"/> metres.</summary>
+    public LineSample NearestSample(float x, float z, float within = Blend + FlatNearLine + 40f)
+    {
         var best = float.MaxValue;
-        var height = 0f;
+        LineSample found = default;
         var reach = (int)MathF.Ceiling(within / Cell);
         var cx = (int)MathF.Floor(x / Cell);
         var cz = (int)MathF.Floor(z / Cell);
@@ -55,41 +131,121 @@ public sealed class RouteTerrain
                 if (!_samples.TryGetValue((cx + i, cz + j), out var list)) continue;
                 foreach (var p in list)
                 {
-                    var dx = p.X - x;
-                    var dz = p.Z - z;
+                    var dx = x - p.X;
+                    var dz = z - p.Z;
                     var d = dx * dx + dz * dz;
                     if (d < best)
                     {
                         best = d;
-                        height = p.Y;
+                        found = p;
                     }
                 }
             }
         }
-        return (MathF.Sqrt(best), height);
+        if (best == float.MaxValue) return new LineSample(0, 0, 0, 0, 0, 0, false) { Distance = float.MaxValue };
+        // Offset measured square to the line at the sample: + to the right.
+        var offset = (x - found.X) * found.RightX + (z - found.Z) * found.RightZ;
+        var along = found.Chainage + ((x - found.X) * -found.RightZ + (z - found.Z) * found.RightX);
+        return found with { Distance = MathF.Sqrt(best), Offset = offset, Chainage = along };
     }
+
+    /// <summary>The main line seen from far off: distance, signed offset (+ right) and chainage of its nearest point.</summary>
+    public (float Distance, float Offset, float Chainage) FarFromLine(float x, float z) => _far.At(x, z);
 
     /// <summary>The ground height at a point.</summary>
     public float HeightAt(float x, float z)
     {
         var natural = Natural(x, z);
-        var (d, track) = Nearest(x, z);
-        var formation = track + Formation;
         foreach (var (c, r) in FlatAreas)
         {
             var dc = MathF.Sqrt((c.X - x) * (c.X - x) + (c.Z - z) * (c.Z - z));
             if (dc < r + Blend) natural = Lerp(c.Y + Formation, natural, Smooth((dc - r) / Blend));
         }
-        if (d <= FlatNearLine) return formation;
-        if (d >= FlatNearLine + Blend) return natural;
-        return Lerp(formation, natural, Smooth((d - FlatNearLine) / Blend));
+        foreach (var road in Roads) natural = road.Level(x, z, natural);
+        if (_far.AnyTrack(x, z) > FlatNearLine + Blend + 2f * FarCell) return natural;
+        var s = NearestSample(x, z);
+        if (s.Distance == float.MaxValue) return natural;
+        var formation = s.Height + Formation;
+        var blend = Blend * (s.Main ? CuttingShare(s.Chainage) : 1f);
+        if (s.Distance <= FlatNearLine) return formation;
+        if (s.Distance >= FlatNearLine + blend) return natural;
+        return Lerp(formation, natural, Smooth((s.Distance - FlatNearLine) / blend));
     }
 
-    /// <summary>Rolling land from a few octaves of smooth noise round the route's mean height.</summary>
+    /// <summary>The ground a thing stands on: the land, or the hill over a tunnel where the line runs beneath.</summary>
+    public float SurfaceAt(float x, float z)
+    {
+        var h = HeightAt(x, z);
+        if (_hills.Count == 0) return h;
+        var s = NearestSample(x, z);
+        if (!s.Main || !InTunnel(s.Chainage) || MathF.Abs(s.Offset) > LidHalfWidth) return h;
+        return MathF.Max(h, LidAt(x, z, s));
+    }
+
+    /// <summary>Half-width of the hill's cover over a tunnel, the width of its cutting walls.</summary>
+    public static float LidHalfWidth => FlatNearLine + Blend * PortalCutting;
+
+    /// <summary>The hill's surface over the line at a point inside a tunnel's span: the natural hill, held down to a portal's height near each end.</summary>
+    public float LidAt(float x, float z, LineSample s)
+    {
+        var into = float.MaxValue;
+        foreach (var (from, to) in _tunnelSpans)
+        {
+            if (s.Chainage >= from && s.Chainage <= to) into = MathF.Min(s.Chainage - from, to - s.Chainage);
+        }
+        var cap = s.Height + PortalHeight + 0.45f * MathF.Abs(s.Offset) + 0.5f * MathF.Max(0f, into);
+        return MathF.Min(Natural(x, z), cap);
+    }
+
+    /// <summary>Height of a portal's face over the rail, above the arch.</summary>
+    public const float PortalHeight = 10.5f;
+
+    public bool InTunnel(float chainage)
+    {
+        foreach (var (from, to) in _tunnelSpans)
+        {
+            if (chainage >= from && chainage <= to) return true;
+        }
+        return false;
+    }
+
+    /// <summary>How wide the cutting walls are at a chainage: narrow and steep through a tunnel and up to its portals.</summary>
+    public float CuttingShare(float chainage)
+    {
+        var gap = float.MaxValue;
+        foreach (var (from, to) in _tunnelSpans)
+        {
+            gap = MathF.Min(gap, chainage < from ? from - chainage : chainage > to ? chainage - to : 0f);
+        }
+        return gap == float.MaxValue ? 1f : Lerp(PortalCutting, 1f, Smooth(gap / 160f));
+    }
+
+    /// <summary>Where the shore meets the sea, as an offset from the line towards the sea side, at a chainage.</summary>
+    public float ShoreAt(float chainage)
+    {
+        var shore = 190f + 110f * Noise(chainage / 700f, 3.5f, _seed + 61) - 40f * Noise(chainage / 230f, 7.5f, _seed + 67);
+        // The shore comes in to each station, where the harbour is.
+        foreach (var mid in _stations) shore = Lerp(HarbourShore, shore, Smooth((MathF.Abs(chainage - mid) - 160f) / 380f));
+        return shore;
+    }
+
+    /// <summary>Offset of the shore from the line at a coast station.</summary>
+    public const float HarbourShore = 135f;
+
+    /// <summary>The land untouched by the line, station yards and roads: rolling hills, the shore, tunnel hills.</summary>
     public float Natural(float x, float z)
     {
+        var h = ShapedLand(x, z);
+        foreach (var hill in _hills) h += hill.Lift(x, z);
+        return h;
+    }
+
+    private float ShapedLand(float x, float z)
+    {
+        var (far, offset, chainage) = _far.At(x, z);
+        var reachOut = Smooth((far - 500f) / 1700f);
         var h = 0f;
-        var a = _amplitude;
+        var a = _amplitude * (1f + 1.3f * reachOut);
         var w = _wavelength;
         for (var o = 0; o < 3; o++)
         {
@@ -97,19 +253,35 @@ public sealed class RouteTerrain
             a *= 0.45f;
             w *= 0.45f;
         }
-        return h + Formation;
+        // Hills rise towards the horizon, in ridges of their own.
+        var ridge = 0.45f + 0.9f * Noise(x / 1300f, z / 1300f, _seed + 303);
+        var rise = _rise * Smooth((far - 650f) / 1500f) * ridge;
+        if (!HasSea) return h + rise + Formation;
+
+        var seaward = offset * SeaSide;
+        var land = h + rise * Smooth(-seaward / 400f) + Formation;
+        var shore = ShoreAt(chainage);
+        var sea = SeaLevel;
+        if (seaward < shore - 130f) return land;
+        var dunes = sea + 2.4f + 4.2f * Noise(x / 38f, z / 38f, _seed + 71) * Noise(x / 140f, z / 140f, _seed + 73);
+        if (seaward < shore - 55f) return Lerp(land, MathF.Max(dunes, MathF.Min(land, dunes + 3f)), Smooth((seaward - (shore - 130f)) / 75f));
+        if (seaward < shore) return Lerp(dunes, sea + 0.4f, Smooth((seaward - (shore - 55f)) / 55f)) - 0.4f * Smooth((seaward - (shore - 20f)) / 20f);
+        return sea - MathF.Min(14f, (seaward - shore) * 0.07f);
     }
 
-    private void Add(Vector3 p)
+    private void Add(TrackSection section, float distance, float chainage, bool main)
     {
+        section.Sample(distance, out var p, out var f);
+        var right = RoutePlan.RightOf(f);
+        var sample = new LineSample(p.X, p.Y, p.Z, right.X, right.Z, chainage, main);
         var key = ((int)MathF.Floor(p.X / Cell), (int)MathF.Floor(p.Z / Cell));
-        if (!_samples.TryGetValue(key, out var list)) _samples[key] = list = new List<Vector3>();
-        list.Add(p);
+        if (!_samples.TryGetValue(key, out var list)) _samples[key] = list = new List<LineSample>();
+        list.Add(sample);
     }
 
-    private static float Lerp(float a, float b, float t) => a + (b - a) * t;
+    public static float Lerp(float a, float b, float t) => a + (b - a) * t;
 
-    private static float Smooth(float t)
+    public static float Smooth(float t)
     {
         t = Math.Clamp(t, 0f, 1f);
         return t * t * (3f - 2f * t);
@@ -137,6 +309,122 @@ public sealed class RouteTerrain
             h = (h ^ (h >> 13)) * 1274126177u;
             h ^= h >> 16;
             return (h & 0xFFFFFF) / (float)0xFFFFFF;
+        }
+    }
+
+    /// <summary>A hill raised along a tunnel's line, falling away over a few hundred metres.</summary>
+    private sealed record TunnelHill(List<Vector3> Points, float Height)
+    {
+        private const float Spread = 320f;
+
+        public float Lift(float x, float z)
+        {
+            var first = Points[0];
+            var last = Points[^1];
+            var minX = MathF.Min(first.X, last.X) - Spread;
+            var maxX = MathF.Max(first.X, last.X) + Spread;
+            var minZ = MathF.Min(first.Z, last.Z) - Spread;
+            var maxZ = MathF.Max(first.Z, last.Z) + Spread;
+            if (x < minX || x > maxX || z < minZ || z > maxZ) return 0f;
+            var best = float.MaxValue;
+            var p = new Vector2(x, z);
+            for (var i = 0; i + 1 < Points.Count; i++)
+            {
+                var a = new Vector2(Points[i].X, Points[i].Z);
+                var b = new Vector2(Points[i + 1].X, Points[i + 1].Z);
+                var ab = b - a;
+                var t = Math.Clamp(Vector2.Dot(p - a, ab) / MathF.Max(1e-4f, ab.LengthSquared()), 0f, 1f);
+                best = MathF.Min(best, Vector2.DistanceSquared(p, a + ab * t));
+            }
+            var d = MathF.Sqrt(best);
+            var t2 = 1f - Smooth(d / Spread);
+            return Height * t2 * (0.85f + 0.15f * Noise(x / 60f, z / 60f, 5));
+        }
+    }
+
+    /// <summary>A coarse map of where the main line is, for land far from it.</summary>
+    private sealed class FarMap
+    {
+        private float _x0, _z0;
+        private int _nx, _nz;
+        private float[] _distance = [];
+        private float[] _offset = [];
+        private float[] _chainage = [];
+        private float[] _any = [];
+
+        public static FarMap Of(RoutePlan plan)
+        {
+            var samples = new List<(Vector3 P, Vector3 Right, float Chainage)>();
+            foreach (var (section, from) in plan.Main)
+            {
+                for (var d = 0f; d <= section.Length; d += 20f)
+                {
+                    section.Sample(d, out var p, out var f);
+                    samples.Add((p, RoutePlan.RightOf(f), from + d));
+                }
+            }
+            var min = new Vector2(samples.Min(s => s.P.X), samples.Min(s => s.P.Z)) - new Vector2(FarReach);
+            var max = new Vector2(samples.Max(s => s.P.X), samples.Max(s => s.P.Z)) + new Vector2(FarReach);
+            var map = new FarMap { _x0 = min.X, _z0 = min.Y, _nx = (int)((max.X - min.X) / FarCell) + 2, _nz = (int)((max.Y - min.Y) / FarCell) + 2 };
+            map._distance = new float[map._nx * map._nz];
+            map._offset = new float[map._nx * map._nz];
+            map._chainage = new float[map._nx * map._nz];
+            map._any = new float[map._nx * map._nz];
+            var spurPoints = plan.Spurs.SelectMany(s => Enumerable.Range(0, (int)(s.Section.Length / 20f) + 1).Select(k => s.Section.PositionAt(k * 20f))).ToList();
+            // Coarse samples first, then the nearest fine one round the coarse best.
+            var coarse = new List<int>();
+            for (var i = 0; i < samples.Count; i += 10) coarse.Add(i);
+            for (var i = 0; i < map._nx; i++)
+            {
+                for (var j = 0; j < map._nz; j++)
+                {
+                    var x = map._x0 + i * FarCell;
+                    var z = map._z0 + j * FarCell;
+                    var best = float.MaxValue;
+                    var at = 0;
+                    foreach (var k in coarse)
+                    {
+                        var d = Sq(samples[k].P, x, z);
+                        if (d < best) (best, at) = (d, k);
+                    }
+                    for (var k = Math.Max(0, at - 12); k < Math.Min(samples.Count, at + 12); k++)
+                    {
+                        var d = Sq(samples[k].P, x, z);
+                        if (d < best) (best, at) = (d, k);
+                    }
+                    var s = samples[at];
+                    var index = i * map._nz + j;
+                    map._distance[index] = MathF.Sqrt(best);
+                    map._offset[index] = (x - s.P.X) * s.Right.X + (z - s.P.Z) * s.Right.Z;
+                    map._chainage[index] = s.Chainage + (x - s.P.X) * -s.Right.Z + (z - s.P.Z) * s.Right.X;
+                    var any = best;
+                    foreach (var q in spurPoints) any = MathF.Min(any, Sq(q, x, z));
+                    map._any[index] = MathF.Sqrt(any);
+                }
+            }
+            return map;
+        }
+
+        private static float Sq(Vector3 p, float x, float z) => (p.X - x) * (p.X - x) + (p.Z - z) * (p.Z - z);
+
+        public (float Distance, float Offset, float Chainage) At(float x, float z)
+        {
+            var fx = Math.Clamp((x - _x0) / FarCell, 0f, _nx - 1.001f);
+            var fz = Math.Clamp((z - _z0) / FarCell, 0f, _nz - 1.001f);
+            var i = (int)fx;
+            var j = (int)fz;
+            var tx = fx - i;
+            var tz = fz - j;
+            float Bi(float[] a) => Lerp(Lerp(a[i * _nz + j], a[(i + 1) * _nz + j], tx), Lerp(a[i * _nz + j + 1], a[(i + 1) * _nz + j + 1], tx), tz);
+            return (Bi(_distance), Bi(_offset), Bi(_chainage));
+        }
+
+        /// <summary>Distance to the nearest track of any kind, main or spur, give or take a cell.</summary>
+        public float AnyTrack(float x, float z)
+        {
+            var i = (int)Math.Clamp(MathF.Round((x - _x0) / FarCell), 0, _nx - 1);
+            var j = (int)Math.Clamp(MathF.Round((z - _z0) / FarCell), 0, _nz - 1);
+            return _any[i * _nz + j];
         }
     }
 }

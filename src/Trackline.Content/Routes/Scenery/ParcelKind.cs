@@ -1,0 +1,14 @@
+namespace Trackline.Content.Routes.Scenery;
+
+/// <summary>What a parcel of land is used for.</summary>
+public enum ParcelKind
+{
+    Pasture,
+    Field,
+    Wood,
+    Farm,
+    Town,
+
+    /// <summary>Dunes, beach and sea: no hedges, no crops.</summary>
+    Shore,
+}

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Trackline.Platform.Core;
+using Trackline.Platform.Rendering;
+
+namespace Trackline.Content.Routes.Scenery;
+
+/// <summary>
+/// One kind of scenery spread along a route (trees, hedges, buildings), collected per ground
+/// chunk in a near and a far version, so each chunk is culled and simplified on its own and
+/// merges with the rest of its cell into one draw. Ask <see cref="At"/> for the chunk a piece
+/// stands in and fill both builders (the far one with the cheap version), then <see cref="AddTo"/>.
+/// </summary>
+public sealed class SceneryLayer
+{
+    public const float ChunkSize = StaticBatching.DefaultCellSize;
+
+    private readonly Dictionary<(int X, int Z), Pair> _chunks = new();
+    private readonly List<(int X, int Z)> _order = new();
+
+    public SceneryLayer(string name, Material material, float farFrom, float drawDistance)
+    {
+        Name = name;
+        Material = material;
+        FarFrom = farFrom;
+        DrawDistance = drawDistance;
+    }
+
+    public string Name { get; }
+
+    public Material Material { get; }
+
+    /// <summary>Metres from the camera at which the far version takes over.</summary>
+    public float FarFrom { get; }
+
+    /// <summary>Metres from the camera beyond which neither version is drawn.</summary>
+    public float DrawDistance { get; }
+
+    public int ChunkCount => _chunks.Count;
+
+    /// <summary>The near and far builders of the chunk that holds <paramref name="position"/>.</summary>
+    public Pair At(Vector3 position)
+    {
+        var key = ((int)MathF.Floor(position.X / ChunkSize), (int)MathF.Floor(position.Z / ChunkSize));
+        if (!_chunks.TryGetValue(key, out var pair))
+        {
+            _chunks[key] = pair = new Pair(new MeshBuilder(), new MeshBuilder());
+            _order.Add(key);
+        }
+        return pair;
+    }
+
+    /// <summary>One static renderer per chunk, in the order the chunks were first used.</summary>
+    public void AddTo(Scene scene, Transform parent)
+    {
+        foreach (var key in _order)
+        {
+            var pair = _chunks[key];
+            if (pair.Near.VertexCount == 0 && pair.Far.VertexCount == 0) continue;
+            var name = $"{Name}{key.X}_{key.Z}";
+            SceneryOut.Static(scene, name, pair.Near.Build(parent.SceneObject.Name + "." + name), pair.Far.Build(parent.SceneObject.Name + "." + name + ".Far"), Material, FarFrom, DrawDistance, parent);
+        }
+    }
+
+    /// <summary>The two versions of a chunk being filled.</summary>
+    public sealed record Pair(MeshBuilder Near, MeshBuilder Far);
+}

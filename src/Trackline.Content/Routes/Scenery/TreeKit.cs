@@ -1,0 +1,131 @@
+using System.Numerics;
+using Trackline.Platform.Rendering;
+
+namespace Trackline.Content.Routes.Scenery;
+
+/// <summary>
+/// Trees in few vertices, each in a near and a far version: a broadleaf is a four-sided trunk
+/// under one or two rounded crowns, a conifer a trunk under three tiers; from afar a crown is a
+/// single eight-faced lump and a conifer one four-sided cone. Crowns are lighter on top and darker
+/// underneath, and carry snow in a snowy theme.
+/// </summary>
+public static class TreeKit
+{
+    public static readonly Color Bark = Color.FromBytes(92, 70, 50);
+    private static readonly Color Snow = Color.FromBytes(236, 240, 246);
+
+    public static void Broadleaf(SceneryLayer.Pair b, Vector3 foot, float height, Color leaf, float tone, bool snow, int shape)
+    {
+        leaf *= new Color(tone, tone, tone);
+        var top = snow ? Color.Lerp(leaf, Snow, 0.55f) : leaf * new Color(1.16f, 1.14f, 1.05f);
+        var under = leaf * new Color(0.66f, 0.68f, 0.66f);
+        Trunk(b.Near, foot, height * 0.045f + 0.1f, height * 0.45f);
+        var r = height * 0.3f;
+        Blob(b.Near, foot + new Vector3(0, height * 0.64f, 0), new Vector3(r, r * 1.02f, r), top, under, shape);
+        if (shape % 3 != 0)
+        {
+            var side = new Vector3(MathF.Cos(shape * 1.7f), 0f, MathF.Sin(shape * 1.7f)) * (r * 0.55f);
+            Blob(b.Near, foot + new Vector3(0, height * 0.74f, 0) + side, new Vector3(r * 0.66f, r * 0.7f, r * 0.66f), top, under, shape + 3);
+        }
+        Lump(b.Far, foot + new Vector3(0, height * 0.62f, 0), new Vector3(r * 1.08f, r * 1.15f, r * 1.08f), top, under);
+    }
+
+    public static void Conifer(SceneryLayer.Pair b, Vector3 foot, float height, Color needle, float tone, bool snow)
+    {
+        needle *= new Color(tone, tone, tone);
+        var tip = snow ? Snow : needle * new Color(1.12f, 1.12f, 1.08f);
+        var under = needle * new Color(0.7f, 0.7f, 0.7f);
+        Trunk(b.Near, foot, height * 0.03f + 0.08f, height * 0.22f);
+        var tiers = new[] { (0.14f, 0.27f, 0.46f), (0.4f, 0.2f, 0.38f), (0.62f, 0.13f, 0.38f) };
+        foreach (var (at, radius, tall) in tiers) Tier(b.Near, foot + new Vector3(0, height * at, 0), height * radius, height * tall, tip, under, 6);
+        Tier(b.Far, foot + new Vector3(0, height * 0.12f, 0), height * 0.26f, height * 0.88f, tip, under, 4, bottom: false);
+    }
+
+    /// <summary>A four-sided trunk standing on <paramref name="foot"/>.</summary>
+    private static void Trunk(MeshBuilder b, Vector3 foot, float radius, float height)
+    {
+        var lower = new int[4];
+        var upper = new int[4];
+        for (var k = 0; k < 4; k++)
+        {
+            var a = MathF.PI * 0.25f + k * MathF.PI * 0.5f;
+            var d = new Vector3(MathF.Cos(a), 0, -MathF.Sin(a));
+            lower[k] = b.Vertex(foot + d * radius - Vector3.UnitY * 0.4f, d, Bark);
+            upper[k] = b.Vertex(foot + d * radius * 0.7f + Vector3.UnitY * height, d, Bark);
+        }
+        for (var k = 0; k < 4; k++)
+        {
+            var n = (k + 1) % 4;
+            b.Triangle(lower[k], lower[n], upper[n]);
+            b.Triangle(lower[k], upper[n], upper[k]);
+        }
+    }
+
+    /// <summary>A rounded crown of twelve vertices: a top, two staggered rings of five and a bottom, a little irregular.</summary>
+    private static void Blob(MeshBuilder b, Vector3 centre, Vector3 radius, Color top, Color under, int shape)
+    {
+        var t = b.Vertex(centre + new Vector3(0, radius.Y, 0), Vector3.UnitY, top);
+        var ring1 = new int[5];
+        var ring2 = new int[5];
+        for (var k = 0; k < 5; k++)
+        {
+            var wobble = 0.9f + 0.2f * RouteTerrain.Hash(shape, k, 7);
+            var a = MathF.Tau * k / 5f + shape * 0.9f;
+            var d1 = new Vector3(MathF.Cos(a) * 0.88f * wobble, 0.42f, -MathF.Sin(a) * 0.88f * wobble);
+            ring1[k] = b.Vertex(centre + d1 * radius, Vector3.Normalize(d1 / radius * radius.Y), Color.Lerp(under, top, 0.8f));
+            var a2 = a + MathF.Tau / 10f;
+            var d2 = new Vector3(MathF.Cos(a2) * 0.92f, -0.38f, -MathF.Sin(a2) * 0.92f) * wobble;
+            ring2[k] = b.Vertex(centre + d2 * radius, Vector3.Normalize(d2 / radius * radius.Y), Color.Lerp(under, top, 0.3f));
+        }
+        var bottom = b.Vertex(centre - new Vector3(0, radius.Y * 0.78f, 0), -Vector3.UnitY, under);
+        for (var k = 0; k < 5; k++)
+        {
+            var n = (k + 1) % 5;
+            b.Triangle(t, ring1[k], ring1[n]);
+            b.Triangle(ring1[k], ring2[k], ring1[n]);
+            b.Triangle(ring2[k], ring2[n], ring1[n]);
+            b.Triangle(bottom, ring2[n], ring2[k]);
+        }
+    }
+
+    /// <summary>A crown from afar: six vertices, eight faces.</summary>
+    private static void Lump(MeshBuilder b, Vector3 centre, Vector3 radius, Color top, Color under)
+    {
+        var t = b.Vertex(centre + new Vector3(0, radius.Y, 0), Vector3.UnitY, top);
+        var ring = new int[4];
+        for (var k = 0; k < 4; k++)
+        {
+            var a = k * MathF.PI * 0.5f;
+            var d = new Vector3(MathF.Cos(a), -0.1f, -MathF.Sin(a));
+            ring[k] = b.Vertex(centre + d * radius, Vector3.Normalize(d), Color.Lerp(under, top, 0.55f));
+        }
+        var bottom = b.Vertex(centre - new Vector3(0, radius.Y * 0.8f, 0), -Vector3.UnitY, under);
+        for (var k = 0; k < 4; k++)
+        {
+            var n = (k + 1) % 4;
+            b.Triangle(t, ring[k], ring[n]);
+            b.Triangle(bottom, ring[n], ring[k]);
+        }
+    }
+
+    /// <summary>A cone of <paramref name="sides"/> sides, its base on <paramref name="base"/>, closed underneath unless told not.</summary>
+    private static void Tier(MeshBuilder b, Vector3 @base, float radius, float height, Color tip, Color under, int sides, bool bottom = true)
+    {
+        var apex = b.Vertex(@base + Vector3.UnitY * height, Vector3.UnitY, tip);
+        var ring = new int[sides];
+        var slope = radius / height;
+        for (var k = 0; k < sides; k++)
+        {
+            var a = MathF.Tau * k / sides + height;
+            var d = new Vector3(MathF.Cos(a), 0, -MathF.Sin(a));
+            ring[k] = b.Vertex(@base + d * radius, Vector3.Normalize(d + Vector3.UnitY * slope), under);
+        }
+        var centre = bottom ? b.Vertex(@base + Vector3.UnitY * (height * 0.1f), -Vector3.UnitY, under) : -1;
+        for (var k = 0; k < sides; k++)
+        {
+            var n = (k + 1) % sides;
+            b.Triangle(ring[k], ring[n], apex);
+            if (bottom) b.Triangle(centre, ring[n], ring[k]);
+        }
+    }
+}
