@@ -17,5 +17,6 @@ public static class GameScenes
         scenes.Register(TestRouteScene.Name, TestRouteScene.Build);
         scenes.Register(PuzzleScene.Name, PuzzleScene.Build);
         scenes.Register(FloorScene.Name, FloorScene.Build);
+        scenes.Register(Routes.Scenery.SceneryTour.Name, Routes.Scenery.SceneryTour.Build);
     }
 }

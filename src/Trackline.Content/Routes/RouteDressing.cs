@@ -17,25 +17,17 @@ public static class RouteDressing
 
     public static RouteTerrain Dress(RoutePlan plan, MissionMaterials materials, Random random)
     {
-        var sw = System.Diagnostics.Stopwatch.StartNew();
-        void T(string what) { Console.Error.WriteLine($"TIMING {what} {sw.ElapsedMilliseconds} ms"); sw.Restart(); }
         var land = RouteLand.For(plan);
-        T("land");
         var root = plan.Root.Transform;
         GroundTiles.Build(land, materials.Scenery, root);
-        T("ground");
 
         var layer = new SceneryLayer("Scenery", materials.Scenery, FarFrom, DrawDistance);
         var planter = new Planter(land, layer, random);
         Townscape.Build(land, layer, planter, random);
-        T("town");
         Shore.Build(land, layer, random);
         FieldEdges.Build(land, layer, planter);
-        T("edges");
         Woodland.Plant(land, planter);
-        T("woods " + planter.Planted);
         layer.AddTo(plan.Root.Scene, root);
-        T("add");
 
         Wires(plan, materials);
         return land.Terrain;

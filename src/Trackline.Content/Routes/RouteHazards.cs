@@ -1,5 +1,6 @@
 using System.Numerics;
 using Trackline.Content.Routes.Description;
+using Trackline.Content.Routes.Scenery;
 using Trackline.Content.Trains;
 using Trackline.Game.Missions;
 using Trackline.Platform.Core;
@@ -132,28 +133,13 @@ public static class RouteHazards
         var centre = plan.PositionAt(at);
         var dir = plan.DirectionAt(at);
         var across = plan.RightAt(at);
-        var road = new MeshBuilder();
-        var asphalt = Color.FromBytes(62, 62, 66);
-        var yaw = MathF.Atan2(-across.X, -across.Z);
-        var saved = road.Placement;
-        road.Placement = Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(centre) * saved;
-        road.Box(new Vector3(0, -0.12f, 0), new Vector3(7f, 0.24f, 240f), asphalt);
-        road.Box(new Vector3(0, 0.005f, 0), new Vector3(0.2f, 0.02f, 240f), Color.FromBytes(230, 230, 220));
-        road.Placement = saved;
-        foreach (var side in new[] { -1f, 1f })
-        {
-            var post = centre + across * side * 5f + dir * side * 4.5f;
-            road.Box(post + Vector3.UnitY * 1.4f, new Vector3(0.12f, 2.8f, 0.12f), Color.FromBytes(236, 236, 236));
-            road.Box(post + Vector3.UnitY * 2.6f, new Vector3(1.2f, 0.2f, 0.06f), Color.FromBytes(200, 30, 30));
-            road.Box(post + Vector3.UnitY * 2.2f, new Vector3(0.9f, 0.35f, 0.12f), Color.FromBytes(30, 30, 30));
-        }
-        RouteScenery.Static(scene, "LevelCrossing", road.Build($"LevelCrossing{at:0}"), materials.Scenery, plan.Root.Transform);
+        RouteScenery.Static(scene, "LevelCrossing", CrossingWorks.Build(plan, crossing, $"LevelCrossing{at:0}"), materials.Scenery, plan.Root.Transform);
 
         var cars = scene.CreateObject($"CrossingCars@{at:0}", plan.Root.Transform);
         var lamps = new List<SceneObject>();
         foreach (var side in new[] { -1f, 1f })
         {
-            var post = centre + across * side * 5f + dir * side * 4.5f;
+            var post = CrossingWorks.PostAt(centre, dir, across, side);
             lamps.Add(MissionRouteBuilder.Lamp(cars, "CrossingLampL", post + Vector3.UnitY * 2.2f - across * 0.28f - dir * side * 0.08f, materials.RedLamp, 0.26f));
             lamps.Add(MissionRouteBuilder.Lamp(cars, "CrossingLampR", post + Vector3.UnitY * 2.2f + across * 0.28f - dir * side * 0.08f, materials.RedLamp, 0.26f));
         }
@@ -199,67 +185,9 @@ public static class RouteHazards
         return b.Build("Car");
     }
 
-    /// <summary>A hill the line runs through, with a stone portal at each end and a dark bore between.</summary>
-    public static void Tunnel(RoutePlan plan, Tunnel tunnel, MissionMaterials materials)
-    {
-        var b = new MeshBuilder();
-        var rock = Color.FromBytes(104, 112, 92);
-        var stone = Color.FromBytes(120, 116, 108);
-        var bore = Color.FromBytes(38, 36, 34);
-        const float step = 6f;
-        for (var s = tunnel.From; s < tunnel.To; s += step)
-        {
-            var e = MathF.Min(tunnel.To, s + step);
-            var p0 = plan.PositionAt(s);
-            var p1 = plan.PositionAt(e);
-            var r0 = plan.RightAt(s);
-            var r1 = plan.RightAt(e);
-            // The bore: walls and a roof close round the train.
-            Ring(b, p0, p1, r0, r1, 3.6f, 6.8f, bore);
-            // The hill over it: higher in the middle of the tunnel, falling away to the portals.
-            var t = ((s + e) * 0.5f - tunnel.From) / MathF.Max(1f, tunnel.To - tunnel.From);
-            var h = 18f + 26f * MathF.Sin(MathF.PI * t);
-            Ridge(b, p0, p1, r0, r1, h, 60f + h * 1.5f, rock);
-        }
-        foreach (var (at, facing) in new[] { (tunnel.From, 1f), (tunnel.To, -1f) })
-        {
-            var p = plan.PositionAt(at);
-            var r = plan.RightAt(at);
-            var d = plan.DirectionAt(at) * facing;
-            b.Box(p + r * 4.6f + Vector3.UnitY * 3f - d * 0.6f, new Vector3(2.2f, 8f, 1.2f) * new Vector3(1, 1, 1), stone);
-            b.Box(p - r * 4.6f + Vector3.UnitY * 3f - d * 0.6f, new Vector3(2.2f, 8f, 1.2f), stone);
-            b.Box(p + Vector3.UnitY * 7.6f - d * 0.6f, new Vector3(11.4f, 1.6f, 1.2f), stone);
-        }
-        RouteScenery.Static(plan.Root.Scene, "Tunnel", b.Build($"Tunnel{tunnel.From:0}"), materials.Scenery, plan.Root.Transform);
-    }
-
-    /// <summary>Inner walls and roof of a bore between two points of the line.</summary>
-    private static void Ring(MeshBuilder b, Vector3 p0, Vector3 p1, Vector3 r0, Vector3 r1, float halfWidth, float height, Color color)
-    {
-        var up = Vector3.UnitY;
-        var a0 = p0 - r0 * halfWidth - up;
-        var a1 = p1 - r1 * halfWidth - up;
-        var c0 = p0 + r0 * halfWidth - up;
-        var c1 = p1 + r1 * halfWidth - up;
-        b.Quad(a0 + up * height, a1 + up * height, a1, a0, color);
-        b.Quad(c1 + up * height, c0 + up * height, c0, c1, color);
-        b.Quad(c0 + up * height, c1 + up * height, a1 + up * height, a0 + up * height, color);
-    }
-
-    /// <summary>The outside of the hill over a bore: two slopes from the crest down to the ground.</summary>
-    private static void Ridge(MeshBuilder b, Vector3 p0, Vector3 p1, Vector3 r0, Vector3 r1, float height, float halfWidth, Color color)
-    {
-        var up = Vector3.UnitY;
-        var crest0 = p0 + up * height;
-        var crest1 = p1 + up * height;
-        var l0 = p0 - r0 * halfWidth - up * 2f;
-        var l1 = p1 - r1 * halfWidth - up * 2f;
-        var g0 = p0 + r0 * halfWidth - up * 2f;
-        var g1 = p1 + r1 * halfWidth - up * 2f;
-        var shade = color * new Color(0.92f, 0.92f, 0.92f);
-        b.Quad(l0, crest0, crest1, l1, color);
-        b.Quad(crest0, g0, g1, crest1, shade);
-    }
+    /// <summary>A hill the line runs through, with a masonry portal at each end and a dark bore between.</summary>
+    public static void Tunnel(RoutePlan plan, Tunnel tunnel, MissionMaterials materials) =>
+        RouteScenery.Static(plan.Root.Scene, "Tunnel", TunnelWorks.Build(plan, tunnel, $"Tunnel{tunnel.From:0}"), materials.Scenery, plan.Root.Transform);
 
     /// <summary>
     /// A few animals in a field beside the line, ambling along it to their barn, where a

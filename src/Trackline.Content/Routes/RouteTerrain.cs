@@ -193,12 +193,12 @@ public sealed class RouteTerrain
         {
             if (s.Chainage >= from && s.Chainage <= to) into = MathF.Min(s.Chainage - from, to - s.Chainage);
         }
-        var cap = s.Height + PortalHeight + 0.45f * MathF.Abs(s.Offset) + 0.5f * MathF.Max(0f, into);
+        var cap = s.Height + PortalHeight + 0.08f * MathF.Abs(s.Offset) + 0.5f * MathF.Max(0f, into);
         return MathF.Min(Natural(x, z), cap);
     }
 
     /// <summary>Height of a portal's face over the rail, above the arch.</summary>
-    public const float PortalHeight = 10.5f;
+    public const float PortalHeight = 8.8f;
 
     public bool InTunnel(float chainage)
     {
@@ -255,18 +255,20 @@ public sealed class RouteTerrain
         }
         // Hills rise towards the horizon, in ridges of their own.
         var ridge = 0.45f + 0.9f * Noise(x / 1300f, z / 1300f, _seed + 303);
-        var rise = _rise * Smooth((far - 650f) / 1500f) * ridge;
-        if (!HasSea) return h + rise + Formation;
+        var rise = _rise * Smooth((far - 650f) / 1300f) * ridge;
+        // The land's outer edge stands up into the haze, so it never shows as a line under the sky.
+        var edge = 95f * Smooth((far - 2250f) / 550f) * (0.8f + 0.4f * Noise(x / 700f, z / 700f, _seed + 307));
+        if (!HasSea) return h + rise + edge + Formation;
 
         var seaward = offset * SeaSide;
         var land = h + rise * Smooth(-seaward / 400f) + Formation;
         var shore = ShoreAt(chainage);
         var sea = SeaLevel;
-        if (seaward < shore - 130f) return land;
+        if (seaward < shore - 130f) return land + edge;
         var dunes = sea + 2.4f + 4.2f * Noise(x / 38f, z / 38f, _seed + 71) * Noise(x / 140f, z / 140f, _seed + 73);
         if (seaward < shore - 55f) return Lerp(land, MathF.Max(dunes, MathF.Min(land, dunes + 3f)), Smooth((seaward - (shore - 130f)) / 75f));
         if (seaward < shore) return Lerp(dunes, sea + 0.4f, Smooth((seaward - (shore - 55f)) / 55f)) - 0.4f * Smooth((seaward - (shore - 20f)) / 20f);
-        return sea - MathF.Min(14f, (seaward - shore) * 0.07f);
+        return sea - MathF.Min(14f, (seaward - shore) * 0.07f) + edge * 1.2f;
     }
 
     private void Add(TrackSection section, float distance, float chainage, bool main)

@@ -69,7 +69,7 @@ public sealed record ThemeLook
         },
         SceneryTheme.Hills => Countryside with
         {
-            Theme = theme, Ground = C(104, 140, 74), Fields = [C(124, 152, 74), C(168, 160, 92), C(92, 128, 66), C(140, 150, 80)],
+            Theme = theme, Ground = C(90, 124, 64), Fields = [C(106, 134, 64), C(150, 142, 84), C(80, 112, 58), C(122, 132, 70)],
             ParcelSize = 190f, WoodShare = 0.14f, FieldShare = 0.3f, HillHeight = 34f, HillWavelength = 900f, HorizonRise = 190f,
             Edge = FieldEdge.Wall, ConiferShare = 0.35f, TownRadius = 150f, FarmsPerKm = 1.2f,
             Walls = [C(176, 170, 156), C(150, 146, 136), C(198, 190, 170), C(214, 206, 190)],
@@ -77,14 +77,14 @@ public sealed record ThemeLook
         },
         SceneryTheme.Forest => Countryside with
         {
-            Theme = theme, Ground = C(86, 122, 62), Fields = [C(110, 140, 70), C(96, 130, 64)],
+            Theme = theme, Ground = C(76, 110, 56), Fields = [C(96, 124, 60), C(86, 116, 56)],
             ParcelSize = 170f, WoodShare = 0.78f, FieldShare = 0.1f, HillHeight = 18f, HillWavelength = 800f, HorizonRise = 120f,
             Edge = FieldEdge.Fence, ConiferShare = 0.8f, Canopy = C(40, 76, 46), TownRadius = 120f, FarmsPerKm = 0.3f,
             Walls = [C(150, 96, 64), C(172, 120, 80), C(200, 186, 150), C(120, 80, 56)],
         },
         SceneryTheme.Coast => Countryside with
         {
-            Theme = theme, Ground = C(122, 150, 86), Fields = [C(150, 162, 96), C(190, 178, 116), C(112, 144, 78)],
+            Theme = theme, Ground = C(98, 130, 70), Fields = [C(128, 142, 82), C(170, 158, 104), C(96, 126, 66)],
             ParcelSize = 130f, WoodShare = 0.06f, FieldShare = 0.35f, HillHeight = 9f, HillWavelength = 900f, HorizonRise = 70f,
             Edge = FieldEdge.Fence, ConiferShare = 0.45f, TownRadius = 220f, FarmsPerKm = 0.8f, Sea = true,
             Walls = [C(236, 234, 226), C(214, 222, 230), C(240, 226, 190), C(190, 214, 220), C(232, 206, 196)],
@@ -94,7 +94,7 @@ public sealed record ThemeLook
         {
             Theme = theme, Ground = C(232, 236, 242), Fields = [C(224, 230, 238), C(238, 240, 246)], Earth = C(150, 146, 144),
             ParcelSize = 170f, WoodShare = 0.4f, FieldShare = 0.5f, HillHeight = 26f, HillWavelength = 800f, HorizonRise = 220f,
-            ConiferShare = 0.9f, Leaf = C(110, 104, 96), Needle = C(46, 78, 64), Canopy = C(70, 96, 88), TownRadius = 160f, FarmsPerKm = 0.8f,
+            ConiferShare = 0.9f, Leaf = C(96, 84, 72), Needle = C(46, 78, 64), Canopy = C(70, 96, 88), TownRadius = 160f, FarmsPerKm = 0.8f,
             Snow = true, Roofs = [C(240, 244, 250)],
         },
         _ => Countryside,
@@ -103,8 +103,8 @@ public sealed record ThemeLook
     private static readonly ThemeLook Countryside = new()
     {
         Theme = SceneryTheme.Countryside,
-        Ground = C(98, 140, 70),
-        Fields = [C(200, 178, 98), C(124, 160, 74), C(146, 114, 78), C(214, 204, 84), C(160, 168, 86), C(108, 150, 70)],
+        Ground = C(82, 122, 58),
+        Fields = [C(178, 160, 90), C(104, 138, 62), C(124, 98, 70), C(190, 180, 74), C(136, 146, 76), C(92, 130, 60)],
         ParcelSize = 150f,
         WoodShare = 0.16f,
         FieldShare = 0.55f,

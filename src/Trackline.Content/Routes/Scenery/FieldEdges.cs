@@ -12,10 +12,10 @@ namespace Trackline.Content.Routes.Scenery;
 public static class FieldEdges
 {
     /// <summary>Hedges, walls and lanes are laid this far from the line.</summary>
-    public const float Reach = 1250f;
+    public const float Reach = 900f;
 
     private static readonly Color HedgeGreen = Color.FromBytes(58, 92, 44);
-    private static readonly Color Stone = Color.FromBytes(150, 146, 134);
+    private static readonly Color Stone = Color.FromBytes(118, 114, 104);
     private static readonly Color Timber = Color.FromBytes(120, 98, 74);
     private static readonly Color Tarmac = Color.FromBytes(84, 84, 86);
     private static readonly Color Verge = Color.FromBytes(110, 132, 72);
@@ -89,7 +89,7 @@ public static class FieldEdges
             {
                 var stone = Stone * new Color(0.92f + 0.1f * planter.Next(), 0.92f, 0.9f);
                 var top = snow ? Snow : stone * new Color(1.1f, 1.1f, 1.1f);
-                Strip.Lay(pair.Near, points, [(-0.42f, -0.4f, -1f, 0.15f, stone * new Color(0.8f, 0.8f, 0.8f)), (-0.28f, 1.2f, -0.8f, 0.6f, stone), (0.28f, 1.2f, 0.8f, 0.6f, top), (0.42f, -0.4f, 1f, 0.15f, stone * new Color(0.8f, 0.8f, 0.8f))]);
+                Strip.Lay(pair.Near, points, [(-0.42f, -0.4f, -1f, 0.15f, stone * new Color(0.8f, 0.8f, 0.8f)), (-0.28f, 1.2f, -0.95f, 0.3f, stone), (-0.2f, 1.3f, 0f, 1f, top), (0.2f, 1.3f, 0f, 1f, top), (0.28f, 1.2f, 0.95f, 0.3f, stone), (0.42f, -0.4f, 1f, 0.15f, stone * new Color(0.8f, 0.8f, 0.8f))]);
                 Strip.Lay(pair.Far, far, [(-0.45f, -0.4f, -0.8f, 0.6f, stone), (0f, 1.25f, 0f, 1f, top), (0.45f, -0.4f, 0.8f, 0.6f, stone)]);
                 break;
             }
@@ -101,10 +101,7 @@ public static class FieldEdges
                     var rail = points.Select(p => p + Vector3.UnitY * up).ToList();
                     Strip.Lay(pair.Near, rail, [(-0.04f, -0.07f, -1f, 0f, wood), (-0.04f, 0.07f, -0.6f, 0.8f, wood), (0.04f, 0.07f, 0.6f, 0.8f, wood), (0.04f, -0.07f, 1f, 0f, wood)]);
                 }
-                for (var k = 0; k + 1 < points.Count; k++)
-                {
-                    for (var t = 0f; t < 1f; t += 0.5f) Post(pair.Near, Vector3.Lerp(points[k], points[k + 1], t), wood);
-                }
+                foreach (var p in points) Post(pair.Near, p, wood);
                 break;
             }
         }

@@ -13,7 +13,7 @@ public sealed class GroundPaint
 {
     private static readonly Color Sand = Color.FromBytes(226, 210, 166);
     private static readonly Color WetSand = Color.FromBytes(176, 164, 130);
-    private static readonly Color DuneGrass = Color.FromBytes(166, 168, 108);
+    private static readonly Color DuneGrass = Color.FromBytes(150, 150, 98);
     private static readonly Color Cess = Color.FromBytes(118, 112, 92);
     private static readonly Color Asphalt = Color.FromBytes(74, 74, 76);
     private static readonly Color Pavement = Color.FromBytes(140, 136, 128);
@@ -54,8 +54,9 @@ public sealed class GroundPaint
             if (MathF.Abs(t) < road.HalfLength) m *= RouteTerrain.Smooth((MathF.Abs(u) - road.HalfWidth - 6f) / 8f);
         }
         if (m <= 0f) return 0f;
-        var jag = _look.ConiferShare > 0.5f ? 3.6f : 2.4f;
-        var lumps = 3f * (RouteTerrain.Noise(x / 17f, z / 17f, _seed + 41) - 0.5f) * 2f + jag * (RouteTerrain.Noise(x / 6.3f, z / 6.3f, _seed + 43) - 0.5f) * 2f;
+        var jag = _look.ConiferShare > 0.5f ? 5f : 3.4f;
+        // Crowns of different heights: a lump every few vertices, and every vertex a little above or below its neighbours.
+        var lumps = 4f * (RouteTerrain.Noise(x / 23f, z / 23f, _seed + 41) - 0.5f) * 2f + jag * (RouteTerrain.Hash((int)MathF.Round(x / 5f), (int)MathF.Round(z / 5f), _seed + 43) - 0.5f) * 2f;
         return m * (_canopyHeight + lumps);
     }
 
@@ -67,8 +68,8 @@ public sealed class GroundPaint
         Color c;
         if (canopy > 0.5f)
         {
-            var t = RouteTerrain.Noise(x / 9f, z / 9f, _seed + 13);
-            c = _look.Canopy * new Color(0.78f + 0.4f * t, 0.8f + 0.36f * t, 0.78f + 0.36f * t);
+            var t = 0.5f * RouteTerrain.Noise(x / 26f, z / 26f, _seed + 13) + 0.5f * RouteTerrain.Hash((int)MathF.Round(x / 5f), (int)MathF.Round(z / 5f), _seed + 14);
+            c = _look.Canopy * new Color(0.72f + 0.5f * t, 0.74f + 0.46f * t, 0.72f + 0.4f * t);
             // The edge of a wood: the shade under the crowns.
             if (canopy < _canopyHeight * 0.6f) c *= new Color(0.72f, 0.72f, 0.72f);
             if (_look.Snow) c = Color.Lerp(c, White, 0.25f + 0.45f * RouteTerrain.Noise(x / 5f, z / 5f, _seed + 17));
@@ -88,7 +89,7 @@ public sealed class GroundPaint
             ParcelKind.Pasture => Color.Lerp(_look.Ground, _look.Ground * new Color(1.08f, 1.05f, 0.9f), RouteTerrain.Hash(parcel.I, parcel.J, _seed + 19)),
             ParcelKind.Farm => Vector2.Distance(parcel.Centre, p) < 30f ? Yard : _look.Ground,
             ParcelKind.Town => parcel.Inset(p) < 9f ? (parcel.Inset(p) < 5f ? Asphalt : Pavement) : Color.Lerp(_look.Ground, Yard, 0.25f),
-            ParcelKind.Shore => Color.Lerp(_look.Ground, DuneGrass, 0.6f),
+            ParcelKind.Shore => Color.Lerp(_look.Ground, DuneGrass, 0.3f * RouteTerrain.Noise(x / 90f, z / 90f, _seed + 23)),
             _ => _look.Ground,
         };
         if (_look.Snow && parcel?.Kind is not ParcelKind.Town) c = Color.Lerp(c, White, 0.6f);

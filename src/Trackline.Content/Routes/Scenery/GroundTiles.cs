@@ -24,7 +24,7 @@ public static class GroundTiles
     public const float FarSpacing = 50f;
 
     /// <summary>Tiles whose centre is within this distance of the line get the fine version.</summary>
-    public const float FineBand = 900f;
+    public const float FineBand = 500f;
 
     /// <summary>Where the fine version of a tile gives way to its far version, in metres from the camera.</summary>
     public const float FarFrom = 600f;

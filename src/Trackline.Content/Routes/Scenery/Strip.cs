@@ -34,6 +34,15 @@ public static class Strip
                     b.Triangle(first + c, previous + c + 1, first + c + 1);
                 }
             }
+            // Close the ends, so a hedge or wall seen end on is solid.
+            if (s == 0 || s == points.Count - 1)
+            {
+                for (var c = 1; c + 1 < m; c++)
+                {
+                    if (s == 0) b.Triangle(first, first + c + 1, first + c);
+                    else b.Triangle(first, first + c, first + c + 1);
+                }
+            }
             previous = first;
         }
     }

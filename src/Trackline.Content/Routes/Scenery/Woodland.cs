@@ -10,7 +10,7 @@ namespace Trackline.Content.Routes.Scenery;
 public static class Woodland
 {
     /// <summary>Trees are planted this far from the line and no further: beyond, the woods' crowns stand for them.</summary>
-    public const float Reach = 1300f;
+    public const float Reach = 1000f;
 
     public static void Plant(RouteLand land, Planter planter)
     {
