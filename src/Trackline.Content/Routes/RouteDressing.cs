@@ -21,13 +21,14 @@ public static class RouteDressing
         var root = plan.Root.Transform;
         GroundTiles.Build(land, materials.Scenery, root);
 
-        var layer = new SceneryLayer("Scenery", materials.Scenery, FarFrom, DrawDistance);
+        var layer = new SceneryLayer("Scenery", FarFrom, DrawDistance);
         var planter = new Planter(land, layer, random);
         Townscape.Build(land, layer, planter, random);
         Shore.Build(land, layer, random);
         FieldEdges.Build(land, layer, planter);
         Woodland.Plant(land, planter);
-        layer.AddTo(plan.Root.Scene, root);
+        layer.AddTo(plan.Root.Scene, root, materials.Scenery);
+        land.StationDetail.AddTo(plan.Root.Scene, root, materials.Scenery);
 
         Wires(plan, materials);
         return land.Terrain;
@@ -35,11 +36,8 @@ public static class RouteDressing
 
     private static void Wires(RoutePlan plan, MissionMaterials materials)
     {
-        foreach (var (section, _) in plan.Main)
-        {
-            var b = new Platform.Rendering.MeshBuilder();
-            RouteScenery.OverheadLine(b, section, 60f, 1f);
-            RouteScenery.Static(plan.Root.Scene, section.Name + ".Wires", b.Build(section.Name + ".Wires"), materials.Scenery, plan.Root.Transform);
-        }
+        var wires = new Platform.Rendering.SceneryChunks(plan.Root.Name + ".Wires", materials.Scenery, FarFrom, DrawDistance * 1.4f);
+        foreach (var (section, _) in plan.Main) RouteScenery.OverheadLine(wires, section, 60f, 1f);
+        wires.AddTo(plan.Root.Scene, plan.Root.Transform);
     }
 }

@@ -133,10 +133,11 @@ public static class FieldEdges
         var tarmac = land.Look.Snow ? Color.Lerp(Tarmac, Snow, 0.45f) : Tarmac;
         var verge = land.Look.Snow ? Snow : Verge;
         Strip.Lay(pair.Near, points, [(-3.2f, -0.3f, -0.3f, 1f, verge), (-2.1f, 0.1f, 0f, 1f, tarmac), (2.1f, 0.1f, 0f, 1f, tarmac), (3.2f, -0.3f, 0.3f, 1f, verge)]);
+        Strip.Lay(pair.Far, Coarse(points), [(-3f, -0.4f, -0.3f, 1f, tarmac), (0f, 0.25f, 0f, 1f, tarmac), (3f, -0.4f, 0.3f, 1f, tarmac)]);
     }
 
     /// <summary>Every fourth point and the last: the run in a few straight lengths.</summary>
-    private static List<Vector3> Coarse(List<Vector3> points)
+    public static List<Vector3> Coarse(List<Vector3> points)
     {
         var far = new List<Vector3>();
         for (var k = 0; k < points.Count; k += 4) far.Add(points[k] - Vector3.UnitY * 0.15f);

@@ -88,7 +88,7 @@ public sealed class GroundPaint
             ParcelKind.Field => _look.Fields[parcel.Crop] * new Color(0.95f + 0.08f * RouteTerrain.Noise(x / 12f, z / 60f, _seed + parcel.I), 1f, 1f),
             ParcelKind.Pasture => Color.Lerp(_look.Ground, _look.Ground * new Color(1.08f, 1.05f, 0.9f), RouteTerrain.Hash(parcel.I, parcel.J, _seed + 19)),
             ParcelKind.Farm => Vector2.Distance(parcel.Centre, p) < 30f ? Yard : _look.Ground,
-            ParcelKind.Town => parcel.Inset(p) < 9f ? (parcel.Inset(p) < 5f ? Asphalt : Pavement) : Color.Lerp(_look.Ground, Yard, 0.25f),
+            ParcelKind.Town => parcel.Inset(p) < 6f && _terrain.NearestSample(x, z, 40f).Distance > 38f ? Color.Lerp(Asphalt, Pavement, 0.4f) : Color.Lerp(_look.Ground, Yard, 0.2f),
             ParcelKind.Shore => Color.Lerp(_look.Ground, DuneGrass, 0.3f * RouteTerrain.Noise(x / 90f, z / 90f, _seed + 23)),
             _ => _look.Ground,
         };

@@ -17,17 +17,14 @@ public sealed class SceneryLayer
     private readonly Dictionary<(int X, int Z), Pair> _chunks = new();
     private readonly List<(int X, int Z)> _order = new();
 
-    public SceneryLayer(string name, Material material, float farFrom, float drawDistance)
+    public SceneryLayer(string name, float farFrom, float drawDistance)
     {
         Name = name;
-        Material = material;
         FarFrom = farFrom;
         DrawDistance = drawDistance;
     }
 
     public string Name { get; }
-
-    public Material Material { get; }
 
     /// <summary>Metres from the camera at which the far version takes over.</summary>
     public float FarFrom { get; }
@@ -50,14 +47,14 @@ public sealed class SceneryLayer
     }
 
     /// <summary>One static renderer per chunk, in the order the chunks were first used.</summary>
-    public void AddTo(Scene scene, Transform parent)
+    public void AddTo(Scene scene, Transform parent, Material material)
     {
         foreach (var key in _order)
         {
             var pair = _chunks[key];
             if (pair.Near.VertexCount == 0 && pair.Far.VertexCount == 0) continue;
             var name = $"{Name}{key.X}_{key.Z}";
-            SceneryOut.Static(scene, name, pair.Near.Build(parent.SceneObject.Name + "." + name), pair.Far.Build(parent.SceneObject.Name + "." + name + ".Far"), Material, FarFrom, DrawDistance, parent);
+            SceneryOut.Static(scene, name, pair.Near.Build(parent.SceneObject.Name + "." + name), pair.Far.Build(parent.SceneObject.Name + "." + name + ".Far"), material, FarFrom, DrawDistance, parent);
         }
     }
 

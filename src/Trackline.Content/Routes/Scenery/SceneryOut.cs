@@ -3,17 +3,15 @@ using Trackline.Platform.Rendering;
 
 namespace Trackline.Content.Routes.Scenery;
 
-/// <summary>Puts a piece of static scenery in the scene, with its far version and distances.</summary>
+/// <summary>Puts a piece of static scenery in the scene, with its far version (null for none) and distances.</summary>
 public static class SceneryOut
 {
     public static SceneObject Static(Scene scene, string name, Mesh near, Mesh? far, Material material, float farFrom, float drawDistance, Transform parent)
     {
         var o = scene.CreateObject(name, parent);
         var r = o.AddComponent<MeshRenderer>();
-        r.Mesh = near;
-        _ = far;
-        _ = farFrom;
-        _ = drawDistance;
+        // An empty far version is meant: what has none (fence posts, people) is not drawn from afar at all.
+        r.Use(far is null ? new LodMesh(near, null, float.PositiveInfinity, drawDistance) : new LodMesh(near, far, farFrom, drawDistance));
         r.Material = material;
         r.IsStatic = true;
         return o;

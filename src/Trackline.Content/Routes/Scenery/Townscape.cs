@@ -34,6 +34,7 @@ public static class Townscape
                 var pair = layer.At(points[points.Count / 2]);
                 var road = look.Snow ? Color.Lerp(Road, Snow, 0.35f) : Road;
                 Strip.Lay(pair.Near, points, [(-5.6f, -0.3f, -0.2f, 1f, Kerb), (-5.2f, 0.15f, 0f, 1f, Kerb), (-3.6f, 0.15f, 0f, 1f, Kerb), (-3.5f, 0.05f, 0f, 1f, road), (3.5f, 0.05f, 0f, 1f, road), (3.6f, 0.15f, 0f, 1f, Kerb), (5.2f, 0.15f, 0f, 1f, Kerb), (5.6f, -0.3f, 0.2f, 1f, Kerb)]);
+                Strip.Lay(pair.Far, FieldEdges.Coarse(points), [(-5.6f, -0.3f, -0.2f, 1f, Kerb), (-3.6f, 0.2f, 0f, 1f, road), (3.6f, 0.2f, 0f, 1f, road), (5.6f, -0.3f, 0.2f, 1f, Kerb)]);
                 for (var k = 0; k + 1 < run.Count; k++) keepOut.AddStrip(run[k], run[k + 1], 5.6f);
             }
         }
