@@ -113,6 +113,8 @@ internal sealed class FrameRenderer : IDisposable
         if (_scaled.Id != 0) Raylib.UnloadRenderTexture(_scaled);
         _scaled = Raylib.LoadRenderTexture(width, height);
         Raylib.SetTextureFilter(_scaled.Texture, TextureFilter.Bilinear);
+        // Stretched, the edge texels would otherwise blend with the opposite edge.
+        Raylib.SetTextureWrap(_scaled.Texture, TextureWrap.Clamp);
         return _scaled;
     }
 
