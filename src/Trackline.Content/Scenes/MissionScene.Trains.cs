@@ -36,6 +36,7 @@ public static partial class MissionScene
                 mySpeed = CruiseSpeed,
                 turbobool = true,
             });
+            loco.AddComponent<ImpactStop>();
             loco.AddComponent(new TrainTriggers
             {
                 gameManager = manager,

@@ -111,6 +111,7 @@ public sealed class WholeRunTests
         pilot.Run();
         Assert.True(pilot.Failed);
         Assert.Equal(MissionTexts.CrushedTrain, m.Manager.prefailtext.Text);
+        Assert.Equal(0f, m.Loco.Speed);
         Assert.False(m.Manager.trainPlayerInput.enablePlayerInput);
         Assert.All(m.Triggers.fire, f => Assert.True(f.ActiveSelf));
         Assert.True(m.Host.Log.Contains("Game Over"));
