@@ -19,6 +19,17 @@ public static class MissionRouteBuilder
 
     public static BuiltMissionRoute Build(Scene scene, RouteDescription route, string levelName, WeatherEffects weather)
     {
+        BuiltMissionRoute? built = null;
+        foreach (var _ in Steps(scene, route, levelName, weather, r => built = r)) { }
+        return built!;
+    }
+
+    /// <summary>
+    /// Builds the level a piece at a time, yielding the share done after each (0 to 1), so a scene
+    /// loading in the background can show real progress; <paramref name="done"/> gets the result.
+    /// </summary>
+    public static IEnumerable<float> Steps(Scene scene, RouteDescription route, string levelName, WeatherEffects weather, Action<BuiltMissionRoute> done)
+    {
         var root = scene.CreateObject(levelName);
         var network = scene.GetSystem<RailWorld>().Network;
         var plan = RoutePlan.Lay(route, network, root, Vector3.Zero);
@@ -26,6 +37,7 @@ public static class MissionRouteBuilder
         var random = new Random(route.Seed);
 
         TrackMeshes.AddTo(scene, network);
+        yield return 0.25f;
 
         var start = scene.CreateObject("startPosition", root.Transform);
         start.Transform.SetPositionAndRotation(plan.PositionAt(route.StartAt), plan.FacingAt(route.StartAt));
@@ -55,9 +67,11 @@ public static class MissionRouteBuilder
         foreach (var zone in route.Weather) Weather(plan, zone, weather);
         foreach (var herd in route.Animals) RouteHazards.Animals(plan, herd, materials, random);
         foreach (var tunnel in route.Tunnels) RouteHazards.Tunnel(plan, tunnel, materials);
+        yield return 0.4f;
 
         RouteDressing.Dress(plan, materials, random);
-        return new BuiltMissionRoute { Plan = plan, Root = root, StartPosition = start, Guide = guide };
+        done(new BuiltMissionRoute { Plan = plan, Root = root, StartPosition = start, Guide = guide });
+        yield return 1f;
     }
 
     private static void BuildSwitch(RoutePlan plan, RoutePlan.LaidSwitch laid, MissionMaterials materials, RouteGuide guide)

@@ -25,9 +25,9 @@ public static partial class MissionScene
     /// <summary>Analytics build tag of the mission scenes.</summary>
     public const string Version = "1";
 
-    public static void BuildCareer(Scene scene) => Build(scene, CareerLevels.All, DrivingMode.Career);
+    public static IEnumerable<float> BuildCareer(Scene scene) => Build(scene, CareerLevels.All, DrivingMode.Career);
 
-    public static void BuildCity(Scene scene) => Build(scene, CityLevels.All, DrivingMode.InterCity);
+    public static IEnumerable<float> BuildCity(Scene scene) => Build(scene, CityLevels.All, DrivingMode.InterCity);
 
     /// <summary>The table row a scene of <paramref name="tableMode"/> will play, as its manager will pick it.</summary>
     public static int ChosenLevel(Scene scene, int count)
@@ -42,7 +42,8 @@ public static partial class MissionScene
         };
     }
 
-    public static void Build(Scene scene, IReadOnlyList<MissionLevel> table, int tableMode)
+    /// <summary>Builds the scene in steps, yielding the share done after each, so the front end's loading bar moves.</summary>
+    public static IEnumerable<float> Build(Scene scene, IReadOnlyList<MissionLevel> table, int tableMode)
     {
         _ = tableMode;
         var chosen = ChosenLevel(scene, table.Count);
@@ -66,12 +67,14 @@ public static partial class MissionScene
             var row = table[i];
             if (i == chosen)
             {
-                played = MissionRouteBuilder.Build(scene, row.Route, $"Level{i}", weather);
+                // The route is most of the work: it takes the first 80 % of the bar.
+                foreach (var share in MissionRouteBuilder.Steps(scene, row.Route, $"Level{i}", weather, r => played = r)) yield return 0.05f + share * 0.75f;
+                var built = played!;
                 levels[i] = new GameManager.Levels
                 {
                     maxTime = row.MaxTime,
-                    level = played.Root,
-                    startPosition = played.StartPosition,
+                    level = built.Root,
+                    startPosition = built.StartPosition,
                     maxStop = row.Route.Stops.Count + 1,
                     totalScore = row.Reward,
                     missionStatement = row.Statement,
@@ -94,6 +97,7 @@ public static partial class MissionScene
         var manager = managerObject.AddComponent<GameManager>();
         cameras.gameManager = manager;
         var trains = BuildTrains(scene, played!, manager, screen);
+        yield return 0.95f;
 
         manager.cameraManager = cameras;
         manager.myTrains = trains;
@@ -124,6 +128,7 @@ public static partial class MissionScene
         var image = UiFactory.FullImage(cover, "FadeCover", Palette.Night);
         image.RaycastTarget = false;
         manager.fadeinout = scene.CreateObject("Fade").AddComponent(new fadeinout { ImageFade = image, Image_object = image.SceneObject });
+        yield return 1f;
     }
 
     /// <summary>Rain and snow that travel with the camera; the route's weather volumes switch them.</summary>
