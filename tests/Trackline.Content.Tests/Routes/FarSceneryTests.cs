@@ -92,7 +92,8 @@ public sealed class FarSceneryTests : IDisposable
     public void Rebuilding_the_list_every_frame_allocates_nothing_once_it_has_grown()
     {
         var (list, view) = Look();
-        list.Rebuild(view, _host.Scene, _host.Engine.KeptScene);
+        // Enough rounds first for the runtime to finish compiling the loop's methods, which allocates.
+        for (var i = 0; i < 40; i++) list.Rebuild(view, _host.Scene, _host.Engine.KeptScene);
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 10; i++) list.Rebuild(view, _host.Scene, _host.Engine.KeptScene);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
