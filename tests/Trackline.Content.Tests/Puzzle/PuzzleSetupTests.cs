@@ -94,7 +94,8 @@ public sealed class PuzzleSetupTests
             p.Host.Step(2);
         }
         var listeners = Trackline.Game.Progress.Prefs.onHintCountChanged?.GetInvocationList() ?? [];
-        Assert.DoesNotContain(listeners, d => d.Target is GameManagerPuzzle { IsDestroyed: true });
+        // The callback is class-wide and other tests' games run beside this one: look at this game's managers only.
+        Assert.DoesNotContain(listeners, d => d.Target is GameManagerPuzzle { IsDestroyed: true } gone && gone.Engine == p.Host.Engine);
         Assert.Contains(listeners, d => d.Target == p.Manager);
         // Spending a hint now refreshes the label of the scene on screen and touches nothing that is gone.
         Trackline.Game.Progress.Prefs.hintCount = 4;
