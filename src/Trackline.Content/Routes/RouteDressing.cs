@@ -11,7 +11,7 @@ namespace Trackline.Content.Routes;
 public static class RouteDressing
 {
     /// <summary>Where trees, hedges and buildings give way to their far versions, and where they are no longer drawn.</summary>
-    public const float FarFrom = 380f;
+    public const float FarFrom = 420f;
 
     public const float DrawDistance = 1500f;
 

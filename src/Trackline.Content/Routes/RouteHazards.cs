@@ -102,20 +102,52 @@ public static class RouteHazards
         var rotation = Transform.LookRotation(flat, Vector3.UnitY);
         var b = new MeshBuilder();
         var right = RoutePlan.RightOf(flat);
-        var rock = Color.FromBytes(118, 110, 100);
-        for (var i = 0; i < 6; i++)
+        var rock = Color.FromBytes(124, 116, 104);
+        var yaw = MathF.Atan2(right.Z, right.X);
+        var turn = Matrix4x4.CreateRotationY(-yaw);
+        // The face: columns of rock in two or three strata, stepping back and up from the track's end.
+        for (var o = -24f; o <= 24f; o += 2.6f)
         {
-            var off = (i - 2.5f) * 6f;
-            RouteScenery.Cone(b, p + flat * (6f + MathF.Abs(off) * 0.3f) + right * off + Vector3.UnitY * -1f, 9f, 14f + (i % 3) * 4f, rock * new Color(0.9f + 0.04f * i, 0.9f + 0.04f * i, 0.9f + 0.04f * i), 7);
+            var k = (int)MathF.Round(o * 10f);
+            var jitter = RouteTerrain.Hash(k, 1, 7);
+            var back = 4.5f + MathF.Abs(o) * 0.22f + jitter * 2f;
+            var tall = 13f + 9f * RouteTerrain.Hash(k, 2, 7) - MathF.Abs(o) * 0.12f;
+            var y = -1.2f;
+            for (var layer = 0; layer < 3 && y < tall; layer++)
+            {
+                var h = MathF.Min(tall - y, 3.5f + 4f * RouteTerrain.Hash(k, 3 + layer, 7));
+                var shade = 0.82f + 0.26f * RouteTerrain.Hash(k, 9 + layer, 7);
+                var c = rock * new Color(shade, shade * 0.98f, shade * 0.95f);
+                var centre = p + flat * (back + layer * 1.4f + 4f) + right * o + Vector3.UnitY * (y + h * 0.5f);
+                var saved = b.Placement;
+                b.Placement = turn * Matrix4x4.CreateTranslation(centre) * saved;
+                b.Box(Vector3.Zero, new Vector3(2.9f, h, 8f), c);
+                b.Placement = saved;
+                y += h;
+            }
         }
-        // Cutting walls leading in.
-        for (var s = at - 60f; s < at; s += 6f)
+        // Scree at its foot.
+        for (var i = 0; i < 14; i++)
+        {
+            var o = (RouteTerrain.Hash(i, 4, 9) - 0.5f) * 30f;
+            if (MathF.Abs(o) < 3f) continue;
+            var size = 0.5f + RouteTerrain.Hash(i, 5, 9) * 1.2f;
+            b.Box(p + flat * (3.5f + RouteTerrain.Hash(i, 6, 9) * 2f) + right * o + Vector3.UnitY * (size * 0.5f - 0.8f), new Vector3(size, size, size), rock * new Color(0.9f, 0.9f, 0.9f));
+        }
+        // Rock walls either side of the cutting that leads in, rising towards the face.
+        for (var s = at - 70f; s < at + 2f; s += 5f)
         {
             var q = section.PositionAt(s);
             var r = RoutePlan.RightOf(section.DirectionAt(s));
-            var h = 4f + (s - (at - 60f)) * 0.12f;
-            b.Box(q + r * 6.5f + Vector3.UnitY * (h * 0.5f - 1f), new Vector3(4f, h, 6.2f), rock * new Color(0.85f, 0.85f, 0.85f));
-            b.Box(q - r * 6.5f + Vector3.UnitY * (h * 0.5f - 1f), new Vector3(4f, h, 6.2f), rock * new Color(0.85f, 0.85f, 0.85f));
+            var h = 3f + (s - (at - 70f)) * 0.16f;
+            foreach (var side in new[] { -1f, 1f })
+            {
+                var shade = 0.8f + 0.2f * RouteTerrain.Hash((int)s, side > 0 ? 1 : 2, 11);
+                var saved = b.Placement;
+                b.Placement = Matrix4x4.CreateRotationY(-MathF.Atan2(r.Z, r.X)) * Matrix4x4.CreateTranslation(q + r * side * (7f + shade * 1.5f) + Vector3.UnitY * (h * 0.5f - 1.2f)) * saved;
+                b.Box(Vector3.Zero, new Vector3(4f, h, 5.4f), rock * new Color(shade, shade, shade));
+                b.Placement = saved;
+            }
         }
         RouteScenery.Static(root.Scene, "RockFace", b.Build($"RockFace.{section.Name}"), materials.Scenery, root.Transform);
         RouteVolumes.At(root, "Mountain", MissionTags.Mountain, p + Vector3.UnitY * 3f + flat * 2f, rotation, new Vector3(10f, 8f, 4f), trigger: false);

@@ -257,7 +257,7 @@ public sealed class RouteTerrain
         var ridge = 0.45f + 0.9f * Noise(x / 1300f, z / 1300f, _seed + 303);
         var rise = _rise * Smooth((far - 650f) / 1300f) * ridge;
         // The land's outer edge stands up into the haze, so it never shows as a line under the sky.
-        var edge = 95f * Smooth((far - 2250f) / 550f) * (0.8f + 0.4f * Noise(x / 700f, z / 700f, _seed + 307));
+        var edge = Smooth((far - 2250f) / 550f) * (35f + 120f * Noise(x / 520f, z / 520f, _seed + 307) + 30f * Noise(x / 160f, z / 160f, _seed + 309));
         if (!HasSea) return h + rise + edge + Formation;
 
         var seaward = offset * SeaSide;

@@ -26,8 +26,8 @@ public static class GroundTiles
     /// <summary>Tiles whose centre is within this distance of the line get the fine version.</summary>
     public const float FineBand = 500f;
 
-    /// <summary>Where the fine version of a tile gives way to its far version, in metres from the camera.</summary>
-    public const float FarFrom = 600f;
+    /// <summary>Where the fine version of a tile gives way to its far version, in metres from the camera: as the dressing's, so a cell's ground and dressing merge into one draw.</summary>
+    public const float FarFrom = RouteDressing.FarFrom;
 
     private static readonly Color SeaNear = Color.FromBytes(58, 138, 150);
     private static readonly Color SeaDeep = Color.FromBytes(34, 78, 124);
@@ -63,13 +63,15 @@ public static class GroundTiles
             var (x0, z0, size, fine) = jobs[k];
             if (!fine)
             {
-                built[k] = (Tile(land, x0, z0, size, FarSpacing, capNearLine: false, $"{parent.SceneObject.Name}.Land{k}"), null);
+                // Its one version stands as both, so it joins the far groups that merge whole blocks of far land into one draw.
+                var land1 = Tile(land, x0, z0, size, FarSpacing, capNearLine: false, $"{parent.SceneObject.Name}.Land{k}");
+                built[k] = (land1, land1);
                 return;
             }
             var d = terrain.FarFromLine(x0 + size * 0.5f, z0 + size * 0.5f).Distance;
             var far = Tile(land, x0, z0, size, MiddleSpacing, capNearLine: true, $"{parent.SceneObject.Name}.Ground{k}.Far");
             var near = d < FineBand ? Tile(land, x0, z0, size, NearSpacing, capNearLine: false, $"{parent.SceneObject.Name}.Ground{k}") : far;
-            built[k] = (near, ReferenceEquals(near, far) ? null : far);
+            built[k] = (near, far);
         });
         var scene = parent.SceneObject.Scene;
         for (var k = 0; k < jobs.Count; k++)

@@ -12,8 +12,8 @@ namespace Trackline.Content.Routes.Scenery;
 /// A development scene for judging a route's scenery in any theme and sky, from a camera set
 /// down anywhere along the line. It reads its choices from the stored settings a
 /// <c>--set</c> writes: "Level" the route (0 to 4), "LevelCity" the theme (0 to 5 as listed,
-/// 6 the route's own), "LevelRace" the chainage in hundreds of metres, "Train" the view (0 cab
-/// height, 1 chase, 2 from a low hill, 3 from the side, 4 from high above) and "Mode" the sky.
+/// 6 the route's own), "Cash" the chainage in metres, "Train" the view (0 cab height, 1 chase,
+/// 2 from a low hill, 3 from the side, 4 from high above) and "Hints" the sky (0 morning to 5 winter, day if unset).
 /// </summary>
 public static class SceneryTour
 {
@@ -27,12 +27,12 @@ public static class SceneryTour
         var route = Routes[Math.Clamp(settings.GetInt(StoredKeys.Level), 0, Routes.Length - 1)];
         var theme = settings.GetInt(StoredKeys.LevelCity);
         if (theme is >= 0 and <= (int)SceneryTheme.Snow && settings.HasKey(StoredKeys.LevelCity)) route = route with { Theme = (SceneryTheme)theme };
-        var sky = (SkyKind)Math.Clamp(settings.HasKey(StoredKeys.Mode) ? settings.GetInt(StoredKeys.Mode) : (int)SkyKind.Day, 0, (int)SkyKind.Winter);
+        var sky = (SkyKind)Math.Clamp(settings.HasKey(StoredKeys.Hints) ? settings.GetInt(StoredKeys.Hints) : (int)SkyKind.Day, 0, (int)SkyKind.Winter);
         scene.GetSystem<RenderSettings>().Sky = Skies.Make(sky);
         var built = MissionRouteBuilder.Build(scene, route, "Tour", new MissionRouteBuilder.WeatherEffects(null, null));
 
         var plan = built.Plan;
-        var at = Math.Clamp(settings.GetInt(StoredKeys.LevelRace) * 100f, 0f, plan.Length);
+        var at = Math.Clamp((float)settings.GetInt(StoredKeys.Cash), 0f, plan.Length);
         var view = settings.GetInt(StoredKeys.Train);
         var dir = plan.DirectionAt(at);
         var flat = Vector3.Normalize(new Vector3(dir.X, 0, dir.Z));
