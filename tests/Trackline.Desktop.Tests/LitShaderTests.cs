@@ -45,5 +45,13 @@ public class LitShaderTests
             Assert.DoesNotContain("lampCount", fragment, StringComparison.Ordinal);
         }
         Assert.Throws<ArgumentOutOfRangeException>(() => LitShader.Sources(false, true, LitShader.MaxLamps + 1));
+        // The builds fogged at their vertices take their lamps there too, to a constant count just the same.
+        foreach (var lamps in LitShader.LampBuilds)
+        {
+            var (vertex, fragment) = LitShader.Sources(textured: true, perPixel: false, lamps, vertexFog: true);
+            Assert.Contains($"#define LAMPS {lamps}\n", vertex, StringComparison.Ordinal);
+            Assert.Contains("i < LAMPS", vertex, StringComparison.Ordinal);
+            Assert.DoesNotContain("lamp", fragment, StringComparison.Ordinal);
+        }
     }
 }

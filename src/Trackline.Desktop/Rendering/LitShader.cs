@@ -15,7 +15,8 @@ namespace Trackline.Desktop.Rendering;
 /// known only at run time reads the lamp arrays lane by lane on a software renderer, which cost
 /// more than all the rest of the shading; to a constant it is unrolled into plain reads. Meshes
 /// of small triangles (everything but the land and the hills) are fogged at their vertices too,
-/// which leaves each pixel one blend.
+/// which leaves each pixel one blend, and take a lamp at their vertices as well when their
+/// triangles are small beside its reach.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -112,6 +113,9 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec2 fogRange;
         uniform vec3 viewPosition;
         uniform vec3 emission;
+        uniform vec4 lampPosition[4];
+        uniform vec4 lampColor[4];
+        uniform vec4 lampDirection[4];
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out float fragFog;
@@ -121,6 +125,15 @@ internal sealed unsafe class LitShader : IDisposable
             fragTexCoord = vertexTexCoord;
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             vec3 light = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5) + sunColor * max(dot(n, -sunDirection), 0.0);
+            for (int i = 0; i < LAMPS; i++)
+            {
+                vec3 toLamp = lampPosition[i].xyz - position;
+                float d = length(toLamp);
+                vec3 l = toLamp / max(d, 0.001);
+                float fall = clamp(1.0 - d / lampPosition[i].w, 0.0, 1.0);
+                float cone = lampDirection[i].w > -1.5 ? smoothstep(lampDirection[i].w, lampDirection[i].w + 0.08, dot(-l, lampDirection[i].xyz)) : 1.0;
+                light += lampColor[i].rgb * fall * fall * cone * max(dot(n, l), 0.0);
+            }
             vec4 c = colDiffuse * vertexColor;
             fragColor = vec4(unlit > 0.5 ? c.rgb : c.rgb * light, c.a);
             fragFog = clamp((length(position - viewPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
@@ -212,8 +225,8 @@ internal sealed unsafe class LitShader : IDisposable
     {
         Textured = textured;
         PerPixel = perPixel;
-        Lamps = perPixel ? lamps : 0;
         VertexFog = !perPixel && vertexFog;
+        Lamps = perPixel || VertexFog ? lamps : 0;
         var (vertex, fragment) = Sources(textured, perPixel, Lamps, VertexFog);
         Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         _sunDirection = Raylib.GetShaderLocation(Shader, "sunDirection");
@@ -242,8 +255,8 @@ internal sealed unsafe class LitShader : IDisposable
     {
         if (lamps < 0 || lamps > MaxLamps) throw new ArgumentOutOfRangeException(nameof(lamps));
         var (vertex, fragment) = perPixel
-            ? (VertexSource, FragmentSource.Replace("#version 330", "#version 330\n#define LAMPS " + lamps.ToString(System.Globalization.CultureInfo.InvariantCulture)))
-            : vertexFog ? (VertexFogSource, VertexFogFragmentSource) : (VertexLitSource, VertexLitFragmentSource);
+            ? (VertexSource, Define(FragmentSource, lamps))
+            : vertexFog ? (Define(VertexFogSource, lamps), VertexFogFragmentSource) : (VertexLitSource, VertexLitFragmentSource);
         if (textured) return (vertex, fragment);
         if (vertexFog)
         {
@@ -259,6 +272,9 @@ internal sealed unsafe class LitShader : IDisposable
                 .Replace("texture(texture0, fragTexCoord) * colDiffuse", "colDiffuse")
                 .Replace("texture(texture0, fragTexCoord) * fragColor", "fragColor"));
     }
+
+    private static string Define(string source, int lamps) =>
+        source.Replace("#version 330", "#version 330\n#define LAMPS " + lamps.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     public Shader Shader { get; }
 

@@ -26,18 +26,23 @@ internal sealed class WorldRenderer : IDisposable
     /// <summary>Used when a scene sets no sky: a clear day, so an unfinished scene still reads.</summary>
     private static readonly SkyMaterial NoSky = new("none") { FogStart = 1e6f, FogEnd = 2e6f };
 
-    /// <summary>Submitted vertices between flushes; measured on the test route and the showcase (see the bench notes in the commit history).</summary>
+    /// <summary>Submitted vertices between flushes (0: only at the end of the world); <c>TRACKLINE_FLUSH_VERTICES</c> sets it for measuring.</summary>
     public static readonly int FlushVertices = int.TryParse(Environment.GetEnvironmentVariable("TRACKLINE_FLUSH_VERTICES"), out var n) ? n : 12000;
 
     private readonly GpuMeshes _meshes = new();
     private readonly TextureCache _textures;
     /// <summary>
     /// Every build: [textured][0 lit and fogged per vertex, 1 lit per vertex and fogged per pixel,
-    /// then per pixel with each count of <see cref="LitShader.LampBuilds"/>].
+    /// then per pixel with each count of <see cref="LitShader.LampBuilds"/>, then per vertex with
+    /// each count but none].
     /// </summary>
     private readonly LitShader[][] _shaders = Array.ConvertAll(new[] { false, true }, textured =>
         new[] { new LitShader(textured, perPixel: false, vertexFog: true), new LitShader(textured, perPixel: false) }
-            .Concat(LitShader.LampBuilds.Select(n => new LitShader(textured, perPixel: true, lamps: n))).ToArray());
+            .Concat(LitShader.LampBuilds.Select(n => new LitShader(textured, perPixel: true, lamps: n)))
+            .Concat(LitShader.LampBuilds.Skip(1).Select(n => new LitShader(textured, perPixel: false, lamps: n, vertexFog: true))).ToArray());
+
+    /// <summary>A lamp lights a mesh at its vertices when the mesh's triangles are no longer than this share of the lamp's reach.</summary>
+    private const float VertexLampShare = 0.25f;
 
     /// <summary>
     /// Longest triangle edge, in metres, of a mesh fogged at its vertices: the fog's distance changes
@@ -127,11 +132,12 @@ internal sealed class WorldRenderer : IDisposable
     /// it is one-sided (fogged per vertex too when its triangles are small), else the smallest
     /// per-pixel build that takes them.
     /// </summary>
-    private static int Build(int lamps, bool doubleSided, bool smallTriangles)
+    private static int Build(int lamps, bool doubleSided, bool smallTriangles, bool smallForLamps)
     {
         if (lamps == 0 && !doubleSided) return smallTriangles ? 0 : 1;
         var i = 0;
         while (LitShader.LampBuilds[i] < lamps) i++;
+        if (!doubleSided && smallTriangles && smallForLamps) return 1 + LitShader.LampBuilds.Length + i;
         return 2 + i;
     }
 
@@ -143,9 +149,11 @@ internal sealed class WorldRenderer : IDisposable
     private void DrawMesh(in WorldDrawItem item)
     {
         var m = item.Material;
-        var lamps = m.Unlit ? 0 : LampsFor(item.Bounds);
+        var reach = 0f;
+        var lamps = m.Unlit ? 0 : LampsFor(item.Bounds, out reach);
         var texture = _textures.Get(m.TextureKey);
-        var shader = _shaders[texture is null ? 0 : 1][Build(lamps, m.DoubleSided, item.Mesh.LongestEdge * Scale(item.World) <= VertexFogEdge)];
+        var edge = item.Mesh.LongestEdge * Scale(item.World);
+        var shader = _shaders[texture is null ? 0 : 1][Build(lamps, m.DoubleSided, edge <= VertexFogEdge, edge <= reach * VertexLampShare)];
         if (shader.Lamps > 0) SetLamps(shader, lamps);
         shader.SetSurface(m.Color.ToRaylib(), texture ?? WhiteTexture, m.Emission.Rgb(), m.Unlit);
         if (m.DoubleSided) Rlgl.DisableBackfaceCulling();
@@ -157,7 +165,7 @@ internal sealed class WorldRenderer : IDisposable
             DrawCalls++;
             Vertices += part.VertexCount;
             _sinceFlush += part.VertexCount;
-            if (_sinceFlush >= FlushVertices)
+            if (FlushVertices > 0 && _sinceFlush >= FlushVertices)
             {
                 _sinceFlush = 0;
                 GlFlush.Now();
@@ -236,12 +244,14 @@ internal sealed class WorldRenderer : IDisposable
     }
 
     /// <summary>
-    /// Gathers the lamps whose reach touches <paramref name="bounds"/> and says how many: most of a
-    /// landscape is out of every lamp's reach and is then lit per vertex, skipping the lamps.
+    /// Gathers the lamps whose reach touches <paramref name="bounds"/> and says how many, with the
+    /// shortest reach among them: most of a landscape is out of every lamp's reach and is then lit
+    /// per vertex, skipping the lamps.
     /// </summary>
-    private int LampsFor(Bounds bounds)
+    private int LampsFor(Bounds bounds, out float shortestReach)
     {
         var n = 0;
+        shortestReach = float.PositiveInfinity;
         for (var i = 0; i < _lampCount && n < LitShader.MaxLamps; i++)
         {
             var p = _lampPositions[i];
@@ -250,6 +260,7 @@ internal sealed class WorldRenderer : IDisposable
             _meshLampPositions[n] = p;
             _meshLampColors[n] = _lampColors[i];
             _meshLampDirections[n] = _lampDirections[i];
+            shortestReach = MathF.Min(shortestReach, p.W);
             n++;
         }
         return n;
