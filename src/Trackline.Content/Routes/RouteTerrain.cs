@@ -256,12 +256,15 @@ public sealed class RouteTerrain
         // Hills rise towards the horizon, in ridges of their own.
         var ridge = 0.45f + 0.9f * Noise(x / 1300f, z / 1300f, _seed + 303);
         var rise = _rise * Smooth((far - 650f) / 1300f) * ridge;
-        // The land's outer edge stands up into the haze, so it never shows as a line under the sky.
-        var edge = Smooth((far - 2250f) / 550f) * (35f + 120f * Noise(x / 520f, z / 520f, _seed + 307) + 30f * Noise(x / 160f, z / 160f, _seed + 309));
+        // The land's outer edge stands up a little into the haze, so from the train it never ends in a line under the sky.
+        var edge = Smooth((far - 2250f) / 550f) * (16f + 32f * Noise(x / 520f, z / 520f, _seed + 307) + 12f * Noise(x / 160f, z / 160f, _seed + 309));
         if (!HasSea) return h + rise + edge + Formation;
 
         var seaward = offset * SeaSide;
         var land = h + rise * Smooth(-seaward / 400f) + Formation;
+        // Inland the land keeps above the sea: hollows that would fall below it flatten into low meadows.
+        var low = SeaLevel + 2.6f;
+        if (land < low) land = low - (low - land) * 0.12f;
         var shore = ShoreAt(chainage);
         var sea = SeaLevel;
         if (seaward < shore - 130f) return land + edge;

@@ -39,7 +39,7 @@ public sealed class SceneryTests
 
     [Theory]
     [MemberData(nameof(Routes))]
-    public void Nothing_stands_in_the_trains_way_or_on_a_platform(string name, SceneryTheme theme)
+    public void Nothing_stands_in_the_trains_way_on_a_platform_or_on_a_road(string name, SceneryTheme theme)
     {
         using var built = Built.Of(name, theme);
         var faults = new List<string>();
@@ -67,6 +67,14 @@ public sealed class SceneryTests
                 foreach (var platform in built.Platforms)
                 {
                     if (platform.Covers(built.Plan, p)) faults.Add($"{renderer.SceneObject.Name} at {p} stands on {platform.Name}");
+                }
+                foreach (var road in near.Roads)
+                {
+                    var (along, across) = road.Local(p.X, p.Z);
+                    if (MathF.Abs(along) < road.HalfLength && MathF.Abs(across) < road.HalfWidth && p.Y > road.SurfaceAt(along) + 0.5f)
+                    {
+                        faults.Add($"{renderer.SceneObject.Name} at {p} stands on the road over the line");
+                    }
                 }
                 if (faults.Count > 20) break;
             }
