@@ -127,6 +127,8 @@ public static class StationBuilder
             });
         }
 
+        GoodsYard(plan, detail, mid, sign, wall, roof);
+
         // People waiting along the platform, facing the track.
         var tops = new[] { Color.FromBytes(200, 60, 50), Color.FromBytes(50, 110, 190), Color.FromBytes(240, 200, 60), Color.FromBytes(60, 150, 90), Color.FromBytes(230, 230, 230), Color.FromBytes(120, 70, 150) };
         var skins = new[] { Color.FromBytes(236, 196, 160), Color.FromBytes(170, 120, 84), Color.FromBytes(110, 74, 50) };
@@ -144,6 +146,29 @@ public static class StationBuilder
             ModelKit.Person(near, Vector3.Zero, tops[i % tops.Length], i % 2 == 0 ? Color.FromBytes(40, 48, 70) : Color.FromBytes(90, 80, 70), skins[i % skins.Length], 1.55f + random.NextSingle() * 0.35f);
             near.Placement = saved;
         }
+    }
+
+    /// <summary>A goods shed and stacked containers across the line from the platform, where the land there is free (on the coast that side is the harbour's).</summary>
+    private static void GoodsYard(RoutePlan plan, SceneryLayer detail, float mid, float sign, Color wall, Color roof)
+    {
+        var land = RouteLand.For(plan);
+        if (land.Terrain.HasSea && land.Terrain.SeaSide == -sign) return;
+        var at = plan.Beside(mid + 30f, -sign * 36f);
+        if (!land.KeepOut.Clear(at.X, at.Z, 20f, Use.Building)) return;
+        at.Y = land.Terrain.HeightAt(at.X, at.Z);
+        var dir = plan.DirectionAt(mid + 30f);
+        var yaw = MathF.Atan2(-dir.X, -dir.Z) + MathF.PI / 2f;
+        BuildingKit.Barn(detail.At(at), at, yaw, new Vector3(12f, 6.5f, 26f), wall * new Color(0.85f, 0.8f, 0.8f), roof);
+        var boxes = new[] { Color.FromBytes(180, 60, 40), Color.FromBytes(40, 90, 150), Color.FromBytes(60, 120, 80), Color.FromBytes(200, 150, 50) };
+        for (var k = 0; k < 6; k++)
+        {
+            var c = plan.Beside(mid - 12f - (k % 3) * 7f, -sign * 36f, 0f);
+            c.Y = land.Terrain.HeightAt(c.X, c.Z) + 1.3f + (k / 3) * 2.6f;
+            var colour = boxes[(k * 3 + (int)mid) % boxes.Length];
+            Put(detail, plan, mid - 12f - (k % 3) * 7f, -sign * 36f, c.Y - plan.PositionAt(mid - 12f - (k % 3) * 7f).Y, true, n =>
+                n.Box(Vector3.Zero, new Vector3(2.4f, 2.6f, 6.1f), colour));
+        }
+        land.KeepOut.Occupy(at.X, at.Z, 24f);
     }
 
     /// <summary>The platform in one strip along the line: its face to the track, the coping, the yellow line, the top and the back, with ramps at both ends.</summary>
