@@ -45,9 +45,14 @@ public static class Woodland
                 }
             }
         }
-        // A lone tree or two in the pastures, a few in town gardens.
+        // A lone tree or two in the pastures, a few in town gardens, gorse and thorn on the dunes.
         foreach (var parcel in land.Map.Parcels)
         {
+            if (parcel.Kind == ParcelKind.Shore)
+            {
+                Scrub(land, planter, parcel);
+                continue;
+            }
             if (parcel.Kind is not (ParcelKind.Pasture or ParcelKind.Town or ParcelKind.Field)) continue;
             var c = parcel.Centre;
             if (terrain.FarFromLine(c.X, c.Y).Distance > Reach) continue;
@@ -56,6 +61,24 @@ public static class Woodland
             {
                 var p = Vector2.Lerp(Vector2.Lerp(parcel.A, parcel.B, 0.2f + 0.6f * planter.Next()), Vector2.Lerp(parcel.D, parcel.C, 0.2f + 0.6f * planter.Next()), 0.2f + 0.6f * planter.Next());
                 planter.Plant(p, parcel.Kind == ParcelKind.Town ? 0.75f : 1.1f);
+            }
+        }
+    }
+
+    /// <summary>Low bushes scattered over a shore parcel's dry ground, thinning towards the beach.</summary>
+    private static void Scrub(RouteLand land, Planter planter, Parcel parcel)
+    {
+        var terrain = land.Terrain;
+        var c = parcel.Centre;
+        if (terrain.FarFromLine(c.X, c.Y).Distance > 700f) return;
+        for (var u = 0.1f; u < 1f; u += 0.2f)
+        {
+            for (var v = 0.1f; v < 1f; v += 0.2f)
+            {
+                var p = Vector2.Lerp(Vector2.Lerp(parcel.A, parcel.B, u + 0.1f * planter.Next()), Vector2.Lerp(parcel.D, parcel.C, u + 0.1f * planter.Next()), v + 0.1f * planter.Next());
+                var h = terrain.HeightAt(p.X, p.Y);
+                if (h < terrain.SeaLevel + 3f || planter.Next() < 0.35f) continue;
+                planter.Plant(p, 0.26f + planter.Next() * 0.12f, conifer: false);
             }
         }
     }
