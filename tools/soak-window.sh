@@ -75,11 +75,17 @@ for ((m = 0; m <= minutes; m++)); do
   [ "$m" -lt "$minutes" ] && sleep 60
 done
 
+# A last picture of where the drive got to, saved by the game itself from a real F12 tap.
+if kill -0 "$game" 2>/dev/null; then
+  xdotool key --window "$(xdotool search --pid "$game" | head -1)" F12 2>/dev/null || true
+  sleep 2
+fi
 kill -TERM "$game" 2>/dev/null || true
 code=0
 wait "$game" || code=$?
 kill "$tapper" 2>/dev/null || true
 
+grep -h 'Screenshot saved' "$work/game.log" || echo "no final screenshot was saved"
 errors=$(grep -c '^\[error\]' "$work/game.log" || true)
 echo "exit code $code; $errors error lines in the log"
 failed=0
