@@ -5,28 +5,45 @@ using Trackline.Platform.Core;
 namespace Trackline.Content.Tests.Missions;
 
 /// <summary>
-/// A careful driver for tests: it reads the line as the readout gives it and works only the
-/// on-screen controls a player has: the start and door buttons, the throttle lever, steering at
-/// switches. It keeps to a cruising speed, slows for level crossings, and shuts the throttle in
-/// time to stop in the middle of each platform.
+/// A driver for tests: it reads the line as the readout gives it (stations, switches, level
+/// crossings by chainage) and works only the on-screen controls a player has: the start and door
+/// buttons, the throttle and turbo levers, steering at switches. Careful, it keeps to a cruising
+/// speed, follows a braking curve down to each level crossing and each stop, and shuts the
+/// throttle for the last few metres so it stands in the middle of each platform. Careless, it
+/// holds the throttle full and never slows for anything.
 /// </summary>
 public sealed class Autopilot
 {
     private readonly MissionHost _m;
+    private readonly HashSet<string> _served = [];
 
     public Autopilot(MissionHost mission) => _m = mission;
 
-    /// <summary>Highest throttle lever position it uses (the turbo stays down).</summary>
+    /// <summary>Highest throttle lever position it uses.</summary>
     public float Cruise { get; init; } = 1f;
+
+    /// <summary>Pushes the turbo lever up when there is one, and cruises at <see cref="TurboCruise"/> km/h.</summary>
+    public bool UseTurbo { get; init; }
+
+    public float TurboCruise { get; init; } = 140f;
 
     /// <summary>Speed it takes level crossings at, km/h.</summary>
     public float CrossingSpeed { get; init; } = 35f;
 
-    /// <summary>Deceleration it reckons on when shutting off for a stop, m/s².</summary>
-    public float Braking { get; init; } = 0.75f;
+    /// <summary>How far before a level crossing it is down to <see cref="CrossingSpeed"/>, m.</summary>
+    public float CrossingApproach { get; init; } = 250f;
+
+    /// <summary>Deceleration it plans its braking curves with, m/s² (the trains brake harder than this).</summary>
+    public float Braking { get; init; } = 0.7f;
+
+    /// <summary>Below this speed on its braking curve (m/s) it shuts the throttle and lets the train stop.</summary>
+    public float ShutOffBelow { get; init; } = 6f;
 
     /// <summary>Stations it runs through without stopping (by name), to test the fines.</summary>
     public HashSet<string> SkipStops { get; init; } = [];
+
+    /// <summary>Runs through the stations it skips at this lever position (slow enough to lose the controls there).</summary>
+    public float? CreepThroughSkipped { get; init; }
 
     /// <summary>Where in a platform it aims to stop the front, as a share of the platform's length.</summary>
     public float StopShare { get; init; } = 0.5f;
@@ -34,13 +51,14 @@ public sealed class Autopilot
     /// <summary>Extra metres past the stop point (a driver who overshoots).</summary>
     public float StopOffset { get; init; }
 
-    /// <summary>Runs through the stations it skips at this lever position (slow enough to lose the controls there).</summary>
-    public float? CreepThroughSkipped { get; init; }
-
     /// <summary>Leaves the switches as they are set, which sends the train down the wrong way.</summary>
     public bool NeverSteer { get; init; }
 
-    private readonly HashSet<string> _served = [];
+    /// <summary>Full throttle all the way and never a brake: a driver who cannot win.</summary>
+    public bool Careless { get; init; }
+
+    /// <summary>The stations whose doors it has seen open.</summary>
+    public IReadOnlySet<string> Served => _served;
 
     private HeadlessHost H => _m.Host;
 
@@ -50,8 +68,8 @@ public sealed class Autopilot
 
     public bool Failed => G.levelFailPanel.ActiveInHierarchy;
 
-    /// <summary>Drives until the win or fail panel shows, at most <paramref name="seconds"/> of game time; returns the clock's seconds left.</summary>
-    public float Run(float seconds = 1200f)
+    /// <summary>Drives until the win or fail panel shows, at most <paramref name="seconds"/> of game time; returns the clock's seconds left when the mission was decided.</summary>
+    public float Run(float seconds = 1500f)
     {
         var frames = (int)(seconds / H.TimeStep);
         var timeLeft = float.NaN;
@@ -74,9 +92,14 @@ public sealed class Autopilot
             return;
         }
         Steer();
-        var lever = WantedLever();
+        if (UseTurbo && !Careless && _m.Shown("TurboLever") && G.turbo.Value < 0.9f)
+        {
+            H.DragScrollbar("TurboLever", 1f);
+            return;
+        }
+        var lever = Careless ? 1f : WantedLever();
         var throttle = G.trainPlayerInput.scrollbar;
-        if (MathF.Abs(lever - throttle.Value) > 0.04f || (lever == 0f && throttle.Value > 0f)) H.DragScrollbar("ThrottleLever", lever);
+        if (MathF.Abs(lever - throttle.Value) > 0.03f || (lever == 0f && throttle.Value > 0f)) H.DragScrollbar("ThrottleLever", lever);
         else H.Step();
     }
 
@@ -102,29 +125,35 @@ public sealed class Autopilot
     {
         var guide = _m.Readout.guide;
         var at = _m.Readout.Chainage;
-        var v = _m.Loco.Speed;
         var top = G.trainPlayerInput.mySpeed;
-        var wanted = Cruise * top;
+        var wanted = MathF.Min(Cruise * top, UseTurbo ? TurboCruise : float.MaxValue) / 3.6f;
         foreach (var crossing in guide.Crossings)
         {
-            if (at > crossing - 480f && at < crossing + 10f) wanted = MathF.Min(wanted, CrossingSpeed);
+            // Down to crossing speed well before the road, so the cars a train sets off are over it first.
+            var ahead = crossing - at;
+            if (ahead < -10f) continue;
+            wanted = MathF.Min(wanted, MathF.Sqrt(Sq(CrossingSpeed / 3.6f) + 2f * Braking * MathF.Max(0f, ahead - CrossingApproach)));
         }
         foreach (var stop in guide.Stops)
         {
             if (at > stop.To || _served.Contains(stop.Name)) continue;
-            var point = stop.From + (stop.To - stop.From) * StopShare + StopOffset;
             if (SkipStops.Contains(stop.Name))
             {
                 if (CreepThroughSkipped is { } creep && at > stop.From - 250f) return creep;
                 break;
             }
-            var left = point - at;
-            // Shut off when the service brake needs all the distance there is.
-            if (left <= v * v / (2f * Braking) + 2f) return 0f;
+            var left = stop.From + (stop.To - stop.From) * StopShare + StopOffset - at;
+            var curve = MathF.Sqrt(2f * Braking * MathF.Max(0f, left));
+            // The last metres with the throttle shut: the train stops on its own before the
+            // controls hide, and nothing is left asking for speed while they are hidden.
+            if (curve < ShutOffBelow) return 0f;
+            wanted = MathF.Min(wanted, curve);
             break;
         }
-        return Math.Clamp(wanted / top, 0f, 1f);
+        return Math.Clamp(wanted * 3.6f / top, 0f, 1f);
     }
+
+    private static float Sq(float v) => v * v;
 
     private void Steer()
     {
@@ -134,12 +163,11 @@ public sealed class Autopilot
         foreach (var sw in _m.Readout.guide.Switches)
         {
             if (at < sw.At - SwitchPoint.WarningDistance + 6f || at > sw.At - 5f) continue;
-            var t = sw.Switch;
             h = sw.Route switch
             {
                 "RIGHT" => 1f,
                 "LEFT" => -1f,
-                _ => t.right ? -1f : 1f,
+                _ => sw.Switch.right ? -1f : 1f,
             };
         }
         H.SetHorizontal(h);
