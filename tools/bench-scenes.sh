@@ -6,10 +6,11 @@
 # whole list again for every round.
 #
 #   tools/bench-scenes.sh [--seconds S] [--rounds N] [--quality Low|Medium|High] [--size WxH]
-#                         [--exe PATH] [--label TEXT] SCENE...
+#                         [--exe PATH] [--label TEXT] [--set KEY=VALUE]... SCENE...
 #
 # Without a display it runs itself under xvfb-run at 1280x720. --exe benches another build of the
 # game (for example a copy of an earlier one), so before and after can be taken in one sitting.
+# --set passes stored settings to every run (a mission scene needs its mode and level).
 set -euo pipefail
 
 here="$(cd "$(dirname "$0")/.." && pwd)"
@@ -19,6 +20,7 @@ quality=""
 size="1280x720"
 exe=""
 label=""
+sets=()
 scenes=()
 while [ $# -gt 0 ]; do
   case "$1" in
@@ -28,7 +30,8 @@ while [ $# -gt 0 ]; do
     --size) size="$2"; shift 2 ;;
     --exe) exe="$2"; shift 2 ;;
     --label) label="$2"; shift 2 ;;
-    -h|--help) sed -n '2,13p' "$0" | sed 's/^# \{0,1\}//'; exit 0 ;;
+    --set) sets+=(--set "$2"); shift 2 ;;
+    -h|--help) sed -n '2,14p' "$0" | sed 's/^# \{0,1\}//'; exit 0 ;;
     --*) echo "bench-scenes: unknown option $1" >&2; exit 2 ;;
     *) scenes+=("$1"); shift ;;
   esac
@@ -41,7 +44,7 @@ if [ -z "${DISPLAY:-}" ]; then
     exit 1
   fi
   exec xvfb-run -a -s "-screen 0 ${size}x24" "$0" --seconds "$seconds" --rounds "$rounds" --size "$size" \
-    ${quality:+--quality "$quality"} ${exe:+--exe "$exe"} ${label:+--label "$label"} "${scenes[@]}"
+    ${quality:+--quality "$quality"} ${exe:+--exe "$exe"} ${label:+--label "$label"} "${sets[@]}" "${scenes[@]}"
 fi
 
 if [ -z "$exe" ]; then
@@ -56,6 +59,7 @@ run() {
   local scene="$1" line
   local args=(--data-dir "$data" --size "$size" --scene "$scene" --bench "$seconds")
   if [ -n "$quality" ]; then args+=(--quality "$quality"); fi
+  if [ "$scene" != Floor ]; then args+=("${sets[@]}"); fi
   line="$("$exe" "${args[@]}" 2>/dev/null | grep -E '^bench .* draw calls$' | tail -n 1)" || true
   if [ -z "$line" ]; then
     echo "bench-scenes: $scene printed no figures (is it a registered scene?)" >&2

@@ -68,7 +68,10 @@ internal sealed class FrameRenderer : IDisposable
         else if (quality.RenderScale < 0.999f)
         {
             var size = new Vector2(MathF.Max(1f, MathF.Round(window.X * quality.RenderScale)), MathF.Max(1f, MathF.Round(window.Y * quality.RenderScale)));
-            var target = Target((int)size.X, (int)size.Y);
+            // A whole stretch (half scale, two window pixels to one) is as sharp as it gets with plain
+            // doubling; filtering it would only blur it, and costs a software renderer more per pixel.
+            var whole = MathF.Abs(window.X / size.X - MathF.Round(window.X / size.X)) < 0.01f && MathF.Abs(window.Y / size.Y - MathF.Round(window.Y / size.Y)) < 0.01f;
+            var target = Target((int)size.X, (int)size.Y, whole);
             Raylib.BeginTextureMode(target);
             _world.Draw(scene, engine.KeptScene, camera, sky, size, engine.Time.DeltaTime, quality);
             Raylib.EndTextureMode();
@@ -107,12 +110,12 @@ internal sealed class FrameRenderer : IDisposable
     }
 
     /// <summary>The picture the scaled world is drawn into, made again when the size changes.</summary>
-    private RenderTexture2D Target(int width, int height)
+    private RenderTexture2D Target(int width, int height, bool wholeStretch)
     {
         if (_scaled.Id != 0 && _scaled.Texture.Width == width && _scaled.Texture.Height == height) return _scaled;
         if (_scaled.Id != 0) Raylib.UnloadRenderTexture(_scaled);
         _scaled = Raylib.LoadRenderTexture(width, height);
-        Raylib.SetTextureFilter(_scaled.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureFilter(_scaled.Texture, wholeStretch ? TextureFilter.Point : TextureFilter.Bilinear);
         // Stretched, the edge texels would otherwise blend with the opposite edge.
         Raylib.SetTextureWrap(_scaled.Texture, TextureWrap.Clamp);
         return _scaled;

@@ -29,7 +29,7 @@ public sealed record GraphicsQuality(QualityPreset Preset, float DrawDistance, f
 
     public const float MinRenderScale = 0.4f;
 
-    public static readonly GraphicsQuality Low = new(QualityPreset.Low, 0.6f, 0.6f, 0.35f);
+    public static readonly GraphicsQuality Low = new(QualityPreset.Low, 0.5f, 0.5f, 0.3f);
 
     public static readonly GraphicsQuality Medium = new(QualityPreset.Medium, 0.8f, 0.8f, 0.65f);
 
