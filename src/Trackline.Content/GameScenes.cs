@@ -18,5 +18,6 @@ public static class GameScenes
         scenes.Register(PuzzleScene.Name, PuzzleScene.Build);
         scenes.Register(FloorScene.Name, FloorScene.Build);
         scenes.Register(Routes.Scenery.SceneryTour.Name, Routes.Scenery.SceneryTour.Build);
+        scenes.Register(SceneNames.Racing, RacingScene.Build);
     }
 }

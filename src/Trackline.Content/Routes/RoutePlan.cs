@@ -32,7 +32,17 @@ public sealed class RoutePlan
     /// <summary>The line's sections in order, each with the chainage it starts at.</summary>
     public IReadOnlyList<(TrackSection Section, float From)> Main => _main;
 
+    /// <summary>The spurs off the switches, and any lines laid beside the route's own (see <see cref="AddBeside"/>).</summary>
     public IReadOnlyList<Spur> Spurs => _spurs;
+
+    /// <summary>
+    /// Counts <paramref name="section"/>, a line laid beside this route's own from its start (a
+    /// race's other tracks), as track of the route: the land round the route lies flat under it
+    /// and keeps clear of it as it does of a spur. It joins <see cref="Spurs"/> as a straight way
+    /// from chainage 0 with no switch to set.
+    /// </summary>
+    public void AddBeside(TrackSection section) =>
+        _spurs.Add(new Spur(new SwitchPoint(0f, Right: false, Left: false, Take: Way.Straight), Way.Straight, section));
 
     public float Length => _main.Count == 0 ? 0f : _main[^1].From + _main[^1].Section.Length;
 

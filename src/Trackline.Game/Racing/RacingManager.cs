@@ -1,21 +1,104 @@
 using Trackline.Game.Missions;
+using Trackline.Platform.Audio;
 using Trackline.Platform.Core;
+using Trackline.Platform.Rail;
 using Trackline.Platform.Ui;
 
 namespace Trackline.Game.Racing;
 
 /// <summary>
-/// The race manager of the "Racing" scene. The driving parts shared with the missions already
-/// read it: the camera switcher takes the view anchors of its train records, and the driver
-/// controls its turbo lever. The race flow itself is built on these.
+/// The one manager of the "Racing" scene. When the scene starts it reads the race level and the
+/// player's train from stored settings, places the train on its line, shows the start panel and
+/// one progress bar per opponent; <c>StartGame</c> powers the opponents. The finish trigger of
+/// the first train home decides the race once (the <see cref="winOrlose"/> latch); five seconds
+/// later the win or fail panel opens, and only a win writes progress and coins. It also runs
+/// pause, the sound switch and the ways out of a race. Its references are the scene's.
 /// </summary>
 public sealed partial class RacingManager : Component
 {
+    public SceneObject levelFailPanel = null!;
+
+    public SceneObject levelWinPanel = null!;
+
+    public SceneObject levelPausePanel = null!;
+
+    /// <summary>The driver controls; hidden, the player cannot drive.</summary>
+    public SceneObject mainController = null!;
+
+    public SceneObject prefailPanel = null!;
+
+    public SceneObject precompletePanel = null!;
+
+    /// <summary>The start panel with the race's statement and the start button.</summary>
+    public SceneObject startmission = null!;
+
+    /// <summary>The pointer at the throttle, shown when the race starts until a train leaves the station.</summary>
+    public SceneObject raceFinger = null!;
+
+    public LocomotiveController locomotiveController = null!;
+
+    public TrainPlayerInput trainPlayerInput = null!;
+
+    public CameraManager cameraManager = null!;
+
     /// <summary>One record per train of the garage, indexed by the stored "Train".</summary>
     public Train[] myTrains = [];
 
+    /// <summary>Index into <see cref="myLevels"/> of the race being run.</summary>
+    public int currentLevel;
+
+    public Levels[] myLevels = [];
+
+    /// <summary>Build tag in every analytics event name of this scene.</summary>
+    public string version = string.Empty;
+
+    private int currentTrain;
+
+    public AudioSource audioSource = null!;
+
+    public AudioClip? win;
+
+    public AudioClip? lost;
+
+    public AudioClip? crash;
+
+    public AudioClip? arrival;
+
+    /// <summary>Set once the race has been decided; every later finish report is ignored.</summary>
+    public bool winOrlose;
+
+    public TextLabel prefailtext = null!;
+
+    public TextLabel precompletetext = null!;
+
+    /// <summary>The scene has it; nothing in a race writes it.</summary>
+    public TextLabel? trainstopText;
+
+    public TextLabel missionStatement = null!;
+
     /// <summary>The race's turbo lever, read by the driver controls when racing.</summary>
     public Scrollbar? turbo;
+
+    /// <summary>The player's progress bar.</summary>
+    public Slider raceSlider = null!;
+
+    /// <summary>The opponents' progress bars, in opponent order.</summary>
+    public Slider[] optraceSlider = [];
+
+    public TextLabel lEVELtext = null!;
+
+    public SceneObject soundOn = null!;
+
+    public SceneObject soundOff = null!;
+
+    /// <summary>The index of the chosen train in <see cref="myTrains"/>.</summary>
+    public int CurrentTrain => currentTrain;
+
+    /// <summary>The chosen train's record.</summary>
+    public Train ChosenTrain => myTrains[currentTrain];
+
+    /// <summary>The race being run.</summary>
+    public Levels CurrentLevel => myLevels[currentLevel];
 
     /// <summary>A train of the garage as the race scene holds it.</summary>
     public sealed class Train : TrainViewAnchors
