@@ -6,11 +6,14 @@
 # whole list again for every round.
 #
 #   tools/bench-scenes.sh [--seconds S] [--rounds N] [--quality Low|Medium|High] [--size WxH]
-#                         [--exe PATH] [--label TEXT] [--set KEY=VALUE]... SCENE...
+#                         [--exe PATH] [--label TEXT] [--set KEY=VALUE]... [--press KEY@FRAME]...
+#                         [--hold KEY@FROM-TO]... SCENE...
 #
 # Without a display it runs itself under xvfb-run at 1280x720. --exe benches another build of the
 # game (for example a copy of an earlier one), so before and after can be taken in one sitting.
-# --set passes stored settings to every run (a mission scene needs its mode and level).
+# --set passes stored settings to every run (a mission scene needs its mode and level), --press
+# and --hold the keys a run presses, so a scene can be benched under way:
+# --set Mode=3 --set LevelRace=9 --press Enter@30 --hold W@40-99999 Racing.
 set -euo pipefail
 
 here="$(cd "$(dirname "$0")/.." && pwd)"
@@ -30,8 +33,8 @@ while [ $# -gt 0 ]; do
     --size) size="$2"; shift 2 ;;
     --exe) exe="$2"; shift 2 ;;
     --label) label="$2"; shift 2 ;;
-    --set) sets+=(--set "$2"); shift 2 ;;
-    -h|--help) sed -n '2,14p' "$0" | sed 's/^# \{0,1\}//'; exit 0 ;;
+    --set|--press|--hold) sets+=("$1" "$2"); shift 2 ;;
+    -h|--help) sed -n '2,17p' "$0" | sed 's/^# \{0,1\}//'; exit 0 ;;
     --*) echo "bench-scenes: unknown option $1" >&2; exit 2 ;;
     *) scenes+=("$1"); shift ;;
   esac

@@ -20,7 +20,7 @@ public static partial class RacingScene
     ];
 
     /// <summary>The five trains of the garage at the player's start, all hidden (the manager shows the chosen one), with their records.</summary>
-    private static RacingManager.Train[] BuildTrains(Scene scene, BuiltRaceCourse course, RacingManager manager, RaceScreen screen)
+    private static RacingManager.Train[] BuildTrains(Scene scene, BuiltRaceCourse course, RacingManager manager, RaceScreen screen, bool lampsLight)
     {
         var start = course.StartPosition.Transform;
         var network = scene.GetSystem<RailWorld>().Network;
@@ -51,6 +51,7 @@ public static partial class RacingScene
             });
             Racer(loco, manager, 0);
             loco.AddComponent(new RaceTrainTriggers { raceManager = manager, trainPlayerInput = input });
+            Distant(rig, opponent: false, lampsLight);
             rig.Root.SetActive(false);
             records[i] = new RacingManager.Train
             {
@@ -88,6 +89,7 @@ public static partial class RacingScene
             rig.Locomotive.maxSpeed = opponent.Pace;
             rig.Locomotive.acceleration = 0f;
             rig.Locomotive.enginesOn = false;
+            Distant(rig, opponent: true, lampsLight: false);
             Racer(rig.Locomotive.SceneObject, manager, i + 1);
             trains[i] = rig.Root;
 

@@ -88,7 +88,7 @@ public static partial class RacingScene
         manager.lost = GameSounds.Lost;
         manager.crash = GameSounds.Crash;
         manager.arrival = GameSounds.Arrival;
-        manager.myTrains = BuildTrains(scene, course!, manager, screen);
+        manager.myTrains = BuildTrains(scene, course!, manager, screen, LampsLight(row.Sky));
         levels[chosen].opTrain = BuildOpponents(scene, course!, row.Opponents, manager, screen);
         Wire(manager, screen, cameras, row);
 

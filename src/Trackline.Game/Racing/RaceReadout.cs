@@ -37,7 +37,7 @@ public sealed class RaceReadout : Component
     private RacingGametrigger? _playerFinish;
     private int _shownSpeed = -1;
     private int _shownLeft = -1;
-    private int _shownPlace;
+    private int _shownPlace = -1;
 
     /// <summary>Where the front of the player's train is along its line.</summary>
     public float Chainage => guide.Player.StartChainage + (float)(_consist?.Odometer ?? 0d);
@@ -64,10 +64,12 @@ public sealed class RaceReadout : Component
 
         NoteFinishes();
         Position = Place();
-        if (Position != _shownPlace)
+        // On the line every train is level: places count from the start.
+        var shown = raceManager.Started ? Position : 0;
+        if (shown != _shownPlace)
         {
-            _shownPlace = Position;
-            positionLabel.Text = Ordinal(Position) + " of " + Racers.ToString(CultureInfo.InvariantCulture);
+            _shownPlace = shown;
+            positionLabel.Text = shown == 0 ? Racers.ToString(CultureInfo.InvariantCulture) + " trains on the line" : Ordinal(Position) + " of " + Racers.ToString(CultureInfo.InvariantCulture);
         }
 
         var left = _playerFinish?.Completed == true ? 0 : (int)MathF.Max(0f, MathF.Round(DistanceLeft / 10f) * 10f);

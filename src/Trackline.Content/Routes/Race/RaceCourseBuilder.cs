@@ -23,6 +23,9 @@ public static partial class RaceCourseBuilder
     /// <summary>How far past the trains' fronts at the start the "Station" volumes lie: leaving the platform.</summary>
     public const float StationAhead = 60f;
 
+    /// <summary>From this far a race line's track is drawn in its far version.</summary>
+    public const float TrackFarFrom = 300f;
+
     public static BuiltRaceCourse Build(Scene scene, RaceCourse course, int opponents, string levelName, MissionRouteBuilder.WeatherEffects weather)
     {
         var root = scene.CreateObject(levelName);
@@ -44,7 +47,8 @@ public static partial class RaceCourseBuilder
         var tracks = new List<Track> { new(plan, null) };
         tracks.AddRange(lines.Select(l => new Track(plan, l)));
 
-        TrackMeshes.AddTo(scene, network);
+        // Six lines side by side: the sleepers of each go to the far version sooner than on a single line.
+        TrackMeshes.AddTo(scene, network, new TrackStyle { FarFrom = TrackFarFrom });
 
         var start = scene.CreateObject("startPosition", root.Transform);
         start.Transform.SetPositionAndRotation(plan.PositionAt(course.StartAt), plan.FacingAt(course.StartAt));
@@ -56,15 +60,14 @@ public static partial class RaceCourseBuilder
             opponentStarts.Add(o);
         }
 
-        var stations = new MeshBuilder();
-        StationBuilder.Build(stations, plan, course.Start, random, Color.FromBytes(190, 120, 90), Color.FromBytes(70, 66, 72));
-        StationBuilder.Build(stations, plan, route.Final.Platform, random, Color.FromBytes(230, 226, 214), Color.FromBytes(150, 64, 50));
+        // Each station a mesh of its own, so the ones out of sight are not drawn.
+        Station(plan, course.Start, random, materials, Color.FromBytes(190, 120, 90), Color.FromBytes(70, 66, 72));
+        Station(plan, route.Final.Platform, random, materials, Color.FromBytes(230, 226, 214), Color.FromBytes(150, 64, 50));
         foreach (var stop in course.Stations)
         {
-            StationBuilder.Build(stations, plan, stop.Platform, random, Color.FromBytes(214, 196, 170), Color.FromBytes(70, 70, 80));
+            Station(plan, stop.Platform, random, materials, Color.FromBytes(214, 196, 170), Color.FromBytes(70, 70, 80));
             Volume(root, tracks[0], "Stop " + stop.Name, MissionTags.TrainStop, stop.At, stop.End);
         }
-        RouteScenery.Static(scene, "Stations", stations.Build(levelName + ".Stations"), materials.Scenery, root.Transform);
 
         var guide = new RaceGuide
         {
@@ -97,6 +100,10 @@ public static partial class RaceCourseBuilder
             CrossingSignal(root, tracks[swap.B], swap, materials);
         }
         foreach (var t in tracks) LineEnd(root, t, plan.Length, materials);
+        // Chunked, with far versions, so only the wires near the camera are drawn in full.
+        var wires = new SceneryChunks("Wires", materials.Scenery);
+        foreach (var line in lines) Trackside.OverheadLine(plan, line, course.Swaps, wires);
+        wires.AddTo(scene, root.Transform);
 
         RouteDressing.Dress(plan, materials, random);
         return new BuiltRaceCourse
@@ -109,6 +116,13 @@ public static partial class RaceCourseBuilder
             EndPoint = end,
             Guide = guide,
         };
+    }
+
+    private static void Station(RoutePlan plan, StationPlatform platform, Random random, MissionMaterials materials, Color wall, Color roof)
+    {
+        var b = new MeshBuilder();
+        StationBuilder.Build(b, plan, platform, random, wall, roof);
+        RouteScenery.Static(plan.Root.Scene, "Station " + platform.Name, b.Build($"{plan.Description.Name}.{platform.Name}"), materials.Scenery, plan.Root.Transform);
     }
 
     /// <summary>A trigger volume tagged <paramref name="tag"/> over one line from <paramref name="from"/> to <paramref name="to"/>.</summary>

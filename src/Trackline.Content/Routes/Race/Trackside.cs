@@ -1,6 +1,7 @@
 using System.Numerics;
 using Trackline.Platform.Core;
 using Trackline.Platform.Physics;
+using Trackline.Platform.Rail;
 using Trackline.Platform.Rendering;
 
 namespace Trackline.Content.Routes.Race;
@@ -72,6 +73,31 @@ internal static class Trackside
         var green = MissionRouteBuilder.Lamp(root, name + ".Green", foot + new Vector3(0, 4.8f, 0) + facing, materials.GreenLamp);
         green.SetActive(false);
         return (red, green);
+    }
+
+    /// <summary>
+    /// The overhead line of an opponent's line, its masts on the right between it and the next
+    /// line, as the player's line has. Where the line crosses another it has no masts, which
+    /// would stand in the other's way, and the wire breaks there.
+    /// </summary>
+    public static void OverheadLine(RoutePlan plan, CourseLine line, IEnumerable<LaneSwap> swaps, SceneryChunks wires)
+    {
+        var clear = swaps.Where(s => s.A == line.Number || s.B == line.Number).Select(s => (From: s.At - 40f, To: s.At + s.Length + 40f)).ToList();
+        var points = line.Section.Points;
+        var runs = new TrackNetwork();
+        var run = new List<Vector3>();
+        void Flush()
+        {
+            if (run.Count >= 2) RouteScenery.OverheadLine(wires, runs.AddSection("wires", run.ToArray()), 60f, 1f);
+            run.Clear();
+        }
+        for (var i = 0; i < points.Count; i++)
+        {
+            var chainage = i * CourseLine.Step;
+            if (clear.Any(z => chainage > z.From && chainage < z.To)) Flush();
+            else run.Add(points[i]);
+        }
+        Flush();
     }
 
     /// <summary>A buffer stop across a line at <paramref name="at"/>, solid.</summary>
