@@ -132,7 +132,7 @@ public static partial class MissionScene
     }
 
     /// <summary>Rain and snow that travel with the camera; the route's weather volumes switch them.</summary>
-    private static MissionRouteBuilder.WeatherEffects Weather(SceneObject camera)
+    internal static MissionRouteBuilder.WeatherEffects Weather(SceneObject camera)
     {
         SceneObject Effect(string name, ParticleKind kind, float rate, Color color)
         {

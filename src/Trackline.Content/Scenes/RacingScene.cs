@@ -1,7 +1,5 @@
-using System.Numerics;
 using Trackline.Content.Audio;
 using Trackline.Content.Levels;
-using Trackline.Content.Routes;
 using Trackline.Content.Routes.Race;
 using Trackline.Content.Ui;
 using Trackline.Game.Missions;
@@ -53,7 +51,7 @@ public static partial class RacingScene
             var level = table[i];
             if (i == chosen)
             {
-                course = RaceCourseBuilder.Build(scene, level.Course, level.Opponents.Count, $"Race{i}", Weather(cameraObject));
+                course = RaceCourseBuilder.Build(scene, level.Course, level.Opponents.Count, $"Race{i}", MissionScene.Weather(cameraObject));
                 levels[i] = new RacingManager.Levels
                 {
                     level = course.Root,
@@ -104,25 +102,5 @@ public static partial class RacingScene
         });
         var m = screen.Mission;
         managerObject.AddComponent(new PauseGuard { Pause = m.PauseButton, Panels = [m.Pause, m.Win, m.Fail] });
-    }
-
-    /// <summary>Rain and snow that travel with the camera; the course's weather volumes switch them.</summary>
-    private static MissionRouteBuilder.WeatherEffects Weather(SceneObject camera)
-    {
-        SceneObject Effect(string name, ParticleKind kind, float rate, Color color)
-        {
-            var o = camera.Scene.CreateObject(name, camera.Transform);
-            o.Transform.LocalPosition = new Vector3(0f, 8f, -12f);
-            var e = o.AddComponent<ParticleEmitter>();
-            e.Kind = kind;
-            e.Rate = rate;
-            e.Extent = new Vector3(28f, 0f, 28f);
-            e.Color = color;
-            o.SetActive(false);
-            return o;
-        }
-        return new MissionRouteBuilder.WeatherEffects(
-            Effect("Rain", ParticleKind.Rain, 900f, Color.FromBytes(190, 200, 220, 170)),
-            Effect("Snow", ParticleKind.Snow, 500f, Color.White));
     }
 }
