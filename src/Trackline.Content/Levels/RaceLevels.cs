@@ -21,7 +21,7 @@ public static class RaceLevels
         new(HillClimb.Course, [new(0, 102), new(1, 98), new(3, 95)], 700,
             "Three trains and a long climb. The turbo board is at the foot of the hill; at the summit switch steer right, or you will end at the rock face.", Day),
         new(ForestRun.Course, [new(3, 102), new(1, 101), new(0, 101)], 800,
-            "Through the forest at dusk. Right at the first switch, straight on at the second, and watch the other lines cross in the rain.", Dusk),
+            "Through the forest at dusk. Right at the first switch, the turbo board just after it, and straight on at the second switch in the rain.", Dusk),
         new(CoastExpress.Course, [new(1, 100), new(3, 97), new(0, 98), new(4, 97)], 900,
             "Four trains along the coast. Through Port Ellen, straight on at the headland switch, and the turbo is yours from the board after the station.", Morning),
         new(NightMail.Course, [new(4, 130), new(0, 129), new(3, 119), new(1, 119)], 1000,
@@ -29,7 +29,7 @@ public static class RaceLevels
         new(SnowLine.Course, [new(3, 110), new(4, 112), new(1, 108), new(0, 108), new(2, 113)], 1100,
             "Five trains in the snow. Climb through the snowfall with the turbo, keep straight on at the top and race them down to the Ski Lodge.", Winter),
         new(ValleyDerby.Course, [new(4, 115), new(3, 110), new(0, 111), new(1, 108), new(2, 114)], 1200,
-            "Down into the valley and up the other side. Straight on at both switches; the turbo board waits on the far side of the valley, so keep the throttle up.", Dusk),
+            "Down into the valley and up the other side. Straight on at both switches; the turbo board stands just past the first, and the opponents change lines on the way down.", Dusk),
         new(GrandFinal.Course, [new(4, 119), new(3, 114), new(2, 122), new(0, 114), new(1, 111)], 1500,
             "The final: five trains, three switches and the longest line. Right at the first switch, straight on at the others, and bring it home to Grand Terminal.", Day),
     ];
