@@ -31,7 +31,7 @@ public sealed class RouteTerrain
 
     private const float FarCell = 50f;
     private const float Cell = 40f;
-    private readonly Dictionary<(int, int), List<LineSample>> _samples = new();
+    private readonly SampleGrid _samples;
     private readonly float _amplitude;
     private readonly float _wavelength;
     private readonly float _rise;
@@ -48,15 +48,17 @@ public sealed class RouteTerrain
         _wavelength = look.HillWavelength;
         _rise = look.HorizonRise;
         _seed = route.Seed;
+        var samples = new List<LineSample>();
         foreach (var (section, from) in plan.Main)
         {
-            for (var d = 0f; d <= section.Length; d += 8f) Add(section, d, from + d, main: true);
-            Add(section, section.Length, from + section.Length, main: true);
+            for (var d = 0f; d <= section.Length; d += 8f) samples.Add(SampleOf(section, d, from + d, main: true));
+            samples.Add(SampleOf(section, section.Length, from + section.Length, main: true));
         }
         foreach (var spur in plan.Spurs)
         {
-            for (var d = 0f; d <= spur.Section.Length; d += 8f) Add(spur.Section, d, spur.Switch.At + d, main: false);
+            for (var d = 0f; d <= spur.Section.Length; d += 8f) samples.Add(SampleOf(spur.Section, d, spur.Switch.At + d, main: false));
         }
+        _samples = new SampleGrid(samples, Cell);
         _far = FarMap.Of(plan);
         foreach (var tunnel in route.Tunnels) _tunnelSpans.Add((tunnel.From, tunnel.To));
 
@@ -119,30 +121,8 @@ public sealed class RouteTerrain
     /// <summary>The nearest sample of any track, main line or spur, within <paramref name="within"/> metres.</summary>
     public LineSample NearestSample(float x, float z, float within = Blend + FlatNearLine + 40f)
     {
-        var best = float.MaxValue;
-        LineSample found = default;
-        var reach = (int)MathF.Ceiling(within / Cell);
-        var cx = (int)MathF.Floor(x / Cell);
-        var cz = (int)MathF.Floor(z / Cell);
-        for (var i = -reach; i <= reach; i++)
-        {
-            for (var j = -reach; j <= reach; j++)
-            {
-                if (!_samples.TryGetValue((cx + i, cz + j), out var list)) continue;
-                foreach (var p in list)
-                {
-                    var dx = x - p.X;
-                    var dz = z - p.Z;
-                    var d = dx * dx + dz * dz;
-                    if (d < best)
-                    {
-                        best = d;
-                        found = p;
-                    }
-                }
-            }
-        }
-        if (best == float.MaxValue) return new LineSample(0, 0, 0, 0, 0, 0, false) { Distance = float.MaxValue };
+        if (!_samples.Nearest(x, z, (int)MathF.Ceiling(within / Cell), out var found, out var best))
+            return new LineSample(0, 0, 0, 0, 0, 0, false) { Distance = float.MaxValue };
         // Offset measured square to the line at the sample: + to the right.
         var offset = (x - found.X) * found.RightX + (z - found.Z) * found.RightZ;
         var along = found.Chainage + ((x - found.X) * -found.RightZ + (z - found.Z) * found.RightX);
@@ -274,14 +254,11 @@ public sealed class RouteTerrain
         return sea - MathF.Min(14f, (seaward - shore) * 0.07f) + edge * 1.2f;
     }
 
-    private void Add(TrackSection section, float distance, float chainage, bool main)
+    private static LineSample SampleOf(TrackSection section, float distance, float chainage, bool main)
     {
         section.Sample(distance, out var p, out var f);
         var right = RoutePlan.RightOf(f);
-        var sample = new LineSample(p.X, p.Y, p.Z, right.X, right.Z, chainage, main);
-        var key = ((int)MathF.Floor(p.X / Cell), (int)MathF.Floor(p.Z / Cell));
-        if (!_samples.TryGetValue(key, out var list)) _samples[key] = list = new List<LineSample>();
-        list.Add(sample);
+        return new LineSample(p.X, p.Y, p.Z, right.X, right.Z, chainage, main);
     }
 
     public static float Lerp(float a, float b, float t) => a + (b - a) * t;

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace Trackline.Platform.Rendering;
@@ -6,36 +7,84 @@ namespace Trackline.Platform.Rendering;
 /// Collects triangles into one mesh: boxes, cylinders, quads and other meshes, each placed by a
 /// matrix and coloured per vertex. Trains, stations and scenery are modelled with it in code.
 /// Faces wind counter-clockwise seen from outside.
+/// <para>
+/// A route's scenery runs to a million vertices through thousands of builders, so the buffers
+/// come from the shared array pools and go back when they grow and on <see cref="Release"/>:
+/// call it when a builder is done with, and its memory serves the next one.
+/// </para>
 /// </summary>
 public sealed class MeshBuilder
 {
-    private readonly List<Vector3> _positions = new();
-    private readonly List<Vector3> _normals = new();
-    private readonly List<Color> _colors = new();
-    private readonly List<Vector2> _uvs = new();
-    private readonly List<int> _indices = new();
+    private const int FirstCapacity = 64;
 
-    public int VertexCount => _positions.Count;
+    private Vector3[] _positions = [];
+    private Vector3[] _normals = [];
+    private Color[] _colors = [];
+    private Vector2[] _uvs = [];
+    private int[] _indices = [];
+    private int _vertexCount;
+    private int _indexCount;
+    private Matrix4x4 _placement = Matrix4x4.Identity;
+    private bool _placed;
+
+    public MeshBuilder()
+    {
+    }
+
+    /// <summary>A builder with room for <paramref name="vertices"/> and <paramref name="indices"/> before it has to grow.</summary>
+    public MeshBuilder(int vertices, int indices)
+    {
+        EnsureCapacity(vertices, indices);
+    }
+
+    public int VertexCount => _vertexCount;
+
+    public int IndexCount => _indexCount;
 
     /// <summary>Placement applied to everything added next.</summary>
-    public Matrix4x4 Placement { get; set; } = Matrix4x4.Identity;
+    public Matrix4x4 Placement
+    {
+        get => _placement;
+        set
+        {
+            _placement = value;
+            _placed = !value.IsIdentity;
+        }
+    }
+
+    /// <summary>Makes room for this many more vertices and indices, so a known amount goes in without growing step by step.</summary>
+    public void EnsureCapacity(int moreVertices, int moreIndices)
+    {
+        if (_vertexCount + moreVertices > _positions.Length) GrowVertices(_vertexCount + moreVertices);
+        if (_indexCount + moreIndices > _indices.Length) GrowIndices(_indexCount + moreIndices);
+    }
 
     /// <summary>Adds one vertex and returns its index.</summary>
     public int Vertex(Vector3 position, Vector3 normal, Color color, Vector2 uv = default)
     {
-        _positions.Add(Vector3.Transform(position, Placement));
-        var n = Vector3.TransformNormal(normal, Placement);
-        _normals.Add(n.LengthSquared() > 0 ? Vector3.Normalize(n) : Vector3.UnitY);
-        _colors.Add(color);
-        _uvs.Add(uv);
-        return _positions.Count - 1;
+        var i = _vertexCount;
+        if (i == _positions.Length) GrowVertices(i + 1);
+        if (_placed)
+        {
+            position = Vector3.Transform(position, _placement);
+            normal = Vector3.TransformNormal(normal, _placement);
+        }
+        _positions[i] = position;
+        _normals[i] = normal.LengthSquared() > 0 ? Vector3.Normalize(normal) : Vector3.UnitY;
+        _colors[i] = color;
+        _uvs[i] = uv;
+        _vertexCount = i + 1;
+        return i;
     }
 
     public void Triangle(int a, int b, int c)
     {
-        _indices.Add(a);
-        _indices.Add(b);
-        _indices.Add(c);
+        var i = _indexCount;
+        if (i + 3 > _indices.Length) GrowIndices(i + 3);
+        _indices[i] = a;
+        _indices[i + 1] = b;
+        _indices[i + 2] = c;
+        _indexCount = i + 3;
     }
 
     /// <summary>A flat quad through four corners in counter-clockwise order seen from its front.</summary>
@@ -55,6 +104,7 @@ public sealed class MeshBuilder
     {
         var h = size * 0.5f;
         Vector3 P(float x, float y, float z) => center + new Vector3(x * h.X, y * h.Y, z * h.Z);
+        EnsureCapacity(24, 36);
         Quad(P(-1, -1, 1), P(1, -1, 1), P(1, 1, 1), P(-1, 1, 1), color);       // +Z
         Quad(P(1, -1, -1), P(-1, -1, -1), P(-1, 1, -1), P(1, 1, -1), color);   // -Z
         Quad(P(1, -1, 1), P(1, -1, -1), P(1, 1, -1), P(1, 1, 1), color);       // +X
@@ -68,6 +118,7 @@ public sealed class MeshBuilder
     {
         segments = Math.Max(3, segments);
         var half = height * 0.5f;
+        EnsureCapacity(segments * (caps ? 10 : 4), segments * (caps ? 12 : 6));
         for (var i = 0; i < segments; i++)
         {
             var a0 = MathF.Tau * i / segments;
@@ -95,29 +146,86 @@ public sealed class MeshBuilder
     /// <summary>Copies <paramref name="mesh"/> in, placed by <paramref name="placement"/> on top of <see cref="Placement"/>.</summary>
     public void Append(Mesh mesh, Matrix4x4 placement, Color? tint = null)
     {
-        var saved = Placement;
-        Placement = placement * saved;
-        var offset = _positions.Count;
-        for (var i = 0; i < mesh.VertexCount; i++)
+        var m = placement * _placement;
+        var count = mesh.VertexCount;
+        var offset = _vertexCount;
+        EnsureCapacity(count, mesh.Indices.Length);
+        var positions = mesh.Positions.AsSpan();
+        var normals = mesh.Normals.AsSpan();
+        var to = _positions.AsSpan(offset, count);
+        var toNormals = _normals.AsSpan(offset, count);
+        var identity = m.IsIdentity;
+        if (identity) positions.CopyTo(to);
+        else
         {
-            var c = tint is { } t ? mesh.Colors[i] * t : mesh.Colors[i];
-            Vertex(mesh.Positions[i], mesh.Normals[i], c, mesh.Uvs?[i] ?? default);
+            for (var i = 0; i < count; i++) to[i] = Vector3.Transform(positions[i], m);
         }
-        foreach (var index in mesh.Indices) _indices.Add(offset + index);
-        Placement = saved;
+        for (var i = 0; i < count; i++)
+        {
+            var n = identity ? normals[i] : Vector3.TransformNormal(normals[i], m);
+            toNormals[i] = n.LengthSquared() > 0 ? Vector3.Normalize(n) : Vector3.UnitY;
+        }
+        var toColors = _colors.AsSpan(offset, count);
+        if (tint is { } t)
+        {
+            for (var i = 0; i < count; i++) toColors[i] = mesh.Colors[i] * t;
+        }
+        else mesh.Colors.AsSpan().CopyTo(toColors);
+        if (mesh.Uvs is { } uvs) uvs.AsSpan().CopyTo(_uvs.AsSpan(offset, count));
+        else _uvs.AsSpan(offset, count).Clear();
+        _vertexCount += count;
+
+        var indices = mesh.Indices.AsSpan();
+        var toIndices = _indices.AsSpan(_indexCount, indices.Length);
+        for (var i = 0; i < indices.Length; i++) toIndices[i] = offset + indices[i];
+        _indexCount += indices.Length;
     }
 
     /// <summary>The mesh so far; the builder can go on collecting for another.</summary>
     public Mesh Build(string name, bool withUvs = false) =>
-        new(name, _positions.ToArray(), _normals.ToArray(), _colors.ToArray(), _indices.ToArray(), withUvs ? _uvs.ToArray() : null);
+        new(name, _positions.AsSpan(0, _vertexCount).ToArray(), _normals.AsSpan(0, _vertexCount).ToArray(), _colors.AsSpan(0, _vertexCount).ToArray(),
+            _indices.AsSpan(0, _indexCount).ToArray(), withUvs ? _uvs.AsSpan(0, _vertexCount).ToArray() : null);
 
     public void Clear()
     {
-        _positions.Clear();
-        _normals.Clear();
-        _colors.Clear();
-        _uvs.Clear();
-        _indices.Clear();
+        _vertexCount = 0;
+        _indexCount = 0;
         Placement = Matrix4x4.Identity;
+    }
+
+    /// <summary>Empties the builder and hands its buffers back to the pools; it can still be used, and takes new ones as it fills.</summary>
+    public void Release()
+    {
+        Clear();
+        Return(ref _positions);
+        Return(ref _normals);
+        Return(ref _colors);
+        Return(ref _uvs);
+        Return(ref _indices);
+    }
+
+    private void GrowVertices(int needed)
+    {
+        var size = Math.Max(Math.Max(FirstCapacity, needed), _positions.Length * 2);
+        Grow(ref _positions, size, _vertexCount);
+        Grow(ref _normals, size, _vertexCount);
+        Grow(ref _colors, size, _vertexCount);
+        Grow(ref _uvs, size, _vertexCount);
+    }
+
+    private void GrowIndices(int needed) => Grow(ref _indices, Math.Max(Math.Max(FirstCapacity * 3, needed), _indices.Length * 2), _indexCount);
+
+    private static void Grow<T>(ref T[] buffer, int size, int used)
+    {
+        var bigger = ArrayPool<T>.Shared.Rent(size);
+        buffer.AsSpan(0, used).CopyTo(bigger);
+        Return(ref buffer);
+        buffer = bigger;
+    }
+
+    private static void Return<T>(ref T[] buffer)
+    {
+        if (buffer.Length > 0) ArrayPool<T>.Shared.Return(buffer);
+        buffer = [];
     }
 }

@@ -88,9 +88,12 @@ public static class GroundTiles
         var terrain = land.Terrain;
         var paint = land.Paint;
         var n = (int)MathF.Round(size / spacing);
-        var ground = new float[n + 3, n + 3];
-        var top = new float[n + 3, n + 3];
-        var parcels = new Parcel?[n + 1, n + 1];
+        var w = n + 3;
+        var scratch = TileScratch.For(n);
+        // Heights and crowns on the tile's points and one point round it, for the normals at its edges.
+        var ground = scratch.Ground;
+        var top = scratch.Top;
+        var parcels = scratch.Parcels;
         for (var i = -1; i <= n + 1; i++)
         {
             for (var j = -1; j <= n + 1; j++)
@@ -104,28 +107,30 @@ public static class GroundTiles
                     var s = terrain.NearestSample(x, z, spacing * 1.5f);
                     if (s.Distance < spacing * 1.45f) h = MathF.Min(h, s.Height + RouteTerrain.Formation);
                 }
-                ground[i + 1, j + 1] = h;
+                var at = (i + 1) * w + j + 1;
+                ground[at] = h;
                 var parcel = land.Map.At(x, z);
-                if (i >= 0 && j >= 0 && i <= n && j <= n) parcels[i, j] = parcel;
-                top[i + 1, j + 1] = h + paint.CanopyAt(x, z, parcel);
+                parcels[at] = parcel;
+                top[at] = h + paint.CanopyAt(x, z, parcel);
             }
         }
-        var b = new MeshBuilder();
-        var index = new int[n + 1, n + 1];
-        var verts = new (Vector3 P, Vector3 N, Color C)[n + 1, n + 1];
         var sea = terrain.HasSea ? terrain.SeaLevel : float.NegativeInfinity;
+        var m = terrain.HasSea ? SeaSteps(size) : 0;
+        var b = new MeshBuilder((n + 1) * (n + 1) + 8 * n + (m + 1) * (m + 1), 6 * n * n + 48 * n + 6 * m * m);
+        var verts = scratch.Verts;
         for (var i = 0; i <= n; i++)
         {
             for (var j = 0; j <= n; j++)
             {
                 var x = x0 + i * spacing;
                 var z = z0 + j * spacing;
-                var h = top[i + 1, j + 1];
-                var normal = Vector3.Normalize(new Vector3(top[i, j + 1] - top[i + 2, j + 1], 2f * spacing, top[i + 1, j] - top[i + 1, j + 2]));
-                var flat = Vector3.Normalize(new Vector3(ground[i, j + 1] - ground[i + 2, j + 1], 2f * spacing, ground[i + 1, j] - ground[i + 1, j + 2])).Y;
-                var colour = paint.ColourAt(x, z, ground[i + 1, j + 1], flat, parcels[i, j], h - ground[i + 1, j + 1]);
-                verts[i, j] = (new Vector3(x, h, z), normal, colour);
-                index[i, j] = b.Vertex(verts[i, j].P, normal, colour);
+                var at = (i + 1) * w + j + 1;
+                var h = top[at];
+                var normal = Vector3.Normalize(new Vector3(top[at - w] - top[at + w], 2f * spacing, top[at - 1] - top[at + 1]));
+                var flat = Vector3.Normalize(new Vector3(ground[at - w] - ground[at + w], 2f * spacing, ground[at - 1] - ground[at + 1])).Y;
+                var colour = paint.ColourAt(x, z, ground[at], flat, parcels[at], h - ground[at]);
+                var v = new GroundVertex(new Vector3(x, h, z), normal, colour, b.Vertex(new Vector3(x, h, z), normal, colour));
+                verts[i * (n + 1) + j] = v;
             }
         }
         var anyLand = false;
@@ -133,61 +138,63 @@ public static class GroundTiles
         {
             for (var j = 0; j < n; j++)
             {
+                var at = (i + 1) * w + j + 1;
                 // Sea bed well under the water is never seen: leave it out.
-                if (MathF.Max(MathF.Max(top[i + 1, j + 1], top[i + 2, j + 1]), MathF.Max(top[i + 1, j + 2], top[i + 2, j + 2])) < sea - 1.2f) continue;
+                if (MathF.Max(MathF.Max(top[at], top[at + w]), MathF.Max(top[at + 1], top[at + w + 1])) < sea - 1.2f) continue;
                 anyLand = true;
+                var a = verts[i * (n + 1) + j].Index;
+                var c = verts[(i + 1) * (n + 1) + j + 1].Index;
                 // Counter-clockwise seen from above.
-                b.Triangle(index[i, j], index[i, j + 1], index[i + 1, j + 1]);
-                b.Triangle(index[i, j], index[i + 1, j + 1], index[i + 1, j]);
+                b.Triangle(a, verts[i * (n + 1) + j + 1].Index, c);
+                b.Triangle(a, c, verts[(i + 1) * (n + 1) + j].Index);
             }
         }
-        if (anyLand) Skirts(b, index, verts, n, spacing * 0.12f + 1.2f);
+        if (anyLand) Skirts(b, verts, n, spacing * 0.12f + 1.2f);
         if (terrain.HasSea) Sea(b, land, x0, z0, size, ground, n);
-        return b.Build(name);
+        var mesh = b.Build(name);
+        b.Release();
+        return mesh;
     }
 
     /// <summary>Strips hanging down from the tile's four edges, facing out.</summary>
-    private static void Skirts(MeshBuilder b, int[,] index, (Vector3 P, Vector3 N, Color C)[,] verts, int n, float depth)
+    private static void Skirts(MeshBuilder b, GroundVertex[] verts, int n, float depth)
     {
-        void Edge(Func<int, (int I, int J)> at)
+        void Edge(int start, int step)
         {
             for (var k = 0; k < n; k++)
             {
-                var (ia, ja) = at(k);
-                var (ic, jc) = at(k + 1);
-                var a = index[ia, ja];
-                var c = index[ic, jc];
-                var (pa, normal, colour) = verts[ia, ja];
-                var pc = verts[ic, jc].P;
-                var da = b.Vertex(pa - Vector3.UnitY * depth, normal, colour);
-                var dc = b.Vertex(pc - Vector3.UnitY * depth, normal, verts[ic, jc].C);
+                var va = verts[start + k * step];
+                var vc = verts[start + (k + 1) * step];
+                var da = b.Vertex(va.Position - Vector3.UnitY * depth, va.Normal, va.Colour);
+                var dc = b.Vertex(vc.Position - Vector3.UnitY * depth, va.Normal, vc.Colour);
                 // Both faces: a skirt is seen from whichever tile is the coarser.
-                b.Triangle(a, da, dc);
-                b.Triangle(a, dc, c);
-                b.Triangle(a, dc, da);
-                b.Triangle(a, c, dc);
+                b.Triangle(va.Index, da, dc);
+                b.Triangle(va.Index, dc, vc.Index);
+                b.Triangle(va.Index, dc, da);
+                b.Triangle(va.Index, vc.Index, dc);
             }
         }
-        Edge(k => (k, 0));
-        Edge(k => (k, n));
-        Edge(k => (0, k));
-        Edge(k => (n, k));
+        var row = n + 1;
+        Edge(0, row);
+        Edge(n, row);
+        Edge(0, 1);
+        Edge(n * row, 1);
     }
 
     /// <summary>The sea's surface over the part of a tile that lies under it, a vertex every 50 m at most.</summary>
-    private static void Sea(MeshBuilder b, RouteLand land, float x0, float z0, float size, float[,] ground, int n)
+    private static void Sea(MeshBuilder b, RouteLand land, float x0, float z0, float size, float[] ground, int n)
     {
         var terrain = land.Terrain;
         var level = terrain.SeaLevel;
         var any = false;
         for (var i = 0; i <= n && !any; i++)
         {
-            for (var j = 0; j <= n && !any; j++) any = ground[i + 1, j + 1] < level;
+            for (var j = 0; j <= n && !any; j++) any = ground[(i + 1) * (n + 3) + j + 1] < level;
         }
         if (!any) return;
-        var m = (int)MathF.Max(1, MathF.Round(size / FarSpacing));
+        var m = SeaSteps(size);
         var step = size / m;
-        var at = new int[m + 1, m + 1];
+        var at = new int[(m + 1) * (m + 1)];
         var seed = land.Plan.Description.Seed;
         for (var i = 0; i <= m; i++)
         {
@@ -198,18 +205,21 @@ public static class GroundTiles
                 var depth = level - terrain.HeightAt(x, z);
                 var c = Color.Lerp(SeaNear, SeaDeep, Math.Clamp(depth / 9f, 0f, 1f));
                 var ripple = 0.94f + 0.1f * RouteTerrain.Noise(x / 70f, z / 24f, seed + 91);
-                at[i, j] = b.Vertex(new Vector3(x, level, z), Vector3.UnitY, c * new Color(ripple, ripple, ripple));
+                at[i * (m + 1) + j] = b.Vertex(new Vector3(x, level, z), Vector3.UnitY, c * new Color(ripple, ripple, ripple));
             }
         }
         for (var i = 0; i < m; i++)
         {
             for (var j = 0; j < m; j++)
             {
-                b.Triangle(at[i, j], at[i, j + 1], at[i + 1, j + 1]);
-                b.Triangle(at[i, j], at[i + 1, j + 1], at[i + 1, j]);
+                var k = i * (m + 1) + j;
+                b.Triangle(at[k], at[k + 1], at[k + m + 2]);
+                b.Triangle(at[k], at[k + m + 2], at[k + m + 1]);
             }
         }
     }
+
+    private static int SeaSteps(float size) => (int)MathF.Max(1, MathF.Round(size / FarSpacing));
 
     private static (Vector2 Min, Vector2 Max) Bounds(RoutePlan plan)
     {
@@ -224,5 +234,41 @@ public static class GroundTiles
             }
         }
         return (min, max);
+    }
+
+    /// <summary>A vertex of a tile's grid: where it is, how it is lit and coloured, and its index in the tile's mesh.</summary>
+    private readonly record struct GroundVertex(Vector3 Position, Vector3 Normal, Color Colour, int Index);
+
+    /// <summary>One thread's working arrays for the tiles it builds, kept from tile to tile.</summary>
+    private sealed class TileScratch
+    {
+        [ThreadStatic]
+        private static TileScratch? _current;
+
+        private TileScratch(int n)
+        {
+            N = n;
+            Ground = new float[(n + 3) * (n + 3)];
+            Top = new float[(n + 3) * (n + 3)];
+            Parcels = new Parcel?[(n + 3) * (n + 3)];
+            Verts = new GroundVertex[(n + 1) * (n + 1)];
+        }
+
+        public int N { get; }
+
+        public float[] Ground { get; }
+
+        public float[] Top { get; }
+
+        public Parcel?[] Parcels { get; }
+
+        public GroundVertex[] Verts { get; }
+
+        /// <summary>Arrays for a tile of <paramref name="n"/> steps a side, with room for the point round it.</summary>
+        public static TileScratch For(int n)
+        {
+            if (_current is null || _current.N < n) _current = new TileScratch(n);
+            return _current;
+        }
     }
 }

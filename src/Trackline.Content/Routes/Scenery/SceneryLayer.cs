@@ -55,6 +55,8 @@ public sealed class SceneryLayer
             if (pair.Near.VertexCount == 0 && pair.Far.VertexCount == 0) continue;
             var name = $"{Name}{key.X}_{key.Z}";
             SceneryOut.Static(scene, name, pair.Near.Build(parent.SceneObject.Name + "." + name), pair.Far.Build(parent.SceneObject.Name + "." + name + ".Far"), material, FarFrom, DrawDistance, parent);
+            pair.Near.Release();
+            pair.Far.Release();
         }
     }
 
