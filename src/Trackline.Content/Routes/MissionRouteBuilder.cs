@@ -1,5 +1,6 @@
 using System.Numerics;
 using Trackline.Content.Routes.Description;
+using Trackline.Content.Routes.Scenery;
 using Trackline.Game.Missions;
 using Trackline.Platform.Core;
 using Trackline.Platform.Rail;
@@ -35,6 +36,8 @@ public static class MissionRouteBuilder
         var plan = RoutePlan.Lay(route, network, root, Vector3.Zero);
         var materials = new MissionMaterials();
         var random = new Random(route.Seed);
+        // The ground is the largest single piece and needs only the land: it is built on other threads while the rest is laid.
+        RouteLand.For(plan).BeginGround();
 
         TrackMeshes.AddTo(scene, network);
         yield return 0.25f;

@@ -19,7 +19,7 @@ public static class RouteDressing
     {
         var land = RouteLand.For(plan);
         var root = plan.Root.Transform;
-        GroundTiles.Build(land, materials.Scenery, root);
+        GroundTiles.AddTo(land.Ground(), materials.Scenery, root);
 
         var layer = new SceneryLayer("Scenery", FarFrom, DrawDistance);
         var planter = new Planter(land, layer, random);

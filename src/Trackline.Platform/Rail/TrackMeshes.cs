@@ -21,21 +21,24 @@ public static class TrackMeshes
         // Rails, sleepers and ballast are all vertex coloured under one plain material, so a chunk
         // is one draw and changes to its far version as a whole.
         var track = Material.Lit("Track", Color.White);
+        var chunks = new List<(TrackSection Section, int Index, float From, float To)>();
         foreach (var section in network.Sections)
         {
-            var owner = parent ?? section.Owner?.Transform;
-            var chunks = Math.Max(1, (int)MathF.Ceiling(section.Length / style.ChunkLength));
-            for (var c = 0; c < chunks; c++)
-            {
-                var from = section.Length * c / chunks;
-                var to = section.Length * (c + 1) / chunks;
-                var o = scene.CreateObject($"{section.Name}.Track{c}", owner);
-                var r = o.AddComponent<MeshRenderer>();
-                r.Use(BuildChunk(section, from, to, style));
-                r.Material = track;
-                r.IsStatic = true;
-                made.Add(o);
-            }
+            var count = Math.Max(1, (int)MathF.Ceiling(section.Length / style.ChunkLength));
+            for (var c = 0; c < count; c++) chunks.Add((section, c, section.Length * c / count, section.Length * (c + 1) / count));
+        }
+        // Chunks share nothing while their meshes are built, so they are built side by side; the objects are made in order.
+        var meshes = new LodMesh[chunks.Count];
+        Parallel.For(0, chunks.Count, k => meshes[k] = BuildChunk(chunks[k].Section, chunks[k].From, chunks[k].To, style));
+        for (var k = 0; k < chunks.Count; k++)
+        {
+            var (section, c, _, _) = chunks[k];
+            var o = scene.CreateObject($"{section.Name}.Track{c}", parent ?? section.Owner?.Transform);
+            var r = o.AddComponent<MeshRenderer>();
+            r.Use(meshes[k]);
+            r.Material = track;
+            r.IsStatic = true;
+            made.Add(o);
         }
         return made;
     }
@@ -43,11 +46,15 @@ public static class TrackMeshes
     /// <summary>The track from <paramref name="from"/> to <paramref name="to"/> along <paramref name="section"/> in both versions.</summary>
     public static LodMesh BuildChunk(TrackSection section, float from, float to, TrackStyle style)
     {
-        var near = new MeshBuilder();
-        near.Append(BuildBallast(section, from, to, style), Matrix4x4.Identity);
-        near.Append(BuildSleepers(section, from, to, style), Matrix4x4.Identity);
-        near.Append(BuildRails(section, from, to, style), Matrix4x4.Identity);
-        return new LodMesh(near.Build(section.Name + ".Track"), BuildFar(section, from, to, style), style.FarFrom);
+        // Ballast, then sleepers, then rails, in one builder sized for the sleepers it will hold.
+        var sleepers = (int)((to - from) / style.SleeperSpacing) + 2;
+        var near = new MeshBuilder(sleepers * 4 + 1024, sleepers * 6 + 2048);
+        AddBallast(near, section, from, to, style);
+        AddSleepers(near, section, from, to, style);
+        AddRails(near, section, from, to, style);
+        var mesh = near.Build(section.Name + ".Track");
+        near.Release();
+        return new LodMesh(mesh, BuildFar(section, from, to, style), style.FarFrom);
     }
 
     /// <summary>
@@ -68,7 +75,7 @@ public static class TrackMeshes
         // The near sleepers' tones run from 0.9 to 1 of the sleeper colour.
         var bed = Color.Lerp(style.BallastColor, style.SleeperColor * new Color(0.95f, 0.95f, 0.95f), sleeperShare);
         var middle = Color.Lerp(bed, style.RailColor, railShare);
-        Sweep(b, section, from, to, 16f, (frame, p) =>
+        Sweep(b, section, from, to, 16f, (in Frame frame, Vector3 p, Span<(Vector3 Position, Vector3 Normal, Color Color)> ring) =>
         {
             var flatRight = Vector3.Normalize(new Vector3(frame.Right.X, 0f, frame.Right.Z));
             var topLeft = p - frame.Right * ht + frame.Up * top;
@@ -79,51 +86,58 @@ public static class TrackMeshes
             var footRight = p + flatRight * hb + Vector3.UnitY * bottom;
             var slopeL = Vector3.Normalize(-flatRight * style.BallastDepth + Vector3.UnitY * (hb - ht));
             var slopeR = Vector3.Normalize(flatRight * style.BallastDepth + Vector3.UnitY * (hb - ht));
-            return new[]
-            {
-                (footLeft, slopeL, style.BallastColor), (topLeft, slopeL, style.BallastColor),
-                (topLeft, frame.Up, style.BallastColor), (bandLeft, frame.Up, style.BallastColor),
-                (bandLeft, frame.Up, middle), (bandRight, frame.Up, middle),
-                (bandRight, frame.Up, style.BallastColor), (topRight, frame.Up, style.BallastColor),
-                (topRight, slopeR, style.BallastColor), (footRight, slopeR, style.BallastColor),
-            };
+            ring[0] = (footLeft, slopeL, style.BallastColor);
+            ring[1] = (topLeft, slopeL, style.BallastColor);
+            ring[2] = (topLeft, frame.Up, style.BallastColor);
+            ring[3] = (bandLeft, frame.Up, style.BallastColor);
+            ring[4] = (bandLeft, frame.Up, middle);
+            ring[5] = (bandRight, frame.Up, middle);
+            ring[6] = (bandRight, frame.Up, style.BallastColor);
+            ring[7] = (topRight, frame.Up, style.BallastColor);
+            ring[8] = (topRight, slopeR, style.BallastColor);
+            ring[9] = (footRight, slopeR, style.BallastColor);
+            return 10;
         });
-        return b.Build(section.Name + ".TrackFar");
+        var mesh = b.Build(section.Name + ".TrackFar");
+        b.Release();
+        return mesh;
     }
 
     /// <summary>Both rails from <paramref name="from"/> to <paramref name="to"/> along <paramref name="section"/>.</summary>
-    public static Mesh BuildRails(TrackSection section, float from, float to, TrackStyle style)
+    public static Mesh BuildRails(TrackSection section, float from, float to, TrackStyle style) => Built(section.Name + ".Rails", b => AddRails(b, section, from, to, style));
+
+    private static void AddRails(MeshBuilder b, TrackSection section, float from, float to, TrackStyle style)
     {
-        var b = new MeshBuilder();
         var half = style.Gauge * 0.5f + style.RailHeadWidth * 0.5f;
-        foreach (var side in new[] { -half, half })
+        var w = style.RailHeadWidth * 0.5f;
+        var color = style.RailColor;
+        for (var s = 0; s < 2; s++)
         {
-            Strip(b, section, from, to, 2f, (frame, p) =>
+            var side = s == 0 ? -half : half;
+            Sweep(b, section, from, to, 2f, (in Frame frame, Vector3 p, Span<(Vector3 Position, Vector3 Normal, Color Color)> ring) =>
             {
-                var w = style.RailHeadWidth * 0.5f;
                 var centre = p + frame.Right * side;
-                return new[]
-                {
-                    (centre - frame.Right * w - frame.Up * style.RailHeight, -frame.Right),
-                    (centre - frame.Right * w, -frame.Right),
-                    (centre - frame.Right * w, frame.Up),
-                    (centre + frame.Right * w, frame.Up),
-                    (centre + frame.Right * w, frame.Right),
-                    (centre + frame.Right * w - frame.Up * style.RailHeight, frame.Right),
-                };
-            }, style.RailColor);
+                ring[0] = (centre - frame.Right * w - frame.Up * style.RailHeight, -frame.Right, color);
+                ring[1] = (centre - frame.Right * w, -frame.Right, color);
+                ring[2] = (centre - frame.Right * w, frame.Up, color);
+                ring[3] = (centre + frame.Right * w, frame.Up, color);
+                ring[4] = (centre + frame.Right * w, frame.Right, color);
+                ring[5] = (centre + frame.Right * w - frame.Up * style.RailHeight, frame.Right, color);
+                return 6;
+            });
         }
-        return b.Build(section.Name + ".Rails");
     }
 
-    public static Mesh BuildBallast(TrackSection section, float from, float to, TrackStyle style)
+    public static Mesh BuildBallast(TrackSection section, float from, float to, TrackStyle style) => Built(section.Name + ".Ballast", b => AddBallast(b, section, from, to, style));
+
+    private static void AddBallast(MeshBuilder b, TrackSection section, float from, float to, TrackStyle style)
     {
-        var b = new MeshBuilder();
         var top = -style.RailHeight - style.SleeperHeight * 0.25f;
         var bottom = top - style.BallastDepth;
         var ht = style.BallastTopWidth * 0.5f;
         var hb = style.BallastBottomWidth * 0.5f;
-        Strip(b, section, from, to, 4f, (frame, p) =>
+        var color = style.BallastColor;
+        Sweep(b, section, from, to, 4f, (in Frame frame, Vector3 p, Span<(Vector3 Position, Vector3 Normal, Color Color)> ring) =>
         {
             // The ballast top leans with the cant; its foot stays level on the formation.
             var flatRight = Vector3.Normalize(new Vector3(frame.Right.X, 0f, frame.Right.Z));
@@ -133,24 +147,24 @@ public static class TrackMeshes
             var footRight = p + flatRight * hb + Vector3.UnitY * bottom;
             var slopeL = Vector3.Normalize(-flatRight * style.BallastDepth + Vector3.UnitY * (hb - ht));
             var slopeR = Vector3.Normalize(flatRight * style.BallastDepth + Vector3.UnitY * (hb - ht));
-            return new[]
-            {
-                (footLeft, slopeL),
-                (topLeft, slopeL),
-                (topLeft, frame.Up),
-                (topRight, frame.Up),
-                (topRight, slopeR),
-                (footRight, slopeR),
-            };
-        }, style.BallastColor);
-        return b.Build(section.Name + ".Ballast");
+            ring[0] = (footLeft, slopeL, color);
+            ring[1] = (topLeft, slopeL, color);
+            ring[2] = (topLeft, frame.Up, color);
+            ring[3] = (topRight, frame.Up, color);
+            ring[4] = (topRight, slopeR, color);
+            ring[5] = (footRight, slopeR, color);
+            return 6;
+        });
     }
 
-    public static Mesh BuildSleepers(TrackSection section, float from, float to, TrackStyle style)
+    public static Mesh BuildSleepers(TrackSection section, float from, float to, TrackStyle style) => Built(section.Name + ".Sleepers", b => AddSleepers(b, section, from, to, style));
+
+    private static void AddSleepers(MeshBuilder b, TrackSection section, float from, float to, TrackStyle style)
     {
-        var b = new MeshBuilder();
         var first = MathF.Ceiling(from / style.SleeperSpacing) * style.SleeperSpacing;
         var shade = 0;
+        var size = new Vector3(style.SleeperLength, style.SleeperHeight, style.SleeperWidth);
+        var keep = b.Placement;
         for (var d = first; d < to; d += style.SleeperSpacing)
         {
             section.Sample(d, out var p, out var forward);
@@ -165,9 +179,18 @@ public static class TrackMeshes
                 up.X, up.Y, up.Z, 0,
                 -forward.X, -forward.Y, -forward.Z, 0,
                 centre.X, centre.Y, centre.Z, 1);
-            SleeperBox(b, new Vector3(style.SleeperLength, style.SleeperHeight, style.SleeperWidth), c);
+            SleeperBox(b, size, c);
         }
-        return b.Build(section.Name + ".Sleepers");
+        b.Placement = keep;
+    }
+
+    private static Mesh Built(string name, Action<MeshBuilder> fill)
+    {
+        var b = new MeshBuilder();
+        fill(b);
+        var mesh = b.Build(name);
+        b.Release();
+        return mesh;
     }
 
     private static void SleeperBox(MeshBuilder b, Vector3 size, Color color)
@@ -181,15 +204,20 @@ public static class TrackMeshes
 
     private readonly record struct Frame(Vector3 Forward, Vector3 Right, Vector3 Up);
 
-    private static void Strip(MeshBuilder b, TrackSection section, float from, float to, float spacing,
-        Func<Frame, Vector3, (Vector3 Position, Vector3 Normal)[]> profile, Color color) =>
-        Sweep(b, section, from, to, spacing, (frame, p) => Array.ConvertAll(profile(frame, p), v => (v.Position, v.Normal, color)));
+    /// <summary>Fills <paramref name="ring"/> with a cross-section at a point and returns how many vertices it has.</summary>
+    private delegate int Profile(in Frame frame, Vector3 point, Span<(Vector3 Position, Vector3 Normal, Color Color)> ring);
+
+    private const int MostRingVertices = 16;
+
+    [ThreadStatic]
+    private static List<float>? _distances;
 
     /// <summary>Sweeps a cross-section (position, normal and colour, as consecutive faces' edges) along the section.</summary>
-    private static void Sweep(MeshBuilder b, TrackSection section, float from, float to, float spacing,
-        Func<Frame, Vector3, (Vector3 Position, Vector3 Normal, Color Color)[]> profile)
+    private static void Sweep(MeshBuilder b, TrackSection section, float from, float to, float spacing, Profile profile)
     {
-        var distances = new List<float> { from };
+        var distances = _distances ??= new List<float>();
+        distances.Clear();
+        distances.Add(from);
         var ds = section.Distances;
         var keptDirection = section.DirectionAt(from);
         for (var i = 0; i < ds.Count; i++)
@@ -202,26 +230,31 @@ public static class TrackMeshes
             keptDirection = direction;
         }
         distances.Add(to);
-        int[]? previous = null;
+        Span<(Vector3 Position, Vector3 Normal, Color Color)> ring = stackalloc (Vector3, Vector3, Color)[MostRingVertices];
+        Span<int> previous = stackalloc int[MostRingVertices];
+        Span<int> indices = stackalloc int[MostRingVertices];
+        var count = 0;
+        var first = true;
         foreach (var d in distances)
         {
             section.Sample(d, out var p, out var forward);
             var up = section.UpAt(d);
             var right = Vector3.Normalize(Vector3.Cross(forward, up));
-            var ring = profile(new Frame(forward, right, Vector3.Cross(right, forward)), p);
-            var indices = new int[ring.Length];
-            for (var k = 0; k < ring.Length; k++) indices[k] = b.Vertex(ring[k].Position, ring[k].Normal, ring[k].Color);
-            if (previous is not null)
+            count = profile(new Frame(forward, right, Vector3.Cross(right, forward)), p, ring);
+            b.EnsureCapacity(count, count * 3);
+            for (var k = 0; k < count; k++) indices[k] = b.Vertex(ring[k].Position, ring[k].Normal, ring[k].Color);
+            if (!first)
             {
                 // Faces join vertex pairs (0,1), (2,3), (4,5): each face has its own normals.
-                for (var k = 0; k + 1 < ring.Length; k += 2)
+                for (var k = 0; k + 1 < count; k += 2)
                 {
                     // Profiles run from the left to the right of the track, so this winding faces outwards.
                     b.Triangle(previous[k], indices[k + 1], indices[k]);
                     b.Triangle(previous[k], previous[k + 1], indices[k + 1]);
                 }
             }
-            previous = indices;
+            indices[..count].CopyTo(previous);
+            first = false;
         }
     }
 }

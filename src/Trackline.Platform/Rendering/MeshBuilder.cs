@@ -183,8 +183,21 @@ public sealed class MeshBuilder
 
     /// <summary>The mesh so far; the builder can go on collecting for another.</summary>
     public Mesh Build(string name, bool withUvs = false) =>
-        new(name, _positions.AsSpan(0, _vertexCount).ToArray(), _normals.AsSpan(0, _vertexCount).ToArray(), _colors.AsSpan(0, _vertexCount).ToArray(),
-            _indices.AsSpan(0, _indexCount).ToArray(), withUvs ? _uvs.AsSpan(0, _vertexCount).ToArray() : null);
+        new(name, Lasting(_positions, _vertexCount), Lasting(_normals, _vertexCount), Lasting(_colors, _vertexCount),
+            Lasting(_indices, _indexCount), withUvs ? Lasting(_uvs, _vertexCount) : null);
+
+    /// <summary>
+    /// A copy of the first <paramref name="count"/> items for a mesh to keep. Meshes live as long as
+    /// their scene, so their arrays go where the collector never moves them, rather than being
+    /// copied from generation to generation while the rest of a level is built.
+    /// </summary>
+    private static T[] Lasting<T>(T[] buffer, int count)
+    {
+        if (count == 0) return [];
+        var array = GC.AllocateUninitializedArray<T>(count, pinned: true);
+        buffer.AsSpan(0, count).CopyTo(array);
+        return array;
+    }
 
     public void Clear()
     {

@@ -70,35 +70,71 @@ public static class StaticBatching
             list.Add((r, world));
         }
 
-        var made = new List<MeshRenderer>();
-        var near = new MeshBuilder();
-        var far = new MeshBuilder();
-        foreach (var key in order)
+        // The merged meshes of each group are built side by side (they share nothing); the objects are then made in order.
+        var merging = order.Where(k => groups[k].Count >= 2).ToList();
+        var parts = new List<Batch>[merging.Count];
+        Parallel.For(0, merging.Count, () => (Near: new MeshBuilder(), Far: new MeshBuilder()), (g, _, builders) =>
         {
-            var members = groups[key];
-            if (members.Count < 2) continue;
-            var part = 0;
-            var withUvs = false;
-            foreach (var (renderer, world) in members)
+            parts[g] = MergeGroup(merging[g], groups[merging[g]], builders.Near, builders.Far);
+            return builders;
+        }, builders =>
+        {
+            builders.Near.Release();
+            builders.Far.Release();
+        });
+
+        var made = new List<MeshRenderer>();
+        for (var g = 0; g < merging.Count; g++)
+        {
+            var key = merging[g];
+            foreach (var batch in parts[g])
             {
-                var mesh = renderer.Mesh!;
-                var farMesh = key.HasFar ? renderer.FarMesh! : null;
-                // Too large to share a batch: it draws on its own.
-                if (mesh.VertexCount > MaxVerticesPerBatch || farMesh?.VertexCount > MaxVerticesPerBatch) continue;
-                if (near.VertexCount + mesh.VertexCount > MaxVerticesPerBatch || far.VertexCount + (farMesh?.VertexCount ?? 0) > MaxVerticesPerBatch)
-                {
-                    made.Add(Emit(scene, near, far, key, materials[key], part++, withUvs));
-                    withUvs = false;
-                }
-                near.Append(mesh, world);
-                if (farMesh is not null) far.Append(farMesh, world);
-                withUvs |= mesh.Uvs is not null || farMesh?.Uvs is not null;
-                renderer.SetMergedAway(true);
+                made.Add(Emit(scene, batch, key, materials[key]));
+                foreach (var member in batch.Members) member.SetMergedAway(true);
             }
-            if (near.VertexCount > 0 || far.VertexCount > 0) made.Add(Emit(scene, near, far, key, materials[key], part, withUvs));
         }
         made.AddRange(GroupFarVersions(scene, cellSize * FarGroupCells));
         return made;
+    }
+
+    /// <summary>One merged mesh of a group (and its far version), and the renderers it stands for.</summary>
+    private sealed record Batch(string Name, Mesh Near, Mesh? Far, List<MeshRenderer> Members);
+
+    private static List<Batch> MergeGroup(GroupKey key, List<(MeshRenderer Renderer, Matrix4x4 World)> members, MeshBuilder near, MeshBuilder far)
+    {
+        var batches = new List<Batch>();
+        var taken = new List<MeshRenderer>();
+        var part = 0;
+        var withUvs = false;
+        var material = members[0].Renderer.Material!;
+        foreach (var (renderer, world) in members)
+        {
+            var mesh = renderer.Mesh!;
+            var farMesh = key.HasFar ? renderer.FarMesh! : null;
+            // Too large to share a batch: it draws on its own.
+            if (mesh.VertexCount > MaxVerticesPerBatch || farMesh?.VertexCount > MaxVerticesPerBatch) continue;
+            if (near.VertexCount + mesh.VertexCount > MaxVerticesPerBatch || far.VertexCount + (farMesh?.VertexCount ?? 0) > MaxVerticesPerBatch)
+            {
+                batches.Add(Cut(near, far, key, material, part++, withUvs, taken));
+                taken = new List<MeshRenderer>();
+                withUvs = false;
+            }
+            near.Append(mesh, world);
+            if (farMesh is not null) far.Append(farMesh, world);
+            withUvs |= mesh.Uvs is not null || farMesh?.Uvs is not null;
+            taken.Add(renderer);
+        }
+        if (near.VertexCount > 0 || far.VertexCount > 0) batches.Add(Cut(near, far, key, material, part, withUvs, taken));
+        return batches;
+    }
+
+    private static Batch Cut(MeshBuilder near, MeshBuilder far, GroupKey key, Material material, int part, bool withUvs, List<MeshRenderer> members)
+    {
+        var name = $"{BatchPrefix} {material.Name} ({key.X}, {key.Z}) #{part}";
+        var batch = new Batch(name, near.Build(name, withUvs), key.HasFar ? far.Build(name + ".Far", withUvs) : null, members);
+        near.Clear();
+        far.Clear();
+        return batch;
     }
 
     /// <summary>Merges the far versions of the drawn static renderers block by block into far groups.</summary>
@@ -118,40 +154,55 @@ public static class StaticBatching
             }
             list.Add(r);
         }
-        var made = new List<MeshRenderer>();
-        var builder = new MeshBuilder();
-        var members = new List<MeshRenderer>();
-        foreach (var key in order)
+        var grouping = order.Where(k => blocks[k].Count >= 2).ToList();
+        var parts = new List<(Mesh Mesh, List<MeshRenderer> Members)>[grouping.Count];
+        Parallel.For(0, grouping.Count, () => new MeshBuilder(), (g, _, builder) =>
         {
-            var list = blocks[key];
-            if (list.Count < 2) continue;
-            var part = 0;
-            foreach (var r in list)
-            {
-                var farMesh = r.FarMesh!;
-                if (farMesh.VertexCount > MaxVerticesPerBatch) continue;
-                if (builder.VertexCount + farMesh.VertexCount > MaxVerticesPerBatch)
-                {
-                    if (members.Count > 1) made.Add(EmitGroup(scene, builder, members, key, part++));
-                    builder.Clear();
-                    members.Clear();
-                }
-                builder.Append(farMesh, r.Transform.WorldMatrix);
-                members.Add(r);
-            }
-            if (members.Count > 1) made.Add(EmitGroup(scene, builder, members, key, part));
-            builder.Clear();
-            members.Clear();
+            parts[g] = GroupBlock(grouping[g], blocks[grouping[g]], builder);
+            return builder;
+        }, builder => builder.Release());
+
+        var made = new List<MeshRenderer>();
+        for (var g = 0; g < grouping.Count; g++)
+        {
+            foreach (var (mesh, members) in parts[g]) made.Add(EmitGroup(scene, mesh, members, grouping[g]));
         }
         return made;
     }
 
-    private static MeshRenderer EmitGroup(Scene scene, MeshBuilder builder, List<MeshRenderer> members, GroupKey key, int part)
+    private static List<(Mesh Mesh, List<MeshRenderer> Members)> GroupBlock(GroupKey key, List<MeshRenderer> list, MeshBuilder builder)
+    {
+        var made = new List<(Mesh, List<MeshRenderer>)>();
+        var members = new List<MeshRenderer>();
+        var part = 0;
+        var withUvs = false;
+        foreach (var r in list)
+        {
+            var farMesh = r.FarMesh!;
+            if (farMesh.VertexCount > MaxVerticesPerBatch) continue;
+            if (builder.VertexCount + farMesh.VertexCount > MaxVerticesPerBatch)
+            {
+                if (members.Count > 1) made.Add((builder.Build(GroupName(key, members[0], part++), withUvs), members));
+                builder.Clear();
+                members = new List<MeshRenderer>();
+                withUvs = false;
+            }
+            builder.Append(farMesh, r.Transform.WorldMatrix);
+            withUvs |= farMesh.Uvs is not null;
+            members.Add(r);
+        }
+        if (members.Count > 1) made.Add((builder.Build(GroupName(key, members[0], part), withUvs), members));
+        builder.Clear();
+        return made;
+    }
+
+    private static string GroupName(GroupKey key, MeshRenderer first, int part) => $"{FarGroupPrefix} {first.Material!.Name} ({key.X}, {key.Z}) #{part}";
+
+    private static MeshRenderer EmitGroup(Scene scene, Mesh mesh, List<MeshRenderer> members, GroupKey key)
     {
         var first = members[0];
-        var name = $"{FarGroupPrefix} {first.Material!.Name} ({key.X}, {key.Z}) #{part}";
-        var group = scene.CreateObject(name).AddComponent<MeshRenderer>();
-        group.Mesh = builder.Build(name, members.Any(m => m.FarMesh!.Uvs is not null));
+        var group = scene.CreateObject(mesh.Name).AddComponent<MeshRenderer>();
+        group.Mesh = mesh;
         group.Material = first.Material;
         group.IsStatic = true;
         group.IsFarGroup = true;
@@ -167,15 +218,12 @@ public static class StaticBatching
         return group;
     }
 
-    private static MeshRenderer Emit(Scene scene, MeshBuilder near, MeshBuilder far, GroupKey key, Material material, int part, bool withUvs)
+    private static MeshRenderer Emit(Scene scene, Batch batch, GroupKey key, Material material)
     {
-        var name = $"{BatchPrefix} {material.Name} ({key.X}, {key.Z}) #{part}";
-        var renderer = scene.CreateObject(name).AddComponent<MeshRenderer>();
-        renderer.Use(new LodMesh(near.Build(name, withUvs), key.HasFar ? far.Build(name + ".Far", withUvs) : null, key.FarFrom, key.DrawDistance));
+        var renderer = scene.CreateObject(batch.Name).AddComponent<MeshRenderer>();
+        renderer.Use(new LodMesh(batch.Near, batch.Far, key.FarFrom, key.DrawDistance));
         renderer.Material = material;
         renderer.IsStatic = true;
-        near.Clear();
-        far.Clear();
         return renderer;
     }
 }

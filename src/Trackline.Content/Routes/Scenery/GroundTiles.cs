@@ -32,10 +32,39 @@ public static class GroundTiles
     private static readonly Color SeaNear = Color.FromBytes(58, 138, 150);
     private static readonly Color SeaDeep = Color.FromBytes(34, 78, 124);
 
-    public static void Build(RouteLand land, Material material, Transform parent)
+    /// <summary>The ground's tiles built and put in the scene under <paramref name="parent"/>.</summary>
+    public static void Build(RouteLand land, Material material, Transform parent) => AddTo(Make(land, Bounds(land.Plan), parent.SceneObject.Name), material, parent);
+
+    /// <summary>
+    /// Starts building the ground's tiles on worker threads; they read only the land, which no
+    /// longer changes, so the level's track and stations can be laid meanwhile. Hand the result
+    /// to <see cref="AddTo"/>.
+    /// </summary>
+    public static Task<Laid> Begin(RouteLand land, string name)
+    {
+        var bounds = Bounds(land.Plan);
+        return Task.Run(() => Make(land, bounds, name));
+    }
+
+    /// <summary>One static renderer per tile, in the order the tiles were laid out.</summary>
+    public static void AddTo(Laid tiles, Material material, Transform parent)
+    {
+        var scene = parent.SceneObject.Scene;
+        for (var k = 0; k < tiles.Corners.Length; k++)
+        {
+            var (near, far) = tiles.Meshes[k];
+            if (near.VertexCount == 0) continue;
+            SceneryOut.Static(scene, $"Ground{(int)(tiles.Corners[k].X / NearTile)}_{(int)(tiles.Corners[k].Z / NearTile)}", near, far, material, FarFrom, float.PositiveInfinity, parent);
+        }
+    }
+
+    /// <summary>The tiles' corners and their near and far meshes, ready to go into the scene.</summary>
+    public sealed record Laid((float X, float Z)[] Corners, (Mesh Near, Mesh Far)[] Meshes);
+
+    private static Laid Make(RouteLand land, (Vector2 Min, Vector2 Max) bounds, string name)
     {
         var terrain = land.Terrain;
-        var (min, max) = Bounds(land.Plan);
+        var (min, max) = bounds;
         var jobs = new List<(float X, float Z, float Size, bool Fine)>();
         for (var x = MathF.Floor((min.X - RouteTerrain.FarReach) / FarTile); x * FarTile <= max.X + RouteTerrain.FarReach; x++)
         {
@@ -57,29 +86,23 @@ public static class GroundTiles
             }
         }
 
-        var built = new (Mesh Near, Mesh? Far)[jobs.Count];
+        var built = new (Mesh Near, Mesh Far)[jobs.Count];
         Parallel.For(0, jobs.Count, k =>
         {
             var (x0, z0, size, fine) = jobs[k];
             if (!fine)
             {
                 // Its one version stands as both, so it joins the far groups that merge whole blocks of far land into one draw.
-                var land1 = Tile(land, x0, z0, size, FarSpacing, capNearLine: false, $"{parent.SceneObject.Name}.Land{k}");
+                var land1 = Tile(land, x0, z0, size, FarSpacing, capNearLine: false, $"{name}.Land{k}");
                 built[k] = (land1, land1);
                 return;
             }
             var d = terrain.FarFromLine(x0 + size * 0.5f, z0 + size * 0.5f).Distance;
-            var far = Tile(land, x0, z0, size, MiddleSpacing, capNearLine: true, $"{parent.SceneObject.Name}.Ground{k}.Far");
-            var near = d < FineBand ? Tile(land, x0, z0, size, NearSpacing, capNearLine: false, $"{parent.SceneObject.Name}.Ground{k}") : far;
+            var far = Tile(land, x0, z0, size, MiddleSpacing, capNearLine: true, $"{name}.Ground{k}.Far");
+            var near = d < FineBand ? Tile(land, x0, z0, size, NearSpacing, capNearLine: false, $"{name}.Ground{k}") : far;
             built[k] = (near, far);
         });
-        var scene = parent.SceneObject.Scene;
-        for (var k = 0; k < jobs.Count; k++)
-        {
-            var (near, far) = built[k];
-            if (near.VertexCount == 0) continue;
-            SceneryOut.Static(scene, $"Ground{(int)(jobs[k].X / NearTile)}_{(int)(jobs[k].Z / NearTile)}", near, far, material, FarFrom, float.PositiveInfinity, parent);
-        }
+        return new Laid(jobs.Select(j => (j.X, j.Z)).ToArray(), built);
     }
 
     /// <summary>One tile of ground from (<paramref name="x0"/>, <paramref name="z0"/>), a vertex every <paramref name="spacing"/> metres.</summary>
@@ -116,7 +139,9 @@ public static class GroundTiles
         }
         var sea = terrain.HasSea ? terrain.SeaLevel : float.NegativeInfinity;
         var m = terrain.HasSea ? SeaSteps(size) : 0;
-        var b = new MeshBuilder((n + 1) * (n + 1) + 8 * n + (m + 1) * (m + 1), 6 * n * n + 48 * n + 6 * m * m);
+        var b = scratch.Builder;
+        b.Clear();
+        b.EnsureCapacity((n + 1) * (n + 1) + 8 * n + (m + 1) * (m + 1), 6 * n * n + 48 * n + 6 * m * m);
         var verts = scratch.Verts;
         for (var i = 0; i <= n; i++)
         {
@@ -151,9 +176,7 @@ public static class GroundTiles
         }
         if (anyLand) Skirts(b, verts, n, spacing * 0.12f + 1.2f);
         if (terrain.HasSea) Sea(b, land, x0, z0, size, ground, n);
-        var mesh = b.Build(name);
-        b.Release();
-        return mesh;
+        return b.Build(name);
     }
 
     /// <summary>Strips hanging down from the tile's four edges, facing out.</summary>
@@ -263,6 +286,9 @@ public static class GroundTiles
         public Parcel?[] Parcels { get; }
 
         public GroundVertex[] Verts { get; }
+
+        /// <summary>The builder the thread's tiles are made in, emptied for each.</summary>
+        public MeshBuilder Builder { get; } = new();
 
         /// <summary>Arrays for a tile of <paramref name="n"/> steps a side, with room for the point round it.</summary>
         public static TileScratch For(int n)

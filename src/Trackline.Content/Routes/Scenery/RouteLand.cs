@@ -44,6 +44,18 @@ public sealed class RouteLand
 
     public static RouteLand For(RoutePlan plan) => Made.GetValue(plan, p => new RouteLand(p));
 
+    private Task<GroundTiles.Laid>? _ground;
+
+    /// <summary>Starts building the ground's tiles in the background, if not yet begun: the rest of the level can be laid meanwhile.</summary>
+    public void BeginGround() => _ground ??= GroundTiles.Begin(this, Plan.Root.Name);
+
+    /// <summary>The ground's tiles, waiting for them if they are still being built.</summary>
+    public GroundTiles.Laid Ground()
+    {
+        BeginGround();
+        return _ground!.GetAwaiter().GetResult();
+    }
+
     /// <summary>Every platform of a route: the start, the stops and the final station.</summary>
     public static IEnumerable<StationPlatform> Platforms(RouteDescription route)
     {

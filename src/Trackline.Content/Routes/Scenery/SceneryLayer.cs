@@ -49,14 +49,24 @@ public sealed class SceneryLayer
     /// <summary>One static renderer per chunk, in the order the chunks were first used.</summary>
     public void AddTo(Scene scene, Transform parent, Material material)
     {
-        foreach (var key in _order)
+        var prefix = parent.SceneObject.Name + ".";
+        // Copying the chunks out into their meshes is most of the work here, and each is its own: done side by side.
+        var meshes = new (Mesh Near, Mesh Far)?[_order.Count];
+        Parallel.For(0, _order.Count, k =>
         {
+            var key = _order[k];
             var pair = _chunks[key];
-            if (pair.Near.VertexCount == 0 && pair.Far.VertexCount == 0) continue;
+            if (pair.Near.VertexCount == 0 && pair.Far.VertexCount == 0) return;
             var name = $"{Name}{key.X}_{key.Z}";
-            SceneryOut.Static(scene, name, pair.Near.Build(parent.SceneObject.Name + "." + name), pair.Far.Build(parent.SceneObject.Name + "." + name + ".Far"), material, FarFrom, DrawDistance, parent);
+            meshes[k] = (pair.Near.Build(prefix + name), pair.Far.Build(prefix + name + ".Far"));
             pair.Near.Release();
             pair.Far.Release();
+        });
+        for (var k = 0; k < _order.Count; k++)
+        {
+            if (meshes[k] is not { } made) continue;
+            var key = _order[k];
+            SceneryOut.Static(scene, $"{Name}{key.X}_{key.Z}", made.Near, made.Far, material, FarFrom, DrawDistance, parent);
         }
     }
 
