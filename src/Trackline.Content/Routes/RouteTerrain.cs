@@ -356,7 +356,8 @@ public sealed class RouteTerrain
             // Coarse samples first, then the nearest fine one round the coarse best.
             var coarse = new List<int>();
             for (var i = 0; i < samples.Count; i += 10) coarse.Add(i);
-            for (var i = 0; i < map._nx; i++)
+            // Every cell of the map is its own sum: the rows are worked out side by side.
+            Parallel.For(0, map._nx, i =>
             {
                 for (var j = 0; j < map._nz; j++)
                 {
@@ -383,7 +384,7 @@ public sealed class RouteTerrain
                     foreach (var q in spurPoints) any = MathF.Min(any, Sq(q, x, z));
                     map._any[index] = MathF.Sqrt(any);
                 }
-            }
+            });
             return map;
         }
 
