@@ -13,7 +13,8 @@
 # game (for example a copy of an earlier one), so before and after can be taken in one sitting.
 # --set passes stored settings to every run (a mission scene needs its mode and level), --press
 # and --hold the keys a run presses, so a scene can be benched under way:
-# --set Mode=3 --set LevelRace=9 --press Enter@30 --hold W@40-99999 Racing.
+# --set Mode=3 --set LevelRace=9 --press Enter@30 --hold W@40-99999 Racing. A SCENE may carry
+# settings of its own, SCENE:KEY=VALUE,... (Career:Mode=1,Level=12), to bench several levels in one table.
 set -euo pipefail
 
 here="$(cd "$(dirname "$0")/.." && pwd)"
@@ -59,17 +60,22 @@ results="$(mktemp)"
 trap 'rm -rf "$data" "$results"' EXIT
 
 run() {
-  local scene="$1" line
+  local spec="$1" line scene="${1%%:*}"
   local args=(--data-dir "$data" --size "$size" --scene "$scene" --bench "$seconds")
   if [ -n "$quality" ]; then args+=(--quality "$quality"); fi
   if [ "$scene" != Floor ]; then args+=("${sets[@]}"); fi
+  if [ "$spec" != "$scene" ]; then
+    local IFS=','
+    for kv in ${spec#*:}; do args+=(--set "$kv"); done
+    unset IFS
+  fi
   line="$("$exe" "${args[@]}" 2>/dev/null | grep -E '^bench .* draw calls$' | tail -n 1)" || true
   if [ -z "$line" ]; then
     echo "bench-scenes: $scene printed no figures (is it a registered scene?)" >&2
     exit 1
   fi
   # bench NAME at WxH: N frames, median M ms, p95 P ms, p99 Q ms, max X ms, mean F fps, D draw calls
-  echo "$line" | sed -E 's/^bench ([^ ]+) .* median ([0-9.]+) ms, p95 ([0-9.]+) ms, p99 ([0-9.]+) ms.*, ([0-9]+) draw calls$/\1 \2 \3 \4 \5/' >>"$results"
+  echo "$line" | sed -E "s/^bench [^ ]+ /bench $spec /" | sed -E 's/^bench ([^ ]+) .* median ([0-9.]+) ms, p95 ([0-9.]+) ms, p99 ([0-9.]+) ms.*, ([0-9]+) draw calls$/\1 \2 \3 \4 \5/' >>"$results"
   echo "  $line" >&2
 }
 
@@ -96,9 +102,9 @@ awk -v label="$label" -v quality="${quality:-default}" -v size="$size" '
     floor = median(med["Floor"])
     if (label != "") print label
     printf "quality %s at %s, %d floor runs\n", quality, size, runs["Floor"]
-    printf "%-12s %9s %9s %9s %8s %8s %6s\n", "scene", "median", "p95", "p99", "x floor", "p99 x", "draws"
+    printf "%-26s %9s %9s %9s %8s %8s %6s\n", "scene", "median", "p95", "p99", "x floor", "p99 x", "draws"
     for (i = 1; i <= count; i++) {
       s = order[i]; m = median(med[s]); q = median(p99[s])
-      printf "%-12s %6.2f ms %6.2f ms %6.2f ms %7.2fx %7.2fx %6d\n", s, m, median(p95[s]), q, m / floor, q / floor, draws[s]
+      printf "%-26s %6.2f ms %6.2f ms %6.2f ms %7.2fx %7.2fx %6d\n", s, m, median(p95[s]), q, m / floor, q / floor, draws[s]
     }
   }' "$results"

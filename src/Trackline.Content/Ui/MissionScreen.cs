@@ -154,8 +154,8 @@ public sealed partial class MissionScreen
 
     private void BuildSteeringSigns(SceneObject hud)
     {
-        LeftTurn = Widgets.Icon(hud, "leftTurn", UiIcons.ArrowLeft, new Vector2(40, 530), new Vector2(74, 74), Color.FromBytes(120, 240, 140)).SceneObject;
-        RightTurn = Widgets.Icon(hud, "rightTurn", UiIcons.ArrowRight, new Vector2(286, 530), new Vector2(74, 74), Color.FromBytes(120, 240, 140)).SceneObject;
+        LeftTurn = Widgets.Icon(hud, "leftTurn", UiIcons.ArrowLeft, new Vector2(40, 464), new Vector2(74, 74), Color.FromBytes(120, 240, 140)).SceneObject;
+        RightTurn = Widgets.Icon(hud, "rightTurn", UiIcons.ArrowRight, new Vector2(286, 464), new Vector2(74, 74), Color.FromBytes(120, 240, 140)).SceneObject;
         LeftTurn.SetActive(false);
         RightTurn.SetActive(false);
         // A lamp for each side a switch ahead can send the train, on its own plate, lit for a few seconds.

@@ -23,6 +23,21 @@ public sealed class EconomyTests
     }
 
     [Fact]
+    public void Even_missing_a_station_on_every_level_a_player_can_buy_the_third_train_before_career_level_9()
+    {
+        // The worst careful player: every level with stations on the way pays 200 less for one of them missed.
+        static int Paid(MissionLevel l) => l.Reward - (l.Route.Stops.Count > 0 ? 200 : 0);
+        var career = CareerLevels.All.Take(9).Sum(Paid);
+        var withCity = career;
+        var cityLevels = 0;
+        while (withCity < TrainPrices.All[1] + TrainPrices.All[2] && cityLevels < CityLevels.All.Count) withCity += Paid(CityLevels.All[cityLevels++]);
+        Assert.True(withCity >= TrainPrices.All[1] + TrainPrices.All[2],
+            $"Career 0-8 pay {career} with a station missed on each, and the first {cityLevels} InterCity levels bring it to {withCity}; the second and third trains cost {TrainPrices.All[1] + TrainPrices.All[2]}");
+        // The express runs it takes are the first ones, open from the start.
+        Assert.InRange(cityLevels, 0, 3);
+    }
+
+    [Fact]
     public void The_last_two_trains_cost_more_and_stay_within_what_the_driving_modes_pay()
     {
         Assert.True(TrainPrices.All[3] > TrainPrices.All[2]);

@@ -19,7 +19,7 @@ public static class CoastLine
         Line =
         [
             Straight(1500), Left(1500, 10), Straight(943), Left(700, 12), Straight(1100),
-            Grade(0.8f), Straight(600), Grade(0), Right(1200, 15), Straight(2200),
+            Grade(0.8f), Straight(600), Grade(0), Right(1200, 15), Straight(2300),
         ],
         StartPlatform = new StationPlatform("Harbour Street", At: 20, Length: 300),
         StartAt = 300,

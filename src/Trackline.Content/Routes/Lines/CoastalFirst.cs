@@ -15,7 +15,7 @@ public static class CoastalFirst
         Name = "CoastalFirst",
         Theme = SceneryTheme.Coast,
         Seed = 51,
-        Line = [Straight(1400), Right(900, 12), Straight(1200), Left(1400, 8), Straight(1200)],
+        Line = [Straight(1400), Right(900, 12), Straight(1200), Left(1400, 8), Straight(1400)],
         StartAt = 40,
         Switches = [new SwitchPoint(At: 1400, Right: true, Left: false, Take: Way.Right)],
         Final = new Stop("Seabrook", At: 3900, Length: 300),
