@@ -35,7 +35,7 @@ while [ $# -gt 0 ]; do
     --exe) exe="$2"; shift 2 ;;
     --label) label="$2"; shift 2 ;;
     --set|--press|--hold) sets+=("$1" "$2"); shift 2 ;;
-    -h|--help) sed -n '2,16p' "$0" | sed 's/^# \{0,1\}//'; exit 0 ;;
+    -h|--help) sed -n '2,17p' "$0" | sed 's/^# \{0,1\}//'; exit 0 ;;
     --*) echo "bench-scenes: unknown option $1" >&2; exit 2 ;;
     *) scenes+=("$1"); shift ;;
   esac

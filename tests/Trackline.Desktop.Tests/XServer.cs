@@ -19,7 +19,7 @@ public sealed class XServer : IDisposable
             return;
         }
         var xvfb = FindXvfb() ?? throw new InvalidOperationException(WhyNot ?? "Xvfb is missing.");
-        var number = Enumerable.Range(90, 100).First(n => !File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}"));
+        var number = Enumerable.Range(90, 100).First(Free);
         _xvfb = Process.Start(new ProcessStartInfo(xvfb)
         {
             ArgumentList = { $":{number}", "-screen", "0", "1280x720x24", "-nolisten", "tcp" },
@@ -34,6 +34,33 @@ public sealed class XServer : IDisposable
         for (var i = 0; i < 200 && !File.Exists(socket) && !_xvfb.HasExited; i++) Thread.Sleep(50);
         if (!File.Exists(socket)) throw new InvalidOperationException($"Xvfb did not start on :{number}.");
         Display = $":{number}";
+    }
+
+    /// <summary>
+    /// A display number nobody serves: no lock, or a lock left by an X server that is gone (a
+    /// killed run leaves them behind, and the server clears such a lock when it starts).
+    /// </summary>
+    private static bool Free(int n)
+    {
+        var lockFile = $"/tmp/.X{n}-lock";
+        if (!File.Exists(lockFile)) return !File.Exists($"/tmp/.X11-unix/X{n}");
+        try
+        {
+            if (!int.TryParse(File.ReadAllText(lockFile).Trim(), out var pid)) return false;
+            Process.GetProcessById(pid).Dispose();
+            return false;
+        }
+        catch (ArgumentException)
+        {
+            // No such process: the lock is stale.
+            File.Delete(lockFile);
+            File.Delete($"/tmp/.X11-unix/X{n}");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     /// <summary>The value for DISPLAY.</summary>

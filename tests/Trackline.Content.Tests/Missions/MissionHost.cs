@@ -70,7 +70,8 @@ public sealed class MissionHost : IDisposable
     public List<(string Name, int Level)> Events()
     {
         if (_file is null) return Host.Analytics!.Events.Select(e => (e.Name, (int)e.Parameters[LevelEvents.LevelIndex])).ToList();
-        _file.Flush(TimeSpan.FromSeconds(5));
+        // The writer runs on its own thread; give it time on a machine that is busy with other work.
+        Assert.True(_file.Flush(TimeSpan.FromSeconds(60)), "the analytics file did not catch up");
         var events = new List<(string, int)>();
         foreach (var line in File.ReadAllLines(Path.Combine(_folder!, JsonLinesAnalytics.FileName)))
         {

@@ -1,4 +1,5 @@
 using Trackline.Content.Routes.Description;
+using Trackline.Game.Missions;
 using static Trackline.Content.Routes.Description.Piece;
 
 namespace Trackline.Content.Routes.Lines;
@@ -21,6 +22,7 @@ public static class AshdownForest
         Switches = [new SwitchPoint(At: 1727.6f, Right: true, Left: false, Take: Way.Right)],
         Tunnels = [new Tunnel(From: 2100, To: 2450)],
         Animals = [new Herd(Animal.Deer, At: 900, Side: Side.Left, Count: 4, Offset: 40)],
+        Marks = [new Mark(MissionTags.TutRaceOff, 330)],
         Final = new Stop("Pinecross", At: 3200, Length: 240),
     };
 }

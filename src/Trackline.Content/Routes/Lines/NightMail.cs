@@ -1,4 +1,5 @@
 using Trackline.Content.Routes.Description;
+using Trackline.Game.Missions;
 using static Trackline.Content.Routes.Description.Piece;
 
 namespace Trackline.Content.Routes.Lines;
@@ -21,6 +22,7 @@ public static class NightMail
         Switches = [new SwitchPoint(At: 2169.4f, Right: false, Left: true, Take: Way.Left)],
         Crossings = [new Crossing(At: 600, Cars: 3)],
         Animals = [new Herd(Animal.Horses, At: 2800, Side: Side.Right, Count: 3, Offset: 30)],
+        Marks = [new Mark(MissionTags.TutRaceOff, 350)],
         Final = new Stop("Market Town", At: 3050, Length: 240, Side: Side.Right),
     };
 }
