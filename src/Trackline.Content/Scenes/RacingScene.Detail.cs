@@ -35,19 +35,57 @@ public static partial class RacingScene
         }
         foreach (var r in rig.Root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
         {
-            if (r.Mesh is not { } mesh) continue;
+            if (r.Mesh is not { } mesh || !r.Enabled) continue;
             switch (r.SceneObject.Name)
             {
                 case "Body":
                     if (opponent) r.Use(new LodMesh(mesh, Block(mesh, rig.Design.Livery), BlockFrom));
                     break;
-                case "Wheelset":
+                case "Wheelset" or "RunningGear":
                     r.DrawDistance = WheelsTo;
                     break;
                 default:
                     r.DrawDistance = FittingsTo;
                     break;
             }
+        }
+    }
+
+    /// <summary>
+    /// An opponent's doors never open, and its seats and cab are only glimpsed through glass
+    /// across a track or two, so each car is drawn in two pieces: the body with its doors in one
+    /// mesh, its wheels in another, and no inside at all. A train of eight cars costs sixteen
+    /// draws and its lamps instead of sixty or seventy.
+    /// </summary>
+    private static void Merge(TrainRig rig)
+    {
+        foreach (var car in rig.Consist.Cars)
+        {
+            if (car.Body?.SceneObject.GetComponent<MeshRenderer>() is not { Mesh: { } mesh } body) continue;
+            Matrix4x4.Invert(body.Transform.WorldMatrix, out var intoBody);
+            var whole = new MeshBuilder();
+            whole.Append(mesh, Matrix4x4.Identity);
+            foreach (var part in body.SceneObject.GetComponentsInChildren<MeshRenderer>())
+            {
+                if (part == body || part.Mesh is null || part.Material != body.Material) continue;
+                part.Enabled = false;
+                if (part.SceneObject.Name is "Cab" or "Interior" or "InteriorFull") continue;
+                whole.Append(part.Mesh, part.Transform.WorldMatrix * intoBody);
+            }
+            body.Mesh = whole.Build(mesh.Name + ".Whole");
+
+            Matrix4x4.Invert(car.Transform.WorldMatrix, out var intoCar);
+            var wheels = new MeshBuilder();
+            foreach (var wheelset in car.Wheelsets)
+            {
+                if (wheelset.SceneObject.GetComponent<MeshRenderer>() is not { Mesh: { } w } r) continue;
+                wheels.Append(w, wheelset.WorldMatrix * intoCar);
+                r.Enabled = false;
+            }
+            if (wheels.VertexCount == 0) continue;
+            var gear = car.Scene.CreateObject("RunningGear", car.Transform).AddComponent<MeshRenderer>();
+            gear.Mesh = wheels.Build(car.SceneObject.Name + ".Wheels");
+            gear.Material = body.Material;
         }
     }
 

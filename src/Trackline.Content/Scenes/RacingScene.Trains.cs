@@ -89,6 +89,7 @@ public static partial class RacingScene
             rig.Locomotive.maxSpeed = opponent.Pace;
             rig.Locomotive.acceleration = 0f;
             rig.Locomotive.enginesOn = false;
+            Merge(rig);
             Distant(rig, opponent: true, lampsLight: false);
             Racer(rig.Locomotive.SceneObject, manager, i + 1);
             trains[i] = rig.Root;
