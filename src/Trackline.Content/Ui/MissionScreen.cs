@@ -133,6 +133,9 @@ public sealed partial class MissionScreen
         var (turbo, _, _, _) = Widgets.Lever(turboGroup, "TurboLever", new Vector2(1124, 330), new Vector2(52, 236), UiDirection.BottomToTop, 0.16f,
             Color.FromBytes(255, 120, 60), Color.FromBytes(255, 90, 40, 190));
         Turbo = turbo;
+        var turboKeys = turbo.SceneObject.AddComponent<ControlLever>();
+        turboKeys.IncreaseControl = ControlNames.TurboUp;
+        turboKeys.DecreaseControl = ControlNames.TurboDown;
         Widgets.Caption(turbo.SceneObject, "TurboCaption", "TURBO", new Vector2(-14, 242), new Vector2(80, 26));
 
         var (brake, _) = Widgets.ControlButton(MainController, "BrakeButton", ControlNames.Brake, "BRAKE", new Vector2(1016, 612), new Vector2(156, 86), Palette.Stop, 30);

@@ -11,6 +11,8 @@ public static class ControlNames
     public const string Horizontal = "Horizontal";
 
     public const string ThrottleUp = "ThrottleUp";
+    public const string TurboUp = "TurboUp";
+    public const string TurboDown = "TurboDown";
     public const string ThrottleDown = "ThrottleDown";
     public const string Camera = "Camera";
     public const string Pause = "Pause";

@@ -15,6 +15,8 @@ public static class KeyboardControls
         [Key.S] = ControlNames.ThrottleDown,
         [Key.Down] = ControlNames.ThrottleDown,
         [Key.PageDown] = ControlNames.ThrottleDown,
+        [Key.T] = ControlNames.TurboUp,
+        [Key.G] = ControlNames.TurboDown,
         [Key.Space] = ControlNames.Brake,
         [Key.L] = ControlNames.Lights,
         [Key.H] = ControlNames.Honk,

@@ -49,6 +49,10 @@ public sealed class DriverControlTests : IDisposable
         _m.Manager.turbo.Value = 0.2f;
         _m.Host.Step();
         Assert.Equal(TrainPlayerInput.TurboOffSpeed, Input.mySpeed);
+        // The keyboard works the turbo lever too.
+        _m.Host.HoldKey(Platform.Input.Key.T, 100);
+        Assert.Equal(1f, _m.Manager.turbo.Value);
+        Assert.Equal(TrainPlayerInput.TurboOnSpeed, Input.mySpeed);
     }
 
     [Fact]
