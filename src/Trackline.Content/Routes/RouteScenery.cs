@@ -307,7 +307,7 @@ public static class RouteScenery
             Beam(b, foot + Vector3.UnitY * (wireHeight + 0.5f), armEnd, 0.1f, mast);
             var contact = p + Vector3.UnitY * wireHeight;
             b.Box(contact + Vector3.UnitY * 0.25f, new Vector3(0.05f, 0.5f, 0.05f), wire);
-            if (last is { } from) Beam(b, from, contact, 0.04f, wire);
+            if (last is { } from) Wire(b, from, contact, 0.04f, wire);
             last = contact;
         }
     }
@@ -337,9 +337,49 @@ public static class RouteScenery
             }
             var contact = p + Vector3.UnitY * wireHeight;
             b.Near.Box(contact + Vector3.UnitY * 0.25f, new Vector3(0.05f, 0.5f, 0.05f), wire);
-            if (last is { } from) Beam(b.Near, from, contact, 0.04f, wire);
+            if (last is { } from) Wire(b.Near, from, contact, 0.04f, wire);
             last = contact;
         }
+    }
+
+    /// <summary>Longest piece of a wire: a thin thing running a long way across the picture costs the rasteriser far more as one long sliver than in short pieces.</summary>
+    public const float WirePiece = 6f;
+
+    /// <summary>
+    /// A wire of square section from <paramref name="from"/> to <paramref name="to"/>, in pieces of
+    /// at most <see cref="WirePiece"/> metres: four long faces and no ends, which are never seen.
+    /// </summary>
+    public static void Wire(MeshBuilder b, Vector3 from, Vector3 to, float thickness, Color color)
+    {
+        var along = to - from;
+        var length = along.Length();
+        if (length < 1e-3f) return;
+        var forward = along / length;
+        var side = Vector3.Normalize(Vector3.Cross(forward, MathF.Abs(forward.Y) > 0.99f ? Vector3.UnitX : Vector3.UnitY));
+        var up = Vector3.Cross(side, forward);
+        var h = thickness * 0.5f;
+        var pieces = Math.Max(1, (int)MathF.Ceiling(length / WirePiece));
+        b.EnsureCapacity(pieces * 16, pieces * 24);
+        for (var k = 0; k < pieces; k++)
+        {
+            var a = Vector3.Lerp(from, to, k / (float)pieces);
+            var c = Vector3.Lerp(from, to, (k + 1) / (float)pieces);
+            // Each face from its two corners across the section, counter-clockwise seen from outside.
+            Face(b, a, c, up * h - side * h, up * h + side * h, up, color);
+            Face(b, a, c, up * h + side * h, -up * h + side * h, side, color);
+            Face(b, a, c, -up * h + side * h, -up * h - side * h, -up, color);
+            Face(b, a, c, -up * h - side * h, up * h - side * h, -side, color);
+        }
+    }
+
+    private static void Face(MeshBuilder b, Vector3 a, Vector3 c, Vector3 first, Vector3 second, Vector3 normal, Color color)
+    {
+        var i0 = b.Vertex(a + first, normal, color);
+        var i1 = b.Vertex(a + second, normal, color);
+        var i2 = b.Vertex(c + second, normal, color);
+        var i3 = b.Vertex(c + first, normal, color);
+        b.Triangle(i0, i1, i2);
+        b.Triangle(i0, i2, i3);
     }
 
     private static void Beam(MeshBuilder b, Vector3 from, Vector3 to, float thickness, Color color)

@@ -124,7 +124,7 @@ public static class TrackMeshes
                 ring[4] = (centre + frame.Right * w, frame.Right, color);
                 ring[5] = (centre + frame.Right * w - frame.Up * style.RailHeight, frame.Right, color);
                 return 6;
-            });
+            }, NearRing);
         }
     }
 
@@ -154,7 +154,7 @@ public static class TrackMeshes
             ring[4] = (topRight, slopeR, color);
             ring[5] = (footRight, slopeR, color);
             return 6;
-        });
+        }, NearRing);
     }
 
     public static Mesh BuildSleepers(TrackSection section, float from, float to, TrackStyle style) => Built(section.Name + ".Sleepers", b => AddSleepers(b, section, from, to, style));
@@ -209,11 +209,30 @@ public static class TrackMeshes
 
     private const int MostRingVertices = 16;
 
+    /// <summary>
+    /// Rings of the near version lie at most this far apart, also on the straight: near the camera a
+    /// long thin rail or ballast face runs across the whole picture, and the rasteriser pays for all
+    /// of it; short pieces also let a headlight light them at their corners.
+    /// </summary>
+    public const float NearRing = 8f;
+
+    /// <summary>Adds evenly spaced distances wherever two neighbours lie more than <paramref name="longest"/> apart.</summary>
+    private static void SplitLongRuns(List<float> distances, float longest)
+    {
+        for (var i = distances.Count - 1; i > 0; i--)
+        {
+            var gap = distances[i] - distances[i - 1];
+            if (gap <= longest) continue;
+            var pieces = (int)MathF.Ceiling(gap / longest);
+            for (var k = pieces - 1; k >= 1; k--) distances.Insert(i, distances[i - 1] + gap * k / pieces);
+        }
+    }
+
     [ThreadStatic]
     private static List<float>? _distances;
 
     /// <summary>Sweeps a cross-section (position, normal and colour, as consecutive faces' edges) along the section.</summary>
-    private static void Sweep(MeshBuilder b, TrackSection section, float from, float to, float spacing, Profile profile)
+    private static void Sweep(MeshBuilder b, TrackSection section, float from, float to, float spacing, Profile profile, float straightRun = 60f)
     {
         var distances = _distances ??= new List<float>();
         distances.Clear();
@@ -225,11 +244,12 @@ public static class TrackMeshes
             if (ds[i] <= from + 0.05f || ds[i] >= to - 0.05f || ds[i] - distances[^1] < spacing * 0.5f) continue;
             // Straight runs need no rings between their ends: keep a point only where the track has turned.
             var direction = section.DirectionAt(ds[i]);
-            if (Vector3.Dot(direction, keptDirection) > 0.99999f && ds[i] - distances[^1] < 60f) continue;
+            if (Vector3.Dot(direction, keptDirection) > 0.99999f && ds[i] - distances[^1] < straightRun) continue;
             distances.Add(ds[i]);
             keptDirection = direction;
         }
         distances.Add(to);
+        if (straightRun < 60f) SplitLongRuns(distances, straightRun);
         Span<(Vector3 Position, Vector3 Normal, Color Color)> ring = stackalloc (Vector3, Vector3, Color)[MostRingVertices];
         Span<int> previous = stackalloc int[MostRingVertices];
         Span<int> indices = stackalloc int[MostRingVertices];

@@ -70,8 +70,8 @@ public static class Shore
             b.Placement = Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(edge) * saved;
             // Local -Z runs along the line, +X towards the sea when the sea is on the right.
             var s = side;
-            b.Box(new Vector3(s * 2f, (top - sea - 4f) * 0.5f + 0f, 0), new Vector3(22f, top - sea + 4f, 190f), Quay);
-            b.Box(new Vector3(s * 60f, (top - sea - 4f) * 0.5f - 0.6f, -118f), new Vector3(100f, top - sea + 2.8f, 7f), Quay * new Color(0.9f, 0.9f, 0.9f));
+            LongBox(b, new Vector3(s * 2f, (top - sea - 4f) * 0.5f + 0f, 0), new Vector3(22f, top - sea + 4f, 190f), Quay);
+            LongBox(b, new Vector3(s * 60f, (top - sea - 4f) * 0.5f - 0.6f, -118f), new Vector3(100f, top - sea + 2.8f, 7f), Quay * new Color(0.9f, 0.9f, 0.9f));
             b.Box(new Vector3(s * 112f, 6f, -118f), new Vector3(3f, 14f, 3f), Color.FromBytes(240, 240, 236));
             b.Box(new Vector3(s * 112f, 13.8f, -118f), new Vector3(3.4f, 1.6f, 3.4f), Color.FromBytes(210, 40, 36));
             b.Box(new Vector3(s * 112f, 15.3f, -118f), new Vector3(2.2f, 1.4f, 2.2f), Color.FromBytes(250, 240, 190));
@@ -84,7 +84,7 @@ public static class Shore
             var b = pair.Near;
             var saved = b.Placement;
             b.Placement = Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(edge) * saved;
-            b.Box(new Vector3(side * 45f, top - sea - 0.2f, -20f), new Vector3(70f, 0.3f, 4f), Boards);
+            LongBox(b, new Vector3(side * 45f, top - sea - 0.2f, -20f), new Vector3(70f, 0.3f, 4f), Boards);
             for (var x = 14f; x <= 78f; x += 8f)
             {
                 b.Box(new Vector3(side * x, top - sea - 2f, -22f), new Vector3(0.35f, 4f, 0.35f), Boards * new Color(0.7f, 0.7f, 0.7f));
@@ -104,5 +104,23 @@ public static class Shore
         }
         var o = edge + out_ * 30f;
         land.KeepOut.Occupy(o.X, o.Z, 120f);
+    }
+
+    /// <summary>Longest side of a block of a long wall: a wall in pieces is lit and fogged at its corners like the rest of the town round it, and costs less to draw.</summary>
+    private const float Piece = 20f;
+
+    /// <summary>A box cut across its longer level side into blocks of at most <see cref="Piece"/> metres.</summary>
+    private static void LongBox(MeshBuilder b, Vector3 centre, Vector3 size, Color color)
+    {
+        var alongX = size.X >= size.Z;
+        var length = alongX ? size.X : size.Z;
+        var pieces = Math.Max(1, (int)MathF.Ceiling(length / Piece));
+        var step = length / pieces;
+        for (var k = 0; k < pieces; k++)
+        {
+            var offset = -length * 0.5f + step * (k + 0.5f);
+            var at = centre + (alongX ? new Vector3(offset, 0f, 0f) : new Vector3(0f, 0f, offset));
+            b.Box(at, alongX ? size with { X = step } : size with { Z = step }, color);
+        }
     }
 }
