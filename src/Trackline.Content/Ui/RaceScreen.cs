@@ -1,6 +1,5 @@
 using System.Numerics;
 using Trackline.Platform.Core;
-using Trackline.Platform.Input;
 using Trackline.Platform.Ui;
 
 namespace Trackline.Content.Ui;
@@ -42,11 +41,6 @@ public sealed partial class RaceScreen
         m.Hud.Transform.Find("ClockPlate")!.SceneObject.SetActive(false);
         m.Hud.Transform.Find("Readout")!.SceneObject.SetActive(false);
         m.Turbo.SceneObject.SetActive(false);
-        // Keys and pads work the turbo with the throttle: once a turbo board has brought the lever
-        // out, holding the throttle up pushes it up too, and holding it down brings it back.
-        var turboKeys = m.Turbo.SceneObject.AddComponent<ControlLever>();
-        turboKeys.IncreaseControl = ControlNames.ThrottleUp;
-        turboKeys.DecreaseControl = ControlNames.ThrottleDown;
         screen.BuildReadout(m.Hud);
         screen.BuildBoard(m.Hud, Math.Clamp(opponents, 0, MaxOpponents));
 

@@ -117,10 +117,10 @@ public sealed class RaceTrackTriggerTests
         Assert.Equal(TrainPlayerInput.TurboOnSpeed, r.Loco.maxSpeed);
         Assert.Equal(string.Empty, r.Readout.statusLabel.Text);
 
-        // Keys work it with the throttle: held down, both come down; a brake takes both to nothing.
-        r.Host.HoldControl(Platform.Input.ControlNames.ThrottleDown);
+        // The turbo keys work it as they do in the missions; a brake takes both levers to nothing.
+        r.Host.HoldControl(Platform.Input.ControlNames.TurboDown);
         r.Host.StepSeconds(1.2f);
-        r.Host.ReleaseControl(Platform.Input.ControlNames.ThrottleDown);
+        r.Host.ReleaseControl(Platform.Input.ControlNames.TurboDown);
         Assert.True(r.Manager.turbo!.Value < 0.5f);
         Assert.Equal(TrainPlayerInput.TurboOffSpeed, r.Manager.trainPlayerInput.mySpeed);
         r.Host.PressControl(Platform.Input.ControlNames.Brake);
