@@ -20,7 +20,7 @@ namespace Trackline.Content.Scenes;
 public static partial class MainMenyScene
 {
     /// <summary>Number of races in the race list.</summary>
-    public const int RaceLevels = 10;
+    public static int RaceLevels => Levels.RaceLevels.All.Count;
 
     public static IEnumerable<float> Build(Scene scene)
     {
@@ -107,7 +107,7 @@ public static partial class MainMenyScene
             modes,
             new LevelListContent("LevelPanel", "", "CAREER", "Fifteen runs of local service", CareerLevels.All.Select(l => Words(l.Route.Name)).ToArray(), -MainMeny.CareerStep),
             new LevelListContent("LevelPanelCity", "City", "INTERCITY", "Ten express runs", CityLevels.All.Select(l => Words(l.Route.Name)).ToArray(), -MainMeny.CityStep),
-            new LevelListContent("LevelPanelRace", "Race", "RACE", "Ten races on the main line", Enumerable.Repeat(string.Empty, RaceLevels).ToArray(), -MainMeny.CityStep),
+            new LevelListContent("LevelPanelRace", "Race", "RACE", "Ten races on the main line", Levels.RaceLevels.All.Select(l => Words(l.Course.Name)).ToArray(), -MainMeny.CityStep),
             typeof(MainMenyScene).Assembly.GetName().Version?.ToString(3) ?? "0.1.0");
     }
 
@@ -164,6 +164,7 @@ public static partial class MainMenyScene
         menu.completedTextRace = s.Race.States;
         menu.levelTextRace = s.Race.Numbers;
         menu.rewardTextRace = s.Race.Rewards;
+        menu.levelRewardsRace = Levels.RaceLevels.All.Select(l => l.Reward).ToArray();
         menu.myScrollRectRace = s.Race.Content;
 
         s.PlayButton.OnClick.Add(menu.TrainSelection);
