@@ -174,6 +174,7 @@ public sealed class GameWindow : IDisposable
                     Console.WriteLine(stats.Report(engine.ActiveScene.Name, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) + $", {renderer.DrawCalls} draw calls");
                     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                         $"bench detail: quality {renderer.Quality.Preset}, engine {engineStats.Median:0.00} ms, drawing {drawStats.Median:0.00} ms (median), {renderer.Vertices} vertices"));
+                    if (_options.DrawList) Console.Write(DrawListReport.Of(renderer.WorldList));
                     return 0;
                 }
             }

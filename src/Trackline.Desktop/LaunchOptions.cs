@@ -29,6 +29,7 @@ public sealed record LaunchOptions
         "                      A-Z, 0-9, Space, Enter, Escape, Tab, Up, Down, Left, Right, PageUp, PageDown, F1-F12\n" +
         "  --hold KEY@FROM-TO  hold KEY from frame FROM to frame TO (repeatable), for example --hold W@30-150\n" +
         "  --bench SECONDS     run for SECONDS, print frame times (median, p95, p99, max) and frames per second, exit\n" +
+        "  --draw-list         with --bench, also print what the 3D pass drew in the last frame, grouped by object\n" +
         "  --quality PRESET    graphics preset for this run only: low, medium or high (the stored choice is kept)\n" +
         "  --help              show this text\n" +
         "  --version           show the game's version\n" +
@@ -54,6 +55,9 @@ public sealed record LaunchOptions
     public int Frames { get; init; } = 120;
 
     public double? BenchSeconds { get; init; }
+
+    /// <summary>With a bench: print the last frame's world draws by object, to see where the vertices go.</summary>
+    public bool DrawList { get; init; }
 
     /// <summary>Stored settings to write before the first scene, in the order given.</summary>
     public IReadOnlyList<(string Key, StoredValue Value)> Settings { get; init; } = [];
@@ -145,6 +149,9 @@ public sealed record LaunchOptions
                     o = o with { BenchSeconds = s };
                     break;
                 }
+                case "--draw-list":
+                    o = o with { DrawList = true };
+                    break;
                 case "--set":
                 {
                     var v = Value();
@@ -174,6 +181,7 @@ public sealed record LaunchOptions
         }
         if (framesGiven && o.ScreenshotPath is null) return Fail("--frames only goes with --screenshot.");
         if (o.ScreenshotPath is not null && o.BenchSeconds is not null) return Fail("--screenshot and --bench cannot run together.");
+        if (o.DrawList && o.BenchSeconds is null) return Fail("--draw-list only goes with --bench.");
         if (o.ScreenshotPath is not null && keys.LastFrame > o.Frames) return Fail($"a key is pressed in frame {keys.LastFrame}, after the screenshot's last frame ({o.Frames}); raise --frames.");
         return o with { Settings = settings, Keys = keys };
     }

@@ -76,6 +76,7 @@ public class LaunchOptionsTests
     [InlineData(new[] { "--bench", "soon" }, "--bench needs")]
     [InlineData(new[] { "--bench", "5", "--screenshot", "a.png" }, "cannot run together")]
     [InlineData(new[] { "--data-dir" }, "--data-dir needs")]
+    [InlineData(new[] { "--draw-list" }, "only goes with --bench")]
     public void A_bad_line_says_what_is_wrong(string[] args, string message)
     {
         var o = LaunchOptions.Parse(args);
@@ -86,7 +87,7 @@ public class LaunchOptionsTests
     [Fact]
     public void The_usage_names_every_option()
     {
-        foreach (var option in new[] { "--help", "--version", "--data-dir", "--windowed", "--fullscreen", "--size", "--scene", "--set", "--screenshot", "--frames", "--press", "--hold", "--bench", "--quality", "LP<p>_level-<l>stars", "rewarded_video_time" })
+        foreach (var option in new[] { "--help", "--version", "--data-dir", "--windowed", "--fullscreen", "--size", "--scene", "--set", "--screenshot", "--frames", "--press", "--hold", "--bench", "--draw-list", "--quality", "LP<p>_level-<l>stars", "rewarded_video_time" })
         {
             Assert.Contains(option, LaunchOptions.Usage);
         }

@@ -39,6 +39,9 @@ internal sealed class FrameRenderer : IDisposable
 
     public int DrawCalls => _world.DrawCalls;
 
+    /// <summary>What the 3D pass chose to draw in the last frame.</summary>
+    public WorldDrawList WorldList => _world.List;
+
     /// <summary>Vertices the 3D pass submitted in the last frame.</summary>
     public int Vertices => _world.Vertices;
 
