@@ -141,7 +141,7 @@ public static class GroundTiles
         var m = terrain.HasSea ? SeaSteps(size) : 0;
         var b = scratch.Builder;
         b.Clear();
-        b.EnsureCapacity((n + 1) * (n + 1) + 8 * n + (m + 1) * (m + 1), 6 * n * n + 48 * n + 6 * m * m);
+        b.EnsureCapacity((n + 1) * (n + 1) + 4 * n + 4 + (m + 1) * (m + 1), 6 * n * n + 48 * n + 6 * m * m);
         var verts = scratch.Verts;
         for (var i = 0; i <= n; i++)
         {
@@ -184,17 +184,21 @@ public static class GroundTiles
     {
         void Edge(int start, int step)
         {
+            // One foot vertex under each edge point, shared by the two lengths of skirt beside it:
+            // a skirt is only ever a sliver in a crack, and its vertices cost as much as the tile's own.
+            var va = verts[start];
+            var da = b.Vertex(va.Position - Vector3.UnitY * depth, va.Normal, va.Colour);
             for (var k = 0; k < n; k++)
             {
-                var va = verts[start + k * step];
                 var vc = verts[start + (k + 1) * step];
-                var da = b.Vertex(va.Position - Vector3.UnitY * depth, va.Normal, va.Colour);
-                var dc = b.Vertex(vc.Position - Vector3.UnitY * depth, va.Normal, vc.Colour);
+                var dc = b.Vertex(vc.Position - Vector3.UnitY * depth, vc.Normal, vc.Colour);
                 // Both faces: a skirt is seen from whichever tile is the coarser.
                 b.Triangle(va.Index, da, dc);
                 b.Triangle(va.Index, dc, vc.Index);
                 b.Triangle(va.Index, dc, da);
                 b.Triangle(va.Index, vc.Index, dc);
+                va = vc;
+                da = dc;
             }
         }
         var row = n + 1;

@@ -6,8 +6,9 @@ namespace Trackline.Content.Routes.Scenery;
 /// <summary>
 /// Trees in few vertices, each in a near and a far version: a broadleaf is a four-sided trunk
 /// under one or two rounded crowns, a conifer a trunk under three tiers; from afar a crown is a
-/// single eight-faced lump and a conifer one four-sided cone. Crowns are lighter on top and darker
-/// underneath, and carry snow in a snowy theme.
+/// single lump of three sides above and three below and a conifer one three-sided cone: from that far the
+/// outline of a three-sided shape, a little wider, holds as well as a four-sided one's, for a vertex
+/// less a tree. Crowns are lighter on top and darker underneath, and carry snow in a snowy theme.
 /// </summary>
 public static class TreeKit
 {
@@ -38,7 +39,7 @@ public static class TreeKit
         Trunk(b.Near, foot, height * 0.03f + 0.08f, height * 0.22f);
         var tiers = new[] { (0.14f, 0.27f, 0.46f), (0.4f, 0.2f, 0.38f), (0.62f, 0.13f, 0.38f) };
         foreach (var (at, radius, tall) in tiers) Tier(b.Near, foot + new Vector3(0, height * at, 0), height * radius, height * tall, tip, under, 6);
-        Tier(b.Far, foot + new Vector3(0, height * 0.12f, 0), height * 0.26f, height * 0.88f, tip, under, 4, bottom: false);
+        Tier(b.Far, foot + new Vector3(0, height * 0.12f, 0), height * 0.26f * ThreeSidedWidth, height * 0.88f, tip, under, 3, bottom: false);
     }
 
     /// <summary>A four-sided trunk standing on <paramref name="foot"/>.</summary>
@@ -88,21 +89,29 @@ public static class TreeKit
         }
     }
 
-    /// <summary>A crown from afar: six vertices, eight faces.</summary>
+    /// <summary>
+    /// How much wider a three-sided far shape is than the round one it stands for: a triangle's
+    /// width, averaged over the directions it is seen from, matches a square's of the same reach.
+    /// </summary>
+    private const float ThreeSidedWidth = 1.09f;
+
+    /// <summary>A crown from afar: five vertices, six faces, turned by where it stands so neighbours do not all show the same edge.</summary>
     private static void Lump(MeshBuilder b, Vector3 centre, Vector3 radius, Color top, Color under)
     {
         var t = b.Vertex(centre + new Vector3(0, radius.Y, 0), Vector3.UnitY, top);
-        var ring = new int[4];
-        for (var k = 0; k < 4; k++)
+        var ring = new int[3];
+        var turn = (centre.X * 0.37f + centre.Z * 0.61f) % MathF.Tau;
+        var wide = new Vector3(radius.X * ThreeSidedWidth, radius.Y, radius.Z * ThreeSidedWidth);
+        for (var k = 0; k < 3; k++)
         {
-            var a = k * MathF.PI * 0.5f;
+            var a = turn + k * MathF.Tau / 3f;
             var d = new Vector3(MathF.Cos(a), -0.1f, -MathF.Sin(a));
-            ring[k] = b.Vertex(centre + d * radius, Vector3.Normalize(d), Color.Lerp(under, top, 0.55f));
+            ring[k] = b.Vertex(centre + d * wide, Vector3.Normalize(d), Color.Lerp(under, top, 0.55f));
         }
         var bottom = b.Vertex(centre - new Vector3(0, radius.Y * 0.8f, 0), -Vector3.UnitY, under);
-        for (var k = 0; k < 4; k++)
+        for (var k = 0; k < 3; k++)
         {
-            var n = (k + 1) % 4;
+            var n = (k + 1) % 3;
             b.Triangle(t, ring[k], ring[n]);
             b.Triangle(bottom, ring[n], ring[k]);
         }
