@@ -175,6 +175,10 @@ public static partial class MainMenyScene
         s.SoundOnButton.OnClick.Add(menu.SoundOn);
         s.SoundOffButton.OnClick.Add(menu.SoundOff);
         s.SettingsClose.OnClick.Add(menu.OnSettingsClose);
+        // On the modal canvas, which is always active, so the row is lit before the panel first shows;
+        // shown again as the panel opens, when the low-memory rule has surely been applied.
+        var graphics = s.ModalCanvas.AddComponent(new GraphicsChoice { Buttons = s.GraphicsButtons, Note = s.GraphicsNote, Lit = Palette.Go, Unlit = Palette.Choice });
+        s.SettingsButton.OnClick.Add(graphics.Show);
         s.QuitYes.OnClick.Add(menu.QuitYes);
         s.QuitNo.OnClick.Add(menu.QuitNo);
 

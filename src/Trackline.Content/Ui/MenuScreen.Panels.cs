@@ -26,25 +26,37 @@ public sealed partial class MenuScreen
     public TextLabel LoadingTitle { get; private set; } = null!;
     public TextLabel LoadingNote { get; private set; } = null!;
 
+    /// <summary>The buttons of the graphics row, Low, Medium and High, and the note under them.</summary>
+    public Button[] GraphicsButtons { get; private set; } = [];
+    public TextLabel GraphicsNote { get; private set; } = null!;
+
     private void BuildSettings(SceneObject canvas, string version)
     {
-        var (root, card) = Widgets.Modal(canvas, "settingPanel", "SETTINGS", Palette.Signal, new Vector2(520, 380));
+        var (root, card) = Widgets.Modal(canvas, "settingPanel", "SETTINGS", Palette.Signal, new Vector2(560, 470));
         SettingPanel = root;
         UiFactory.PlacedLabel(card, "SoundCaption", "Sound", 26, new Vector2(48, 118), new Vector2(180, 64), Palette.Text);
         // Exactly one of the two shows: the one that says how things are now, and a press changes it.
         SoundOffButton = SoundButton(card, "soundOff", "SOUND ON", UiIcons.SoundOn, Palette.Go);
         SoundOnButton = SoundButton(card, "soundOn", "SOUND OFF", UiIcons.SoundOff, Palette.Stop);
-        UiFactory.PlacedLabel(card, "SettingsVersion", "Trackline " + version, 16, new Vector2(0, 222), new Vector2(520, 24), Palette.DimText, TextAlignment.Center);
-        SettingsClose = UiFactory.Button(card, "SettingsClose", "CLOSE", new Vector2(150, 276), new Vector2(220, 64), Palette.Choice);
+        UiFactory.PlacedLabel(card, "GraphicsCaption", "Graphics", 26, new Vector2(48, 212), new Vector2(180, 56), Palette.Text);
+        GraphicsButtons =
+        [
+            UiFactory.Button(card, "GraphicsLow", "LOW", new Vector2(228, 212), new Vector2(92, 56), Palette.Choice, 20),
+            UiFactory.Button(card, "GraphicsMedium", "MEDIUM", new Vector2(326, 212), new Vector2(110, 56), Palette.Choice, 20),
+            UiFactory.Button(card, "GraphicsHigh", "HIGH", new Vector2(442, 212), new Vector2(92, 56), Palette.Choice, 20),
+        ];
+        GraphicsNote = UiFactory.PlacedLabel(card, "GraphicsNote", "", 16, new Vector2(228, 272), new Vector2(306, 24), Palette.DimText);
+        UiFactory.PlacedLabel(card, "SettingsVersion", "Trackline " + version, 16, new Vector2(0, 316), new Vector2(560, 24), Palette.DimText, TextAlignment.Center);
+        SettingsClose = UiFactory.Button(card, "SettingsClose", "CLOSE", new Vector2(170, 366), new Vector2(220, 64), Palette.Choice);
         root.AddComponent(new FocusGroup { DefaultButton = SoundOffButton });
         root.SetActive(false);
     }
 
     private static Button SoundButton(SceneObject card, string name, string caption, string icon, Color face)
     {
-        var b = UiFactory.Button(card, name, "", new Vector2(228, 118), new Vector2(244, 64), face, 24);
+        var b = UiFactory.Button(card, name, "", new Vector2(228, 118), new Vector2(306, 64), face, 24);
         Widgets.Icon(b.SceneObject, name + "Icon", icon, new Vector2(14, 10), new Vector2(44, 44), Color.White);
-        UiFactory.PlacedLabel(b.SceneObject, name + "Caption", caption, 24, new Vector2(64, 0), new Vector2(170, 64), Palette.Text, TextAlignment.Center);
+        UiFactory.PlacedLabel(b.SceneObject, name + "Caption", caption, 24, new Vector2(64, 0), new Vector2(232, 64), Palette.Text, TextAlignment.Center);
         return b;
     }
 
