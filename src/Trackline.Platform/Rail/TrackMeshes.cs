@@ -9,7 +9,9 @@ namespace Trackline.Platform.Rail;
 /// whose near version has the rails, every sleeper and the ballast, and whose far version, from
 /// <see cref="TrackStyle.FarFrom"/> on, is the ballast alone with the sleepers and rails shaded
 /// into its top, a fraction of the vertices where they would be a pixel or less anyway. The
-/// scene merges the chunks when it is built. The polyline is the rail top.
+/// scene merges the chunks when it is built. The polyline is the rail top. Rings of the swept
+/// parts lie only where the track bends enough to need one (<see cref="RingDistances"/>), not
+/// at every point of the polyline.
 /// </summary>
 public static class TrackMeshes
 {
@@ -60,7 +62,7 @@ public static class TrackMeshes
     /// <summary>
     /// The far version: the ballast's cross-section with its top split in three, the middle band
     /// under the sleepers in the average colour of ballast, sleepers and rails as seen from afar,
-    /// with rings further apart on curves.
+    /// its rings allowed to stray further from a curve than the near version's.
     /// </summary>
     public static Mesh BuildFar(TrackSection section, float from, float to, TrackStyle style)
     {
@@ -75,7 +77,7 @@ public static class TrackMeshes
         // The near sleepers' tones run from 0.9 to 1 of the sleeper colour.
         var bed = Color.Lerp(style.BallastColor, style.SleeperColor * new Color(0.95f, 0.95f, 0.95f), sleeperShare);
         var middle = Color.Lerp(bed, style.RailColor, railShare);
-        Sweep(b, section, from, to, 16f, (in Frame frame, Vector3 p, Span<(Vector3 Position, Vector3 Normal, Color Color)> ring) =>
+        Sweep(b, section, from, to, FarStray, (in Frame frame, Vector3 p, Span<(Vector3 Position, Vector3 Normal, Color Color)> ring) =>
         {
             var flatRight = Vector3.Normalize(new Vector3(frame.Right.X, 0f, frame.Right.Z));
             var topLeft = p - frame.Right * ht + frame.Up * top;
@@ -114,19 +116,25 @@ public static class TrackMeshes
         for (var s = 0; s < 2; s++)
         {
             var side = s == 0 ? -half : half;
-            Sweep(b, section, from, to, 2f, (in Frame frame, Vector3 p, Span<(Vector3 Position, Vector3 Normal, Color Color)> ring) =>
+            // One colour all round, so the two sides and the head share their edges: four vertices a
+            // ring, not six. The head's corners lean their normals only a little outwards, which keeps
+            // the head lit as a flat top and rounds its edges the way a worn rail head is rounded.
+            Sweep(b, section, from, to, RailStray, (in Frame frame, Vector3 p, Span<(Vector3 Position, Vector3 Normal, Color Color)> ring) =>
             {
                 var centre = p + frame.Right * side;
+                var headLeft = Vector3.Normalize(frame.Up - frame.Right * HeadCornerLean);
+                var headRight = Vector3.Normalize(frame.Up + frame.Right * HeadCornerLean);
                 ring[0] = (centre - frame.Right * w - frame.Up * style.RailHeight, -frame.Right, color);
-                ring[1] = (centre - frame.Right * w, -frame.Right, color);
-                ring[2] = (centre - frame.Right * w, frame.Up, color);
-                ring[3] = (centre + frame.Right * w, frame.Up, color);
-                ring[4] = (centre + frame.Right * w, frame.Right, color);
-                ring[5] = (centre + frame.Right * w - frame.Up * style.RailHeight, frame.Right, color);
-                return 6;
-            }, NearRing);
+                ring[1] = (centre - frame.Right * w, headLeft, color);
+                ring[2] = (centre + frame.Right * w, headRight, color);
+                ring[3] = (centre + frame.Right * w - frame.Up * style.RailHeight, frame.Right, color);
+                return 4;
+            }, NearRing, joined: true);
         }
     }
+
+    /// <summary>How far a rail head's corner normals lean out from straight up.</summary>
+    private const float HeadCornerLean = 0.4f;
 
     public static Mesh BuildBallast(TrackSection section, float from, float to, TrackStyle style) => Built(section.Name + ".Ballast", b => AddBallast(b, section, from, to, style));
 
@@ -137,7 +145,7 @@ public static class TrackMeshes
         var ht = style.BallastTopWidth * 0.5f;
         var hb = style.BallastBottomWidth * 0.5f;
         var color = style.BallastColor;
-        Sweep(b, section, from, to, 4f, (in Frame frame, Vector3 p, Span<(Vector3 Position, Vector3 Normal, Color Color)> ring) =>
+        Sweep(b, section, from, to, BallastStray, (in Frame frame, Vector3 p, Span<(Vector3 Position, Vector3 Normal, Color Color)> ring) =>
         {
             // The ballast top leans with the cant; its foot stays level on the formation.
             var flatRight = Vector3.Normalize(new Vector3(frame.Right.X, 0f, frame.Right.Z));
@@ -216,6 +224,74 @@ public static class TrackMeshes
     /// </summary>
     public const float NearRing = 8f;
 
+    /// <summary>
+    /// Most a rail may stray from its curve between two rings, in metres: under a pixel at the
+    /// camera's nearest look at the track, while a curve of a few hundred metres' radius still
+    /// needs a ring only every five metres or so, not at every point of the section.
+    /// </summary>
+    public const float RailStray = 0.01f;
+
+    /// <summary>Most the ballast's edges stray from the curve: it is broad and rough-edged, so more than a rail.</summary>
+    public const float BallastStray = 0.02f;
+
+    /// <summary>Most the far version strays from the curve: it is only drawn from <see cref="TrackStyle.FarFrom"/> on.</summary>
+    public const float FarStray = 0.05f;
+
+    /// <summary>Longest run between two rings of the far version.</summary>
+    private const float FarRing = 60f;
+
+    [ThreadStatic]
+    private static List<float>? _distances;
+
+    /// <summary>
+    /// Where the rings of a sweep from <paramref name="from"/> to <paramref name="to"/> go: at both
+    /// ends, and at a point of the section wherever a chord past it would stray more than
+    /// <paramref name="stray"/> from the track or run longer than <paramref name="longest"/>; long
+    /// runs are then split evenly. The stray is measured at the section's own points, so an S-bend
+    /// whose two halves cancel out is caught as well as a plain curve.
+    /// </summary>
+    public static void RingDistances(TrackSection section, float from, float to, float stray, float longest, List<float> distances)
+    {
+        distances.Clear();
+        distances.Add(from);
+        var ds = section.Distances;
+        var points = section.Points;
+        var first = 0;
+        while (first < ds.Count && ds[first] <= from + 0.05f) first++;
+        var last = first;
+        while (last < ds.Count && ds[last] < to - 0.05f) last++;
+        // Candidates are the section's points strictly inside the run, from first to last - 1.
+        var kept = section.PositionAt(from);
+        var keptAt = from;
+        var keptIndex = first;
+        for (var i = first; i < last; i++)
+        {
+            var nextAt = i + 1 < last ? ds[i + 1] : to;
+            var next = i + 1 < last ? points[i + 1] : section.PositionAt(to);
+            if (nextAt - keptAt <= longest && !Strays(points, kept, next, keptIndex, i, stray)) continue;
+            distances.Add(ds[i]);
+            kept = points[i];
+            keptAt = ds[i];
+            keptIndex = i + 1;
+        }
+        distances.Add(to);
+        SplitLongRuns(distances, longest);
+    }
+
+    /// <summary>Whether any of the points from <paramref name="start"/> to <paramref name="end"/> lies more than <paramref name="stray"/> off the chord from <paramref name="a"/> to <paramref name="b"/>.</summary>
+    private static bool Strays(IReadOnlyList<Vector3> points, Vector3 a, Vector3 b, int start, int end, float stray)
+    {
+        var chord = b - a;
+        var length = chord.LengthSquared();
+        for (var j = start; j <= end; j++)
+        {
+            var v = points[j] - a;
+            var t = length > 1e-8f ? Math.Clamp(Vector3.Dot(v, chord) / length, 0f, 1f) : 0f;
+            if ((v - chord * t).LengthSquared() > stray * stray) return true;
+        }
+        return false;
+    }
+
     /// <summary>Adds evenly spaced distances wherever two neighbours lie more than <paramref name="longest"/> apart.</summary>
     private static void SplitLongRuns(List<float> distances, float longest)
     {
@@ -228,45 +304,33 @@ public static class TrackMeshes
         }
     }
 
-    [ThreadStatic]
-    private static List<float>? _distances;
-
-    /// <summary>Sweeps a cross-section (position, normal and colour, as consecutive faces' edges) along the section.</summary>
-    private static void Sweep(MeshBuilder b, TrackSection section, float from, float to, float spacing, Profile profile, float straightRun = 60f)
+    /// <summary>
+    /// Sweeps a cross-section (position, normal and colour) along the section, with rings at
+    /// <see cref="RingDistances"/>. The vertices pair off as consecutive faces' edges, (0,1), (2,3),
+    /// ..., each face with its own normals; a <paramref name="joined"/> profile is one surface all
+    /// round instead, every vertex shared by the faces either side of it.
+    /// </summary>
+    private static void Sweep(MeshBuilder b, TrackSection section, float from, float to, float stray, Profile profile, float longest = FarRing, bool joined = false)
     {
         var distances = _distances ??= new List<float>();
-        distances.Clear();
-        distances.Add(from);
-        var ds = section.Distances;
-        var keptDirection = section.DirectionAt(from);
-        for (var i = 0; i < ds.Count; i++)
-        {
-            if (ds[i] <= from + 0.05f || ds[i] >= to - 0.05f || ds[i] - distances[^1] < spacing * 0.5f) continue;
-            // Straight runs need no rings between their ends: keep a point only where the track has turned.
-            var direction = section.DirectionAt(ds[i]);
-            if (Vector3.Dot(direction, keptDirection) > 0.99999f && ds[i] - distances[^1] < straightRun) continue;
-            distances.Add(ds[i]);
-            keptDirection = direction;
-        }
-        distances.Add(to);
-        if (straightRun < 60f) SplitLongRuns(distances, straightRun);
+        RingDistances(section, from, to, stray, longest, distances);
         Span<(Vector3 Position, Vector3 Normal, Color Color)> ring = stackalloc (Vector3, Vector3, Color)[MostRingVertices];
         Span<int> previous = stackalloc int[MostRingVertices];
         Span<int> indices = stackalloc int[MostRingVertices];
         var count = 0;
         var first = true;
+        var step = joined ? 1 : 2;
         foreach (var d in distances)
         {
             section.Sample(d, out var p, out var forward);
             var up = section.UpAt(d);
             var right = Vector3.Normalize(Vector3.Cross(forward, up));
             count = profile(new Frame(forward, right, Vector3.Cross(right, forward)), p, ring);
-            b.EnsureCapacity(count, count * 3);
+            b.EnsureCapacity(count, count * 6);
             for (var k = 0; k < count; k++) indices[k] = b.Vertex(ring[k].Position, ring[k].Normal, ring[k].Color);
             if (!first)
             {
-                // Faces join vertex pairs (0,1), (2,3), (4,5): each face has its own normals.
-                for (var k = 0; k + 1 < count; k += 2)
+                for (var k = 0; k + 1 < count; k += step)
                 {
                     // Profiles run from the left to the right of the track, so this winding faces outwards.
                     b.Triangle(previous[k], indices[k + 1], indices[k]);

@@ -26,11 +26,21 @@ public sealed record TrackStyle
 
     public float BallastDepth { get; init; } = 0.55f;
 
-    /// <summary>Metres of track per mesh, so a long line can be culled, merged by area and changed to its far version piece by piece.</summary>
-    public float ChunkLength { get; init; } = 250f;
+    /// <summary>
+    /// Metres of track per mesh, so a long line can be culled, merged by area and changed to its far
+    /// version piece by piece. Well under a batching cell, so a cell's track keeps to the cell and
+    /// the cell changes to its far version as soon as the cell itself is far, not when a long
+    /// chunk reaching in from the next one is.
+    /// </summary>
+    public float ChunkLength { get; init; } = 100f;
 
-    /// <summary>Metres from the camera at which a chunk changes to its far version, where rails and sleepers are a pixel or less.</summary>
-    public float FarFrom { get; init; } = SceneryChunks.DefaultFarFrom;
+    /// <summary>
+    /// Metres from the camera at which a chunk changes to its far version. Seen from a cab or from
+    /// behind a train the sleepers there lie under a pixel apart on the screen and the rails are
+    /// about a pixel wide, so the full track only shimmers where the far version's shaded band
+    /// shows the same colours calmly; the near version's sleepers are most of its vertices.
+    /// </summary>
+    public float FarFrom { get; init; } = 120f;
 
     public Color RailColor { get; init; } = Color.FromBytes(120, 112, 104);
 

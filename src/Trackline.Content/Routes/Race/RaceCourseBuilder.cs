@@ -23,9 +23,6 @@ public static partial class RaceCourseBuilder
     /// <summary>How far past the trains' fronts at the start the "Station" volumes lie: leaving the platform.</summary>
     public const float StationAhead = 60f;
 
-    /// <summary>From this far a race line's track is drawn in its far version.</summary>
-    public const float TrackFarFrom = 300f;
-
     public static BuiltRaceCourse Build(Scene scene, RaceCourse course, int opponents, string levelName, MissionRouteBuilder.WeatherEffects weather)
     {
         var root = scene.CreateObject(levelName);
@@ -47,8 +44,7 @@ public static partial class RaceCourseBuilder
         var tracks = new List<Track> { new(plan, null) };
         tracks.AddRange(lines.Select(l => new Track(plan, l)));
 
-        // Six lines side by side: the sleepers of each go to the far version sooner than on a single line.
-        TrackMeshes.AddTo(scene, network, new TrackStyle { FarFrom = TrackFarFrom });
+        TrackMeshes.AddTo(scene, network);
 
         var start = scene.CreateObject("startPosition", root.Transform);
         start.Transform.SetPositionAndRotation(plan.PositionAt(course.StartAt), plan.FacingAt(course.StartAt));
