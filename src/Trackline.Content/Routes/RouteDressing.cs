@@ -15,19 +15,29 @@ public static class RouteDressing
 
     public const float DrawDistance = 1500f;
 
+    /// <summary>
+    /// Where the trees of a whole clump give way to one shape for all: at that distance in the
+    /// lightest of the skies' fogs a tree is a few pixels across and already a quarter faded, so
+    /// the gaps between neighbouring crowns that the clump fills in are lost in the haze.
+    /// </summary>
+    public const float DistantFrom = 1000f;
+
     public static RouteTerrain Dress(RoutePlan plan, MissionMaterials materials, Random random)
     {
         var land = RouteLand.For(plan);
         var root = plan.Root.Transform;
         GroundTiles.AddTo(land.Ground(), materials.Scenery, root);
 
-        var layer = new SceneryLayer("Scenery", FarFrom, DrawDistance);
-        var planter = new Planter(land, layer, random);
+        var layer = new SceneryLayer("Scenery", FarFrom, DrawDistance, DistantFrom);
+        // Trees have a layer of their own, since only they have a distant version of their own; the two merge cell by cell.
+        var trees = new SceneryLayer("Trees", FarFrom, DrawDistance, DistantFrom);
+        var planter = new Planter(land, trees, random);
         Townscape.Build(land, layer, planter, random);
         Shore.Build(land, layer, random);
         FieldEdges.Build(land, layer, planter);
         Woodland.Plant(land, planter);
         layer.AddTo(plan.Root.Scene, root, materials.Scenery);
+        trees.AddTo(plan.Root.Scene, root, materials.Scenery);
         land.StationDetail.AddTo(plan.Root.Scene, root, materials.Scenery);
 
         Wires(plan, materials);

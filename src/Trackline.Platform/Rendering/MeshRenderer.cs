@@ -10,9 +10,10 @@ namespace Trackline.Platform.Rendering;
 /// Far scenery costs little: give a renderer a cheaper <see cref="FarMesh"/> and the distance it
 /// takes over from (<see cref="FarFrom"/>), and the window draws that version whenever the camera
 /// is at least that far from the renderer's bounds; <see cref="DrawDistance"/> leaves it out
-/// altogether beyond a distance. Pick the distances inside the fog, where the two versions differ
-/// by less than a pixel, so the change does not show. The graphics quality scales both. Static
-/// batching keeps the far versions, merging them alongside the near ones.
+/// altogether beyond a distance, and a <see cref="DistantMesh"/> cheaper again stands in for the
+/// far version from <see cref="DistantFrom"/> on. Pick the distances inside the fog, where the
+/// versions differ by less than a pixel, so the change does not show. The graphics quality scales
+/// them all. Static batching keeps the far and distant versions, merging them alongside the near ones.
 /// </para>
 /// <example>
 /// A wood whose trees are cones from 600 m on:
@@ -51,6 +52,18 @@ public sealed class MeshRenderer : Component
     /// <summary>Metres from the camera to this renderer's bounds at which <see cref="FarMesh"/> takes over.</summary>
     public float FarFrom { get; set; } = float.PositiveInfinity;
 
+    /// <summary>
+    /// The cheapest version, drawn in place of <see cref="FarMesh"/> from <see cref="DistantFrom"/>
+    /// on, where the fog hides what it leaves out; null keeps the far version out to the draw distance.
+    /// </summary>
+    public Mesh? DistantMesh { get; set; }
+
+    /// <summary>Metres from the camera to this renderer's bounds at which <see cref="DistantMesh"/> takes over.</summary>
+    public float DistantFrom { get; set; } = float.PositiveInfinity;
+
+    /// <summary>Whether a distant version is set up, beyond a far one.</summary>
+    public bool HasDistantVersion => HasFarVersion && DistantMesh is not null && float.IsFinite(DistantFrom);
+
     /// <summary>Metres from the camera to this renderer's bounds beyond which it is not drawn at all.</summary>
     public float DrawDistance { get; set; } = float.PositiveInfinity;
 
@@ -83,6 +96,8 @@ public sealed class MeshRenderer : Component
         FarMesh = lod.Far;
         FarFrom = lod.FarFrom;
         DrawDistance = lod.DrawDistance;
+        DistantMesh = lod.Distant;
+        DistantFrom = lod.DistantFrom;
         return this;
     }
 
@@ -94,8 +109,9 @@ public sealed class MeshRenderer : Component
     public Mesh? MeshAt(float distance, float scale = 1f)
     {
         if (distance > DrawDistance * scale) return null;
-        if (IsFarGroup) return distance >= FarFrom * scale ? Mesh : null;
-        if (FarMesh is not null && distance >= FarFrom * scale) return FarMesh;
+        var distant = DistantMesh is not null && distance >= DistantFrom * scale;
+        if (IsFarGroup) return distance < FarFrom * scale ? null : distant ? DistantMesh : Mesh;
+        if (FarMesh is not null && distance >= FarFrom * scale) return distant ? DistantMesh : FarMesh;
         return Mesh;
     }
 

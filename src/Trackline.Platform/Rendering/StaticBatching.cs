@@ -10,10 +10,13 @@ namespace Trackline.Platform.Rendering;
 /// the scenery beside it make one draw), by its far version's distances and by the square ground
 /// cell (of <see cref="DefaultCellSize"/> metres) its centre lies in, and each group of two or more
 /// becomes one renderer on a new root object, drawn with the material of the group's first member.
-/// A group with far versions merges them too, so the batch changes to its far version as a whole.
-/// Then the far versions of each block of <see cref="FarGroupCells"/> by <see cref="FarGroupCells"/>
-/// cells are merged once more into a far group (<see cref="MeshRenderer.IsFarGroup"/>), drawn in
-/// their place while the whole block is far.
+/// A group with far versions merges them too (and its distant versions, when its members have
+/// them), so the batch changes version as a whole. Then the far versions of each block of
+/// <see cref="FarGroupCells"/> by <see cref="FarGroupCells"/> cells are merged once more into a far
+/// group (<see cref="MeshRenderer.IsFarGroup"/>), drawn in their place while the whole block is
+/// far, and their distant versions into the group's distant version, drawn once the whole block
+/// is past the distant distance. Members are grouped by their distant distance too, so every
+/// member of a group with a distant version has one.
 /// The originals stay in the scene, marked <see cref="MeshRenderer.MergedAway"/>, so game code that
 /// looks them up still finds them. Run it once, when a scene has been built and before it wakes;
 /// a static renderer must then neither move nor hide, nor have its material changed.
@@ -40,7 +43,12 @@ public static class StaticBatching
         public static Look Of(Material m) => new(m.Color, m.TextureKey, m.Unlit, m.Emission, m.Transparent, m.DoubleSided);
     }
 
-    private readonly record struct GroupKey(Look Look, int X, int Z, bool HasFar, float FarFrom, float DrawDistance);
+    private readonly record struct GroupKey(Look Look, int X, int Z, bool HasFar, float FarFrom, float DrawDistance, float DistantFrom)
+    {
+        public bool HasDistant => float.IsFinite(DistantFrom);
+
+        public static float DistantOf(MeshRenderer r) => r.HasDistantVersion ? r.DistantFrom : float.PositiveInfinity;
+    }
 
     /// <summary>Merges the static renderers of <paramref name="scene"/> and returns the renderers it made.</summary>
     public static IReadOnlyList<MeshRenderer> Merge(Scene scene, float cellSize = DefaultCellSize)
@@ -59,7 +67,7 @@ public static class StaticBatching
             var centre = r.Mesh!.Bounds.Transformed(world).Center;
             var hasFar = r.HasFarVersion;
             var key = new GroupKey(Look.Of(r.Material!), (int)MathF.Floor(centre.X / cellSize), (int)MathF.Floor(centre.Z / cellSize),
-                hasFar, hasFar ? r.FarFrom : float.PositiveInfinity, r.DrawDistance);
+                hasFar, hasFar ? r.FarFrom : float.PositiveInfinity, r.DrawDistance, GroupKey.DistantOf(r));
             if (!groups.TryGetValue(key, out var list))
             {
                 list = new List<(MeshRenderer, Matrix4x4)>();
@@ -73,14 +81,15 @@ public static class StaticBatching
         // The merged meshes of each group are built side by side (they share nothing); the objects are then made in order.
         var merging = order.Where(k => groups[k].Count >= 2).ToList();
         var parts = new List<Batch>[merging.Count];
-        Parallel.For(0, merging.Count, () => (Near: new MeshBuilder(), Far: new MeshBuilder()), (g, _, builders) =>
+        Parallel.For(0, merging.Count, () => (Near: new MeshBuilder(), Far: new MeshBuilder(), Distant: new MeshBuilder()), (g, _, builders) =>
         {
-            parts[g] = MergeGroup(merging[g], groups[merging[g]], builders.Near, builders.Far);
+            parts[g] = MergeGroup(merging[g], groups[merging[g]], builders.Near, builders.Far, builders.Distant);
             return builders;
         }, builders =>
         {
             builders.Near.Release();
             builders.Far.Release();
+            builders.Distant.Release();
         });
 
         var made = new List<MeshRenderer>();
@@ -97,10 +106,10 @@ public static class StaticBatching
         return made;
     }
 
-    /// <summary>One merged mesh of a group (and its far version), and the renderers it stands for.</summary>
-    private sealed record Batch(string Name, Mesh Near, Mesh? Far, List<MeshRenderer> Members);
+    /// <summary>One merged mesh of a group (and its far and distant versions), and the renderers it stands for.</summary>
+    private sealed record Batch(string Name, Mesh Near, Mesh? Far, Mesh? Distant, List<MeshRenderer> Members);
 
-    private static List<Batch> MergeGroup(GroupKey key, List<(MeshRenderer Renderer, Matrix4x4 World)> members, MeshBuilder near, MeshBuilder far)
+    private static List<Batch> MergeGroup(GroupKey key, List<(MeshRenderer Renderer, Matrix4x4 World)> members, MeshBuilder near, MeshBuilder far, MeshBuilder distant)
     {
         var batches = new List<Batch>();
         var taken = new List<MeshRenderer>();
@@ -111,29 +120,34 @@ public static class StaticBatching
         {
             var mesh = renderer.Mesh!;
             var farMesh = key.HasFar ? renderer.FarMesh! : null;
+            var distantMesh = key.HasDistant ? renderer.DistantMesh! : null;
             // Too large to share a batch: it draws on its own.
-            if (mesh.VertexCount > MaxVerticesPerBatch || farMesh?.VertexCount > MaxVerticesPerBatch) continue;
-            if (near.VertexCount + mesh.VertexCount > MaxVerticesPerBatch || far.VertexCount + (farMesh?.VertexCount ?? 0) > MaxVerticesPerBatch)
+            if (mesh.VertexCount > MaxVerticesPerBatch || farMesh?.VertexCount > MaxVerticesPerBatch || distantMesh?.VertexCount > MaxVerticesPerBatch) continue;
+            if (near.VertexCount + mesh.VertexCount > MaxVerticesPerBatch || far.VertexCount + (farMesh?.VertexCount ?? 0) > MaxVerticesPerBatch
+                || distant.VertexCount + (distantMesh?.VertexCount ?? 0) > MaxVerticesPerBatch)
             {
-                batches.Add(Cut(near, far, key, material, part++, withUvs, taken));
+                batches.Add(Cut(near, far, distant, key, material, part++, withUvs, taken));
                 taken = new List<MeshRenderer>();
                 withUvs = false;
             }
             near.Append(mesh, world);
             if (farMesh is not null) far.Append(farMesh, world);
-            withUvs |= mesh.Uvs is not null || farMesh?.Uvs is not null;
+            if (distantMesh is not null) distant.Append(distantMesh, world);
+            withUvs |= mesh.Uvs is not null || farMesh?.Uvs is not null || distantMesh?.Uvs is not null;
             taken.Add(renderer);
         }
-        if (near.VertexCount > 0 || far.VertexCount > 0) batches.Add(Cut(near, far, key, material, part, withUvs, taken));
+        if (near.VertexCount > 0 || far.VertexCount > 0) batches.Add(Cut(near, far, distant, key, material, part, withUvs, taken));
         return batches;
     }
 
-    private static Batch Cut(MeshBuilder near, MeshBuilder far, GroupKey key, Material material, int part, bool withUvs, List<MeshRenderer> members)
+    private static Batch Cut(MeshBuilder near, MeshBuilder far, MeshBuilder distant, GroupKey key, Material material, int part, bool withUvs, List<MeshRenderer> members)
     {
         var name = $"{BatchPrefix} {material.Name} ({key.X}, {key.Z}) #{part}";
-        var batch = new Batch(name, near.Build(name, withUvs), key.HasFar ? far.Build(name + ".Far", withUvs) : null, members);
+        var batch = new Batch(name, near.Build(name, withUvs), key.HasFar ? far.Build(name + ".Far", withUvs) : null,
+            key.HasDistant ? distant.Build(name + ".Distant", withUvs) : null, members);
         near.Clear();
         far.Clear();
+        distant.Clear();
         return batch;
     }
 
@@ -146,7 +160,7 @@ public static class StaticBatching
         {
             if (!r.IsStatic || !r.IsDrawn || !r.HasFarVersion || r.IsFarGroup || r.FarGroup is not null) continue;
             var centre = r.WorldBounds.Center;
-            var key = new GroupKey(Look.Of(r.Material!), (int)MathF.Floor(centre.X / blockSize), (int)MathF.Floor(centre.Z / blockSize), true, r.FarFrom, r.DrawDistance);
+            var key = new GroupKey(Look.Of(r.Material!), (int)MathF.Floor(centre.X / blockSize), (int)MathF.Floor(centre.Z / blockSize), true, r.FarFrom, r.DrawDistance, GroupKey.DistantOf(r));
             if (!blocks.TryGetValue(key, out var list))
             {
                 blocks[key] = list = new List<MeshRenderer>();
@@ -155,54 +169,74 @@ public static class StaticBatching
             list.Add(r);
         }
         var grouping = order.Where(k => blocks[k].Count >= 2).ToList();
-        var parts = new List<(Mesh Mesh, List<MeshRenderer> Members)>[grouping.Count];
-        Parallel.For(0, grouping.Count, () => new MeshBuilder(), (g, _, builder) =>
+        var parts = new List<FarGroupPart>[grouping.Count];
+        Parallel.For(0, grouping.Count, () => (Far: new MeshBuilder(), Distant: new MeshBuilder()), (g, _, builders) =>
         {
-            parts[g] = GroupBlock(grouping[g], blocks[grouping[g]], builder);
-            return builder;
-        }, builder => builder.Release());
+            parts[g] = GroupBlock(grouping[g], blocks[grouping[g]], builders.Far, builders.Distant);
+            return builders;
+        }, builders =>
+        {
+            builders.Far.Release();
+            builders.Distant.Release();
+        });
 
         var made = new List<MeshRenderer>();
         for (var g = 0; g < grouping.Count; g++)
         {
-            foreach (var (mesh, members) in parts[g]) made.Add(EmitGroup(scene, mesh, members, grouping[g]));
+            foreach (var part in parts[g]) made.Add(EmitGroup(scene, part, grouping[g]));
         }
         return made;
     }
 
-    private static List<(Mesh Mesh, List<MeshRenderer> Members)> GroupBlock(GroupKey key, List<MeshRenderer> list, MeshBuilder builder)
+    /// <summary>One far group's merged far version, its distant version if the block has them, and the renderers it stands in for.</summary>
+    private sealed record FarGroupPart(Mesh Far, Mesh? Distant, List<MeshRenderer> Members);
+
+    private static List<FarGroupPart> GroupBlock(GroupKey key, List<MeshRenderer> list, MeshBuilder far, MeshBuilder distant)
     {
-        var made = new List<(Mesh, List<MeshRenderer>)>();
+        var made = new List<FarGroupPart>();
         var members = new List<MeshRenderer>();
         var part = 0;
         var withUvs = false;
+        void Cut()
+        {
+            if (members.Count > 1)
+            {
+                var name = GroupName(key, members[0], part++);
+                made.Add(new FarGroupPart(far.Build(name, withUvs), key.HasDistant ? distant.Build(name + ".Distant", withUvs) : null, members));
+            }
+            far.Clear();
+            distant.Clear();
+        }
         foreach (var r in list)
         {
             var farMesh = r.FarMesh!;
-            if (farMesh.VertexCount > MaxVerticesPerBatch) continue;
-            if (builder.VertexCount + farMesh.VertexCount > MaxVerticesPerBatch)
+            var distantMesh = key.HasDistant ? r.DistantMesh! : null;
+            if (farMesh.VertexCount > MaxVerticesPerBatch || distantMesh?.VertexCount > MaxVerticesPerBatch) continue;
+            if (far.VertexCount + farMesh.VertexCount > MaxVerticesPerBatch || distant.VertexCount + (distantMesh?.VertexCount ?? 0) > MaxVerticesPerBatch)
             {
-                if (members.Count > 1) made.Add((builder.Build(GroupName(key, members[0], part++), withUvs), members));
-                builder.Clear();
+                Cut();
                 members = new List<MeshRenderer>();
                 withUvs = false;
             }
-            builder.Append(farMesh, r.Transform.WorldMatrix);
-            withUvs |= farMesh.Uvs is not null;
+            far.Append(farMesh, r.Transform.WorldMatrix);
+            if (distantMesh is not null) distant.Append(distantMesh, r.Transform.WorldMatrix);
+            withUvs |= farMesh.Uvs is not null || distantMesh?.Uvs is not null;
             members.Add(r);
         }
-        if (members.Count > 1) made.Add((builder.Build(GroupName(key, members[0], part), withUvs), members));
-        builder.Clear();
+        Cut();
         return made;
     }
 
     private static string GroupName(GroupKey key, MeshRenderer first, int part) => $"{FarGroupPrefix} {first.Material!.Name} ({key.X}, {key.Z}) #{part}";
 
-    private static MeshRenderer EmitGroup(Scene scene, Mesh mesh, List<MeshRenderer> members, GroupKey key)
+    private static MeshRenderer EmitGroup(Scene scene, FarGroupPart part, GroupKey key)
     {
+        var members = part.Members;
         var first = members[0];
-        var group = scene.CreateObject(mesh.Name).AddComponent<MeshRenderer>();
-        group.Mesh = mesh;
+        var group = scene.CreateObject(part.Far.Name).AddComponent<MeshRenderer>();
+        group.Mesh = part.Far;
+        group.DistantMesh = part.Distant;
+        group.DistantFrom = key.DistantFrom;
         group.Material = first.Material;
         group.IsStatic = true;
         group.IsFarGroup = true;
@@ -221,7 +255,7 @@ public static class StaticBatching
     private static MeshRenderer Emit(Scene scene, Batch batch, GroupKey key, Material material)
     {
         var renderer = scene.CreateObject(batch.Name).AddComponent<MeshRenderer>();
-        renderer.Use(new LodMesh(batch.Near, batch.Far, key.FarFrom, key.DrawDistance));
+        renderer.Use(new LodMesh(batch.Near, batch.Far, key.FarFrom, key.DrawDistance, batch.Distant, key.DistantFrom));
         renderer.Material = material;
         renderer.IsStatic = true;
         return renderer;

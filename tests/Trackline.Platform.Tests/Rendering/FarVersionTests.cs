@@ -31,6 +31,31 @@ public class FarVersionTests
         Assert.Equal(drawn, r.MeshAt(distance, scale)?.Name);
     }
 
+    private static readonly Mesh Distant = Triangle("distant");
+
+    private static Mesh Triangle(string name)
+    {
+        var b = new MeshBuilder();
+        b.Triangle(b.Vertex(Vector3.Zero, Vector3.UnitY, Color.White), b.Vertex(Vector3.UnitX, Vector3.UnitY, Color.White), b.Vertex(Vector3.UnitZ, Vector3.UnitY, Color.White));
+        return b.Build(name);
+    }
+
+    [Theory]
+    [InlineData(499f, 1f, "near")]
+    [InlineData(500f, 1f, "far")]
+    [InlineData(1199f, 1f, "far")]
+    [InlineData(1200f, 1f, "distant")]
+    [InlineData(2000f, 1f, "distant")]
+    [InlineData(2001f, 1f, null)]
+    [InlineData(590f, 0.5f, "far")]   // the draw distance scales the distant distance too
+    [InlineData(600f, 0.5f, "distant")]
+    public void A_renderer_with_a_distant_version_draws_it_in_place_of_the_far_one_beyond_its_distance(float distance, float scale, string? drawn)
+    {
+        var r = new MeshRenderer().Use(new LodMesh(Near, Far, FarFrom: 500f, DrawDistance: 2000f, Distant, DistantFrom: 1200f));
+        Assert.True(r.HasDistantVersion);
+        Assert.Equal(drawn, r.MeshAt(distance, scale)?.Name);
+    }
+
     [Fact]
     public void Without_a_far_version_the_one_mesh_shows_at_every_distance()
     {
@@ -136,5 +161,43 @@ public class FarVersionTests
         Assert.Equal(3, near.Count);
         Assert.All(near, i => Assert.False(i.Renderer.IsFarGroup));
         Assert.Equal(new[] { false, true, true }, near.OrderBy(i => i.Distance).Select(i => i.IsFar));
+    }
+
+    [Fact]
+    public void A_far_group_holds_its_chunks_distant_versions_too_and_draws_them_once_the_whole_block_is_past_their_distance()
+    {
+        using var host = new HeadlessHost();
+        host.Engine.Scenes.Register("Block", scene =>
+        {
+            var m = Material.Lit("m", Color.White);
+            // Two cells' chunks with a distant version, two more in the same block without: they make separate groups.
+            foreach (var x in new[] { 50f, 250f }) Place(scene, new Vector3(x, 0, 50), m, new LodMesh(Near, Far, 500f, float.PositiveInfinity, Distant, 1200f));
+            foreach (var x in new[] { 60f, 260f }) Place(scene, new Vector3(x, 0, 60), m, new LodMesh(Near, Far, 500f));
+            StaticBatching.Merge(scene);
+            var eye = scene.CreateObject("Eye");
+            eye.AddComponent<Camera>().FarClipPlane = 10000f;
+        });
+        host.Start();
+        var scene = host.Scene;
+        var camera = Camera.MainOf(scene)!;
+        var list = new WorldDrawList();
+        List<WorldDrawItem> From(float z)
+        {
+            camera.Transform.Position = new Vector3(150, 50, z);
+            camera.Transform.LookAt(new Vector3(150, 0, 50));
+            list.Rebuild(WorldView.Of(camera, 16f / 9f, 720f), scene);
+            return list.Opaque.ToList();
+        }
+
+        // Past the far distance but inside the distant one: both groups draw their far versions.
+        var far = From(900f);
+        Assert.Equal(2, far.Count);
+        Assert.All(far, i => Assert.Equal((true, true, 2 * Far.VertexCount), (i.Renderer.IsFarGroup, i.IsFar, i.Mesh.VertexCount)));
+
+        // Past the distant distance: the group with distant versions draws them, merged; the other keeps its far ones.
+        var distant = From(1600f);
+        Assert.Equal(2, distant.Count);
+        Assert.Equal(new[] { 2 * Distant.VertexCount, 2 * Far.VertexCount }, distant.Select(i => i.Mesh.VertexCount).Order());
+        Assert.All(distant, i => Assert.True(i.IsFar));
     }
 }

@@ -86,6 +86,21 @@ public static class GroundTiles
             }
         }
 
+        // Two land tiles side by side have one version each, a vertex every FarSpacing along the
+        // edge they share, so their edges meet exactly at every distance: only an edge that a finer
+        // tile may lie against needs a skirt.
+        var lands = jobs.Where(j => !j.Fine).Select(j => (X: (int)MathF.Round(j.X / FarTile), Z: (int)MathF.Round(j.Z / FarTile))).ToHashSet();
+        TileEdges Open(float x0, float z0)
+        {
+            var (x, z) = ((int)MathF.Round(x0 / FarTile), (int)MathF.Round(z0 / FarTile));
+            var edges = TileEdges.None;
+            if (!lands.Contains((x - 1, z))) edges |= TileEdges.XMin;
+            if (!lands.Contains((x + 1, z))) edges |= TileEdges.XMax;
+            if (!lands.Contains((x, z - 1))) edges |= TileEdges.ZMin;
+            if (!lands.Contains((x, z + 1))) edges |= TileEdges.ZMax;
+            return edges;
+        }
+
         var built = new (Mesh Near, Mesh Far)[jobs.Count];
         Parallel.For(0, jobs.Count, k =>
         {
@@ -93,7 +108,7 @@ public static class GroundTiles
             if (!fine)
             {
                 // Its one version stands as both, so it joins the far groups that merge whole blocks of far land into one draw.
-                var land1 = Tile(land, x0, z0, size, FarSpacing, capNearLine: false, $"{name}.Land{k}");
+                var land1 = Tile(land, x0, z0, size, FarSpacing, capNearLine: false, $"{name}.Land{k}", Open(x0, z0));
                 built[k] = (land1, land1);
                 return;
             }
@@ -105,8 +120,20 @@ public static class GroundTiles
         return new Laid(jobs.Select(j => (j.X, j.Z)).ToArray(), built);
     }
 
-    /// <summary>One tile of ground from (<paramref name="x0"/>, <paramref name="z0"/>), a vertex every <paramref name="spacing"/> metres.</summary>
-    public static Mesh Tile(RouteLand land, float x0, float z0, float size, float spacing, bool capNearLine, string name)
+    /// <summary>The edges of a tile that hang a skirt.</summary>
+    [Flags]
+    public enum TileEdges
+    {
+        None = 0,
+        XMin = 1,
+        XMax = 2,
+        ZMin = 4,
+        ZMax = 8,
+        All = XMin | XMax | ZMin | ZMax,
+    }
+
+    /// <summary>One tile of ground from (<paramref name="x0"/>, <paramref name="z0"/>), a vertex every <paramref name="spacing"/> metres, with skirts on <paramref name="skirts"/>.</summary>
+    public static Mesh Tile(RouteLand land, float x0, float z0, float size, float spacing, bool capNearLine, string name, TileEdges skirts = TileEdges.All)
     {
         var terrain = land.Terrain;
         var paint = land.Paint;
@@ -174,13 +201,13 @@ public static class GroundTiles
                 b.Triangle(a, c, verts[(i + 1) * (n + 1) + j].Index);
             }
         }
-        if (anyLand) Skirts(b, verts, n, spacing * 0.12f + 1.2f);
+        if (anyLand) Skirts(b, verts, n, spacing * 0.12f + 1.2f, skirts);
         if (terrain.HasSea) Sea(b, land, x0, z0, size, ground, n);
         return b.Build(name);
     }
 
     /// <summary>Strips hanging down from the tile's four edges, facing out.</summary>
-    private static void Skirts(MeshBuilder b, GroundVertex[] verts, int n, float depth)
+    private static void Skirts(MeshBuilder b, GroundVertex[] verts, int n, float depth, TileEdges edges)
     {
         void Edge(int start, int step)
         {
@@ -202,10 +229,11 @@ public static class GroundTiles
             }
         }
         var row = n + 1;
-        Edge(0, row);
-        Edge(n, row);
-        Edge(0, 1);
-        Edge(n * row, 1);
+        // A vertex's first index runs along x and its second along z.
+        if (edges.HasFlag(TileEdges.ZMin)) Edge(0, row);
+        if (edges.HasFlag(TileEdges.ZMax)) Edge(n, row);
+        if (edges.HasFlag(TileEdges.XMin)) Edge(0, 1);
+        if (edges.HasFlag(TileEdges.XMax)) Edge(n * row, 1);
     }
 
     /// <summary>The sea's surface over the part of a tile that lies under it, a vertex every 50 m at most.</summary>

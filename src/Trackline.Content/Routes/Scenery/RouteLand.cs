@@ -37,7 +37,7 @@ public sealed class RouteLand
     public GroundPaint Paint { get; }
 
     /// <summary>The stations' furniture, people and buildings, in near and far versions, put in the scene with the rest of the dressing.</summary>
-    public SceneryLayer StationDetail { get; } = new("Station", RouteDressing.FarFrom, RouteDressing.DrawDistance);
+    public SceneryLayer StationDetail { get; } = new("Station", RouteDressing.FarFrom, RouteDressing.DrawDistance, RouteDressing.DistantFrom);
 
     /// <summary>Each station's centre on the ground, a little behind its platform.</summary>
     public IReadOnlyList<Vector2> Stations { get; }
