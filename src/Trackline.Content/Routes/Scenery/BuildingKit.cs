@@ -138,33 +138,35 @@ public static class BuildingKit
         // Front (-Z) and back (+Z).
         b.Quad(new Vector3(h.X, y0, -h.Z), new Vector3(-h.X, y0, -h.Z), new Vector3(-h.X, e, -h.Z), new Vector3(h.X, e, -h.Z), front);
         b.Quad(new Vector3(-h.X, y0, h.Z), new Vector3(h.X, y0, h.Z), new Vector3(h.X, e, h.Z), new Vector3(-h.X, e, h.Z), back);
-        if (gableLeft)
-        {
-            b.Quad(new Vector3(-h.X, y0, -h.Z), new Vector3(-h.X, y0, h.Z), new Vector3(-h.X, e, h.Z), new Vector3(-h.X, e, -h.Z), walls);
-        }
-        if (gableRight)
-        {
-            b.Quad(new Vector3(h.X, y0, h.Z), new Vector3(h.X, y0, -h.Z), new Vector3(h.X, e, -h.Z), new Vector3(h.X, e, h.Z), walls);
-        }
         // The roof: ridge along X for a house (fronts to -Z), so the slopes face front and back.
         var over = 0.35f;
         var r0 = gableLeft ? -h.X - over * 0.5f : -h.X;
         var r1 = gableRight ? h.X + over * 0.5f : h.X;
         var rise = size.Z * pitch;
         ridge = e + rise;
+        if (gableLeft) EndWall(b, -h.X, h.Z, y0, e, ridge, walls, -1f);
+        if (gableRight) EndWall(b, h.X, h.Z, y0, e, ridge, walls, 1f);
         b.Quad(new Vector3(r1, e - over * pitch, -h.Z - over), new Vector3(r0, e - over * pitch, -h.Z - over), new Vector3(r0, ridge, 0f), new Vector3(r1, ridge, 0f), roof);
         b.Quad(new Vector3(r0, e - over * pitch, h.Z + over), new Vector3(r1, e - over * pitch, h.Z + over), new Vector3(r1, ridge, 0f), new Vector3(r0, ridge, 0f), roof * new Color(0.86f, 0.86f, 0.86f));
-        if (gableLeft) Gable(b, -h.X, h.Z, e, ridge, walls, -1f);
-        if (gableRight) Gable(b, h.X, h.Z, e, ridge, walls, 1f);
     }
 
-    private static void Gable(MeshBuilder b, float x, float halfDepth, float eaves, float ridge, Color color, float side)
+    /// <summary>
+    /// An end wall with its gable, as one five-cornered face: wall and gable share a plane, a
+    /// colour and a normal, so they look the same as two pieces and cost two vertices less.
+    /// </summary>
+    private static void EndWall(MeshBuilder b, float x, float halfDepth, float foot, float eaves, float ridge, Color color, float side)
     {
         var n = new Vector3(side, 0, 0);
-        var a = b.Vertex(new Vector3(x, eaves, side > 0 ? -halfDepth : halfDepth), n, color);
-        var c = b.Vertex(new Vector3(x, eaves, side > 0 ? halfDepth : -halfDepth), n, color);
-        var t = b.Vertex(new Vector3(x, ridge, 0f), n, color);
-        b.Triangle(a, t, c);
+        // Counter-clockwise seen from outside: along the foot towards -Z on the +X end, towards +Z on the -X end.
+        var z = side > 0 ? halfDepth : -halfDepth;
+        var footA = b.Vertex(new Vector3(x, foot, z), n, color);
+        var footB = b.Vertex(new Vector3(x, foot, -z), n, color);
+        var eavesB = b.Vertex(new Vector3(x, eaves, -z), n, color);
+        var top = b.Vertex(new Vector3(x, ridge, 0f), n, color);
+        var eavesA = b.Vertex(new Vector3(x, eaves, z), n, color);
+        b.Triangle(footA, footB, eavesB);
+        b.Triangle(footA, eavesB, top);
+        b.Triangle(footA, top, eavesA);
     }
 
     /// <summary>A flat pane (window, door) on a wall: facing -Z for a front, +Z for a back.</summary>
