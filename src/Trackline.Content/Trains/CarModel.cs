@@ -8,6 +8,12 @@ public sealed class CarModel
 {
     public required Mesh Body { get; init; }
 
+    /// <summary>The body as seen from <see cref="CarDistances.BodyFarFrom"/> on: a fraction of the vertices, its wheels as fixed discs.</summary>
+    public required Mesh FarBody { get; init; }
+
+    /// <summary>Both versions of the body, for a renderer to use.</summary>
+    public LodMesh BodyVersions => new(Body, FarBody, CarDistances.BodyFarFrom);
+
     /// <summary>The inside of the front cab, drawn with the body; null without a front cab.</summary>
     public Mesh? Cab { get; init; }
 

@@ -8,7 +8,10 @@ public static class CarModels
 {
     public static CarModel Build(CarDesign car, Livery livery)
     {
+        // The near model and, beside it, the far one: the same outline and paint with flat faces for
+        // what stands a few millimetres proud of the body, which nobody can tell apart from afar.
         var b = new MeshBuilder();
+        var far = new MeshBuilder();
         var shape = ShapeOf(car.Style);
         var half = car.Length * 0.5f;
         var rings = new List<BodyRing>();
@@ -27,29 +30,39 @@ public static class CarModels
         var endCap = car.CabFront ? livery.Nose : ModelKit.Rubber;
         var rearCap = car.CabRear ? livery.Nose : ModelKit.Rubber;
         var screen = shape.Cab?.FrontWindow;
-        ModelKit.Loft(b, rings, Paint, endCap, rearCap, car.CabFront ? screen : null, car.CabRear ? screen : null);
+        foreach (var m in new[] { b, far }) ModelKit.Loft(m, rings, Paint, endCap, rearCap, car.CabFront ? screen : null, car.CabRear ? screen : null);
 
         var w = shape.Full.HalfWidth;
         var bogieZ = car.BogieCentres * 0.5f;
         var axleSpacing = car.AxlesPerBogie == 3 ? 1.9f : 2.5f;
         ModelKit.BogieFrame(b, -bogieZ, car.AxlesPerBogie, axleSpacing, ModelKit.Steel);
         ModelKit.BogieFrame(b, bogieZ, car.AxlesPerBogie, axleSpacing, ModelKit.Steel);
+        FarParts.BogieFrame(far, -bogieZ, car.AxlesPerBogie, axleSpacing, ModelKit.Steel);
+        FarParts.BogieFrame(far, bogieZ, car.AxlesPerBogie, axleSpacing, ModelKit.Steel);
         var axles = ModelKit.Axles(-bogieZ, car.AxlesPerBogie, axleSpacing).Concat(ModelKit.Axles(bogieZ, car.AxlesPerBogie, axleSpacing)).ToArray();
+        FarParts.WheelFaces(far, axles);
         // Underframe equipment between the bogies.
         var gap = bogieZ - (axleSpacing * (car.AxlesPerBogie - 1) + 1.4f) * 0.5f - 0.4f;
-        if (gap > 1f) b.Box(new Vector3(0, shape.Full.Bottom - 0.3f, 0), new Vector3(2.2f, 0.6f, gap * 2f), ModelKit.Steel * new Color(0.8f, 0.8f, 0.8f));
+        if (gap > 1f)
+        {
+            foreach (var m in new[] { b, far }) m.Box(new Vector3(0, shape.Full.Bottom - 0.3f, 0), new Vector3(2.2f, 0.6f, gap * 2f), ModelKit.Steel * new Color(0.8f, 0.8f, 0.8f));
+        }
 
         var doorways = DoorwaysOf(car, shape);
         foreach (var z in doorways)
         {
             foreach (var side in new[] { -1f, 1f })
             {
-                b.Box(new Vector3(side * (w + 0.004f), shape.Floor + shape.DoorHeight * 0.5f, z), new Vector3(0.01f, shape.DoorHeight, shape.DoorWidth), ModelKit.Doorway);
+                Fitting(b, far, new Vector3(side * (w + 0.004f), shape.Floor + shape.DoorHeight * 0.5f, z), new Vector3(0.01f, shape.DoorHeight, shape.DoorWidth), ModelKit.Doorway);
             }
         }
-        shape.Details(b, car, livery, doorways);
-        if (car.Pantograph) ModelKit.Pantograph(b, -car.Length * 0.22f, shape.Full.Top);
-        if (car.Style == CarStyle.ElectricLoco) ModelKit.Pantograph(b, car.Length * 0.22f, shape.Full.Top);
+        shape.Details(b, far, car, livery, doorways);
+        foreach (var m in new[] { b, far })
+        {
+            // Kept whole far off too: the pantograph stands out against the sky.
+            if (car.Pantograph) ModelKit.Pantograph(m, -car.Length * 0.22f, shape.Full.Top);
+            if (car.Style == CarStyle.ElectricLoco) ModelKit.Pantograph(m, car.Length * 0.22f, shape.Full.Top);
+        }
 
         var noseLength = nose[^1].Z - nose[0].Z;
         var cabStart = car.CabFront ? -half + noseLength : -half;
@@ -69,17 +82,22 @@ public static class CarModels
                     if (!end) continue;
                     var z = facing * (half + 0.005f);
                     const float rim = 0.05f;
-                    ModelKit.EndPane(b, z, glass with { Top = glass.Bottom, Bottom = glass.Bottom - rim, HalfWidth = glass.HalfWidth + rim }, facing, ModelKit.Rubber);
-                    ModelKit.EndPane(b, z, glass with { Bottom = glass.Top, Top = glass.Top + rim, HalfWidth = glass.HalfWidth + rim }, facing, ModelKit.Rubber);
-                    foreach (var x in new[] { -1f, 1f })
+                    foreach (var m in new[] { b, far })
                     {
-                        var sideRim = new FrontWindow(rim * 0.5f, glass.Bottom, glass.Top);
-                        var saved = b.Placement;
-                        b.Placement = Matrix4x4.CreateTranslation(x * (glass.HalfWidth + rim * 0.5f), 0, 0) * saved;
-                        ModelKit.EndPane(b, z, sideRim, facing, ModelKit.Rubber);
-                        b.Placement = saved;
+                        ModelKit.EndPane(m, z, glass with { Top = glass.Bottom, Bottom = glass.Bottom - rim, HalfWidth = glass.HalfWidth + rim }, facing, ModelKit.Rubber);
+                        ModelKit.EndPane(m, z, glass with { Bottom = glass.Top, Top = glass.Top + rim, HalfWidth = glass.HalfWidth + rim }, facing, ModelKit.Rubber);
+                        foreach (var x in new[] { -1f, 1f })
+                        {
+                            var sideRim = new FrontWindow(rim * 0.5f, glass.Bottom, glass.Top);
+                            var saved = m.Placement;
+                            m.Placement = Matrix4x4.CreateTranslation(x * (glass.HalfWidth + rim * 0.5f), 0, 0) * saved;
+                            ModelKit.EndPane(m, z, sideRim, facing, ModelKit.Rubber);
+                            m.Placement = saved;
+                        }
+                        ModelKit.EndPane(m, facing * (half + 0.01f), glass, facing, ModelKit.Glass);
                     }
-                    ModelKit.EndPane(b, facing * (half + 0.01f), glass, facing, ModelKit.Glass);
+                    // Far off the cab is not drawn: glass behind the hairline round the pane keeps it shut.
+                    ModelKit.EndPane(far, facing * (half - 0.02f), glass with { HalfWidth = glass.HalfWidth + rim, Bottom = glass.Bottom - rim, Top = glass.Top + rim }, facing, ModelKit.Glass);
                 }
             }
             // The driver's door is just behind the cab's back wall, clear of its windows.
@@ -94,6 +112,7 @@ public static class CarModels
         return new CarModel
         {
             Body = b.Build(car.Name),
+            FarBody = far.Build(car.Name + ".Far"),
             Cab = cab,
             Shell = rings,
             Axles = axles,
@@ -140,7 +159,8 @@ public static class CarModels
 
         public Func<float, IReadOnlyList<Vector3>> Headlamps { get; init; } = _ => Array.Empty<Vector3>();
 
-        public Action<MeshBuilder, CarDesign, Livery, float[]> Details { get; init; } = (_, _, _, _) => { };
+        /// <summary>Adds the shape's fittings to the near model and their flat faces to the far one.</summary>
+        public Action<MeshBuilder, MeshBuilder, CarDesign, Livery, float[]> Details { get; init; } = (_, _, _, _, _) => { };
 
         public float Floor { get; init; } = 1.15f;
 
@@ -178,28 +198,38 @@ public static class CarModels
     };
 
     /// <summary>Separate windows on both sides between <paramref name="low"/> and <paramref name="high"/>, skipping doorways.</summary>
-    private static void Windows(MeshBuilder b, float from, float to, float pitch, float width, float low, float high, float halfWidth, float[] doorways, float doorWidth)
+    private static void Windows(MeshBuilder b, MeshBuilder far, float from, float to, float pitch, float width, float low, float high, float halfWidth, float[] doorways, float doorWidth)
     {
         for (var z = from + pitch * 0.5f; z < to; z += pitch)
         {
             if (doorways.Any(d => MathF.Abs(d - z) < (doorWidth + width) * 0.5f + 0.15f)) continue;
             foreach (var side in new[] { -1f, 1f })
             {
-                b.Box(new Vector3(side * (halfWidth + 0.006f), (low + high) * 0.5f, z), new Vector3(0.012f, high - low, width), ModelKit.Glass);
+                Fitting(b, far, new Vector3(side * (halfWidth + 0.006f), (low + high) * 0.5f, z), new Vector3(0.012f, high - low, width), ModelKit.Glass);
             }
         }
     }
 
-    private static void Buffers(MeshBuilder b, float half, bool front, bool rear, float height)
+    /// <summary>A thin box on the car's side in the near model, its outer face in the far one.</summary>
+    private static void Fitting(MeshBuilder near, MeshBuilder far, Vector3 centre, Vector3 size, Color color)
     {
-        foreach (var end in new[] { (front, -1f), (rear, 1f) })
+        near.Box(centre, size, color);
+        FarParts.SideOfBox(far, centre, size, color);
+    }
+
+    private static void Buffers(MeshBuilder b, MeshBuilder far, float half, float height)
+    {
+        foreach (var end in new[] { -1f, 1f })
         {
-            if (!end.Item1) continue;
             foreach (var x in new[] { -0.88f, 0.88f })
             {
-                b.Box(new Vector3(x, height, end.Item2 * (half + 0.3f)), new Vector3(0.36f, 0.36f, 0.6f), ModelKit.Steel);
+                var buffer = new Vector3(x, height, end * (half + 0.3f));
+                b.Box(buffer, new Vector3(0.36f, 0.36f, 0.6f), ModelKit.Steel);
+                FarParts.Buffer(far, buffer, new Vector3(0.36f, 0.36f, 0.6f), end, ModelKit.Steel);
             }
-            b.Box(new Vector3(0, height - 0.05f, end.Item2 * (half + 0.2f)), new Vector3(0.3f, 0.25f, 0.4f), ModelKit.Rubber);
+            var coupler = new Vector3(0, height - 0.05f, end * (half + 0.2f));
+            b.Box(coupler, new Vector3(0.3f, 0.25f, 0.4f), ModelKit.Rubber);
+            FarParts.Buffer(far, coupler, new Vector3(0.3f, 0.25f, 0.4f), end, ModelKit.Rubber);
         }
     }
 
@@ -233,17 +263,17 @@ public static class CarModels
         },
         Headlamps = half => new[] { new Vector3(-0.8f, 1.4f, -half - 0.02f), new Vector3(0.8f, 1.4f, -half - 0.02f), new Vector3(0, 2.1f, -half - 0.02f) },
         Cab = new CabPlan(FrontWall: 1.0f, BackWall: 3.6f, Floor: 1.6f, Eye: new Vector3(-0.55f, 2.95f, 2.7f), DeskTop: 2.42f, CentrePillar: true),
-        Details = (b, car, l, _) =>
+        Details = (b, far, car, l, _) =>
         {
             var half = car.Length * 0.5f;
             // Engine-room grilles between the cabs.
             for (var z = -half + 5.0f; z < half - 5.0f; z += 1.6f)
             {
-                foreach (var side in new[] { -1f, 1f }) b.Box(new Vector3(side * 1.386f, 3.0f, z), new Vector3(0.02f, 0.5f, 1.2f), ModelKit.Rubber);
+                foreach (var side in new[] { -1f, 1f }) Fitting(b, far, new Vector3(side * 1.386f, 3.0f, z), new Vector3(0.02f, 0.5f, 1.2f), ModelKit.Rubber);
             }
             // Cast-aluminium body-side emblem of the period: a light stripe along the bottom.
-            foreach (var side in new[] { -1f, 1f }) b.Box(new Vector3(side * 1.386f, 1.55f, 0), new Vector3(0.02f, 0.08f, car.Length - 5f), l.Accent);
-            Buffers(b, half, true, true, 1.05f);
+            foreach (var side in new[] { -1f, 1f }) Fitting(b, far, new Vector3(side * 1.386f, 1.55f, 0), new Vector3(0.02f, 0.08f, car.Length - 5f), l.Accent);
+            Buffers(b, far, half, 1.05f);
         },
     };
 
@@ -260,11 +290,11 @@ public static class CarModels
         },
         EndDoors = true,
         DoorWidth = 0.75f,
-        Details = (b, car, _, doors) =>
+        Details = (b, far, car, _, doors) =>
         {
             var half = car.Length * 0.5f;
-            Windows(b, -half + 2.2f, half - 2.2f, 1.95f, 1.5f, 2.0f, 2.75f, 1.41f, doors, 0.75f);
-            Buffers(b, half, true, true, 1.05f);
+            Windows(b, far, -half + 2.2f, half - 2.2f, 1.95f, 1.5f, 2.0f, 2.75f, 1.41f, doors, 0.75f);
+            Buffers(b, far, half, 1.05f);
         },
     };
 
@@ -289,13 +319,14 @@ public static class CarModels
         Headlamps = half => new[] { new Vector3(-0.85f, 1.45f, -half - 0.02f), new Vector3(0.85f, 1.45f, -half - 0.02f) },
         // A big flat windscreen in the cab end, wrapping round into the corners.
         Cab = new CabPlan(FrontWall: 0.05f, BackWall: 2.7f, Floor: 1.35f, Eye: new Vector3(-0.55f, 2.55f, 1.4f), DeskTop: 2.1f, FrontWindow: new FrontWindow(1.0f, 2.2f, 3.0f)),
-        Details = (b, car, l, _) =>
+        Details = (b, far, car, l, _) =>
         {
             var half = car.Length * 0.5f;
             foreach (var end in new[] { (car.CabFront, -1f), (car.CabRear, 1f) })
             {
                 // The coupler.
-                if (end.Item1) b.Box(new Vector3(0, 1.05f, end.Item2 * (half + 0.2f)), new Vector3(0.4f, 0.3f, 0.4f), ModelKit.Rubber);
+                if (!end.Item1) continue;
+                foreach (var m in new[] { b, far }) m.Box(new Vector3(0, 1.05f, end.Item2 * (half + 0.2f)), new Vector3(0.4f, 0.3f, 0.4f), ModelKit.Rubber);
             }
         },
     };
@@ -329,15 +360,15 @@ public static class CarModels
         },
         Headlamps = half => new[] { new Vector3(-0.9f, 1.5f, -half - 0.02f), new Vector3(0.9f, 1.5f, -half - 0.02f), new Vector3(0, 2.15f, -half - 0.02f) },
         Cab = new CabPlan(FrontWall: 0.65f, BackWall: 3.2f, Floor: 1.55f, Eye: new Vector3(-0.55f, 2.9f, 2.3f), DeskTop: 2.4f),
-        Details = (b, car, _, _) =>
+        Details = (b, far, car, _, _) =>
         {
             var half = car.Length * 0.5f;
             // Machine-room grilles between the cabs.
             for (var z = -half + 4.6f; z < half - 4.6f; z += 1.5f)
             {
-                foreach (var side in new[] { -1f, 1f }) b.Box(new Vector3(side * 1.456f, 2.0f, z), new Vector3(0.02f, 0.7f, 1.1f), Color.FromBytes(60, 60, 64));
+                foreach (var side in new[] { -1f, 1f }) Fitting(b, far, new Vector3(side * 1.456f, 2.0f, z), new Vector3(0.02f, 0.7f, 1.1f), Color.FromBytes(60, 60, 64));
             }
-            Buffers(b, half, true, true, 1.05f);
+            Buffers(b, far, half, 1.05f);
         },
     };
 
@@ -353,11 +384,11 @@ public static class CarModels
         },
         EndDoors = true,
         DoorWidth = 0.9f,
-        Details = (b, car, _, doors) =>
+        Details = (b, far, car, _, doors) =>
         {
             var half = car.Length * 0.5f;
-            Windows(b, -half + 2.4f, half - 2.4f, 2.35f, 1.9f, 2.0f, 2.7f, 1.42f, doors, 0.9f);
-            Buffers(b, half, true, true, 1.05f);
+            Windows(b, far, -half + 2.4f, half - 2.4f, 2.35f, 1.9f, 2.0f, 2.7f, 1.42f, doors, 0.9f);
+            Buffers(b, far, half, 1.05f);
         },
     };
 
@@ -391,15 +422,15 @@ public static class CarModels
         DoorWidth = 1.4f,
         Headlamps = half => new[] { new Vector3(-0.8f, 1.35f, -half - 0.02f), new Vector3(0.8f, 1.35f, -half - 0.02f) },
         Cab = new CabPlan(FrontWall: 0.05f, BackWall: 3.4f, Floor: 1.55f, Eye: new Vector3(-0.55f, 2.8f, 1.6f), DeskTop: 2.25f, FrontWindow: new FrontWindow(1.05f, 2.32f, 3.2f)),
-        Details = (b, car, l, doors) =>
+        Details = (b, far, car, l, doors) =>
         {
             var half = car.Length * 0.5f;
             var from = car.CabFront ? -half + 4f : -half + 1.5f;
             var to = car.CabRear ? half - 4f : half - 1.5f;
             // Lower-deck windows; the upper deck has its ribbon in the body.
-            Windows(b, from, to, 1.9f, 1.5f, 1.55f, 2.4f, 1.42f, doors, 1.4f);
+            Windows(b, far, from, to, 1.9f, 1.5f, 1.55f, 2.4f, 1.42f, doors, 1.4f);
             // A white stripe between the decks, the unit's signature.
-            foreach (var side in new[] { -1f, 1f }) b.Box(new Vector3(side * 1.425f, 2.72f, (from + to) * 0.5f), new Vector3(0.015f, 0.14f, to - from), l.Body);
+            foreach (var side in new[] { -1f, 1f }) Fitting(b, far, new Vector3(side * 1.425f, 2.72f, (from + to) * 0.5f), new Vector3(0.015f, 0.14f, to - from), l.Body);
         },
     };
 
@@ -434,15 +465,15 @@ public static class CarModels
         DoorWidth = 0.95f,
         Headlamps = half => new[] { new Vector3(-0.16f, 1.0f, -half - 0.02f), new Vector3(0.16f, 1.0f, -half - 0.02f) },
         Cab = new CabPlan(FrontWall: 4.05f, BackWall: 7.5f, Floor: 1.35f, Eye: new Vector3(-0.5f, 2.65f, 6.4f), DeskTop: 2.1f),
-        Details = (b, car, l, _) =>
+        Details = (b, far, car, l, _) =>
         {
             var half = car.Length * 0.5f;
             var from = car.CabFront ? -half + 7.5f : -half;
             var to = car.CabRear ? half - 7.5f : half;
             // The red stripe that runs the length of the train.
-            foreach (var side in new[] { -1f, 1f }) b.Box(new Vector3(side * 1.455f, 1.55f, (from + to) * 0.5f), new Vector3(0.012f, 0.16f, to - from), l.Accent);
+            foreach (var side in new[] { -1f, 1f }) Fitting(b, far, new Vector3(side * 1.455f, 1.55f, (from + to) * 0.5f), new Vector3(0.012f, 0.16f, to - from), l.Accent);
             // Skirts over the bogies.
-            foreach (var side in new[] { -1f, 1f }) b.Box(new Vector3(side * 1.36f, 0.62f, 0), new Vector3(0.04f, 0.3f, car.Length - 2f), l.Skirt);
+            foreach (var side in new[] { -1f, 1f }) Fitting(b, far, new Vector3(side * 1.36f, 0.62f, 0), new Vector3(0.04f, 0.3f, car.Length - 2f), l.Skirt);
         },
     };
 }

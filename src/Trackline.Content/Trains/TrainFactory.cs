@@ -37,7 +37,7 @@ public static class TrainFactory
         var doors = new List<TrainDoor>();
         var interiors = new SceneObject?[4];
         var mass = 0f;
-        var wheelset = ModelKit.Wheelset();
+        var wheelset = new LodMesh(ModelKit.Wheelset(), FarParts.Wheelset(), CarDistances.WheelsFarFrom, CarDistances.WheelsDrawDistance);
         for (var i = 0; i < design.Cars.Count; i++)
         {
             var car = design.Cars[i];
@@ -51,7 +51,7 @@ public static class TrainFactory
             var body = scene.CreateObject("Body", o.Transform);
             rail.Body = body.Transform;
             var renderer = body.AddComponent<MeshRenderer>();
-            renderer.Mesh = model.Body;
+            renderer.Use(model.BodyVersions);
             renderer.Material = bodyMaterial;
             if (model.Cab is { } cabInside)
             {
@@ -59,6 +59,7 @@ public static class TrainFactory
                 var cr = inside.AddComponent<MeshRenderer>();
                 cr.Mesh = cabInside;
                 cr.Material = bodyMaterial;
+                cr.DrawDistance = CarDistances.CabDrawDistance;
             }
             o.AddComponent<PhysicsBody>().Group = root;
             var box = o.AddComponent<BoxCollider>();
@@ -69,7 +70,7 @@ public static class TrainFactory
                 var w = scene.CreateObject("Wheelset", o.Transform);
                 w.Transform.LocalPosition = new Vector3(0, 0.46f, z);
                 var wr = w.AddComponent<MeshRenderer>();
-                wr.Mesh = wheelset;
+                wr.Use(wheelset);
                 wr.Material = bodyMaterial;
                 rail.Wheelsets.Add(w.Transform);
             }
@@ -246,10 +247,16 @@ public static class TrainFactory
     private static SceneObject Lamps(Scene scene, SceneObject car, string name, IReadOnlyList<Vector3> points, Material glow, bool front)
     {
         var o = scene.CreateObject(name, car.Transform);
-        var b = new MeshBuilder();
-        foreach (var p in points) b.Box(p + new Vector3(0, 0, front ? -0.02f : 0.02f), new Vector3(0.26f, 0.2f, 0.05f), Color.White);
+        var b = new LodMeshBuilder();
+        var facing = front ? -1f : 1f;
+        foreach (var p in points)
+        {
+            var at = p + new Vector3(0, 0, facing * 0.02f);
+            b.Near.Box(at, new Vector3(0.26f, 0.2f, 0.05f), Color.White);
+            FarParts.EndPanel(b.Far, at + new Vector3(0, 0, facing * 0.025f), 0.13f, 0.1f, facing, Color.White);
+        }
         var r = o.AddComponent<MeshRenderer>();
-        r.Mesh = b.Build(name);
+        r.Use(b.Build(name, CarDistances.LampsFarFrom));
         r.Material = glow;
         return o;
     }
@@ -268,6 +275,8 @@ public static class TrainFactory
                 var d = scene.CreateObject($"Door{(side == DoorSide.Left ? "L" : "R")}{z:0}", o.Transform);
                 d.Transform.LocalPosition = new Vector3(x * (model.HalfWidth + 0.035f), model.Floor + model.DoorHeight * 0.5f, z);
                 var r = d.AddComponent<MeshRenderer>();
+                // Doors keep their boxes at every distance: they move, they stand proud of the body
+                // so their edges catch the light along the train, and there are few of them.
                 r.Mesh = leafMesh;
                 r.Material = material;
                 doors.Add(new TrainDoor(d.Transform, DoorKind.Passenger, side, new Vector3(0, 0, model.DoorWidth * 0.97f), new Vector3(x * 0.07f, 0, 0)));
@@ -316,6 +325,7 @@ public static class TrainFactory
         var r = o.AddComponent<MeshRenderer>();
         r.Mesh = mesh;
         r.Material = material;
+        r.DrawDistance = CarDistances.InsideDrawDistance;
         o.SetActive(shown);
         return o;
     }

@@ -1,0 +1,44 @@
+namespace Trackline.Content.Trains;
+
+/// <summary>
+/// Where a train's parts change to their far versions, in metres from the camera to the part's
+/// box. The far versions are the same outline and paint with flat panels where the near ones
+/// have thin boxes and fewer sides on round things, so from these distances on the two differ
+/// by well under a pixel at 1280x720 (a pixel there is about 1.6 mm per metre away).
+/// </summary>
+public static class CarDistances
+{
+    /// <summary>Bodies: windows, doorways and stripes become flat panels, bogies a frame and flat sides, the wheels flat discs.</summary>
+    public const float BodyFarFrom = 30f;
+
+    /// <summary>Lamps: a flat face each instead of a box; they glow, so no lit edge is lost.</summary>
+    public const float LampsFarFrom = 30f;
+
+    /// <summary>Wheelsets: the same wheels with their mark, each face one fan of triangles, and no axle (it is hidden between them).</summary>
+    public const float WheelsFarFrom = 25f;
+
+    /// <summary>
+    /// Beyond this the turning wheelsets are left out and the far body's own wheel discs, set a
+    /// little inside them, stand in. Measured from the wheelset, so it has to be a car's length
+    /// past <see cref="BodyFarFrom"/>: the body's box can be that much nearer than its rear wheels.
+    /// </summary>
+    public const float WheelsDrawDistance = BodyFarFrom + 32f;
+
+    /// <summary>
+    /// Where a merged set of wheels that does not turn gives way to the far body's wheel faces:
+    /// the light mark on each wheel is under a pixel from here.
+    /// </summary>
+    public const float WheelMarksTo = 50f;
+
+    /// <summary>
+    /// The seats are behind opaque glass and closed walls: only a camera inside the car can see
+    /// them, so they are drawn only that close.
+    /// </summary>
+    public const float InsideDrawDistance = 3f;
+
+    /// <summary>
+    /// The cab's inside shows through the hairline round a flat windscreen as well as to the
+    /// driver; from where the far body, which is backed behind its windscreens, takes over, it is left out.
+    /// </summary>
+    public const float CabDrawDistance = BodyFarFrom + 1f;
+}

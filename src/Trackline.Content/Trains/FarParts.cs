@@ -1,0 +1,154 @@
+using System.Numerics;
+using Trackline.Platform.Rendering;
+
+namespace Trackline.Content.Trains;
+
+/// <summary>
+/// The cheap shapes a train's far versions are made of: a flat face where the near model has a
+/// thin box standing proud of the body, and round things with fewer sides.
+/// </summary>
+public static class FarParts
+{
+    /// <summary>A rectangle on the car's side <paramref name="side"/> (-1 left, +1 right) at <paramref name="x"/> out from the middle, facing out.</summary>
+    public static void SidePanel(MeshBuilder b, float side, float x, float y, float height, float z, float length, Color color)
+    {
+        var centre = new Vector3(side * x, y, z);
+        var along = new Vector3(0, 0, -side * length * 0.5f);
+        Panel(b, centre, along, new Vector3(0, height * 0.5f, 0), color);
+    }
+
+    /// <summary>A rectangle across the car at <paramref name="z"/>, facing <paramref name="facing"/> (-1 forward, +1 back).</summary>
+    public static void EndPanel(MeshBuilder b, Vector3 centre, float halfWidth, float halfHeight, float facing, Color color) =>
+        Panel(b, centre, new Vector3(facing * halfWidth, 0, 0), new Vector3(0, halfHeight, 0), color);
+
+    /// <summary>
+    /// The outer face of a thin box the near model has on the car's side, as <see cref="SidePanel"/>,
+    /// and its top: lit by the sky, a top only millimetres deep still shows as a bright speck when
+    /// looking along the train.
+    /// </summary>
+    public static void SideOfBox(MeshBuilder b, Vector3 centre, Vector3 size, Color color)
+    {
+        var side = MathF.Sign(centre.X);
+        SidePanel(b, side, MathF.Abs(centre.X) + size.X * 0.5f, centre.Y, size.Y, centre.Z, size.Z, color);
+        Top(b, centre, size, color);
+    }
+
+    /// <summary>The top face of a box of <paramref name="size"/> about <paramref name="centre"/>.</summary>
+    public static void Top(MeshBuilder b, Vector3 centre, Vector3 size, Color color) =>
+        Panel(b, centre + new Vector3(0, size.Y * 0.5f, 0), new Vector3(0, 0, -size.Z * 0.5f), new Vector3(-size.X * 0.5f, 0, 0), color);
+
+    /// <summary>
+    /// A bogie frame as its middle block, its side frames (whole: the far one's inner face shows
+    /// through the gap under the body) and the outer faces of its springs.
+    /// </summary>
+    public static void BogieFrame(MeshBuilder b, float z, int axles, float spacing, Color frame)
+    {
+        var length = spacing * (axles - 1) + 1.4f;
+        Block(b, new Vector3(0, 0.7f, z), new Vector3(1.25f, 0.3f, length), frame, ends: true);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            Block(b, new Vector3(side, 0.74f, z), new Vector3(0.1f, 0.2f, length * 0.9f), frame, ends: false);
+            SidePanel(b, side, 1.07f, 0.6f, 0.3f, z, 0.5f, frame * new Color(0.7f, 0.7f, 0.7f));
+        }
+    }
+
+    /// <summary>A buffer or coupler standing out of the car's end towards <paramref name="facing"/>: its end, top and sides; the face against the body and the underside never show.</summary>
+    public static void Buffer(MeshBuilder b, Vector3 centre, Vector3 size, float facing, Color color)
+    {
+        var h = size * 0.5f;
+        EndPanel(b, centre + new Vector3(0, 0, facing * h.Z), h.X, h.Y, facing, color);
+        Top(b, centre, size, color);
+        foreach (var side in new[] { -1f, 1f }) SidePanel(b, side, side * centre.X + h.X, centre.Y, size.Y, centre.Z, size.Z, color);
+    }
+
+    /// <summary>A long block under the car: its sides and top, and its ends if they can be seen; never its underside.</summary>
+    private static void Block(MeshBuilder b, Vector3 centre, Vector3 size, Color color, bool ends)
+    {
+        var h = size * 0.5f;
+        Top(b, centre, size, color);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            SidePanel(b, side, side * centre.X + h.X, centre.Y, size.Y, centre.Z, size.Z, color);
+            if (ends) EndPanel(b, centre + new Vector3(0, 0, side * h.Z), h.X, h.Y, side, color);
+        }
+    }
+
+    /// <summary>
+    /// The outer faces of a car's wheels, fixed, for beyond the turning wheelsets' draw distance;
+    /// a few centimetres inside where the wheelsets' faces are, so the turning ones win while both are drawn.
+    /// </summary>
+    public static void WheelFaces(MeshBuilder b, IEnumerable<float> axles)
+    {
+        foreach (var z in axles)
+        {
+            foreach (var side in new[] { -1f, 1f })
+            {
+                var face = side * (OuterFace - 0.03f);
+                // Turned half a side, so an edge lies flat along the top of the wheel.
+                Disc(b, new Vector3(face, WheelRadius, z), side, WheelRadius, ModelKit.Wheel, Sides, turn: 0.5f);
+                // The top of the tread, which rises above the bogie frame and hides the gap under the body.
+                var top = WheelRadius * (1f + MathF.Cos(MathF.PI / Sides));
+                var half = WheelRadius * MathF.Sin(MathF.PI / Sides);
+                Panel(b, new Vector3(face - side * 0.05f, top, z), new Vector3(0, 0, -half), new Vector3(-0.05f, 0, 0), ModelKit.Wheel);
+            }
+        }
+    }
+
+    /// <summary>
+    /// One wheelset about its axle centre with the light mark that shows it turning: the wheels
+    /// with as many sides as the near ones, so the outline is the same (the far wheel's inner face
+    /// shows under the car), each face one fan rather than a triangle a side, and no axle, which
+    /// is hidden between them.
+    /// </summary>
+    public static Mesh Wheelset()
+    {
+        var b = new MeshBuilder();
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var saved = b.Placement;
+            b.Placement = Matrix4x4.CreateRotationZ(MathF.PI / 2f) * Matrix4x4.CreateTranslation(side * 0.74f, 0, 0) * saved;
+            b.Cylinder(Vector3.Zero, WheelRadius, 0.13f, TurningSides, ModelKit.Wheel, caps: false);
+            b.Placement = saved;
+            Disc(b, new Vector3(side * OuterFace, 0, 0), side, WheelRadius, ModelKit.Wheel, TurningSides);
+            Disc(b, new Vector3(side * (OuterFace - 0.13f), 0, 0), -side, WheelRadius, ModelKit.Wheel, TurningSides);
+            SidePanel(b, side, 0.824f, 0.22f, 0.3f, 0, 0.08f, Color.FromBytes(150, 146, 140));
+        }
+        return b.Build("Wheelset.Far");
+    }
+
+    private const float WheelRadius = 0.46f;
+
+    /// <summary>Where the wheels' outer faces are, out from the middle.</summary>
+    private const float OuterFace = 0.74f + 0.065f;
+
+    /// <summary>Sides of the fixed wheel faces, seen only from beyond the wheelsets' draw distance.</summary>
+    private const int Sides = 8;
+
+    /// <summary>Sides of the near wheels, kept in the turning far ones: fewer would poke out at the corners.</summary>
+    private const int TurningSides = 12;
+
+    /// <summary>A flat disc of <paramref name="sides"/> facing out to <paramref name="side"/>, its corners <paramref name="turn"/> sides round from the top.</summary>
+    private static void Disc(MeshBuilder b, Vector3 centre, float side, float radius, Color color, int sides, float turn = 0f)
+    {
+        var normal = new Vector3(side, 0, 0);
+        var first = -1;
+        var previous = -1;
+        for (var i = 0; i < sides; i++)
+        {
+            var a = MathF.Tau * (i + turn) / sides;
+            var k = b.Vertex(centre + new Vector3(0, MathF.Cos(a) * radius, MathF.Sin(a) * radius), normal, color);
+            if (first < 0) first = k;
+            else if (previous != first)
+            {
+                // Going round from +Y towards +Z is anticlockwise seen from +X.
+                if (side > 0) b.Triangle(first, previous, k);
+                else b.Triangle(first, k, previous);
+            }
+            previous = k;
+        }
+    }
+
+    /// <summary>A rectangle about <paramref name="centre"/> spanning ±<paramref name="u"/> and ±<paramref name="v"/>, facing u × v.</summary>
+    private static void Panel(MeshBuilder b, Vector3 centre, Vector3 u, Vector3 v, Color color) =>
+        b.Quad(centre - u - v, centre + u - v, centre + u + v, centre - u + v, color);
+}
