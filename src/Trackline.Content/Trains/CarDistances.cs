@@ -14,7 +14,7 @@ public static class CarDistances
     /// <summary>Lamps: a flat face each instead of a box; they glow, so no lit edge is lost.</summary>
     public const float LampsFarFrom = 30f;
 
-    /// <summary>Wheelsets: the same wheels with their mark, each face one fan of triangles, and no axle (it is hidden between them).</summary>
+    /// <summary>Wheelsets: the same wheels, mark and axle, each wheel face one fan of triangles instead of a triangle a side.</summary>
     public const float WheelsFarFrom = 25f;
 
     /// <summary>

@@ -74,7 +74,7 @@ public static class FarParts
     }
 
     /// <summary>
-    /// The outer faces of a car's wheels, fixed, for beyond the turning wheelsets' draw distance;
+    /// The faces of a car's wheels and its axles, fixed, for beyond the turning wheelsets' draw distance;
     /// a few centimetres inside where the wheelsets' faces are, so the turning ones win while both are drawn.
     /// </summary>
     public static void WheelFaces(MeshBuilder b, IEnumerable<float> axles)
@@ -84,21 +84,27 @@ public static class FarParts
             foreach (var side in new[] { -1f, 1f })
             {
                 var face = side * (OuterFace - 0.03f);
-                // Turned half a side, so an edge lies flat along the top of the wheel.
+                // Turned half a side, so an edge lies flat along the top of the wheel; the inner face
+                // is the one seen of the far rail's wheels, between the near rail's.
                 Disc(b, new Vector3(face, WheelRadius, z), side, WheelRadius, ModelKit.Wheel, Sides, turn: 0.5f);
+                Disc(b, new Vector3(face - side * 0.07f, WheelRadius, z), -side, WheelRadius, ModelKit.Wheel, Sides, turn: 0.5f);
                 // The top of the tread, which rises above the bogie frame and hides the gap under the body.
                 var top = WheelRadius * (1f + MathF.Cos(MathF.PI / Sides));
                 var half = WheelRadius * MathF.Sin(MathF.PI / Sides);
                 Panel(b, new Vector3(face - side * 0.05f, top, z), new Vector3(0, 0, -half), new Vector3(-0.05f, 0, 0), ModelKit.Wheel);
             }
+            // The axle, seen under the car between the wheels; a little thinner than the turning
+            // one, so it stays inside it however that one has turned.
+            var axle = new Vector3(0, WheelRadius, z);
+            Top(b, axle, new Vector3(1.5f, 0.1f, 0.1f), ModelKit.Steel);
+            foreach (var end in new[] { -1f, 1f }) EndPanel(b, axle + new Vector3(0, 0, end * 0.05f), 0.75f, 0.05f, end, ModelKit.Steel);
         }
     }
 
     /// <summary>
     /// One wheelset about its axle centre with the light mark that shows it turning: the wheels
     /// with as many sides as the near ones, so the outline is the same (the far wheel's inner face
-    /// shows under the car), each face one fan rather than a triangle a side, and no axle, which
-    /// is hidden between them.
+    /// and the axle show under the car), each face one fan rather than a triangle a side.
     /// </summary>
     public static Mesh Wheelset()
     {
@@ -113,6 +119,7 @@ public static class FarParts
             Disc(b, new Vector3(side * (OuterFace - 0.13f), 0, 0), -side, WheelRadius, ModelKit.Wheel, TurningSides);
             SidePanel(b, side, 0.824f, 0.22f, 0.3f, 0, 0.08f, Color.FromBytes(150, 146, 140));
         }
+        b.Box(Vector3.Zero, new Vector3(1.5f, 0.12f, 0.12f), ModelKit.Steel);
         return b.Build("Wheelset.Far");
     }
 

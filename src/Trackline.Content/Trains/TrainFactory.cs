@@ -267,20 +267,22 @@ public static class TrainFactory
         leaf.Box(Vector3.Zero, new Vector3(0.05f, model.DoorHeight, model.DoorWidth), livery.Door);
         leaf.Box(new Vector3(0, model.DoorHeight * 0.2f, 0), new Vector3(0.06f, model.DoorHeight * 0.35f, model.DoorWidth * 0.6f), ModelKit.Glass);
         var leafMesh = leaf.Build(car.Name + ".Door");
-        foreach (var z in model.Doorways)
+        // The passenger doors on one side of a car always open and close together, so they are one
+        // leaf object each side: one draw a side rather than one a door. They keep their boxes at
+        // every distance: they move, they stand proud of the body so their edges catch the light
+        // along the train, and there are few of them.
+        var leaves = new MeshBuilder();
+        foreach (var z in model.Doorways) leaves.Append(leafMesh, Matrix4x4.CreateTranslation(0, 0, z));
+        var sideMesh = leaves.Build(car.Name + ".Doors");
+        foreach (var side in model.Doorways.Count > 0 ? new[] { DoorSide.Left, DoorSide.Right } : [])
         {
-            foreach (var side in new[] { DoorSide.Left, DoorSide.Right })
-            {
-                var x = side == DoorSide.Left ? -1f : 1f;
-                var d = scene.CreateObject($"Door{(side == DoorSide.Left ? "L" : "R")}{z:0}", o.Transform);
-                d.Transform.LocalPosition = new Vector3(x * (model.HalfWidth + 0.035f), model.Floor + model.DoorHeight * 0.5f, z);
-                var r = d.AddComponent<MeshRenderer>();
-                // Doors keep their boxes at every distance: they move, they stand proud of the body
-                // so their edges catch the light along the train, and there are few of them.
-                r.Mesh = leafMesh;
-                r.Material = material;
-                doors.Add(new TrainDoor(d.Transform, DoorKind.Passenger, side, new Vector3(0, 0, model.DoorWidth * 0.97f), new Vector3(x * 0.07f, 0, 0)));
-            }
+            var x = side == DoorSide.Left ? -1f : 1f;
+            var d = scene.CreateObject($"Door{(side == DoorSide.Left ? "L" : "R")}", o.Transform);
+            d.Transform.LocalPosition = new Vector3(x * (model.HalfWidth + 0.035f), model.Floor + model.DoorHeight * 0.5f, 0);
+            var r = d.AddComponent<MeshRenderer>();
+            r.Mesh = sideMesh;
+            r.Material = material;
+            doors.Add(new TrainDoor(d.Transform, DoorKind.Passenger, side, new Vector3(0, 0, model.DoorWidth * 0.97f), new Vector3(x * 0.07f, 0, 0)));
         }
         if (!car.CabFront) return;
         var cab = new MeshBuilder();
