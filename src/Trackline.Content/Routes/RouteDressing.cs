@@ -6,7 +6,8 @@ namespace Trackline.Content.Routes;
 /// Dresses a route in its theme: the ground out to the hills on the horizon (and the sea on the
 /// coast), the towns round the stations and the farms out in the country, hedges, walls, fences
 /// and lanes between the fields, woods with trees along their edges, and the overhead line.
-/// Everything is static, in near and far versions, and merges into few draws per area.
+/// Everything is static, in near and far versions (and, for the trees, a distant one), and merges
+/// into few draws per area.
 /// </summary>
 public static class RouteDressing
 {

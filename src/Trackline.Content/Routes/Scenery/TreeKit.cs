@@ -55,8 +55,11 @@ public static class TreeKit
     /// </summary>
     public readonly record struct Crown(Vector3 Centre, Vector3 Reach, Color Top, Color Under, bool Cone);
 
-    /// <summary>Side in metres of the ground squares whose crowns of one kind make one clump: about two trees of a wood's edge rows each way.</summary>
-    public const float ClumpSize = 14f;
+    /// <summary>
+    /// Side in metres of the ground squares whose broadleaf crowns make one clump: three trees
+    /// along a wood's two edge rows, about fourteen pixels across where clumps begin, in haze.
+    /// </summary>
+    public const float ClumpSize = 20f;
 
     /// <summary>
     /// The distant version of a chunk's trees, written into <paramref name="b"/> when it differs
