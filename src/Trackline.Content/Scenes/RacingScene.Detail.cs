@@ -67,9 +67,10 @@ public static partial class RacingScene
             }
             if (wheels.NearVertexCount == 0) continue;
             var gear = car.Scene.CreateObject("RunningGear", car.Transform).AddComponent<MeshRenderer>();
-            // The merged wheels' box is as long as the body's, so past the body's far distance,
-            // give or take the height between the two boxes, the body's wheel faces can stand in.
-            gear.Use(wheels.Build(car.SceneObject.Name + ".Wheels", farFrom, CarDistances.WheelMarksTo));
+            // These wheels never turn, so the far body's fixed wheel faces, marks and all, are the
+            // same to look at; the merged wheels' box is as long as the body's, so a metre past
+            // the body's far distance (the height between the two boxes) the body has taken over.
+            gear.Use(wheels.Build(car.SceneObject.Name + ".Wheels", farFrom, CarDistances.BodyFarFrom + 1f));
             gear.Material = body.Material;
         }
     }

@@ -11,24 +11,19 @@ public static class CarDistances
     /// <summary>Bodies: windows, doorways and stripes become flat panels, bogies a frame and flat sides, the wheels flat discs.</summary>
     public const float BodyFarFrom = 30f;
 
-    /// <summary>Lamps: a flat face each instead of a box; they glow, so no lit edge is lost.</summary>
-    public const float LampsFarFrom = 30f;
+    /// <summary>Lamps become a flat face each (they glow, so no lit edge is lost), door leaves lose the faces against the body and underneath.</summary>
+    public const float FittingsFarFrom = 30f;
 
     /// <summary>Wheelsets: the same wheels, mark and axle, each wheel face one fan of triangles instead of a triangle a side.</summary>
     public const float WheelsFarFrom = 25f;
 
     /// <summary>
-    /// Beyond this the turning wheelsets are left out and the far body's own wheel discs, set a
-    /// little inside them, stand in. Measured from the wheelset, so it has to be a car's length
-    /// past <see cref="BodyFarFrom"/>: the body's box can be that much nearer than its rear wheels.
+    /// Beyond this the turning wheelsets are left out and the far body's own wheel faces, set a
+    /// little inside them, stand in; their light marks stand still, which from here is under a
+    /// pixel. Measured from the wheelset, so it has to be a car's length past
+    /// <see cref="BodyFarFrom"/>: the body's box can be that much nearer than its rear wheels.
     /// </summary>
     public const float WheelsDrawDistance = BodyFarFrom + 32f;
-
-    /// <summary>
-    /// Where a merged set of wheels that does not turn gives way to the far body's wheel faces:
-    /// the light mark on each wheel is under a pixel from here.
-    /// </summary>
-    public const float WheelMarksTo = 50f;
 
     /// <summary>
     /// The seats are behind opaque glass and closed walls: only a camera inside the car can see

@@ -84,14 +84,12 @@ public static class FarParts
             foreach (var side in new[] { -1f, 1f })
             {
                 var face = side * (OuterFace - 0.03f);
-                // Turned half a side, so an edge lies flat along the top of the wheel; the inner face
-                // is the one seen of the far rail's wheels, between the near rail's.
-                Disc(b, new Vector3(face, WheelRadius, z), side, WheelRadius, ModelKit.Wheel, Sides, turn: 0.5f);
-                Disc(b, new Vector3(face - side * 0.07f, WheelRadius, z), -side, WheelRadius, ModelKit.Wheel, Sides, turn: 0.5f);
-                // The top of the tread, which rises above the bogie frame and hides the gap under the body.
-                var top = WheelRadius * (1f + MathF.Cos(MathF.PI / Sides));
-                var half = WheelRadius * MathF.Sin(MathF.PI / Sides);
-                Panel(b, new Vector3(face - side * 0.05f, top, z), new Vector3(0, 0, -half), new Vector3(-0.05f, 0, 0), ModelKit.Wheel);
+                // As many sides as the turning wheels, so the outline does not change where these
+                // take over; the inner face is the one seen of the far rail's wheels, between the near rail's.
+                Disc(b, new Vector3(face, WheelRadius, z), side, WheelRadius, ModelKit.Wheel, TurningSides);
+                Disc(b, new Vector3(face - side * 0.07f, WheelRadius, z), -side, WheelRadius, ModelKit.Wheel, TurningSides);
+                // The light mark where a wheelset that has not turned has it.
+                SidePanel(b, side, MathF.Abs(face) + 0.019f, WheelRadius + 0.22f, 0.3f, z, 0.08f, Mark);
             }
             // The axle, seen under the car between the wheels; a little thinner than the turning
             // one, so it stays inside it however that one has turned.
@@ -117,7 +115,7 @@ public static class FarParts
             b.Placement = saved;
             Disc(b, new Vector3(side * OuterFace, 0, 0), side, WheelRadius, ModelKit.Wheel, TurningSides);
             Disc(b, new Vector3(side * (OuterFace - 0.13f), 0, 0), -side, WheelRadius, ModelKit.Wheel, TurningSides);
-            SidePanel(b, side, 0.824f, 0.22f, 0.3f, 0, 0.08f, Color.FromBytes(150, 146, 140));
+            SidePanel(b, side, 0.824f, 0.22f, 0.3f, 0, 0.08f, Mark);
         }
         b.Box(Vector3.Zero, new Vector3(1.5f, 0.12f, 0.12f), ModelKit.Steel);
         return b.Build("Wheelset.Far");
@@ -125,24 +123,23 @@ public static class FarParts
 
     private const float WheelRadius = 0.46f;
 
+    private static readonly Color Mark = Color.FromBytes(150, 146, 140);
+
     /// <summary>Where the wheels' outer faces are, out from the middle.</summary>
     private const float OuterFace = 0.74f + 0.065f;
 
-    /// <summary>Sides of the fixed wheel faces, seen only from beyond the wheelsets' draw distance.</summary>
-    private const int Sides = 8;
-
-    /// <summary>Sides of the near wheels, kept in the turning far ones: fewer would poke out at the corners.</summary>
+    /// <summary>Sides of the near wheels, kept in the far ones: fewer would poke out at the corners.</summary>
     private const int TurningSides = 12;
 
-    /// <summary>A flat disc of <paramref name="sides"/> facing out to <paramref name="side"/>, its corners <paramref name="turn"/> sides round from the top.</summary>
-    private static void Disc(MeshBuilder b, Vector3 centre, float side, float radius, Color color, int sides, float turn = 0f)
+    /// <summary>A flat disc of <paramref name="sides"/> facing out to <paramref name="side"/>, a corner at the top as the near wheels have.</summary>
+    private static void Disc(MeshBuilder b, Vector3 centre, float side, float radius, Color color, int sides)
     {
         var normal = new Vector3(side, 0, 0);
         var first = -1;
         var previous = -1;
         for (var i = 0; i < sides; i++)
         {
-            var a = MathF.Tau * (i + turn) / sides;
+            var a = MathF.Tau * i / sides;
             var k = b.Vertex(centre + new Vector3(0, MathF.Cos(a) * radius, MathF.Sin(a) * radius), normal, color);
             if (first < 0) first = k;
             else if (previous != first)
@@ -153,6 +150,30 @@ public static class FarParts
             }
             previous = k;
         }
+    }
+
+    /// <summary>
+    /// <paramref name="mesh"/> without the triangles facing <paramref name="unseen"/> (within 60
+    /// degrees): for a part whose faces that way are against the body or underneath, which a
+    /// camera beside the line never sees from a distance.
+    /// </summary>
+    public static Mesh Without(Mesh mesh, Vector3 unseen, string name)
+    {
+        var b = new MeshBuilder();
+        var kept = new Dictionary<int, int>();
+        int Keep(int i)
+        {
+            if (!kept.TryGetValue(i, out var k)) kept[i] = k = b.Vertex(mesh.Positions[i], mesh.Normals[i], mesh.Colors[i]);
+            return k;
+        }
+        for (var t = 0; t + 2 < mesh.Indices.Length; t += 3)
+        {
+            var (i0, i1, i2) = (mesh.Indices[t], mesh.Indices[t + 1], mesh.Indices[t + 2]);
+            var normal = Vector3.Cross(mesh.Positions[i1] - mesh.Positions[i0], mesh.Positions[i2] - mesh.Positions[i0]);
+            if (Vector3.Dot(Vector3.Normalize(normal), unseen) > 0.5f) continue;
+            b.Triangle(Keep(i0), Keep(i1), Keep(i2));
+        }
+        return b.Build(name);
     }
 
     /// <summary>A rectangle about <paramref name="centre"/> spanning ±<paramref name="u"/> and ±<paramref name="v"/>, facing u × v.</summary>

@@ -256,7 +256,7 @@ public static class TrainFactory
             FarParts.EndPanel(b.Far, at + new Vector3(0, 0, facing * 0.025f), 0.13f, 0.1f, facing, Color.White);
         }
         var r = o.AddComponent<MeshRenderer>();
-        r.Use(b.Build(name, CarDistances.LampsFarFrom));
+        r.Use(b.Build(name, CarDistances.FittingsFarFrom));
         r.Material = glow;
         return o;
     }
@@ -268,9 +268,9 @@ public static class TrainFactory
         leaf.Box(new Vector3(0, model.DoorHeight * 0.2f, 0), new Vector3(0.06f, model.DoorHeight * 0.35f, model.DoorWidth * 0.6f), ModelKit.Glass);
         var leafMesh = leaf.Build(car.Name + ".Door");
         // The passenger doors on one side of a car always open and close together, so they are one
-        // leaf object each side: one draw a side rather than one a door. They keep their boxes at
-        // every distance: they move, they stand proud of the body so their edges catch the light
-        // along the train, and there are few of them.
+        // leaf object each side: one draw a side rather than one a door. Far off they lose the
+        // faces against the body and underneath; the rest stays, as the leaves stand proud of the
+        // body and their edges catch the light looking along the train.
         var leaves = new MeshBuilder();
         foreach (var z in model.Doorways) leaves.Append(leafMesh, Matrix4x4.CreateTranslation(0, 0, z));
         var sideMesh = leaves.Build(car.Name + ".Doors");
@@ -280,7 +280,7 @@ public static class TrainFactory
             var d = scene.CreateObject($"Door{(side == DoorSide.Left ? "L" : "R")}", o.Transform);
             d.Transform.LocalPosition = new Vector3(x * (model.HalfWidth + 0.035f), model.Floor + model.DoorHeight * 0.5f, 0);
             var r = d.AddComponent<MeshRenderer>();
-            r.Mesh = sideMesh;
+            r.Use(new LodMesh(sideMesh, OutsideOf(sideMesh, x), CarDistances.FittingsFarFrom));
             r.Material = material;
             doors.Add(new TrainDoor(d.Transform, DoorKind.Passenger, side, new Vector3(0, 0, model.DoorWidth * 0.97f), new Vector3(x * 0.07f, 0, 0)));
         }
@@ -295,11 +295,15 @@ public static class TrainFactory
             var d = scene.CreateObject($"CabDoor{(side == DoorSide.Left ? "L" : "R")}", o.Transform);
             d.Transform.LocalPosition = new Vector3(x * (model.HalfWidth + 0.035f), model.Floor + 0.95f, model.CabDoor);
             var r = d.AddComponent<MeshRenderer>();
-            r.Mesh = cabMesh;
+            r.Use(new LodMesh(cabMesh, OutsideOf(cabMesh, x), CarDistances.FittingsFarFrom));
             r.Material = material;
             doors.Add(new TrainDoor(d.Transform, DoorKind.Cabin, side, new Vector3(0, 0, 0.7f), new Vector3(x * 0.07f, 0, 0)));
         }
     }
+
+    /// <summary>A door leaf on side <paramref name="x"/> (-1 left, +1 right) without its faces against the body and underneath.</summary>
+    private static Mesh OutsideOf(Mesh leaf, float x) =>
+        FarParts.Without(FarParts.Without(leaf, new Vector3(-x, 0, 0), leaf.Name + ".Outside"), -Vector3.UnitY, leaf.Name + ".Far");
 
     private static void AddInteriors(Scene scene, SceneObject car, CarModel model, Livery livery, Material material, int index, SceneObject?[] interiors)
     {

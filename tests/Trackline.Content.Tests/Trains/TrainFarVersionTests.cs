@@ -29,12 +29,12 @@ public sealed class TrainFarVersionTests
         var farVertices = far.Sum(i => i.Mesh.VertexCount);
         Assert.True(farVertices * 3 <= near, $"{farVertices} vertices far against {near} near");
 
-        // Each car's far body, wheels and all, against its near body and wheelsets: under half.
+        // Each car's far body, wheels and all, against its near body and wheelsets: at most half.
         foreach (var car in rig.Consist.Cars)
         {
             var body = car.Body!.SceneObject.GetComponent<MeshRenderer>()!;
             var wheels = car.Wheelsets.Sum(w => w.SceneObject.GetComponent<MeshRenderer>()!.Mesh!.VertexCount);
-            Assert.True(body.FarMesh!.VertexCount * 20 <= (body.Mesh!.VertexCount + wheels) * 9,
+            Assert.True(body.FarMesh!.VertexCount * 2 <= body.Mesh!.VertexCount + wheels,
                 $"{car.SceneObject.Name}: far body {body.FarMesh.VertexCount} against {body.Mesh.VertexCount} and wheels {wheels}");
         }
     }
