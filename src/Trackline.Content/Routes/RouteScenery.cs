@@ -94,7 +94,7 @@ public static class RouteScenery
     /// </summary>
     public static void FarTree(MeshBuilder far, Vector3 foot, float height, bool conifer, Color leaf)
     {
-        far.Cylinder(foot + new Vector3(0, height * 0.15f, 0), height * 0.035f + 0.08f, height * 0.3f, 3, Color.FromBytes(96, 70, 48), caps: false);
+        FarTrunk(far, foot + new Vector3(0, height * 0.15f, 0), height * 0.035f + 0.08f, height * 0.3f, Color.FromBytes(96, 70, 48));
         if (conifer)
         {
             Cone(far, foot + new Vector3(0, height * 0.25f, 0), height * 0.28f, height * 0.75f, leaf, 6);
@@ -113,6 +113,31 @@ public static class RouteScenery
         far.Quad(P(-1, -1, -1), P(-1, -1, 1), P(-1, 1, 1), P(-1, 1, -1), leaf);
         far.Quad(P(-1, 1, 1), P(1, 1, 1), P(1, 1, -1), P(-1, 1, -1), leaf);
         far.Placement = saved;
+    }
+
+    /// <summary>
+    /// A far tree's trunk: an open three-sided tube centred on <paramref name="centre"/>, lit
+    /// round as a cylinder is, its sides sharing the corners, so six vertices where a cylinder's
+    /// separate sides take twelve, for the same picture.
+    /// </summary>
+    private static void FarTrunk(MeshBuilder b, Vector3 centre, float radius, float height, Color color)
+    {
+        var half = Vector3.UnitY * (height * 0.5f);
+        Span<int> lower = stackalloc int[3];
+        Span<int> upper = stackalloc int[3];
+        for (var i = 0; i < 3; i++)
+        {
+            var a = MathF.Tau * i / 3f;
+            var d = new Vector3(MathF.Cos(a), 0, -MathF.Sin(a));
+            lower[i] = b.Vertex(centre + d * radius - half, d, color);
+            upper[i] = b.Vertex(centre + d * radius + half, d, color);
+        }
+        for (var i = 0; i < 3; i++)
+        {
+            var n = (i + 1) % 3;
+            b.Triangle(lower[i], lower[n], upper[n]);
+            b.Triangle(lower[i], upper[n], upper[i]);
+        }
     }
 
     /// <summary>An upright cone with its base centred on <paramref name="base"/>.</summary>
