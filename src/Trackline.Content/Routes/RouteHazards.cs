@@ -78,7 +78,8 @@ public static class RouteHazards
             var carObject = scene.CreateObject("Car" + i, o.Transform);
             carObject.Transform.SetPositionAndRotation(p, Transform.LookRotation(facing, Vector3.UnitY));
             var r = carObject.AddComponent<MeshRenderer>();
-            r.Mesh = model.Body;
+            // Its far version from where the windows and fittings are a pixel or two; the batch takes it over with the rest.
+            r.Use(model.BodyVersions);
             r.Material = materials.Scenery;
             r.IsStatic = true;
             if (i == 0)
