@@ -5,48 +5,77 @@ using Trackline.Platform.Rendering;
 namespace Trackline.Platform.Rail;
 
 /// <summary>
-/// Builds the visible track along every section, in chunks: each chunk is one static renderer
-/// whose near version has the rails, every sleeper and the ballast, and whose far version, from
-/// <see cref="TrackStyle.FarFrom"/> on, is the ballast alone with the sleepers and rails shaded
-/// into its top, a fraction of the vertices where they would be a pixel or less anyway. The
-/// scene merges the chunks when it is built. The polyline is the rail top. Rings of the swept
-/// parts lie only where the track bends enough to need one (<see cref="RingDistances"/>), not
-/// at every point of the polyline.
+/// Builds the visible track along every section in two layers. The full track (ballast, every
+/// sleeper and the rails) comes in short pieces of <see cref="TrackStyle.NearPieceLength"/>, each
+/// a renderer of its own drawn only nearer than <see cref="TrackStyle.FarFrom"/>: static batching
+/// would merge them by ground cell and draw a whole cell in full as long as any of it is near,
+/// and the sleepers are most of the track's vertices. Under it, everywhere, lies the cheap
+/// version: the ballast alone with the sleepers and rails shaded into its top, in static chunks
+/// of <see cref="TrackStyle.ChunkLength"/> that the scene merges and, far away, groups; it sits
+/// a few centimetres low, so near the camera the full track covers it. The polyline is the rail
+/// top. Rings of the swept parts lie only where the track bends enough to need one
+/// (<see cref="RingDistances"/>), not at every point of the polyline.
 /// </summary>
 public static class TrackMeshes
 {
-    /// <summary>Adds the track of every section of <paramref name="network"/> under <paramref name="parent"/>: one object per chunk.</summary>
+    /// <summary>How far the cheap version lies below the full track's ballast, so that where both are drawn the full one is on top.</summary>
+    public const float BandSink = 0.05f;
+
+    /// <summary>Adds the track of every section of <paramref name="network"/> under <paramref name="parent"/>: the cheap chunks, then the full pieces.</summary>
     public static List<SceneObject> AddTo(Scene scene, TrackNetwork network, TrackStyle? style = null, Transform? parent = null)
     {
         style ??= new TrackStyle();
         var made = new List<SceneObject>();
-        // Rails, sleepers and ballast are all vertex coloured under one plain material, so a chunk
-        // is one draw and changes to its far version as a whole.
+        // Rails, sleepers and ballast are all vertex coloured under one plain material, so each
+        // chunk and each piece is one draw.
         var track = Material.Lit("Track", Color.White);
-        var chunks = new List<(TrackSection Section, int Index, float From, float To)>();
-        foreach (var section in network.Sections)
+        var chunks = Split(network, style.ChunkLength);
+        var pieces = Split(network, style.NearPieceLength);
+        // Chunks and pieces share nothing while their meshes are built, so they are built side by side; the objects are made in order.
+        var far = new Mesh[chunks.Count];
+        var near = new Mesh[pieces.Count];
+        Parallel.For(0, chunks.Count + pieces.Count, k =>
         {
-            var count = Math.Max(1, (int)MathF.Ceiling(section.Length / style.ChunkLength));
-            for (var c = 0; c < count; c++) chunks.Add((section, c, section.Length * c / count, section.Length * (c + 1) / count));
-        }
-        // Chunks share nothing while their meshes are built, so they are built side by side; the objects are made in order.
-        var meshes = new LodMesh[chunks.Count];
-        Parallel.For(0, chunks.Count, k => meshes[k] = BuildChunk(chunks[k].Section, chunks[k].From, chunks[k].To, style));
+            if (k < chunks.Count) far[k] = BuildFar(chunks[k].Section, chunks[k].From, chunks[k].To, style);
+            else near[k - chunks.Count] = BuildNear(pieces[k - chunks.Count].Section, pieces[k - chunks.Count].From, pieces[k - chunks.Count].To, style);
+        });
         for (var k = 0; k < chunks.Count; k++)
         {
             var (section, c, _, _) = chunks[k];
             var o = scene.CreateObject($"{section.Name}.Track{c}", parent ?? section.Owner?.Transform);
             var r = o.AddComponent<MeshRenderer>();
-            r.Use(meshes[k]);
+            // The same mesh in both versions: from its far distance on the chunk may join a far group.
+            r.Use(new LodMesh(far[k], far[k], style.FarFrom));
             r.Material = track;
             r.IsStatic = true;
+            made.Add(o);
+        }
+        for (var k = 0; k < pieces.Count; k++)
+        {
+            var (section, c, _, _) = pieces[k];
+            var o = scene.CreateObject($"{section.Name}.TrackNear{c}", parent ?? section.Owner?.Transform);
+            var r = o.AddComponent<MeshRenderer>();
+            r.Use(new LodMesh(near[k], null, float.PositiveInfinity, style.FarFrom));
+            r.Material = track;
             made.Add(o);
         }
         return made;
     }
 
-    /// <summary>The track from <paramref name="from"/> to <paramref name="to"/> along <paramref name="section"/> in both versions.</summary>
-    public static LodMesh BuildChunk(TrackSection section, float from, float to, TrackStyle style)
+    /// <summary>Every section cut into equal runs of at most <paramref name="length"/> metres.</summary>
+    private static List<(TrackSection Section, int Index, float From, float To)> Split(TrackNetwork network, float length)
+    {
+        var runs = new List<(TrackSection, int, float, float)>();
+        foreach (var section in network.Sections)
+        {
+            var count = Math.Max(1, (int)MathF.Ceiling(section.Length / length));
+            for (var c = 0; c < count; c++) runs.Add((section, c, section.Length * c / count, section.Length * (c + 1) / count));
+        }
+        return runs;
+    }
+
+    /// <summary>The full track from <paramref name="from"/> to <paramref name="to"/> along <paramref name="section"/>: ballast, sleepers and rails.</summary>
+    public static Mesh BuildNear(TrackSection section, float from, float to, TrackStyle style)
     {
         // Ballast, then sleepers, then rails, in one builder sized for the sleepers it will hold.
         var sleepers = (int)((to - from) / style.SleeperSpacing) + 2;
@@ -56,18 +85,19 @@ public static class TrackMeshes
         AddRails(near, section, from, to, style);
         var mesh = near.Build(section.Name + ".Track");
         near.Release();
-        return new LodMesh(mesh, BuildFar(section, from, to, style), style.FarFrom);
+        return mesh;
     }
 
     /// <summary>
-    /// The far version: the ballast's cross-section with its top split in three, the middle band
+    /// The cheap version: the ballast's cross-section with its top split in three, the middle band
     /// under the sleepers in the average colour of ballast, sleepers and rails as seen from afar,
-    /// its rings allowed to stray further from a curve than the near version's.
+    /// <see cref="BandSink"/> below the full track's ballast, its rings allowed to stray further
+    /// from a curve than the full track's.
     /// </summary>
     public static Mesh BuildFar(TrackSection section, float from, float to, TrackStyle style)
     {
         var b = new MeshBuilder();
-        var top = -style.RailHeight - style.SleeperHeight * 0.25f;
+        var top = -style.RailHeight - style.SleeperHeight * 0.25f - BandSink;
         var bottom = top - style.BallastDepth;
         var ht = style.BallastTopWidth * 0.5f;
         var hb = style.BallastBottomWidth * 0.5f;

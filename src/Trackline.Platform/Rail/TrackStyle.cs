@@ -27,18 +27,23 @@ public sealed record TrackStyle
     public float BallastDepth { get; init; } = 0.55f;
 
     /// <summary>
-    /// Metres of track per mesh, so a long line can be culled, merged by area and changed to its far
-    /// version piece by piece. Well under a batching cell, so a cell's track keeps to the cell and
-    /// the cell changes to its far version as soon as the cell itself is far, not when a long
-    /// chunk reaching in from the next one is.
+    /// Metres of the cheap version per mesh, so a long line can be culled and merged by area. Well
+    /// under a batching cell, so a cell's track keeps to the cell and the cell goes into a far
+    /// group as soon as it is far itself, not when a long chunk reaching in from the next one is.
     /// </summary>
     public float ChunkLength { get; init; } = 100f;
 
     /// <summary>
-    /// Metres from the camera at which a chunk changes to its far version. Seen from a cab or from
-    /// behind a train the sleepers there lie under a pixel apart on the screen and the rails are
-    /// about a pixel wide, so the full track only shimmers where the far version's shaded band
-    /// shows the same colours calmly; the near version's sleepers are most of its vertices.
+    /// Metres of the full track per piece: each piece is one draw, so not too short, and is drawn
+    /// in full as long as any of it is nearer than <see cref="FarFrom"/>, so not too long either.
+    /// </summary>
+    public float NearPieceLength { get; init; } = 50f;
+
+    /// <summary>
+    /// Metres from the camera beyond which the full track is no longer drawn over the cheap one.
+    /// Seen from a cab or from behind a train the sleepers there lie under a pixel apart on the
+    /// screen and the rails are about a pixel wide, so the full track only shimmers where the
+    /// cheap version's shaded band shows the same colours calmly.
     /// </summary>
     public float FarFrom { get; init; } = 120f;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Trackline.Platform.Core;
 using Trackline.Platform.Rail;
+using Trackline.Platform.Rendering;
 
 namespace Trackline.Platform.Tests.Rail;
 
@@ -71,12 +73,51 @@ public sealed class TrackMeshesTests
     {
         var section = Layout(150f);
         var style = new TrackStyle();
-        var lod = TrackMeshes.BuildChunk(section, 0f, section.Length, style);
-        Assert.Equal(style.FarFrom, lod.FarFrom);
-        Assert.True(lod.Far!.VertexCount * 6 < lod.Near.VertexCount, $"far {lod.Far.VertexCount}, near {lod.Near.VertexCount}");
+        var lod = (Near: TrackMeshes.BuildNear(section, 0f, section.Length, style), Far: TrackMeshes.BuildFar(section, 0f, section.Length, style));
+        Assert.True(lod.Far.VertexCount * 6 < lod.Near.VertexCount, $"far {lod.Far.VertexCount}, near {lod.Near.VertexCount}");
         // Where the one gives way to the other the ballast must not jump: the two cover the same ground, but for the sleepers at the ends.
         static Vector2 Ground(Vector3 v) => new(v.X, v.Z);
         Assert.True(Vector2.Distance(Ground(lod.Near.Bounds.Min), Ground(lod.Far.Bounds.Min)) < 0.2f, $"{lod.Near.Bounds.Min} against {lod.Far.Bounds.Min}");
         Assert.True(Vector2.Distance(Ground(lod.Near.Bounds.Max), Ground(lod.Far.Bounds.Max)) < 0.2f, $"{lod.Near.Bounds.Max} against {lod.Far.Bounds.Max}");
+    }
+
+    [Fact]
+    public void Looking_down_the_line_the_full_track_is_drawn_only_near_and_the_cheap_one_beneath_it_all_the_way()
+    {
+        using var host = new HeadlessHost();
+        var style = new TrackStyle();
+        TrackSection? line = null;
+        host.Engine.Scenes.Register("Line", scene =>
+        {
+            var network = new TrackNetwork();
+            line = network.AddSection("Line", new SectionBuilder(Vector3.Zero, 0f).Straight(800f).Cut());
+            TrackMeshes.AddTo(scene, network, style);
+            StaticBatching.Merge(scene);
+            var eye = scene.CreateObject("Eye");
+            eye.AddComponent<Camera>().FarClipPlane = 3000f;
+        });
+        host.Start();
+        var camera = Camera.MainOf(host.Scene)!;
+        camera.Transform.Position = new Vector3(0f, 6f, 12f);
+        camera.Transform.LookAt(line!.PositionAt(150f));
+        var list = new WorldDrawList();
+        list.Rebuild(WorldView.Of(camera, 16f / 9f, 720f), host.Scene);
+
+        var full = list.Opaque.Where(i => i.Renderer.Name.Contains("TrackNear")).ToList();
+        Assert.NotEmpty(full);
+        Assert.All(full, i => Assert.True(i.Distance <= style.FarFrom, $"{i.Renderer.Name} drawn in full at {i.Distance} m"));
+        // The full pieces in view run on from the camera without a gap to within a piece of their distance.
+        var pieces = full.Select(i => int.Parse(i.Renderer.Name[(i.Renderer.Name.IndexOf("TrackNear") + 9)..])).Order().ToList();
+        Assert.Equal(Enumerable.Range(pieces[0], pieces.Count), pieces);
+        Assert.True(full.Max(i => i.Distance) > style.FarFrom - style.NearPieceLength, $"full track ends {full.Max(i => i.Distance)} m off");
+
+        // The cheap version lies along all of it, just under the full track's ballast (the line is level and straight, so its top is the highest point), so it never shows through near the camera.
+        var cheap = list.Opaque.Where(i => !i.Renderer.Name.Contains("TrackNear")).ToList();
+        var cheapTop = cheap.Max(i => i.Mesh.Bounds.Max.Y);
+        var ballastTop = -style.RailHeight - style.SleeperHeight * 0.25f;
+        Assert.InRange(ballastTop - cheapTop, 0.01f, 0.1f);
+        Assert.True(cheap.Sum(i => i.Mesh.VertexCount) * 3 < full.Sum(i => i.Mesh.VertexCount), "the cheap version costs as much as the full one");
+        var covered = cheap.Aggregate(cheap[0].Bounds, (b, i) => b.Union(i.Bounds));
+        Assert.True(covered.Max.X - covered.Min.X > 100f || covered.Max.Z - covered.Min.Z > 500f, $"cheap track covers only {covered}");
     }
 }
