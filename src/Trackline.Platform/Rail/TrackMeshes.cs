@@ -44,7 +44,9 @@ public static class TrackMeshes
             var (section, c, _, _) = chunks[k];
             var o = scene.CreateObject($"{section.Name}.Track{c}", parent ?? section.Owner?.Transform);
             var r = o.AddComponent<MeshRenderer>();
-            // The same mesh in both versions: from its far distance on the chunk may join a far group.
+            // The same mesh in both versions: it costs the same at every distance (under the full track
+            // it is hidden, and its long rings cost no more vertices there), but with a far version the
+            // chunk may join a far group, so the far track is drawn a few blocks at a time.
             r.Use(new LodMesh(far[k], far[k], style.FarFrom));
             r.Material = track;
             r.IsStatic = true;

@@ -66,11 +66,26 @@ public sealed class FarSceneryTests : IDisposable
         }
 
         // The far versions are what makes the scenery cheap: well under half the vertices of drawing it all in full.
+        // The track is made cheap its own way: its full pieces are drawn only near the camera, over a
+        // cheap layer that is the same at every distance (it has a far version only to join far
+        // groups). Drawing the track in full means every full piece in view, in place of that layer.
         var renderers = _host.Scene.FindAllComponents<MeshRenderer>();
-        var drawn = withFar.Sum(i => i.Mesh.VertexCount);
-        var full = withFar.Sum(i => i.Renderer.IsFarGroup
+        bool Saves(MeshRenderer r) => r.IsFarGroup
+            ? renderers.Any(m => m.FarGroup == r && m.FarMesh!.VertexCount < m.Mesh!.VertexCount)
+            : r.FarMesh!.VertexCount < r.Mesh!.VertexCount;
+        var saving = withFar.Where(i => Saves(i.Renderer)).ToList();
+        Assert.NotEmpty(saving);
+        var pieces = renderers.Where(r => r.Name.Contains(".TrackNear")).ToList();
+        Assert.NotEmpty(pieces);
+        var piecesInView = pieces.Where(r =>
+        {
+            var b = r.WorldBounds;
+            return view.Frustum.Intersects(b) && Vector3.Distance(Vector3.Clamp(view.Eye, b.Min, b.Max), view.Eye) <= view.CullDistance;
+        });
+        var drawn = withFar.Sum(i => i.Mesh.VertexCount) + items.Where(i => pieces.Contains(i.Renderer)).Sum(i => i.Mesh.VertexCount);
+        var full = saving.Sum(i => i.Renderer.IsFarGroup
             ? renderers.Where(r => r.FarGroup == i.Renderer).Sum(r => r.Mesh!.VertexCount)
-            : i.Renderer.Mesh!.VertexCount);
+            : i.Renderer.Mesh!.VertexCount) + piecesInView.Sum(r => r.Mesh!.VertexCount);
         Assert.True(drawn < full / 2, $"{drawn} vertices drawn of {full}");
     }
 
