@@ -36,8 +36,16 @@ public static class TrackMeshes
         var near = new Mesh[pieces.Count];
         Parallel.For(0, chunks.Count + pieces.Count, k =>
         {
-            if (k < chunks.Count) far[k] = BuildFar(chunks[k].Section, chunks[k].From, chunks[k].To, style);
-            else near[k - chunks.Count] = BuildNear(pieces[k - chunks.Count].Section, pieces[k - chunks.Count].From, pieces[k - chunks.Count].To, style);
+            if (k < chunks.Count)
+            {
+                var (section, _, from, to) = chunks[k];
+                far[k] = BuildFar(section, from, to, style);
+            }
+            else
+            {
+                var (section, _, from, to) = pieces[k - chunks.Count];
+                near[k - chunks.Count] = BuildNear(section, from, to, style);
+            }
         });
         for (var k = 0; k < chunks.Count; k++)
         {

@@ -129,27 +129,12 @@ public class FarVersionTests
     [Fact]
     public void A_block_of_far_chunks_draws_as_one_far_group_and_its_chunks_draw_themselves_once_any_is_near()
     {
-        using var host = new HeadlessHost();
-        host.Engine.Scenes.Register("Block", scene =>
+        // Three chunks in one 600 m block (different cells, so batching leaves them apart).
+        using var block = new Block((scene, m) =>
         {
-            var m = Material.Lit("m", Color.White);
-            // Three chunks in one 600 m block (different cells, so batching leaves them apart).
             foreach (var x in new[] { 50f, 250f, 450f }) Place(scene, new Vector3(x, 0, 50), m, new LodMesh(Near, Far, 500f));
-            StaticBatching.Merge(scene);
-            var eye = scene.CreateObject("Eye");
-            eye.AddComponent<Camera>().FarClipPlane = 10000f;
         });
-        host.Start();
-        var scene = host.Scene;
-        var camera = Camera.MainOf(scene)!;
-        var list = new WorldDrawList();
-        List<WorldDrawItem> From(Vector3 eye)
-        {
-            camera.Transform.Position = eye;
-            camera.Transform.LookAt(new Vector3(250, 0, 50));
-            list.Rebuild(WorldView.Of(camera, 16f / 9f, 720f), scene);
-            return list.Opaque.ToList();
-        }
+        List<WorldDrawItem> From(Vector3 eye) => block.Drawn(eye, new Vector3(250, 0, 50));
 
         var far = From(new Vector3(250, 50, 1500));
         var group = Assert.Single(far);
@@ -166,28 +151,13 @@ public class FarVersionTests
     [Fact]
     public void A_far_group_holds_its_chunks_distant_versions_too_and_draws_them_once_the_whole_block_is_past_their_distance()
     {
-        using var host = new HeadlessHost();
-        host.Engine.Scenes.Register("Block", scene =>
+        // Two cells' chunks with a distant version, two more in the same block without: they make separate groups.
+        using var block = new Block((scene, m) =>
         {
-            var m = Material.Lit("m", Color.White);
-            // Two cells' chunks with a distant version, two more in the same block without: they make separate groups.
             foreach (var x in new[] { 50f, 250f }) Place(scene, new Vector3(x, 0, 50), m, new LodMesh(Near, Far, 500f, float.PositiveInfinity, Distant, 1200f));
             foreach (var x in new[] { 60f, 260f }) Place(scene, new Vector3(x, 0, 60), m, new LodMesh(Near, Far, 500f));
-            StaticBatching.Merge(scene);
-            var eye = scene.CreateObject("Eye");
-            eye.AddComponent<Camera>().FarClipPlane = 10000f;
         });
-        host.Start();
-        var scene = host.Scene;
-        var camera = Camera.MainOf(scene)!;
-        var list = new WorldDrawList();
-        List<WorldDrawItem> From(float z)
-        {
-            camera.Transform.Position = new Vector3(150, 50, z);
-            camera.Transform.LookAt(new Vector3(150, 0, 50));
-            list.Rebuild(WorldView.Of(camera, 16f / 9f, 720f), scene);
-            return list.Opaque.ToList();
-        }
+        List<WorldDrawItem> From(float z) => block.Drawn(new Vector3(150, 50, z), new Vector3(150, 0, 50));
 
         // Past the far distance but inside the distant one: both groups draw their far versions.
         var far = From(900f);
@@ -199,5 +169,34 @@ public class FarVersionTests
         Assert.Equal(2, distant.Count);
         Assert.Equal(new[] { 2 * Distant.VertexCount, 2 * Far.VertexCount }, distant.Select(i => i.Mesh.VertexCount).Order());
         Assert.All(distant, i => Assert.True(i.IsFar));
+    }
+
+    /// <summary>A scene of static chunks, batched as a level is, and what the 3D pass draws of it from an eye.</summary>
+    private sealed class Block : IDisposable
+    {
+        private readonly HeadlessHost _host = new();
+        private readonly WorldDrawList _list = new();
+
+        public Block(Action<Scene, Material> fill)
+        {
+            _host.Engine.Scenes.Register("Block", scene =>
+            {
+                fill(scene, Material.Lit("m", Color.White));
+                StaticBatching.Merge(scene);
+                scene.CreateObject("Eye").AddComponent<Camera>().FarClipPlane = 10000f;
+            });
+            _host.Start();
+        }
+
+        public List<WorldDrawItem> Drawn(Vector3 eye, Vector3 lookAt)
+        {
+            var camera = Camera.MainOf(_host.Scene)!;
+            camera.Transform.Position = eye;
+            camera.Transform.LookAt(lookAt);
+            _list.Rebuild(WorldView.Of(camera, 16f / 9f, 720f), _host.Scene);
+            return _list.Opaque.ToList();
+        }
+
+        public void Dispose() => _host.Dispose();
     }
 }
