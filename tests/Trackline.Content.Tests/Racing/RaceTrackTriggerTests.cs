@@ -37,14 +37,14 @@ public sealed class RaceTrackTriggerTests
     {
         using var r = Under_way(1, out var bot);
         var sw = r.Readout.guide.Player.Switches[0];
-        Assert.Equal("LEFT", DriverReadout.SetWay(sw.Switch));
+        Assert.Equal("LEFT", SwitchCue.SetWay(sw.Switch));
         Assert.True(r.RunUntil(() => { bot.Tick(); return r.Manager.trainPlayerInput.TurnCondition is not null; }, 120f));
         Assert.Same(sw.Switch.SceneObject, r.Manager.trainPlayerInput.TurnCondition);
         Assert.True(r.Shown("leftSig"));
         Assert.StartsWith("Switch in", r.Readout.switchLabel.Text);
         r.Host.StepSeconds(1f);
         bot.Tick();
-        Assert.Equal("STRAIGHT", DriverReadout.SetWay(sw.Switch));
+        Assert.Equal("STRAIGHT", SwitchCue.SetWay(sw.Switch));
         Assert.False(r.Shown("rightTurn"));
         Assert.False(r.Shown("leftTurn"));
         r.Host.StepSeconds(3f);
