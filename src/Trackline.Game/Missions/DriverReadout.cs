@@ -94,8 +94,8 @@ public sealed class DriverReadout : Component
         return $"{kind} {stop.Name}: {Metres(stop.From - at)}";
     }
 
-    /// <summary>The switch being called: the train is between where its volume begins and the switch itself.</summary>
-    public GuideSwitch? Called => CalledAt(guide, Chainage);
+    /// <summary>The switch being called: the train is between where its volume begins and the switch itself, and the mission is still on.</summary>
+    public GuideSwitch? Called => gameManager.winOrlose ? null : CalledAt(guide, Chainage);
 
     /// <summary>The switch of <paramref name="guide"/> that a train at <paramref name="at"/> is to set, if any.</summary>
     public static GuideSwitch? CalledAt(RouteGuide guide, float at)
@@ -110,7 +110,7 @@ public sealed class DriverReadout : Component
 
     private (int Index, string Way, int Tens) SwitchLine(float at)
     {
-        var sw = CalledAt(guide, at);
+        var sw = gameManager.winOrlose ? null : CalledAt(guide, at);
         return sw is null ? (-1, "", 0) : (guide.Switches.IndexOf(sw), SwitchCue.SetWay(sw.Switch), Tens(sw.At - at));
     }
 

@@ -131,11 +131,11 @@ public sealed class RaceReadout : Component
         return place;
     }
 
-    /// <summary>The switch being called: the train is between where its volume begins and the switch itself.</summary>
-    public GuideSwitch? Called => DriverReadout.CalledAt(guide.Player, Chainage);
+    /// <summary>The switch being called: the train is between where its volume begins and the switch itself, and the race is still on.</summary>
+    public GuideSwitch? Called => raceManager.winOrlose ? null : DriverReadout.CalledAt(guide.Player, Chainage);
 
     private string SwitchText(float at) =>
-        DriverReadout.CalledAt(guide.Player, at) is { } sw ? SwitchCue.Text(sw.At - at, sw.Route, sw.Switch) : string.Empty;
+        !raceManager.winOrlose && DriverReadout.CalledAt(guide.Player, at) is { } sw ? SwitchCue.Text(sw.At - at, sw.Route, sw.Switch) : string.Empty;
 
     private string StatusText(LocomotiveController loco)
     {

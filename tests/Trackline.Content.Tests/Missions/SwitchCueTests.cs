@@ -80,7 +80,7 @@ public sealed class SwitchCueTests : IDisposable
     }
 
     [Fact]
-    public void Once_the_mission_is_decided_the_turn_arrow_goes_with_it()
+    public void Once_the_mission_is_decided_the_turn_arrow_and_the_switch_cue_go_with_it()
     {
         DriveTo(Switch.CueAt + 2f);
         _m.Host.HoldKey(Key.D, 10);
@@ -90,6 +90,7 @@ public sealed class SwitchCueTests : IDisposable
         Assert.True(_m.RunUntil(() => _m.Shown("prefailPanel"), 2f));
         _m.Host.Step();
         Assert.False(_m.Shown("rightTurn"));
+        Assert.Equal(string.Empty, Cue);
         _m.Host.HoldKey(Key.D, 10);
         Assert.False(_m.Shown("rightTurn"));
         Assert.True(_m.RunUntil(() => _m.Shown("levelFailPanel"), 6f));
