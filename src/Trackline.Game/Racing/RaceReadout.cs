@@ -9,8 +9,8 @@ namespace Trackline.Game.Racing;
 /// <summary>
 /// The driver's readout on the race screen: speed, the distance left to the finish along the
 /// line, the place in the race, the switch ahead from where it can be set (what to steer, then
-/// how it is set), and a word on the turbo and the brake. Places go by the distance each train has left on its own line; a train that has
-/// finished keeps the place it finished in.
+/// how it is set), and a word on the turbo and the brake. Places go by the distance each train
+/// has left on its own line; a train that has finished keeps the place it finished in.
 /// </summary>
 public sealed class RaceReadout : Component
 {
