@@ -129,7 +129,7 @@ static (List<string> Keys, long Frame) Plan(ShotPoint point)
             float steer = 0f;
             foreach (var sw in readout.guide.Switches)
             {
-                if (at > sw.At - 214f && at < sw.At - 5f) steer = sw.Route == "RIGHT" ? 1f : sw.Route == "LEFT" ? -1f : sw.Switch.right ? -1f : 1f;
+                if (at > sw.CueAt + 6f && at < sw.At - 5f) steer = sw.Route == "RIGHT" ? 1f : sw.Route == "LEFT" ? -1f : sw.Switch.right ? -1f : 1f;
             }
             Want(Key.D, driving && steer > 0f, frame);
             Want(Key.A, driving && steer < 0f, frame);

@@ -80,14 +80,14 @@ public static class MissionRouteBuilder
     private static void BuildSwitch(RoutePlan plan, RoutePlan.LaidSwitch laid, MissionMaterials materials, RouteGuide guide)
     {
         var sw = laid.Point;
-        var volume = RouteVolumes.Across(plan, $"TurnCondition@{sw.At:0}", MissionTags.TurnCondition, sw.At - SwitchPoint.WarningDistance, 10f);
+        var volume = RouteVolumes.Across(plan, $"TurnCondition@{sw.At:0}", MissionTags.TurnCondition, sw.CueAt + 5f, 10f);
         var t = volume.AddComponent<TrunCondition>();
         t.right = sw.Right;
         t.left = sw.Left;
         t.rightTrigger = laid.Selectors.GetValueOrDefault(Way.Right);
         t.leftTrigger = laid.Selectors.GetValueOrDefault(Way.Left);
         t.straightTrigger = laid.Selectors.GetValueOrDefault(Way.Straight);
-        guide.Switches.Add(new GuideSwitch(sw.At, t, sw.Take.ToString().ToUpperInvariant()));
+        guide.Switches.Add(new GuideSwitch(sw.At, t, sw.Take.ToString().ToUpperInvariant(), sw.CueAt));
 
         // A signal on the platform side of the approach: green for straight, amber for a branch.
         var scene = plan.Root.Scene;

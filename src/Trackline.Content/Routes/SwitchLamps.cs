@@ -14,7 +14,7 @@ public sealed class SwitchLamps : Component
 
     protected override void Update()
     {
-        var branch = DriverReadout.SetWay(Switch) != "STRAIGHT";
+        var branch = SwitchCue.SetWay(Switch) != SwitchCue.Straight;
         if (Branch.ActiveSelf != branch) Branch.SetActive(branch);
         if (Straight.ActiveSelf == branch) Straight.SetActive(!branch);
     }

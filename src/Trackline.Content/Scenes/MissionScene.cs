@@ -112,7 +112,7 @@ public static partial class MissionScene
         manager.charInit = PassengerTemplates();
         Wire(manager, screen);
 
-        managerObject.AddComponent(new DriverReadout
+        var readout = managerObject.AddComponent(new DriverReadout
         {
             gameManager = manager,
             guide = played!.Guide,
@@ -121,6 +121,10 @@ public static partial class MissionScene
             switchLabel = screen.NextSwitch,
             statusLabel = screen.Status,
         });
+        screen.SteeringWays.Called = () => readout.Called?.Switch;
+        // After the driver controls, which bring the arrows up and the prompts' steps about.
+        managerObject.AddComponent(new TurnArrows { gameManager = manager, readout = readout });
+        managerObject.AddComponent(new TutorialManager { gameManager = manager, readout = readout });
         managerObject.AddComponent(new PauseGuard { Pause = screen.PauseButton, Panels = [screen.Pause, screen.Win, screen.Fail] });
         managerObject.AddComponent<TimeStamp>();
 

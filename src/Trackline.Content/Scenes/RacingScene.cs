@@ -90,7 +90,7 @@ public static partial class RacingScene
         levels[chosen].opTrain = BuildOpponents(scene, course!, row.Opponents, manager, screen);
         Wire(manager, screen, cameras, row);
 
-        managerObject.AddComponent(new RaceReadout
+        var readout = managerObject.AddComponent(new RaceReadout
         {
             raceManager = manager,
             guide = course!.Guide,
@@ -101,6 +101,8 @@ public static partial class RacingScene
             statusLabel = screen.Status,
         });
         var m = screen.Mission;
+        m.SteeringWays.Called = () => readout.Called?.Switch;
+        managerObject.AddComponent(new RaceFinger { raceManager = manager });
         managerObject.AddComponent(new PauseGuard { Pause = m.PauseButton, Panels = [m.Pause, m.Win, m.Fail] });
     }
 }

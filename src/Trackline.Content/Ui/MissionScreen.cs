@@ -45,6 +45,7 @@ public sealed partial class MissionScreen
     public Scrollbar Steering { get; private set; } = null!;
     public Image SteeringImage { get; private set; } = null!;
     public Image SteeringHandle { get; private set; } = null!;
+    public SteeringWays SteeringWays { get; private set; } = null!;
     public SceneObject RightTurn { get; private set; } = null!;
     public SceneObject LeftTurn { get; private set; } = null!;
     public SceneObject RightSignal { get; private set; } = null!;
@@ -152,7 +153,26 @@ public sealed partial class MissionScreen
         Steering = steer;
         SteeringImage = steerImage;
         SteeringHandle = steerHandle;
-        Widgets.Caption(MainController, "SteerCaption", "\u2190  STEER AT SWITCHES  \u2192", new Vector2(40, 612), new Vector2(320, 26));
+        Widgets.Caption(MainController, "SteerCaption", "STEER AT SWITCHES", new Vector2(40, 696), new Vector2(320, 22), 13f);
+        BuildSteeringWays();
+    }
+
+    /// <summary>LEFT, STRAIGHT and RIGHT over the steering lever's ends and centre, the way the called switch is set lit.</summary>
+    private void BuildSteeringWays()
+    {
+        var row = Widgets.Plate(MainController, "SteerWays", new Vector2(40, 610), new Vector2(320, 28), 0.7f).SceneObject;
+        (Image, TextLabel) Way(string name, string text, float x, float width)
+        {
+            var chip = UiFactory.PlacedImage(row, name, new Vector2(x, 2), new Vector2(width, 24), Palette.Night.WithAlpha(0f));
+            var label = UiFactory.PlacedLabel(chip.SceneObject, name + "Text", text, 15, new Vector2(0, 2), new Vector2(width, 20), Palette.DimText, TextAlignment.Center);
+            return (chip, label);
+        }
+        SteeringWays = row.AddComponent(new SteeringWays
+        {
+            Left = Way("SteerLeftWay", SwitchCue.Left, 2, 76),
+            Straight = Way("SteerStraightWay", SwitchCue.Straight, 112, 96),
+            Right = Way("SteerRightWay", SwitchCue.Right, 242, 76),
+        });
     }
 
     private void BuildSteeringSigns(SceneObject hud)
@@ -201,8 +221,8 @@ public sealed partial class MissionScreen
         ThrottleFinger = Finger("ThrottleFinger", UiIcons.ArrowDown, new Vector2(1202, 172), new Vector2(0, 1));
         BrakeFinger = Finger("BrakeFinger", UiIcons.ArrowDown, new Vector2(1064, 548), new Vector2(0, 1));
         HornFinger = Finger("HornFinger", UiIcons.ArrowDown, new Vector2(918, 564), new Vector2(0, 1));
-        TurnFinger = Finger("TurnFinger", UiIcons.ArrowDown, new Vector2(300, 578), new Vector2(0, 1));
-        SteerLeftFinger = Finger("steerleftfinger", UiIcons.ArrowDown, new Vector2(40, 578), new Vector2(0, 1));
+        TurnFinger = Finger("TurnFinger", UiIcons.ArrowDown, new Vector2(300, 540), new Vector2(0, 1));
+        SteerLeftFinger = Finger("steerleftfinger", UiIcons.ArrowDown, new Vector2(40, 540), new Vector2(0, 1));
         DoorFinger = Finger("doorFinger", UiIcons.ArrowDown, new Vector2(610, 434), new Vector2(0, 1));
     }
 }

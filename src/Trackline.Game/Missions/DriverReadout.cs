@@ -6,15 +6,13 @@ using Trackline.Platform.Ui;
 namespace Trackline.Game.Missions;
 
 /// <summary>
-/// The driver's readout on the mission screen: speed, the distance to the next stop, the next
-/// switch and how it is set, and plain words for what holds the train (the brake, open doors)
-/// and what comes next (a level crossing).
+/// The driver's readout on the mission screen: speed, the distance to the next stop, the switch
+/// ahead from where it can be set (what to steer, then how it is set; only that once it is set
+/// for the line), and plain words for what holds the train (the brake, open doors, the turbo
+/// lever) and what comes next (a level crossing).
 /// </summary>
 public sealed class DriverReadout : Component
 {
-    /// <summary>Switches and crossings further ahead than this are not mentioned yet.</summary>
-    public const float LookAhead = 1500f;
-
     public GameManager gameManager = null!;
 
     public RouteGuide guide = new();
@@ -96,28 +94,39 @@ public sealed class DriverReadout : Component
         return $"{kind} {stop.Name}: {Metres(stop.From - at)}";
     }
 
+    /// <summary>The switch being called: the train is between where its volume begins and the switch itself, and the mission is still on.</summary>
+    public GuideSwitch? Called => gameManager.winOrlose ? null : CalledAt(guide, Chainage);
+
+    /// <summary>The switch of <paramref name="guide"/> that a train at <paramref name="at"/> is to set, if any.</summary>
+    public static GuideSwitch? CalledAt(RouteGuide guide, float at)
+    {
+        foreach (var sw in guide.Switches)
+        {
+            if (at > sw.At) continue;
+            return at >= sw.CueAt ? sw : null;
+        }
+        return null;
+    }
+
     private (int Index, string Way, int Tens) SwitchLine(float at)
     {
-        for (var i = 0; i < guide.Switches.Count; i++)
-        {
-            var sw = guide.Switches[i];
-            if (at > sw.At + 5f) continue;
-            if (sw.At - at > LookAhead) break;
-            return (i, SetWay(sw.Switch), Tens(sw.At - at));
-        }
-        return (-1, "", 0);
+        var sw = gameManager.winOrlose ? null : CalledAt(guide, at);
+        return sw is null ? (-1, "", 0) : (guide.Switches.IndexOf(sw), SwitchCue.SetWay(sw.Switch), Tens(sw.At - at));
     }
 
     private string SwitchText((int Index, string Way, int Tens) line, float at)
     {
         if (line.Index < 0) return string.Empty;
         var sw = guide.Switches[line.Index];
-        return $"Switch in {Metres(sw.At - at)}: set {line.Way}, your line goes {sw.Route}";
+        return SwitchCue.Text(sw.At - at, sw.Route, sw.Switch);
     }
 
     private const int DoorsOpen = 1;
     private const int BrakeHolding = 2;
     private const int CrossingAhead = 3;
+    private const int TurboHolds = 4;
+
+    private readonly TurboHint _turbo = new();
 
     private (int Kind, int Tens) StatusLine(float at)
     {
@@ -129,7 +138,19 @@ public sealed class DriverReadout : Component
             var ahead = crossing - at;
             if (ahead is > 0f and < 700f) return (CrossingAhead, Tens(ahead));
         }
+        if (TurboHintShows()) return (TurboHolds, 0);
         return (0, 0);
+    }
+
+    /// <summary>Full throttle, and the turbo lever is what holds the train at its speed: said once a mission.</summary>
+    private bool TurboHintShows()
+    {
+        var gm = gameManager;
+        var input = gm.trainPlayerInput;
+        var lever = gm.turbo;
+        var shown = gm.mainController.ActiveInHierarchy && lever.SceneObject.ActiveInHierarchy;
+        var applies = TurboHint.HoldsBack(shown, lever.Value, input.scrollbar.Value, input.mySpeed, _loco!.SpeedKmh);
+        return _turbo.Show(applies, raised: input.mySpeed >= TrainPlayerInput.TurboOnSpeed, Time.DeltaTime);
     }
 
     private string StatusText((int Kind, int Tens) line, float at) => line.Kind switch
@@ -137,20 +158,12 @@ public sealed class DriverReadout : Component
         DoorsOpen => "Doors open",
         BrakeHolding => "Brake holding: raise the throttle to release it",
         CrossingAhead => $"Level crossing in {Metres(line.Tens * 10f)}: watch for cars",
+        TurboHolds => TurboHint.Text,
         _ => string.Empty,
     };
 
     /// <summary>Distances as they are shown: tens of metres, or tenths of a kilometre from 1 km.</summary>
     private static int Tens(float m) => m >= 1000f ? 100000 + (int)MathF.Round(m / 100f) : (int)MathF.Max(0f, MathF.Round(m / 10f));
 
-    /// <summary>The way a switch sends a train now: a set side branch before the straight one.</summary>
-    public static string SetWay(TrunCondition t)
-    {
-        if (t.right && t.rightTrigger is { ActiveInHierarchy: true }) return "RIGHT";
-        if (t.left && t.leftTrigger is { ActiveInHierarchy: true }) return "LEFT";
-        return "STRAIGHT";
-    }
-
-    private static string Metres(float m) =>
-        m >= 1000f ? (m / 1000f).ToString("0.0", CultureInfo.InvariantCulture) + " km" : MathF.Max(0f, MathF.Round(m / 10f) * 10f).ToString("0", CultureInfo.InvariantCulture) + " m";
+    private static string Metres(float m) => SwitchCue.Metres(m);
 }

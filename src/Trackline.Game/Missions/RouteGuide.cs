@@ -21,5 +21,9 @@ public sealed class RouteGuide
 /// <summary>A station's stop zone from <see cref="From"/> to <see cref="To"/>.</summary>
 public sealed record GuideStop(string Name, float From, float To, bool Final);
 
-/// <summary>A switch at <see cref="At"/>, the one its volume makes pending, and the way the line goes on.</summary>
-public sealed record GuideSwitch(float At, TrunCondition Switch, string Route);
+/// <summary>
+/// A switch at <see cref="At"/>, the one its volume makes pending, the way the line goes on, and
+/// where its volume begins (<see cref="CueAt"/>): the stretch from there to the switch is where
+/// steering sets it and the readout calls it.
+/// </summary>
+public sealed record GuideSwitch(float At, TrunCondition Switch, string Route, float CueAt);

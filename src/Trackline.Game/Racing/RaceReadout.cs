@@ -8,15 +8,12 @@ namespace Trackline.Game.Racing;
 
 /// <summary>
 /// The driver's readout on the race screen: speed, the distance left to the finish along the
-/// line, the place in the race, the next switch and how it is set, and a word on the turbo and
-/// the brake. Places go by the distance each train has left on its own line; a train that has
-/// finished keeps the place it finished in.
+/// line, the place in the race, the switch ahead from where it can be set (what to steer, then
+/// how it is set), and a word on the turbo and the brake. Places go by the distance each train
+/// has left on its own line; a train that has finished keeps the place it finished in.
 /// </summary>
 public sealed class RaceReadout : Component
 {
-    /// <summary>Switches further ahead than this are not mentioned yet.</summary>
-    public const float LookAhead = 1500f;
-
     public RacingManager raceManager = null!;
 
     public RaceGuide guide = new();
@@ -31,6 +28,10 @@ public sealed class RaceReadout : Component
 
     public TextLabel statusLabel = null!;
 
+    /// <summary>What the readout says once the turbo board has brought out the lever.</summary>
+    public const string TurboReady = "Turbo ready: raise the turbo lever (T) for more speed";
+
+    private readonly TurboHint _turbo = new();
     private readonly List<int> _finished = new();
     private readonly List<(TrainConsist? Consist, RacingGametrigger? Finish)> _opponents = new();
     private TrainConsist? _consist;
@@ -130,25 +131,22 @@ public sealed class RaceReadout : Component
         return place;
     }
 
-    private string SwitchText(float at)
-    {
-        foreach (var sw in guide.Player.Switches)
-        {
-            if (at > sw.At + 5f) continue;
-            if (sw.At - at > LookAhead) break;
-            return $"Switch in {Metres(sw.At - at)}: set {DriverReadout.SetWay(sw.Switch)}, your line goes {sw.Route}";
-        }
-        return string.Empty;
-    }
+    /// <summary>The switch being called: the train is between where its volume begins and the switch itself, and the race is still on.</summary>
+    public GuideSwitch? Called => raceManager.winOrlose ? null : DriverReadout.CalledAt(guide.Player, Chainage);
+
+    private string SwitchText(float at) =>
+        !raceManager.winOrlose && DriverReadout.CalledAt(guide.Player, at) is { } sw ? SwitchCue.Text(sw.At - at, sw.Route, sw.Switch) : string.Empty;
 
     private string StatusText(LocomotiveController loco)
     {
         if (!raceManager.mainController.ActiveInHierarchy) return string.Empty;
         if (loco.brake >= 0.1f) return "Brake holding: raise the throttle to release it";
-        if (raceManager.turbo is { } turbo && turbo.SceneObject.ActiveInHierarchy && turbo.Value <= 0.6f) return "Turbo ready: push the turbo lever up";
-        return string.Empty;
+        // From the turbo board on, until the lever has been raised: said once a race.
+        var lever = raceManager.turbo;
+        var applies = lever is not null && lever.SceneObject.ActiveInHierarchy && lever.Value <= 0.6f;
+        var raised = raceManager.trainPlayerInput.mySpeed >= TrainPlayerInput.TurboOnSpeed;
+        return _turbo.Show(applies, raised, Time.DeltaTime) ? TurboReady : string.Empty;
     }
 
-    private static string Metres(float m) =>
-        m >= 1000f ? (m / 1000f).ToString("0.0", CultureInfo.InvariantCulture) + " km" : MathF.Max(0f, MathF.Round(m / 10f) * 10f).ToString("0", CultureInfo.InvariantCulture) + " m";
+    private static string Metres(float m) => SwitchCue.Metres(m);
 }

@@ -162,7 +162,7 @@ public sealed class Autopilot
         float? h = null;
         foreach (var sw in _m.Readout.guide.Switches)
         {
-            if (at < sw.At - SwitchPoint.WarningDistance + 6f || at > sw.At - 5f) continue;
+            if (at < sw.CueAt + 6f || at > sw.At - 5f) continue;
             h = sw.Route switch
             {
                 "RIGHT" => 1f,

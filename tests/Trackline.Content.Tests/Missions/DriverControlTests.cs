@@ -113,8 +113,6 @@ public sealed class DriverControlTests : IDisposable
         _m.Host.SetHorizontal(null);
         _m.Host.Step();
         Assert.Equal((rightOn, leftOn, straightOn), (t.rightTrigger.ActiveSelf, t.leftTrigger.ActiveSelf, t.straightTrigger!.ActiveSelf));
-        Assert.Equal(steer > 0 && right, _m.Shown("rightTurn"));
-        Assert.Equal(steer < 0 && left, _m.Shown("leftTurn"));
     }
 
     [Fact]

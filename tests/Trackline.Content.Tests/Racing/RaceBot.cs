@@ -80,7 +80,7 @@ public sealed class RaceBot
         float? h = null;
         foreach (var sw in _r.Readout.guide.Player.Switches)
         {
-            if (at < sw.At - SwitchPoint.WarningDistance + 6f || at > sw.At - 5f) continue;
+            if (at < sw.CueAt + 6f || at > sw.At - 5f) continue;
             h = sw.Route switch
             {
                 "RIGHT" => 1f,

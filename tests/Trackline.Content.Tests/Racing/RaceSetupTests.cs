@@ -91,6 +91,19 @@ public sealed class RaceSetupTests
         Assert.Equal(0f, r.Loco.Speed);
     }
 
+    [Fact]
+    public void The_prompt_at_the_throttle_goes_as_soon_as_the_throttle_is_up()
+    {
+        using var r = new RaceHost(0, 1);
+        r.Host.Click("StartBtn");
+        Assert.True(r.Shown("ThrottleFinger"));
+        r.Host.KeyDown(Platform.Input.Key.W);
+        Assert.True(r.RunUntil(() => r.Manager.trainPlayerInput.scrollbar.Value >= 0.5f, 3f));
+        r.Host.Step();
+        Assert.False(r.Shown("ThrottleFinger"));
+        r.Host.KeyUp(Platform.Input.Key.W);
+    }
+
     [Theory]
     [InlineData(-3, 9, 0, 4)]
     [InlineData(12, 7, 9, 4)]

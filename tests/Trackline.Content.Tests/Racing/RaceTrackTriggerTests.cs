@@ -1,5 +1,6 @@
 using System.Numerics;
 using Trackline.Content.Routes;
+using Trackline.Content.Ui;
 using Trackline.Game.Missions;
 using Trackline.Game.Racing;
 using Trackline.Platform.Core;
@@ -37,19 +38,27 @@ public sealed class RaceTrackTriggerTests
     {
         using var r = Under_way(1, out var bot);
         var sw = r.Readout.guide.Player.Switches[0];
-        Assert.Equal("LEFT", DriverReadout.SetWay(sw.Switch));
+        Assert.Equal("LEFT", SwitchCue.SetWay(sw.Switch));
         Assert.True(r.RunUntil(() => { bot.Tick(); return r.Manager.trainPlayerInput.TurnCondition is not null; }, 120f));
         Assert.Same(sw.Switch.SceneObject, r.Manager.trainPlayerInput.TurnCondition);
         Assert.True(r.Shown("leftSig"));
-        Assert.StartsWith("Switch in", r.Readout.switchLabel.Text);
+        var ways = r.Host.Scene.FindComponent<SteeringWays>()!;
+        r.Host.Step();
+        Assert.Matches(@"^Switch in \d+ m: steer RIGHT for STRAIGHT \(now left\)$", r.Readout.switchLabel.Text);
+        Assert.Equal(SwitchCue.Left, ways.Lit);
         r.Host.StepSeconds(1f);
         bot.Tick();
-        Assert.Equal("STRAIGHT", DriverReadout.SetWay(sw.Switch));
+        r.Host.Step();
+        Assert.Equal("STRAIGHT", SwitchCue.SetWay(sw.Switch));
+        Assert.Matches(@"^Switch in \d+ m: set STRAIGHT for your line$", r.Readout.switchLabel.Text);
+        Assert.Equal(SwitchCue.Straight, ways.Lit);
         Assert.False(r.Shown("rightTurn"));
         Assert.False(r.Shown("leftTurn"));
         r.Host.StepSeconds(3f);
         Assert.False(r.Shown("leftSig"));
         Assert.True(r.RunUntil(() => { bot.Tick(); return r.Readout.Chainage > sw.At + 100f; }, 60f));
+        Assert.Equal(string.Empty, r.Readout.switchLabel.Text);
+        Assert.Null(ways.Lit);
         Assert.False(r.Manager.winOrlose);
     }
 
@@ -110,7 +119,7 @@ public sealed class RaceTrackTriggerTests
         Assert.True(r.Manager.trainPlayerInput.turbobool);
         Assert.Null(r.Host.Scene.Find("turbo@1350"));
         r.Host.Step();
-        Assert.Equal("Turbo ready: push the turbo lever up", r.Readout.statusLabel.Text);
+        Assert.Equal(RaceReadout.TurboReady, r.Readout.statusLabel.Text);
         bot.Tick();
         r.Host.Step();
         Assert.Equal(TrainPlayerInput.TurboOnSpeed, r.Manager.trainPlayerInput.mySpeed);
@@ -123,6 +132,9 @@ public sealed class RaceTrackTriggerTests
         r.Host.ReleaseControl(Platform.Input.ControlNames.TurboDown);
         Assert.True(r.Manager.turbo!.Value < 0.5f);
         Assert.Equal(TrainPlayerInput.TurboOffSpeed, r.Manager.trainPlayerInput.mySpeed);
+        // Said once: lowering the lever again does not bring the word back.
+        r.Host.Step();
+        Assert.Equal(string.Empty, r.Readout.statusLabel.Text);
         r.Host.PressControl(Platform.Input.ControlNames.Brake);
         r.Host.Step(2);
         Assert.Equal(0f, r.Manager.turbo.Value);

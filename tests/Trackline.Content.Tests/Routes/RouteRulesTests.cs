@@ -18,6 +18,9 @@ public sealed class RouteRulesTests
 
     private static RouteDescription Route(string name) => CareerLevels.All.Concat(CityLevels.All).Select(l => l.Route).First(r => r.Name == name);
 
+    /// <summary>Metres before a switch kept clear of platforms, tunnels and crossings.</summary>
+    private const float Approach = 230f;
+
     [Fact]
     public void Each_level_has_a_line_of_its_own()
     {
@@ -51,7 +54,9 @@ public sealed class RouteRulesTests
                 var next = PieceAt(r, sw.At + 1f);
                 Assert.True(next is { Kind: PieceKind.Curve } && (next.Degrees > 0) == (sw.Take == Way.Left), $"the line at the switch at {sw.At} does not turn {sw.Take}");
             }
-            var from = sw.At - SwitchPoint.WarningDistance - 10f;
+            // The approach where the trackside signal and the points stand is kept clear; the
+            // switch may be called from further back than this.
+            var from = sw.At - Approach;
             var to = sw.At + 80f;
             Assert.DoesNotContain(r.Stops.Append(r.Final), s => s.At < to && s.End > from);
             Assert.DoesNotContain(r.Tunnels, t => t.From < to && t.To > from);

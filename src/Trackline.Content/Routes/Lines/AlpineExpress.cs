@@ -19,7 +19,7 @@ public static class AlpineExpress
         StartPlatform = new StationPlatform("Snowfield", At: 20, Length: 320),
         StartAt = 320,
         Stops = [new Stop("Icefall", At: 3500, Length: 320)],
-        Switches = [new SwitchPoint(At: 2700f, Right: true, Left: false, Take: Way.Right), new SwitchPoint(At: 4839.3f, Right: false, Left: true, Take: Way.Left, Wrong: WrongWay.RockFace)],
+        Switches = [new SwitchPoint(At: 2700f, Right: true, Left: false, Take: Way.Right, Warning: 530), new SwitchPoint(At: 4839.3f, Right: false, Left: true, Take: Way.Left, Wrong: WrongWay.RockFace, Warning: 640)],
         Tunnels = [new Tunnel(From: 1800, To: 2400), new Tunnel(From: 5500, To: 6000)],
         Weather = [new WeatherZone(WeatherKind.Snow, From: 1000, To: 7000)],
         Final = new Stop("Highpeak", At: 7300, Length: 320, Side: Side.Right),

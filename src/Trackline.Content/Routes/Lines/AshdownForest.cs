@@ -19,7 +19,7 @@ public static class AshdownForest
         StartPlatform = new StationPlatform("Ashdown", At: 20, Length: 200),
         StartAt = 180,
         Stops = [new Stop("Oakhurst", At: 1150, Length: 220, Side: Side.Right)],
-        Switches = [new SwitchPoint(At: 1727.6f, Right: true, Left: false, Take: Way.Right)],
+        Switches = [new SwitchPoint(At: 1727.6f, Right: true, Left: false, Take: Way.Right, Warning: 600)],
         Tunnels = [new Tunnel(From: 2100, To: 2450)],
         Animals = [new Herd(Animal.Deer, At: 900, Side: Side.Left, Count: 4, Offset: 40)],
         Marks = [new Mark(MissionTags.TutRaceOff, 330)],

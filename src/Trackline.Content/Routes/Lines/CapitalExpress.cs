@@ -20,7 +20,7 @@ public static class CapitalExpress
         StartPlatform = new StationPlatform("Capital Terminal", At: 20, Length: 340),
         StartAt = 340,
         Stops = [new Stop("Riverside Parkway", At: 5200, Length: 320, Side: Side.Right)],
-        Switches = [new SwitchPoint(At: 4321.8f, Right: true, Left: true, Take: Way.Left), new SwitchPoint(At: 6626.1f, Right: true, Left: false, Take: Way.Right)],
+        Switches = [new SwitchPoint(At: 4321.8f, Right: true, Left: true, Take: Way.Left, Warning: 640), new SwitchPoint(At: 6626.1f, Right: true, Left: false, Take: Way.Right, Warning: 640)],
         Crossings = [new Crossing(At: 3000, Cars: 5)],
         Weather = [new WeatherZone(WeatherKind.Rain, From: 2500, To: 6000)],
         Marks = [new Mark(MissionTags.Turbo, 7300)],

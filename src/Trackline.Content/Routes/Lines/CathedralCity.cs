@@ -19,7 +19,7 @@ public static class CathedralCity
         StartPlatform = new StationPlatform("Cathedral Square", At: 20, Length: 320),
         StartAt = 320,
         Stops = [new Stop("Minster Park", At: 2600, Length: 320, Side: Side.Right)],
-        Switches = [new SwitchPoint(At: 3874.2f, Right: true, Left: true, Take: Way.Right)],
+        Switches = [new SwitchPoint(At: 3874.2f, Right: true, Left: true, Take: Way.Right, Warning: 630)],
         Crossings = [new Crossing(At: 1000, Cars: 4)],
         Marks = [new Mark(MissionTags.Turbo, 4400)],
         Final = new Stop("Chapel Hill", At: 6600, Length: 320),

@@ -26,8 +26,8 @@ public static class CoastLine
         Stops = [new Stop("Port Ellen", At: 1900, Length: 320)],
         Switches =
         [
-            new SwitchPoint(At: 2765, Right: false, Left: true, Take: Way.Left, Wrong: WrongWay.RockFace),
-            new SwitchPoint(At: 4671, Right: true, Left: true, Take: Way.Right),
+            new SwitchPoint(At: 2765, Right: false, Left: true, Take: Way.Left, Wrong: WrongWay.RockFace, Warning: 885),
+            new SwitchPoint(At: 4671, Right: true, Left: true, Take: Way.Right, Warning: 640),
         ],
         Crossings = [new Crossing(At: 1200)],
         Tunnels = [new Tunnel(From: 3700, To: 4150)],

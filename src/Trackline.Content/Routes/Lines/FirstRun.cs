@@ -17,14 +17,14 @@ public static class FirstRun
         Seed = 11,
         Line = [Straight(620), Right(600, 14), Straight(800)],
         StartAt = 30,
-        Switches = [new SwitchPoint(At: 620, Right: true, Left: false, Take: Way.Right)],
+        Switches = [new SwitchPoint(At: 620, Right: true, Left: false, Take: Way.Right, Warning: 260)],
         Final = new Stop("Meadow Halt", At: 1120, Length: 220),
         Marks =
         [
             new Mark(MissionTags.TutRaceOff, 140),
             new Mark(MissionTags.TutHornOn, 170),
             new Mark(MissionTags.TutHornOff, 300),
-            new Mark(MissionTags.TutSteerOn, 415),
+            new Mark(MissionTags.TutSteerOn, 370),
             new Mark(MissionTags.TutSteerOff, 760),
             new Mark(MissionTags.TutBrakeOn, 960),
             new Mark(MissionTags.TutBrakeOff, 1130),

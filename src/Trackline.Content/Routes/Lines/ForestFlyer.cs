@@ -19,7 +19,7 @@ public static class ForestFlyer
         StartPlatform = new StationPlatform("Greenwood", At: 20, Length: 320),
         StartAt = 320,
         Stops = [new Stop("Hollin Wood", At: 2600, Length: 320)],
-        Switches = [new SwitchPoint(At: 3674.2f, Right: false, Left: true, Take: Way.Left, Wrong: WrongWay.RockFace)],
+        Switches = [new SwitchPoint(At: 3674.2f, Right: false, Left: true, Take: Way.Left, Wrong: WrongWay.RockFace, Warning: 630)],
         Tunnels = [new Tunnel(From: 1100, To: 1500), new Tunnel(From: 4500, To: 4900)],
         Weather = [new WeatherZone(WeatherKind.Rain, From: 4200, To: 5600)],
         Marks = [new Mark(MissionTags.Turbo, 5200)],

@@ -18,7 +18,7 @@ public static class HarbourShuttle
         StartPlatform = new StationPlatform("Harbour Quay", At: 20, Length: 200),
         StartAt = 200,
         Stops = [new Stop("Lighthouse", At: 1300, Length: 220)],
-        Switches = [new SwitchPoint(At: 900f, Right: true, Left: true, Take: Way.Right)],
+        Switches = [new SwitchPoint(At: 900f, Right: true, Left: true, Take: Way.Right, Warning: 350)],
         Animals = [new Herd(Animal.Sheep, At: 1600, Side: Side.Right, Count: 6, Offset: 35)],
         Final = new Stop("Fishmarket", At: 2250, Length: 240, Side: Side.Right),
     };

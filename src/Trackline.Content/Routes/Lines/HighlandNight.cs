@@ -19,7 +19,7 @@ public static class HighlandNight
         StartPlatform = new StationPlatform("Glenmore", At: 20, Length: 320),
         StartAt = 320,
         Stops = [new Stop("Braeside", At: 4000, Length: 320, Side: Side.Right)],
-        Switches = [new SwitchPoint(At: 3000f, Right: false, Left: true, Take: Way.Left), new SwitchPoint(At: 5426.5f, Right: true, Left: false, Take: Way.Right, Wrong: WrongWay.RockFace)],
+        Switches = [new SwitchPoint(At: 3000f, Right: false, Left: true, Take: Way.Left, Warning: 560), new SwitchPoint(At: 5426.5f, Right: true, Left: false, Take: Way.Right, Wrong: WrongWay.RockFace, Warning: 640)],
         Crossings = [new Crossing(At: 6500, Cars: 4)],
         Tunnels = [new Tunnel(From: 2000, To: 2500)],
         Animals = [new Herd(Animal.Deer, At: 4800, Side: Side.Left, Count: 5, Offset: 45)],

@@ -19,7 +19,7 @@ public static class LakesideEvening
         StartPlatform = new StationPlatform("Lakeside", At: 20, Length: 260),
         StartAt = 260,
         Stops = [new Stop("Boathouse", At: 1800, Length: 240, Side: Side.Right), new Stop("Pier Head", At: 3300, Length: 240)],
-        Switches = [new SwitchPoint(At: 2553.2f, Right: true, Left: false, Take: Way.Right)],
+        Switches = [new SwitchPoint(At: 2553.2f, Right: true, Left: false, Take: Way.Right, Warning: 775)],
         Crossings = [new Crossing(At: 800, Cars: 4)],
         Marks = [new Mark(MissionTags.Turbo, 3000)],
         Final = new Stop("Sailing Club", At: 4400, Length: 240, Side: Side.Right),

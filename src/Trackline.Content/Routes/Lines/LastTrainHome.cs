@@ -18,7 +18,7 @@ public static class LastTrainHome
         StartPlatform = new StationPlatform("Central", At: 20, Length: 240),
         StartAt = 240,
         Stops = [new Stop("Ashby", At: 1500, Length: 220), new Stop("Brookfield", At: 3650, Length: 220, Side: Side.Right)],
-        Switches = [new SwitchPoint(At: 2048.5f, Right: false, Left: true, Take: Way.Left), new SwitchPoint(At: 3176f, Right: true, Left: false, Take: Way.Right)],
+        Switches = [new SwitchPoint(At: 2048.5f, Right: false, Left: true, Take: Way.Left, Warning: 570), new SwitchPoint(At: 3176f, Right: true, Left: false, Take: Way.Right, Warning: 600)],
         Crossings = [new Crossing(At: 2700, Cars: 4)],
         Animals = [new Herd(Animal.Cows, At: 1000, Side: Side.Right, Count: 5, Offset: 30)],
         Final = new Stop("Home Halt", At: 4750, Length: 220),

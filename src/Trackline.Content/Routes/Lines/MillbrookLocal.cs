@@ -18,7 +18,7 @@ public static class MillbrookLocal
         StartPlatform = new StationPlatform("Millbrook", At: 20, Length: 200),
         StartAt = 200,
         Stops = [new Stop("Ashford Halt", At: 1250, Length: 220, Side: Side.Right)],
-        Switches = [new SwitchPoint(At: 1900, Right: false, Left: true, Take: Way.Left)],
+        Switches = [new SwitchPoint(At: 1900, Right: false, Left: true, Take: Way.Left, Warning: 670)],
         Final = new Stop("Kingsbridge", At: 2700, Length: 240),
         Animals = [new Herd(Animal.Sheep, At: 800, Side: Side.Right, Count: 6), new Herd(Animal.Horses, At: 2300, Side: Side.Left, Count: 3)],
     };

@@ -18,7 +18,7 @@ public static class MoorlandLine
         StartPlatform = new StationPlatform("Moorside", At: 20, Length: 220),
         StartAt = 220,
         Stops = [new Stop("Heathfield", At: 1700, Length: 220, Side: Side.Right)],
-        Switches = [new SwitchPoint(At: 1200f, Right: false, Left: true, Take: Way.Left, Wrong: WrongWay.RockFace), new SwitchPoint(At: 2369.4f, Right: true, Left: false, Take: Way.Right)],
+        Switches = [new SwitchPoint(At: 1200f, Right: false, Left: true, Take: Way.Left, Wrong: WrongWay.RockFace, Warning: 400), new SwitchPoint(At: 2369.4f, Right: true, Left: false, Take: Way.Right, Warning: 690)],
         Weather = [new WeatherZone(WeatherKind.Rain, From: 2500, To: 3700)],
         Animals = [new Herd(Animal.Sheep, At: 2800, Side: Side.Left, Count: 7, Offset: 30)],
         Final = new Stop("Crag Top", At: 3850, Length: 240),

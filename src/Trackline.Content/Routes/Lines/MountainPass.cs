@@ -19,7 +19,7 @@ public static class MountainPass
         StartPlatform = new StationPlatform("Glen Foot", At: 20, Length: 220),
         StartAt = 220,
         Stops = [new Stop("Snowgate", At: 1950, Length: 220, Side: Side.Right)],
-        Switches = [new SwitchPoint(At: 1500f, Right: false, Left: true, Take: Way.Left, Wrong: WrongWay.RockFace), new SwitchPoint(At: 2427.6f, Right: true, Left: false, Take: Way.Right)],
+        Switches = [new SwitchPoint(At: 1500f, Right: false, Left: true, Take: Way.Left, Wrong: WrongWay.RockFace, Warning: 420), new SwitchPoint(At: 2427.6f, Right: true, Left: false, Take: Way.Right, Warning: 530)],
         Tunnels = [new Tunnel(From: 850, To: 1200), new Tunnel(From: 2800, To: 3150)],
         Weather = [new WeatherZone(WeatherKind.Snow, From: 1950, To: 4300)],
         Final = new Stop("Pass Inn", At: 3700, Length: 220),

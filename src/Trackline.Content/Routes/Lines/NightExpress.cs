@@ -20,7 +20,7 @@ public static class NightExpress
         StartPlatform = new StationPlatform("Eastport", At: 20, Length: 340),
         StartAt = 340,
         Stops = [new Stop("Midvale", At: 3000, Length: 320), new Stop("Westmoor", At: 7200, Length: 320, Side: Side.Right)],
-        Switches = [new SwitchPoint(At: 5874.2f, Right: true, Left: false, Take: Way.Right, Wrong: WrongWay.RockFace), new SwitchPoint(At: 8727.4f, Right: false, Left: true, Take: Way.Left)],
+        Switches = [new SwitchPoint(At: 5874.2f, Right: true, Left: false, Take: Way.Right, Wrong: WrongWay.RockFace, Warning: 640), new SwitchPoint(At: 8727.4f, Right: false, Left: true, Take: Way.Left, Warning: 640)],
         Crossings = [new Crossing(At: 1200, Cars: 4), new Crossing(At: 10900, Cars: 4)],
         Tunnels = [new Tunnel(From: 4800, To: 5400), new Tunnel(From: 9300, To: 9800)],
         Weather = [new WeatherZone(WeatherKind.Rain, From: 6500, To: 8500)],

@@ -19,7 +19,7 @@ public static class NightMail
         StartPlatform = new StationPlatform("Postbridge", At: 20, Length: 200),
         StartAt = 200,
         Stops = [new Stop("Fieldgate", At: 1400, Length: 220)],
-        Switches = [new SwitchPoint(At: 2169.4f, Right: false, Left: true, Take: Way.Left)],
+        Switches = [new SwitchPoint(At: 2169.4f, Right: false, Left: true, Take: Way.Left, Warning: 520)],
         Crossings = [new Crossing(At: 600, Cars: 3)],
         Animals = [new Herd(Animal.Horses, At: 2800, Side: Side.Right, Count: 3, Offset: 30)],
         Marks = [new Mark(MissionTags.TutRaceOff, 350)],

@@ -19,7 +19,7 @@ public static class NorthernExpress
         StartPlatform = new StationPlatform("Northgate Central", At: 20, Length: 320),
         StartAt = 320,
         Stops = [new Stop("Ridgemoor", At: 3000, Length: 320)],
-        Switches = [new SwitchPoint(At: 6583.2f, Right: true, Left: false, Take: Way.Right)],
+        Switches = [new SwitchPoint(At: 6583.2f, Right: true, Left: false, Take: Way.Right, Warning: 640)],
         Crossings = [new Crossing(At: 5500, Cars: 5)],
         Marks = [new Mark(MissionTags.Turbo, 800)],
         Animals = [new Herd(Animal.Cows, At: 4000, Side: Side.Left, Count: 6, Offset: 40)],

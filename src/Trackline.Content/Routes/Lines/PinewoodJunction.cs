@@ -19,7 +19,7 @@ public static class PinewoodJunction
         StartPlatform = new StationPlatform("Pinewood", At: 20, Length: 220),
         StartAt = 220,
         Stops = [new Stop("Larch Halt", At: 1300, Length: 220), new Stop("Cone Cross", At: 2800, Length: 200, Side: Side.Right)],
-        Switches = [new SwitchPoint(At: 900f, Right: true, Left: false, Take: Way.Right), new SwitchPoint(At: 1927.6f, Right: true, Left: true, Take: Way.Left, Wrong: WrongWay.RockFace)],
+        Switches = [new SwitchPoint(At: 900f, Right: true, Left: false, Take: Way.Right, Warning: 340), new SwitchPoint(At: 1927.6f, Right: true, Left: true, Take: Way.Left, Wrong: WrongWay.RockFace, Warning: 650)],
         Tunnels = [new Tunnel(From: 2300, To: 2700)],
         Final = new Stop("Timberyard", At: 3600, Length: 240),
     };

@@ -18,7 +18,7 @@ public static class RiversideTown
         StartPlatform = new StationPlatform("Riverside", At: 20, Length: 220),
         StartAt = 220,
         Stops = [new Stop("Bridge Street", At: 1350, Length: 220), new Stop("Market Square", At: 2400, Length: 220, Side: Side.Right)],
-        Switches = [new SwitchPoint(At: 1000f, Right: true, Left: false, Take: Way.Right)],
+        Switches = [new SwitchPoint(At: 1000f, Right: true, Left: false, Take: Way.Right, Warning: 360)],
         Crossings = [new Crossing(At: 700, Cars: 4)],
         Final = new Stop("Town Hall", At: 3100, Length: 220),
     };

@@ -18,7 +18,7 @@ public static class SnowHalt
         StartPlatform = new StationPlatform("Frostham", At: 20, Length: 180),
         StartAt = 180,
         Stops = [new Stop("Icebridge", At: 1300, Length: 200, Side: Side.Right)],
-        Switches = [new SwitchPoint(At: 800f, Right: false, Left: true, Take: Way.Left)],
+        Switches = [new SwitchPoint(At: 800f, Right: false, Left: true, Take: Way.Left, Warning: 330)],
         Weather = [new WeatherZone(WeatherKind.Snow, From: 300, To: 2500)],
         Animals = [new Herd(Animal.Deer, At: 1700, Side: Side.Left, Count: 4, Offset: 40)],
         Final = new Stop("Winterfold", At: 2300, Length: 200),

@@ -18,7 +18,7 @@ public static class SuburbanRush
         StartPlatform = new StationPlatform("Elm Park", At: 20, Length: 200),
         StartAt = 200,
         Stops = [new Stop("Greenway", At: 1250, Length: 220, Side: Side.Right)],
-        Switches = [new SwitchPoint(At: 1934.5f, Right: true, Left: false, Take: Way.Right)],
+        Switches = [new SwitchPoint(At: 1934.5f, Right: true, Left: false, Take: Way.Right, Warning: 705)],
         Crossings = [new Crossing(At: 2600, Cars: 5)],
         Final = new Stop("Northgate", At: 2900, Length: 240),
     };

@@ -19,7 +19,7 @@ public static class SunsetCoast
         StartPlatform = new StationPlatform("Bayview", At: 20, Length: 320),
         StartAt = 320,
         Stops = [new Stop("Cliffside", At: 3000, Length: 320, Side: Side.Right), new Stop("Sandy Cove", At: 5800, Length: 320)],
-        Switches = [new SwitchPoint(At: 4437f, Right: true, Left: false, Take: Way.Right), new SwitchPoint(At: 6558.8f, Right: false, Left: true, Take: Way.Left, Wrong: WrongWay.RockFace)],
+        Switches = [new SwitchPoint(At: 4437f, Right: true, Left: false, Take: Way.Right, Warning: 640), new SwitchPoint(At: 6558.8f, Right: false, Left: true, Take: Way.Left, Wrong: WrongWay.RockFace, Warning: 780)],
         Crossings = [new Crossing(At: 3900, Cars: 4)],
         Marks = [new Mark(MissionTags.Turbo, 900), new Mark(MissionTags.Turbo, 5200)],
         Final = new Stop("Sunset Pier", At: 7600, Length: 320, Side: Side.Right),

@@ -18,7 +18,7 @@ public static class ValleyCommuter
         StartPlatform = new StationPlatform("Dale End", At: 20, Length: 200),
         StartAt = 200,
         Stops = [new Stop("Hillside", At: 800, Length: 220, Side: Side.Right)],
-        Switches = [new SwitchPoint(At: 1300f, Right: true, Left: false, Take: Way.Right)],
+        Switches = [new SwitchPoint(At: 1300f, Right: true, Left: false, Take: Way.Right, Warning: 520)],
         Crossings = [new Crossing(At: 3000, Cars: 4)],
         Tunnels = [new Tunnel(From: 1700, To: 2100)],
         Animals = [new Herd(Animal.Sheep, At: 2500, Side: Side.Left, Count: 8, Offset: 30)],

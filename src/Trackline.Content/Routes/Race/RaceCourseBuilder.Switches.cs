@@ -13,15 +13,15 @@ public static partial class RaceCourseBuilder
     private static void Switch(RoutePlan plan, RoutePlan.LaidSwitch laid, MissionMaterials materials, RouteGuide guide)
     {
         var sw = laid.Point;
-        var warn = sw.At - SwitchPoint.WarningDistance;
-        var volume = Volume(plan.Root, new Track(plan, null), $"TurnCondition@{sw.At:0}", MissionTags.TurnCondition, warn - 5f, warn + 5f);
+        var warn = sw.CueAt;
+        var volume = Volume(plan.Root, new Track(plan, null), $"TurnCondition@{sw.At:0}", MissionTags.TurnCondition, warn, warn + 10f);
         var t = volume.AddComponent<TrunCondition>();
         t.right = sw.Right;
         t.left = sw.Left;
         t.rightTrigger = laid.Selectors.GetValueOrDefault(Way.Right);
         t.leftTrigger = laid.Selectors.GetValueOrDefault(Way.Left);
         t.straightTrigger = laid.Selectors.GetValueOrDefault(Way.Straight);
-        guide.Switches.Add(new GuideSwitch(sw.At, t, sw.Take.ToString().ToUpperInvariant()));
+        guide.Switches.Add(new GuideSwitch(sw.At, t, sw.Take.ToString().ToUpperInvariant(), sw.CueAt));
 
         var at = sw.At - 40f;
         var foot = plan.Beside(at, -2.9f, -0.2f);

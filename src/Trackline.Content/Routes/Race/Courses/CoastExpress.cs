@@ -19,7 +19,7 @@ public static class CoastExpress
         Stations = [new Stop("Port Ellen", At: 1700, Length: 240)],
         FinishAt = 6000,
         FinishStation = "Pier Head",
-        Switches = [new SwitchPoint(At: 3100, Right: false, Left: true, Take: Way.Straight, Wrong: WrongWay.RockFace)],
+        Switches = [new SwitchPoint(At: 3100, Right: false, Left: true, Take: Way.Straight, Wrong: WrongWay.RockFace, Warning: 440)],
         Turbo = [2000],
     };
 }

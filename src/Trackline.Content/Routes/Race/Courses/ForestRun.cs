@@ -21,7 +21,7 @@ public static class ForestRun
         Switches =
         [
             new SwitchPoint(At: 1000, Right: true, Left: false, Take: Way.Right),
-            new SwitchPoint(At: 3400, Right: false, Left: true, Take: Way.Straight),
+            new SwitchPoint(At: 3400, Right: false, Left: true, Take: Way.Straight, Warning: 540),
         ],
         Turbo = [1500],
         Weather = [new WeatherZone(WeatherKind.Rain, From: 2300, To: 4100)],

@@ -23,8 +23,8 @@ public static class GrandFinal
         Switches =
         [
             new SwitchPoint(At: 1300, Right: true, Left: false, Take: Way.Right),
-            new SwitchPoint(At: 3200, Right: false, Left: true, Take: Way.Straight, Wrong: WrongWay.RockFace),
-            new SwitchPoint(At: 4700, Right: false, Left: true, Take: Way.Straight),
+            new SwitchPoint(At: 3200, Right: false, Left: true, Take: Way.Straight, Wrong: WrongWay.RockFace, Warning: 460),
+            new SwitchPoint(At: 4700, Right: false, Left: true, Take: Way.Straight, Warning: 590),
         ],
         Turbo = [2000],
         Swaps = [new LaneSwap(3, 4, At: 1350), new LaneSwap(3, 5, At: 2900)],

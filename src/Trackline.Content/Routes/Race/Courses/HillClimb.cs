@@ -19,7 +19,7 @@ public static class HillClimb
         Start = new StationPlatform("Ashby Vale", At: 20),
         FinishAt = 5000,
         FinishStation = "Summit Road",
-        Switches = [new SwitchPoint(At: 2800, Right: false, Left: true, Take: Way.Straight, Wrong: WrongWay.RockFace)],
+        Switches = [new SwitchPoint(At: 2800, Right: false, Left: true, Take: Way.Straight, Wrong: WrongWay.RockFace, Warning: 470)],
         Turbo = [1150],
         Animals = [new Herd(Animal.Sheep, 1900, Side.Left, 7, 34f)],
     };

@@ -21,8 +21,8 @@ public static class NightMail
         FinishStation = "Mail Quay",
         Switches =
         [
-            new SwitchPoint(At: 1800, Right: false, Left: true, Take: Way.Straight),
-            new SwitchPoint(At: 4600, Right: false, Left: true, Take: Way.Straight),
+            new SwitchPoint(At: 1800, Right: false, Left: true, Take: Way.Straight, Warning: 420),
+            new SwitchPoint(At: 4600, Right: false, Left: true, Take: Way.Straight, Warning: 640),
         ],
         Turbo = [900],
     };

@@ -19,7 +19,7 @@ public static class SnowLine
         Start = new StationPlatform("Frostmoor", At: 20),
         FinishAt = 7000,
         FinishStation = "Ski Lodge",
-        Switches = [new SwitchPoint(At: 3500, Right: false, Left: true, Take: Way.Straight)],
+        Switches = [new SwitchPoint(At: 3500, Right: false, Left: true, Take: Way.Straight, Warning: 510)],
         Turbo = [1600],
         Swaps = [new LaneSwap(4, 5, At: 1400)],
         Weather = [new WeatherZone(WeatherKind.Snow, From: 1200, To: 4600)],

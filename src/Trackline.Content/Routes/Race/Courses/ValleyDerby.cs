@@ -23,7 +23,7 @@ public static class ValleyDerby
         Switches =
         [
             new SwitchPoint(At: 1900, Right: false, Left: true, Take: Way.Straight, Wrong: WrongWay.RockFace),
-            new SwitchPoint(At: 4300, Right: false, Left: true, Take: Way.Straight),
+            new SwitchPoint(At: 4300, Right: false, Left: true, Take: Way.Straight, Warning: 580),
         ],
         Turbo = [2000],
         Swaps = [new LaneSwap(4, 5, At: 1300), new LaneSwap(3, 5, At: 2900)],
