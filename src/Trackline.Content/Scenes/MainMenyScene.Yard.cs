@@ -92,7 +92,8 @@ public static partial class MainMenyScene
             RouteScenery.Hill(b, new Vector3(MathF.Sin(a) * 520f, -2f, MathF.Cos(a) * 520f), 150f + (i % 3) * 40f, 40f + (i % 4) * 18f, Color.FromBytes(70, 96, 62));
         }
         RouteScenery.House(b, new Vector3(44f, 0, -30f), 0.4f, new Vector3(8f, 6f, 12f), Color.FromBytes(200, 186, 160), Color.FromBytes(96, 60, 50));
-        RouteScenery.SignalPost(b, new Vector3(4f, 0, -40f), MathF.PI);
+        // Far enough down the line that it hides no train's front from the yard view.
+        RouteScenery.SignalPost(b, new Vector3(4f, 0, -64f), MathF.PI);
         RouteScenery.Static(scene, "YardScenery", b.Build("YardScenery"), lit);
 
         Lamps(scene);

@@ -70,14 +70,15 @@ public static partial class MainMenyScene
 
     /// <summary>
     /// The menu camera on its rig, and its two views: the yard, and the garage's, which looks
-    /// from beside the turntable back along the train on show. The garage view's heading is set
-    /// here; its place is the showroom framing's, which keeps the whole train in the picture.
+    /// from ahead of the train on show back along it. The showroom framing places the garage
+    /// view so the whole train is in the picture; here it only gets somewhere to start from.
     /// </summary>
     private static (CameraRig Rig, Transform Main, Transform Garage) BuildCamera(Scene scene)
     {
         var main = scene.CreateObject("campos1");
-        main.Transform.Position = new Vector3(30f, 13f, -48f);
-        main.Transform.LookAt(new Vector3(14f, 3f, 10f));
+        // Down the approach line, past the train on show to the turntable and the roundhouse.
+        main.Transform.Position = new Vector3(40f, 16f, -80f);
+        main.Transform.LookAt(new Vector3(8f, 3f, -20f));
         var garage = scene.CreateObject("campos2");
         garage.Transform.Position = ShowroomNose + new Vector3(-26f, 9f, 14f);
         garage.Transform.LookAt(ShowroomNose + new Vector3(6f, 0f, -60f));
