@@ -55,8 +55,9 @@ public static partial class MainMenyScene
             cameraRig = rig,
             myTrains = trains,
             priceTrain = TrainPrices.All.ToArray(),
-            storePageAddress = MainMenyLinks.StorePage,
-            privacyPageAddress = MainMenyLinks.PrivacyPage,
+            // The pages are the packager's to set; with none set the buttons say there is no page yet.
+            storePageAddress = scene.Engine.Application.Links.StorePage ?? string.Empty,
+            privacyPageAddress = scene.Engine.Application.Links.PrivacyPage ?? string.Empty,
         });
         var showroom = scene.CreateObject("Showroom").AddComponent(new SelectedTrain { Trains = trains });
         Wire(menu, showroom, screen);
@@ -147,6 +148,12 @@ public static partial class MainMenyScene
         menu.fillbar = s.FillBar;
         menu.loadingTitle = s.LoadingTitle;
         menu.loadingNote = s.LoadingNote;
+        menu.moreGamesPanel = s.MoreGamesPanel;
+        menu.moreGamesText = s.MoreGamesText;
+        menu.privacyPanel = s.PrivacyPanel;
+        menu.privacyText = s.PrivacyText;
+        menu.dataFolderText = s.DataFolderText;
+        menu.dataFolderButton = s.DataFolderButton.SceneObject;
 
         menu.LevelPanel = s.Career.Panel;
         menu.LevelButtons = s.Career.Buttons;
@@ -183,6 +190,9 @@ public static partial class MainMenyScene
         s.MoreGamesButton.OnClick.Add(menu.MoreGames);
         s.PrivacyButton.OnClick.Add(menu.PrivacyPolicy);
         s.QuitButton.OnClick.Add(menu.OnQuitPressed);
+        s.DataFolderButton.OnClick.Add(menu.OpenDataFolder);
+        s.MoreGamesClose.OnClick.Add(menu.LinkPanelClose);
+        s.PrivacyClose.OnClick.Add(menu.LinkPanelClose);
         s.SoundOnButton.OnClick.Add(menu.SoundOn);
         s.SoundOffButton.OnClick.Add(menu.SoundOff);
         s.SettingsClose.OnClick.Add(menu.OnSettingsClose);
