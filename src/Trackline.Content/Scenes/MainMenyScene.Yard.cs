@@ -73,7 +73,8 @@ public static partial class MainMenyScene
 
         b.Clear();
         Roundhouse(b);
-        WaterTower(b, new Vector3(-36f, 0, 6f));
+        // Past the roundhouse's far end, out of every view of the train on show.
+        WaterTower(b, new Vector3(46f, 0, 10f));
         RouteScenery.Static(scene, "Roundhouse", b.Build("Roundhouse"), lit);
 
         b.Clear();

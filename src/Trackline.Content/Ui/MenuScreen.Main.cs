@@ -78,7 +78,7 @@ public sealed partial class MenuScreen
         Widgets.Icon(VideoButton.SceneObject, "VideoIcon", MenuIcons.Video, new Vector2(16, 10), new Vector2(40, 40), Color.White);
         UiFactory.PlacedLabel(VideoButton.SceneObject, "VideoCaption", "WATCH A VIDEO", 22, new Vector2(66, 0), new Vector2(200, 60), Palette.Text);
         Widgets.Icon(VideoButton.SceneObject, "VideoCoin", MenuIcons.Coin, new Vector2(282, 14), new Vector2(32, 32), Color.White);
-        UiFactory.PlacedLabel(VideoButton.SceneObject, "VideoReward", "+200", 24, new Vector2(318, 0), new Vector2(70, 60), Palette.Signal);
+        UiFactory.PlacedLabel(VideoButton.SceneObject, "VideoReward", $"+{Game.Progress.ProgressRules.CoinsPerVideo}", 24, new Vector2(318, 0), new Vector2(70, 60), Palette.Signal);
 
         const float arrowsTop = 300f, arrowWidth = 76f, bottomRow = 624f;
         PrevTrainButton = Widgets.IconButton(GaragePanel, "PrevTrainButton", MenuIcons.Previous, new Vector2(470, arrowsTop), new Vector2(arrowWidth, 100), Palette.Panel);

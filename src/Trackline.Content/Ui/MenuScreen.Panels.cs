@@ -87,7 +87,7 @@ public sealed partial class MenuScreen
         LowCashPanel = root;
         Widgets.Icon(card, "LowCashCoin", MenuIcons.Coin, new Vector2(268, 84), new Vector2(64, 64), Color.White);
         LowCashText = UiFactory.PlacedLabel(card, "lowCashText", "", 21, new Vector2(40, 156), new Vector2(520, 90), Palette.Text, TextAlignment.Center);
-        LowCashVideo = UiFactory.Button(card, "LowCashVideo", "WATCH A VIDEO  +200", new Vector2(40, 266), new Vector2(320, 64), Palette.Primary, 24, Palette.DarkText);
+        LowCashVideo = UiFactory.Button(card, "LowCashVideo", $"WATCH A VIDEO  +{Game.Progress.ProgressRules.CoinsPerVideo}", new Vector2(40, 266), new Vector2(320, 64), Palette.Primary, 24, Palette.DarkText);
         LowCashClose = UiFactory.Button(card, "LowCashClose", "CLOSE", new Vector2(380, 266), new Vector2(180, 64), Palette.Choice, 26);
         root.AddComponent(new FocusGroup { DefaultButton = LowCashVideo });
         root.SetActive(false);
