@@ -82,7 +82,7 @@ public sealed class GameWindow : IDisposable
             Settings = new SqliteSettingsStore(_dataFolder, _log, folderLock: _folderLock),
             Analytics = new JsonLinesAnalytics(_dataFolder, _log),
             RewardedVideos = new LocalRewardedVideos(),
-            Application = new DesktopApplicationServices(_log),
+            Application = new DesktopApplicationServices(_log, _dataFolder),
             AudioBackend = _audio,
         });
         _engine.Scenes.SceneBuilt += scene => StaticBatching.Merge(scene);

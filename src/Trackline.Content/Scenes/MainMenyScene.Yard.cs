@@ -1,7 +1,6 @@
 using System.Numerics;
 using Trackline.Content.Routes;
 using Trackline.Content.Ui;
-using Trackline.Game.Frontend;
 using Trackline.Platform.Core;
 using Trackline.Platform.Rendering;
 
@@ -14,6 +13,9 @@ public static partial class MainMenyScene
 
     /// <summary>Height of the turntable deck's rails above the yard.</summary>
     public const float DeckRail = 0.62f;
+
+    /// <summary>Height of the yard tracks' rails above the yard.</summary>
+    public const float ApproachRail = 0.43f;
 
     /// <summary>The roundhouse's stalls stand between these radii around the turntable.</summary>
     private const float ShedInner = 30f;
@@ -34,9 +36,8 @@ public static partial class MainMenyScene
     /// <summary>
     /// A depot at dusk: the yard, the turntable with its deck, the roundhouse behind it with a
     /// track to every stall, the approach line, lamps, a water tower and trees, and hills far off.
-    /// Returns the deck, which the showroom trains stand on.
     /// </summary>
-    private static Transform BuildYard(Scene scene)
+    private static void BuildYard(Scene scene)
     {
         scene.GetSystem<RenderSettings>().Sky = ShowcaseScene.DuskSky();
         var lit = Material.Lit("Yard", Color.White);
@@ -72,7 +73,8 @@ public static partial class MainMenyScene
 
         b.Clear();
         Roundhouse(b);
-        WaterTower(b, new Vector3(-36f, 0, 6f));
+        // Past the roundhouse's far end, out of every view of the train on show.
+        WaterTower(b, new Vector3(46f, 0, 10f));
         RouteScenery.Static(scene, "Roundhouse", b.Build("Roundhouse"), lit);
 
         b.Clear();
@@ -91,15 +93,19 @@ public static partial class MainMenyScene
             RouteScenery.Hill(b, new Vector3(MathF.Sin(a) * 520f, -2f, MathF.Cos(a) * 520f), 150f + (i % 3) * 40f, 40f + (i % 4) * 18f, Color.FromBytes(70, 96, 62));
         }
         RouteScenery.House(b, new Vector3(44f, 0, -30f), 0.4f, new Vector3(8f, 6f, 12f), Color.FromBytes(200, 186, 160), Color.FromBytes(96, 60, 50));
-        RouteScenery.SignalPost(b, new Vector3(4f, 0, -40f), MathF.PI);
+        // Far enough down the line that it hides no train's front from the yard view.
+        RouteScenery.SignalPost(b, new Vector3(4f, 0, -64f), MathF.PI);
         RouteScenery.Static(scene, "YardScenery", b.Build("YardScenery"), lit);
 
         Lamps(scene);
-        return Deck(scene);
+        Deck(scene);
     }
 
-    /// <summary>The turning deck: a steel girder bridge with a track on it, and the cabin at one end.</summary>
-    private static Transform Deck(Scene scene)
+    /// <summary>
+    /// The turntable's deck, a steel girder bridge with a track on it and the cabin at one end,
+    /// lined up with the approach line for the train standing there.
+    /// </summary>
+    private static void Deck(Scene scene)
     {
         var deck = scene.CreateObject("TurntableDeck");
         deck.Transform.Position = Vector3.Zero;
@@ -118,8 +124,6 @@ public static partial class MainMenyScene
         var r = deck.AddComponent<MeshRenderer>();
         r.Mesh = b.Build("TurntableDeck");
         r.Material = Material.Lit("Deck", Color.White);
-        deck.AddComponent(new Turntable { PresentHeading = 15f });
-        return deck.Transform;
     }
 
     /// <summary>A straight track at <paramref name="headingDegrees"/> from <paramref name="from"/> to <paramref name="to"/> metres out.</summary>
@@ -130,7 +134,7 @@ public static partial class MainMenyScene
         var mid = (from + to) * 0.5f;
         b.Box(new Vector3(0, 0.1f, mid), new Vector3(3.4f, 0.2f, to - from), Color.FromBytes(120, 112, 102));
         for (var z = from + 0.3f; z < to; z += 0.65f) b.Box(new Vector3(0, 0.24f, z), new Vector3(2.5f, 0.12f, 0.24f), Timber);
-        foreach (var x in new[] { -0.72f, 0.72f }) b.Box(new Vector3(x, 0.36f, mid), new Vector3(0.08f, 0.14f, to - from), Steel);
+        foreach (var x in new[] { -0.72f, 0.72f }) b.Box(new Vector3(x, ApproachRail - 0.07f, mid), new Vector3(0.08f, 0.14f, to - from), Steel);
         b.Placement = saved;
     }
 
@@ -199,7 +203,8 @@ public static partial class MainMenyScene
         var glow = Material.Glow("YardLamps", Color.FromBytes(255, 214, 150));
         var posts = new MeshBuilder();
         var heads = new MeshBuilder();
-        var at = new[] { new Vector3(-20f, 0, -10f), new Vector3(20f, 0, -12f), new Vector3(-24f, 0, 20f), new Vector3(24f, 0, 20f) };
+        // None stands between the garage view and the train on the approach line.
+        var at = new[] { new Vector3(-18f, 0, 14f), new Vector3(20f, 0, -12f), new Vector3(-24f, 0, 20f), new Vector3(24f, 0, 20f) };
         foreach (var p in at)
         {
             posts.Box(p + new Vector3(0, 4.5f, 0), new Vector3(0.25f, 9f, 0.25f), Color.FromBytes(50, 52, 58));

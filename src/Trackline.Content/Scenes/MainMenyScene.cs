@@ -24,7 +24,7 @@ public static partial class MainMenyScene
 
     public static IEnumerable<float> Build(Scene scene)
     {
-        var deck = BuildYard(scene);
+        BuildYard(scene);
         var (rig, campos1, campos2) = BuildCamera(scene);
         yield return 0.25f;
 
@@ -32,11 +32,19 @@ public static partial class MainMenyScene
         var trains = new SceneObject[count];
         for (var i = 0; i < count; i++)
         {
-            trains[i] = ShowroomTrain(scene, deck, i);
+            trains[i] = ShowroomTrain(scene, i);
             yield return 0.25f + 0.6f * (i + 1) / count;
         }
 
         var screen = MenuScreen.Build(scene, Content(scene.Engine));
+        scene.CreateObject("ShowroomFraming").AddComponent(new ShowroomFraming
+        {
+            View = campos2,
+            Camera = rig.SceneObject.GetComponent<Camera>()!,
+            Canvas = screen.Canvas.GetComponent<Canvas>()!,
+            Trains = trains,
+            Stage = screen.GarageStage,
+        });
         yield return 0.95f;
 
         // The menu starts first: it mends a damaged stored train before the showroom reads it.
@@ -47,8 +55,9 @@ public static partial class MainMenyScene
             cameraRig = rig,
             myTrains = trains,
             priceTrain = TrainPrices.All.ToArray(),
-            storePageAddress = MainMenyLinks.StorePage,
-            privacyPageAddress = MainMenyLinks.PrivacyPage,
+            // The pages are the packager's to set; with none set the buttons say there is no page yet.
+            storePageAddress = scene.Engine.Application.Links.StorePage ?? string.Empty,
+            privacyPageAddress = scene.Engine.Application.Links.PrivacyPage ?? string.Empty,
         });
         var showroom = scene.CreateObject("Showroom").AddComponent(new SelectedTrain { Trains = trains });
         Wire(menu, showroom, screen);
@@ -60,15 +69,20 @@ public static partial class MainMenyScene
         yield return 1f;
     }
 
-    /// <summary>The menu camera on its rig, and its two views: the yard, and the turntable for the garage.</summary>
+    /// <summary>
+    /// The menu camera on its rig, and its two views: the yard, and the garage's, which looks
+    /// from ahead of the train on show back along it. The showroom framing places the garage
+    /// view so the whole train is in the picture; here it only gets somewhere to start from.
+    /// </summary>
     private static (CameraRig Rig, Transform Main, Transform Garage) BuildCamera(Scene scene)
     {
         var main = scene.CreateObject("campos1");
-        main.Transform.Position = new Vector3(30f, 13f, -48f);
-        main.Transform.LookAt(new Vector3(14f, 3f, 10f));
+        // Down the approach line, past the train on show to the turntable and the roundhouse.
+        main.Transform.Position = new Vector3(40f, 16f, -80f);
+        main.Transform.LookAt(new Vector3(8f, 3f, -20f));
         var garage = scene.CreateObject("campos2");
-        garage.Transform.Position = new Vector3(-18f, 5.6f, -20f);
-        garage.Transform.LookAt(new Vector3(-1.5f, 3.6f, -8.8f));
+        garage.Transform.Position = ShowroomNose + new Vector3(-26f, 9f, 14f);
+        garage.Transform.LookAt(ShowroomNose + new Vector3(6f, 0f, -60f));
 
         var cameraObject = scene.CreateObject("MenuCamera");
         var camera = cameraObject.AddComponent<Camera>();
@@ -86,9 +100,7 @@ public static partial class MainMenyScene
     /// <summary>What the screens show: the trains' figures, the modes with the player's progress, the levels of each list.</summary>
     private static MenuContent Content(Engine engine)
     {
-        var trains = TrainCatalog.All
-            .Select(t => new TrainCard(t.Name, t.Description, t.Figures.PowerKw, t.Figures.MassTonnes, t.Figures.DesignSpeedKmh, t.Cars.Count))
-            .ToArray();
+        var trains = TrainCatalog.All.Select(TrainCard.Of).ToArray();
         var settings = engine.Settings;
         string Progress(string key, int levels)
         {
@@ -136,6 +148,12 @@ public static partial class MainMenyScene
         menu.fillbar = s.FillBar;
         menu.loadingTitle = s.LoadingTitle;
         menu.loadingNote = s.LoadingNote;
+        menu.moreGamesPanel = s.MoreGamesPanel;
+        menu.moreGamesText = s.MoreGamesText;
+        menu.privacyPanel = s.PrivacyPanel;
+        menu.privacyText = s.PrivacyText;
+        menu.dataFolderText = s.DataFolderText;
+        menu.dataFolderButton = s.DataFolderButton.SceneObject;
 
         menu.LevelPanel = s.Career.Panel;
         menu.LevelButtons = s.Career.Buttons;
@@ -172,6 +190,9 @@ public static partial class MainMenyScene
         s.MoreGamesButton.OnClick.Add(menu.MoreGames);
         s.PrivacyButton.OnClick.Add(menu.PrivacyPolicy);
         s.QuitButton.OnClick.Add(menu.OnQuitPressed);
+        s.DataFolderButton.OnClick.Add(menu.OpenDataFolder);
+        s.MoreGamesClose.OnClick.Add(menu.LinkPanelClose);
+        s.PrivacyClose.OnClick.Add(menu.LinkPanelClose);
         s.SoundOnButton.OnClick.Add(menu.SoundOn);
         s.SoundOffButton.OnClick.Add(menu.SoundOff);
         s.SettingsClose.OnClick.Add(menu.OnSettingsClose);

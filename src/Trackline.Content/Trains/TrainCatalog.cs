@@ -6,7 +6,9 @@ namespace Trackline.Content.Trains;
 /// <summary>
 /// The five trains of the game, in garage order. Figures follow real trains of each kind:
 /// masses, power at the rail, starting tractive effort and Davis resistance of the same order as
-/// published for them; every one can run at the 190 km/h the turbo asks for on level track.
+/// published for them; every one can run at the 190 km/h the turbo asks for on level track. The
+/// line about each train names its figures only by their places, so the garage's words and its
+/// card read the same record.
 /// </summary>
 public static class TrainCatalog
 {
@@ -15,7 +17,7 @@ public static class TrainCatalog
     /// <summary>A 1960s Co-Co diesel-electric express locomotive with three coaches.</summary>
     public static readonly TrainDesign HeritageDiesel = new(
         "Heritage Diesel",
-        "Co-Co express diesel-electric, 3,300 hp, with three coaches",
+        "Co-Co express diesel-electric, {power}, with {coaches} coaches",
         new TractionFigures
         {
             MassTonnes = 202f,
@@ -41,7 +43,7 @@ public static class TrainCatalog
     /// <summary>A four-car suburban electric multiple unit: 150 kN to 50 km/h, then 2 MW.</summary>
     public static readonly TrainDesign CommuterUnit = new(
         "Commuter Unit",
-        "Four-car suburban electric unit, 2 MW, three doors a side",
+        "{Cars}-car suburban electric unit, {power}, {doors} doors a side",
         new TractionFigures
         {
             MassTonnes = 140f,
@@ -67,7 +69,7 @@ public static class TrainCatalog
     /// <summary>A 6.4 MW Bo-Bo electric locomotive with seven intercity coaches, about 430 t.</summary>
     public static readonly TrainDesign IntercityExpress = new(
         "Intercity Express",
-        "Bo-Bo electric locomotive, 6.4 MW, with seven intercity coaches",
+        "Bo-Bo electric locomotive, {power}, with {coaches} intercity coaches",
         new TractionFigures
         {
             MassTonnes = 429f,
@@ -97,7 +99,7 @@ public static class TrainCatalog
     /// <summary>A four-car double-deck regional electric unit, 4 MW.</summary>
     public static readonly TrainDesign DoubleDeckUnit = new(
         "Double-Deck Unit",
-        "Four-car double-deck regional electric unit, 4 MW",
+        "{Cars}-car double-deck regional electric unit, {power}",
         new TractionFigures
         {
             MassTonnes = 220f,
@@ -123,7 +125,7 @@ public static class TrainCatalog
     /// <summary>An eight-car distributed-power high-speed unit, 8 MW, about 420 t.</summary>
     public static readonly TrainDesign HighSpeedTrain = new(
         "High-Speed Train",
-        "Eight-car high-speed electric unit, 8 MW, 300 km/h",
+        "{Cars}-car high-speed electric unit, {power}, {top speed}",
         new TractionFigures
         {
             MassTonnes = 420f,

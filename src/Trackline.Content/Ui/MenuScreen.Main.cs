@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Trackline.Platform.Core;
 using Trackline.Platform.Rendering;
@@ -27,6 +26,15 @@ public sealed partial class MenuScreen
     public SceneObject PriceContainer { get; private set; } = null!;
     public TextLabel PriceText { get; private set; } = null!;
     public SceneObject[] Specs { get; private set; } = [];
+
+    /// <summary>
+    /// Where the showroom train is seen, in canvas units: between the two arrows, under the
+    /// coins, above the row of buttons along the bottom, and clear of the card on the left.
+    /// </summary>
+    public Rect GarageStage { get; private set; }
+
+    /// <summary>Room left between the showroom train and the garage's buttons, in canvas units.</summary>
+    private const float StageMargin = 14f;
 
     private void BuildMain(SceneObject canvas)
     {
@@ -70,21 +78,25 @@ public sealed partial class MenuScreen
         Widgets.Icon(VideoButton.SceneObject, "VideoIcon", MenuIcons.Video, new Vector2(16, 10), new Vector2(40, 40), Color.White);
         UiFactory.PlacedLabel(VideoButton.SceneObject, "VideoCaption", "WATCH A VIDEO", 22, new Vector2(66, 0), new Vector2(200, 60), Palette.Text);
         Widgets.Icon(VideoButton.SceneObject, "VideoCoin", MenuIcons.Coin, new Vector2(282, 14), new Vector2(32, 32), Color.White);
-        UiFactory.PlacedLabel(VideoButton.SceneObject, "VideoReward", "+200", 24, new Vector2(318, 0), new Vector2(70, 60), Palette.Signal);
+        UiFactory.PlacedLabel(VideoButton.SceneObject, "VideoReward", $"+{Game.Progress.ProgressRules.CoinsPerVideo}", 24, new Vector2(318, 0), new Vector2(70, 60), Palette.Signal);
 
-        PrevTrainButton = Widgets.IconButton(GaragePanel, "PrevTrainButton", MenuIcons.Previous, new Vector2(470, 300), new Vector2(76, 100), Palette.Panel);
-        NextTrainButton = Widgets.IconButton(GaragePanel, "NextTrainButton", MenuIcons.Next, new Vector2(1164, 300), new Vector2(76, 100), Palette.Panel);
+        const float arrowsTop = 300f, arrowWidth = 76f, bottomRow = 624f;
+        PrevTrainButton = Widgets.IconButton(GaragePanel, "PrevTrainButton", MenuIcons.Previous, new Vector2(470, arrowsTop), new Vector2(arrowWidth, 100), Palette.Panel);
+        NextTrainButton = Widgets.IconButton(GaragePanel, "NextTrainButton", MenuIcons.Next, new Vector2(1164, arrowsTop), new Vector2(arrowWidth, 100), Palette.Panel);
+        GarageStage = Rect.FromEdges(470 + arrowWidth + StageMargin, HeaderY + 56 + StageMargin, 1164 - StageMargin, bottomRow - StageMargin);
 
         DoorsButton = UiFactory.Button(GaragePanel, "DoorsButton", "", new Vector2(470, 636), new Vector2(190, 56), Palette.Dusk, 20);
         DoorsCaption = DoorsButton.SceneObject.GetComponentInChildren<TextLabel>()!;
         DoorsCaption.Text = "OPEN DOORS";
         DoorsButton.SceneObject.SetActive(false); // shown for a train whose doors the showroom can open
 
+        // A train not yet the player's: a padlock, and what it costs.
         var price = Widgets.Plate(GaragePanel, "priceContainer", new Vector2(690, 630), new Vector2(250, 68), 0.85f).SceneObject;
         PriceContainer = price;
-        UiFactory.PlacedLabel(price, "PriceCaption", "PRICE", 15, new Vector2(14, 6), new Vector2(120, 20), Palette.DimText);
-        Widgets.Icon(price, "PriceCoin", MenuIcons.Coin, new Vector2(14, 28), new Vector2(32, 32), Color.White);
-        PriceText = UiFactory.PlacedLabel(price, "priceText", "0", 34, new Vector2(52, 22), new Vector2(184, 42), Palette.Signal, TextAlignment.Right);
+        Widgets.Icon(price, "PriceLock", MenuIcons.Lock, new Vector2(12, 12), new Vector2(44, 44), Palette.DimText);
+        UiFactory.PlacedLabel(price, "PriceCaption", "LOCKED  \u00b7  PRICE", 15, new Vector2(66, 6), new Vector2(170, 20), Palette.DimText);
+        Widgets.Icon(price, "PriceCoin", MenuIcons.Coin, new Vector2(66, 28), new Vector2(32, 32), Color.White);
+        PriceText = UiFactory.PlacedLabel(price, "priceText", "0", 34, new Vector2(102, 22), new Vector2(134, 42), Palette.Signal, TextAlignment.Right);
 
         BuyButton = UiFactory.Button(GaragePanel, "buy", "BUY", new Vector2(960, 624), new Vector2(280, 80), Palette.Go, 34);
         SelectButton = UiFactory.Button(GaragePanel, "select", "DRIVE THIS TRAIN", new Vector2(960, 624), new Vector2(280, 80), Palette.Primary, 26, Palette.DarkText);
@@ -100,14 +112,8 @@ public sealed partial class MenuScreen
         UiFactory.PlacedLabel(card, $"Spec{index}Count", $"TRAIN {index + 1} OF {count}", 16, new Vector2(24, 20), new Vector2(352, 22), Palette.DimText);
         UiFactory.PlacedLabel(card, $"Spec{index}Name", train.Name, 34, new Vector2(24, 44), new Vector2(352, 44), Palette.Signal);
         UiFactory.PlacedLabel(card, $"Spec{index}About", train.Description, 19, new Vector2(24, 94), new Vector2(352, 60), Palette.Text, TextAlignment.TopLeft);
-        var rows = new (string Name, string Value)[]
-        {
-            ("POWER", $"{Number(train.PowerKw)} kW"),
-            ("MASS", $"{Number(train.MassTonnes)} t"),
-            ("TOP SPEED", $"{Number(train.TopSpeedKmh)} km/h"),
-            ("CARS", train.Cars.ToString(CultureInfo.InvariantCulture)),
-        };
-        for (var r = 0; r < rows.Length; r++)
+        var rows = train.Rows;
+        for (var r = 0; r < rows.Count; r++)
         {
             var y = 176 + r * 64;
             UiFactory.PlacedImage(card, $"Spec{index}Row{r}", new Vector2(24, y), new Vector2(352, 54), Palette.PanelRaised);
@@ -117,6 +123,4 @@ public sealed partial class MenuScreen
         card.SetActive(false);
         return card;
     }
-
-    private static string Number(float value) => MathF.Round(value).ToString("N0", CultureInfo.InvariantCulture);
 }

@@ -21,6 +21,16 @@ public sealed partial class MenuScreen
     public Button LowCashVideo { get; private set; } = null!;
     public Button LowCashClose { get; private set; } = null!;
 
+    public SceneObject MoreGamesPanel { get; private set; } = null!;
+    public TextLabel MoreGamesText { get; private set; } = null!;
+    public Button MoreGamesClose { get; private set; } = null!;
+
+    public SceneObject PrivacyPanel { get; private set; } = null!;
+    public TextLabel PrivacyText { get; private set; } = null!;
+    public TextLabel DataFolderText { get; private set; } = null!;
+    public Button DataFolderButton { get; private set; } = null!;
+    public Button PrivacyClose { get; private set; } = null!;
+
     public SceneObject LoadingPanel { get; private set; } = null!;
     public Image FillBar { get; private set; } = null!;
     public TextLabel LoadingTitle { get; private set; } = null!;
@@ -77,10 +87,50 @@ public sealed partial class MenuScreen
         LowCashPanel = root;
         Widgets.Icon(card, "LowCashCoin", MenuIcons.Coin, new Vector2(268, 84), new Vector2(64, 64), Color.White);
         LowCashText = UiFactory.PlacedLabel(card, "lowCashText", "", 21, new Vector2(40, 156), new Vector2(520, 90), Palette.Text, TextAlignment.Center);
-        LowCashVideo = UiFactory.Button(card, "LowCashVideo", "WATCH A VIDEO  +200", new Vector2(40, 266), new Vector2(320, 64), Palette.Primary, 24, Palette.DarkText);
+        LowCashVideo = UiFactory.Button(card, "LowCashVideo", $"WATCH A VIDEO  +{Game.Progress.ProgressRules.CoinsPerVideo}", new Vector2(40, 266), new Vector2(320, 64), Palette.Primary, 24, Palette.DarkText);
         LowCashClose = UiFactory.Button(card, "LowCashClose", "CLOSE", new Vector2(380, 266), new Vector2(180, 64), Palette.Choice, 26);
         root.AddComponent(new FocusGroup { DefaultButton = LowCashVideo });
         root.SetActive(false);
+    }
+
+    /// <summary>
+    /// What MORE GAMES shows when its page is not there or cannot be opened: a few words and a
+    /// button to close. The menu puts the words in as it opens it.
+    /// </summary>
+    private void BuildMoreGames(SceneObject canvas)
+    {
+        var (root, card) = Widgets.Modal(canvas, "moreGamesPanel", "MORE GAMES", Palette.Dusk, new Vector2(600, 330));
+        Opaque(card);
+        MoreGamesPanel = root;
+        MoreGamesText = UiFactory.PlacedLabel(card, "moreGamesText", "", 21, new Vector2(40, 100), new Vector2(520, 110), Palette.Text, TextAlignment.Center);
+        MoreGamesClose = UiFactory.Button(card, "MoreGamesClose", "CLOSE", new Vector2(200, 236), new Vector2(200, 64), Palette.Choice, 26);
+        root.AddComponent(new FocusGroup { DefaultButton = MoreGamesClose });
+        root.SetActive(false);
+    }
+
+    /// <summary>
+    /// What PRIVACY shows when its page is not there or cannot be opened: in plain words what the
+    /// game keeps and where, the folder itself, and a button that opens it.
+    /// </summary>
+    private void BuildPrivacy(SceneObject canvas)
+    {
+        var (root, card) = Widgets.Modal(canvas, "privacyPanel", "PRIVACY", Palette.Dusk, new Vector2(700, 520));
+        Opaque(card);
+        PrivacyPanel = root;
+        PrivacyText = UiFactory.PlacedLabel(card, "privacyText", "", 20, new Vector2(44, 96), new Vector2(612, 200), Palette.Text, TextAlignment.TopLeft);
+        UiFactory.PlacedLabel(card, "DataFolderCaption", "YOUR DATA FOLDER", 15, new Vector2(44, 306), new Vector2(612, 20), Palette.DimText);
+        DataFolderText = UiFactory.PlacedLabel(card, "dataFolderText", "", 18, new Vector2(44, 328), new Vector2(612, 66), Palette.Signal, TextAlignment.TopLeft);
+        DataFolderButton = UiFactory.Button(card, "DataFolderButton", "OPEN DATA FOLDER", new Vector2(44, 424), new Vector2(340, 64), Palette.Choice, 24);
+        PrivacyClose = UiFactory.Button(card, "PrivacyClose", "CLOSE", new Vector2(456, 424), new Vector2(200, 64), Palette.Choice, 26);
+        root.AddComponent(new FocusGroup { DefaultButton = PrivacyClose });
+        root.SetActive(false);
+    }
+
+    /// <summary>A card on top hides what is beneath it, so the words on it read clearly.</summary>
+    private static void Opaque(SceneObject card)
+    {
+        var face = card.GetComponent<Image>()!;
+        face.Color = face.Color.WithAlpha(1f);
     }
 
     /// <summary>The cover shown while a mode loads: what is coming, and a bar with the load's progress.</summary>

@@ -7,7 +7,7 @@ namespace Trackline.Content.Ui;
 /// <summary>
 /// The front end's screens on a 1280 x 720 canvas, laid over the yard: the coin plate, the main
 /// panel, the garage, the mode panel and the three level lists on the menu canvas; the settings,
-/// quit and low-coins panels on a canvas above it; the loading panel over everything. The scene
+/// quit, low-coins, more-games and privacy panels on a canvas above it; the loading panel over everything. The scene
 /// wires the buttons to the menu; this only lays the screens out. Every panel carries a focus
 /// group, so arrows or a pad move between its buttons and Enter or the pad's A presses them.
 /// </summary>
@@ -41,6 +41,8 @@ public sealed partial class MenuScreen
         screen.BuildSettings(screen.ModalCanvas, content.Version);
         screen.BuildQuit(screen.ModalCanvas);
         screen.BuildLowCash(screen.ModalCanvas);
+        screen.BuildMoreGames(screen.ModalCanvas);
+        screen.BuildPrivacy(screen.ModalCanvas);
         screen.LoadingCanvas = UiFactory.Canvas(scene, "LoadingCanvas", sortOrder: 20);
         screen.BuildLoading(screen.LoadingCanvas);
         return screen;

@@ -3,7 +3,7 @@ using Trackline.Platform.Core;
 
 namespace Trackline.Content.Ui;
 
-/// <summary>Shows the garage's door button only for a train whose front vehicle has passenger doors to open.</summary>
+/// <summary>Shows the garage's door button only for a train with passenger doors to open.</summary>
 public sealed class ShowroomDoorsButton : Component
 {
     public SceneObject Button { get; set; } = null!;

@@ -9,7 +9,8 @@ public sealed partial class MainMeny
     public void GoBack()
     {
         if (_loading) return;
-        if (quitPanel.ActiveSelf) QuitNo();
+        if (LinkPanelOpen) LinkPanelClose();
+        else if (quitPanel.ActiveSelf) QuitNo();
         else if (lowCashPanel.ActiveSelf) lowCashPanel.SetActive(false);
         else if (settingPanel.ActiveSelf) OnSettingsClose();
         else if (LevelPanel.ActiveSelf) BackSelectLevel();

@@ -51,15 +51,4 @@ public sealed partial class MainMeny
         if (_loading) return;
         quitPanel.SetActive(false);
     }
-
-    /// <summary>The maker's store page in the player's browser; the service opens only http and https addresses.</summary>
-    public void MoreGames() => Open(storePageAddress);
-
-    public void PrivacyPolicy() => Open(privacyPageAddress);
-
-    private void Open(string address)
-    {
-        if (_loading) return;
-        if (!Engine.Application.OpenAddress(address)) Engine.Log.Warn("The page could not be opened.");
-    }
 }

@@ -78,11 +78,29 @@ public sealed partial class MainMeny : Component
     /// <summary>The low-coins panel's message, filled in with the price and the coins when it opens.</summary>
     public TextLabel? lowCashText;
 
-    /// <summary>The maker's store page, opened by <see cref="MoreGames"/>.</summary>
+    /// <summary>The maker's store page, opened by <see cref="MoreGames"/>; empty when the game has none.</summary>
     public string storePageAddress = string.Empty;
 
-    /// <summary>The privacy page, opened by <see cref="PrivacyPolicy"/>.</summary>
+    /// <summary>The privacy page, opened by <see cref="PrivacyPolicy"/>; empty when the game has none.</summary>
     public string privacyPageAddress = string.Empty;
+
+    /// <summary>Says that the store page is not there yet or could not be opened, in <see cref="moreGamesText"/>.</summary>
+    public SceneObject? moreGamesPanel;
+
+    public TextLabel? moreGamesText;
+
+    /// <summary>
+    /// Says that the privacy page is not there yet or could not be opened, and in plain words
+    /// what the game keeps and where (<see cref="privacyText"/>, <see cref="dataFolderText"/>),
+    /// with <see cref="dataFolderButton"/> to open that folder.
+    /// </summary>
+    public SceneObject? privacyPanel;
+
+    public TextLabel? privacyText;
+
+    public TextLabel? dataFolderText;
+
+    public SceneObject? dataFolderButton;
 
     private int _shownCash = int.MinValue;
 
@@ -139,6 +157,7 @@ public sealed partial class MainMeny : Component
     protected override void Update()
     {
         RefreshCoins();
+        WatchLink();
         if (Input.GetKeyDown(Key.Escape) || Input.GetControlDown(ControlNames.Back)) GoBack();
     }
 

@@ -19,7 +19,7 @@ public sealed class SelectedTrain : Component
     /// <summary>One showroom model per train, in train index order.</summary>
     public SceneObject[] Trains = [];
 
-    /// <summary>Door animator of the model on show; null for a train whose front vehicle has no passenger doors.</summary>
+    /// <summary>Door animator of the model on show; null for a train without passenger doors.</summary>
     public Animator? anim;
 
     /// <summary>The most recently created showroom of the engine running on this thread.</summary>

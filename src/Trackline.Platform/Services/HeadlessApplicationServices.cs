@@ -5,7 +5,24 @@ public sealed class HeadlessApplicationServices : IApplicationServices
 {
     public bool QuitRequested { get; private set; }
 
+    /// <summary>The pages handed to the opener, in order.</summary>
     public List<string> OpenedAddresses { get; } = new();
+
+    /// <summary>The folders handed to the opener, in order.</summary>
+    public List<string> OpenedFolders { get; } = new();
+
+    /// <summary>
+    /// What the opener makes of every page or folder it is handed from now on: opened, failed, or
+    /// left pending for the test to settle through <see cref="Attempts"/>.
+    /// </summary>
+    public OpenOutcome OpenAnswer { get; set; } = OpenOutcome.Opened;
+
+    /// <summary>Every try handed to the opener, in order.</summary>
+    public List<OpenAttempt> Attempts { get; } = new();
+
+    public GameLinks Links { get; set; } = GameLinks.None;
+
+    public string? DataFolder { get; set; }
 
     public bool IsNetworkReachable { get; set; } = true;
 
@@ -17,10 +34,29 @@ public sealed class HeadlessApplicationServices : IApplicationServices
 
     public void Quit() => QuitRequested = true;
 
-    public bool OpenAddress(string address)
+    public OpenAttempt OpenAddress(string address)
     {
-        if (!AddressRules.IsOpenable(address)) return false;
+        if (!AddressRules.IsOpenable(address)) return OpenAttempt.Failed();
         OpenedAddresses.Add(address);
-        return true;
+        return Answer();
+    }
+
+    public OpenAttempt OpenFolder(string path)
+    {
+        if (!Path.IsPathFullyQualified(path)) return OpenAttempt.Failed();
+        OpenedFolders.Add(path);
+        return Answer();
+    }
+
+    private OpenAttempt Answer()
+    {
+        var attempt = OpenAnswer switch
+        {
+            OpenOutcome.Opened => OpenAttempt.Opened(),
+            OpenOutcome.Failed => OpenAttempt.Failed(),
+            _ => OpenAttempt.Pending(),
+        };
+        Attempts.Add(attempt);
+        return attempt;
     }
 }

@@ -8,8 +8,20 @@ public interface IApplicationServices
 
     bool QuitRequested { get; }
 
-    /// <summary>Opens an outside page. Only http and https addresses are opened; returns whether it was.</summary>
-    bool OpenAddress(string address);
+    /// <summary>
+    /// Opens an outside page in the player's browser. Only http and https addresses are opened;
+    /// anything else fails at once. How it went is known once the system's opener has done.
+    /// </summary>
+    OpenAttempt OpenAddress(string address);
+
+    /// <summary>Opens a folder of this computer in the player's file manager; the path must be a full one.</summary>
+    OpenAttempt OpenFolder(string path);
+
+    /// <summary>The outside pages this build of the game links to.</summary>
+    GameLinks Links { get; }
+
+    /// <summary>The folder the game keeps the player's progress and its other files in; null when it keeps nothing on disk.</summary>
+    string? DataFolder { get; }
 
     bool IsNetworkReachable { get; }
 

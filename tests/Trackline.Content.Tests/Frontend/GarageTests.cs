@@ -45,6 +45,7 @@ public sealed class GarageTests
         Assert.True(m.Shown("buy"));
         Assert.False(m.Shown("select"));
         Assert.True(m.Shown("priceContainer"));
+        Assert.True(m.Shown("PriceLock"));
         Assert.Equal(TrainPrices.All[1].ToString(System.Globalization.CultureInfo.InvariantCulture), m.Text("priceText"));
         Assert.Equal(0, m.Settings.GetInt(StoredKeys.Train));
     }
@@ -158,10 +159,11 @@ public sealed class GarageTests
     }
 
     [Fact]
-    public void The_door_button_works_the_doors_of_the_train_on_show_and_only_where_it_has_them()
+    public void The_door_button_works_the_doors_of_the_train_on_show_and_browsing_on_closes_them()
     {
         using var m = Garage(s => s.SetInt(StoredKeys.BuyTrain(1), 1));
-        Assert.False(m.Shown("DoorsButton")); // the diesel's front vehicle is a locomotive
+        m.Host.Step();
+        Assert.True(m.Shown("DoorsButton")); // the diesel's coaches have doors, though its locomotive has none
         m.Click("NextTrainButton");
         m.Host.Step();
         Assert.True(m.Shown("DoorsButton"));
@@ -171,5 +173,6 @@ public sealed class GarageTests
         Assert.Equal("CLOSE DOORS", m.Text("DoorsButtonText"));
         m.Click("NextTrainButton"); // browsing on closes the doors left open
         Assert.Equal(["DoorOpen", "DoorClose"], doors.TriggersFired);
+        Assert.Equal("OPEN DOORS", m.Text("DoorsButtonText"));
     }
 }

@@ -1,4 +1,3 @@
-using Trackline.Content.Scenes;
 using Trackline.Game.Progress;
 using Trackline.Platform.Input;
 
@@ -72,19 +71,6 @@ public sealed class MenuNavigationTests
         m.Click("QuitButton");
         m.Click("QuitYesButton");
         Assert.True(m.Application.QuitRequested);
-    }
-
-    [Fact]
-    public void The_links_open_their_pages_and_an_address_that_is_not_http_is_refused()
-    {
-        using var m = new MenuHost();
-        m.Click("MoreGamesButton");
-        m.Click("PrivacyButton");
-        Assert.Equal([MainMenyLinks.StorePage, MainMenyLinks.PrivacyPage], m.Application.OpenedAddresses);
-        Assert.All(m.Application.OpenedAddresses, a => Assert.StartsWith("https://", a));
-        m.Menu.storePageAddress = "file:///etc/passwd";
-        m.Click("MoreGamesButton");
-        Assert.Equal(2, m.Application.OpenedAddresses.Count);
     }
 
     [Fact]
