@@ -14,8 +14,12 @@ public static class Widgets
     {
         var image = UiFactory.PlacedImage(parent, name, topLeft, size, Palette.Night.WithAlpha(alpha));
         image.RaycastTarget = false;
+        AsPanel(image);
         return image;
     }
+
+    /// <summary>Marks <paramref name="face"/>'s object as a panel of its screen, which other panels keep clear of.</summary>
+    public static ScreenPanel AsPanel(Image face) => face.SceneObject.AddComponent(new ScreenPanel { Card = face });
 
     /// <summary>A small caption on a plate.</summary>
     public static TextLabel Caption(SceneObject parent, string name, string text, Vector2 topLeft, Vector2 size, float fontSize = 15f)
@@ -110,19 +114,28 @@ public static class Widgets
     }
 
     /// <summary>
-    /// A modal panel: a dimmed screen that takes every press, and a raised card with a coloured
-    /// band and a title. Returns the whole (to show and hide) and the card (to fill).
+    /// A modal panel: a shade over the whole screen that dims it and takes every press, and an
+    /// opaque card with a coloured band and a title. Without <paramref name="dim"/> it is a plain
+    /// panel laid over the world, which must keep clear of the others. Returns the whole (to show
+    /// and hide) and the card (to fill).
     /// </summary>
     public static (SceneObject Root, SceneObject Card) Modal(SceneObject canvas, string name, string title, Color band, Vector2 cardSize, Vector2 offset = default, bool dim = true)
     {
         var root = canvas.Scene.CreateObject(name, canvas.Transform);
         root.AddComponent<UiRect>().Stretch();
+        Image? shade = null;
         if (dim)
         {
-            var shade = UiFactory.FullImage(root, name + "Dim", Color.FromBytes(6, 10, 20, 150));
+            shade = UiFactory.FullImage(root, name + "Dim", Palette.Shade);
             shade.RaycastTarget = true;
         }
-        var card = UiFactory.CenteredImage(root, name + "Card", cardSize, offset, Palette.Panel).SceneObject;
+        var face = UiFactory.CenteredImage(root, name + "Card", cardSize, offset, Palette.Card);
+        root.AddComponent(new ScreenPanel { Dimmer = shade, Card = face });
+        var card = face.SceneObject;
+        // A lighter rim sets the card off from a dimmed panel of the same blue beneath it.
+        UiFactory.PlacedImage(card, name + "RimLeft", Vector2.Zero, new Vector2(2f, cardSize.Y), Palette.CardRim);
+        UiFactory.PlacedImage(card, name + "RimRight", new Vector2(cardSize.X - 2f, 0f), new Vector2(2f, cardSize.Y), Palette.CardRim);
+        UiFactory.PlacedImage(card, name + "RimBottom", new Vector2(0f, cardSize.Y - 2f), new Vector2(cardSize.X, 2f), Palette.CardRim);
         UiFactory.PlacedImage(card, name + "Band", Vector2.Zero, new Vector2(cardSize.X, 8f), band);
         if (title.Length > 0)
         {
@@ -137,6 +150,33 @@ public static class Widgets
         var b = UiFactory.Button(card, name, caption, topLeft, size, face, 26f, text);
         b.OnClick.Add(onClick);
         return b;
+    }
+
+    /// <summary>Width the key caps take beside a button, with the gap before them.</summary>
+    public const float KeyCapsWidth = KeyCapGap + EnterCapWidth + 8f + PadCapSize;
+
+    private const float KeyCapGap = 16f;
+    private const float EnterCapWidth = 64f;
+    private const float PadCapSize = 34f;
+
+    /// <summary>
+    /// Two small caps to the right of <paramref name="button"/>, the Enter key and the pad's A
+    /// button, shown while the button has the focus: what presses the one button a panel waits for.
+    /// </summary>
+    public static SceneObject KeyCaps(Button button)
+    {
+        var size = button.SceneObject.GetComponent<UiRect>()!.SizeDelta;
+        var caps = button.Scene.CreateObject(button.Name + "Keys", button.SceneObject.Transform);
+        caps.AddComponent<UiRect>().Place(new Vector2(size.X + KeyCapGap, (size.Y - PadCapSize) * 0.5f), new Vector2(KeyCapsWidth - KeyCapGap, PadCapSize));
+        // A key: a light face standing on a darker edge, as a keyboard key looks from the front.
+        var key = UiFactory.PlacedImage(caps, button.Name + "EnterCap", Vector2.Zero, new Vector2(EnterCapWidth, PadCapSize), Palette.DimText);
+        UiFactory.PlacedImage(key.SceneObject, button.Name + "EnterCapFace", Vector2.Zero, new Vector2(EnterCapWidth, PadCapSize - 5f), Palette.Text);
+        UiFactory.PlacedLabel(key.SceneObject, button.Name + "EnterCapText", "Enter", 17, new Vector2(0, 4), new Vector2(EnterCapWidth, 22), Palette.DarkText, TextAlignment.Center);
+        var pad = Icon(caps, button.Name + "PadCap", UiIcons.PadButton, new Vector2(EnterCapWidth + 8f, 0), new Vector2(PadCapSize, PadCapSize), Color.White);
+        UiFactory.PlacedLabel(pad.SceneObject, button.Name + "PadCapText", "A", 18, new Vector2(0, 6), new Vector2(PadCapSize, 22), Palette.Text, TextAlignment.Center);
+        caps.SetActive(false);
+        button.SceneObject.AddComponent(new KeyCapsOnFocus { Button = button, Caps = caps });
+        return caps;
     }
 
     /// <summary>Makes a device press of the control named <paramref name="control"/> click <paramref name="button"/> (Esc on the pause panel's resume).</summary>
