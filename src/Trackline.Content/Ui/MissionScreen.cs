@@ -130,7 +130,8 @@ public sealed partial class MissionScreen
         lever.DecreaseControl = ControlNames.ThrottleDown;
         Throttle = throttle;
         ThrottleImage = throttleImage;
-        Widgets.Caption(MainController, "ThrottleCaption", "THROTTLE", new Vector2(1184, 572), new Vector2(96, 26));
+        // The two levers' captions stand side by side under them; each keeps to its own lever's width.
+        Widgets.Caption(MainController, "ThrottleCaption", "THROTTLE", new Vector2(1188, 572), new Vector2(88, 26));
 
         var turboGroup = UiFactory.Panel(MainController, "TurboGroup");
         var (turbo, _, _, _) = Widgets.Lever(turboGroup, "TurboLever", new Vector2(1124, 330), new Vector2(52, 236), UiDirection.BottomToTop, 0.16f,
@@ -139,7 +140,7 @@ public sealed partial class MissionScreen
         var turboKeys = turbo.SceneObject.AddComponent<ControlLever>();
         turboKeys.IncreaseControl = ControlNames.TurboUp;
         turboKeys.DecreaseControl = ControlNames.TurboDown;
-        Widgets.Caption(turbo.SceneObject, "TurboCaption", "TURBO", new Vector2(-14, 242), new Vector2(80, 26));
+        Widgets.Caption(turbo.SceneObject, "TurboCaption", "TURBO", new Vector2(-6, 242), new Vector2(64, 26));
 
         var (brake, _) = Widgets.ControlButton(MainController, "BrakeButton", ControlNames.Brake, "BRAKE", new Vector2(1016, 612), new Vector2(156, 86), Palette.Stop, 30);
         Brake = brake;
