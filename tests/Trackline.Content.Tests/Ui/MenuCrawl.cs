@@ -2,6 +2,7 @@ using Trackline.Content.Tests.Frontend;
 using Trackline.Content.Ui;
 using Trackline.Game.Progress;
 using Trackline.Platform.Core;
+using Trackline.Platform.Input;
 using Trackline.Platform.Ui;
 
 namespace Trackline.Content.Tests.Ui;
@@ -11,7 +12,8 @@ namespace Trackline.Content.Tests.Ui;
 /// a pointer can reach, and from every panel state that opens it does the same, until no press
 /// opens anything new. A panel state is which focus groups and panels are shown. Each state is
 /// reached again from a fresh start by the presses that first led to it, so nothing one branch
-/// did (a train bought, the sound off) leaks into another.
+/// did (a train bought, the sound off) leaks into another. Every press that changes the screen
+/// is made again with Enter on the focused button, which must end the same.
 /// </summary>
 internal sealed class MenuCrawl
 {
@@ -49,11 +51,20 @@ internal sealed class MenuCrawl
                 foreach (var button in Reachable(menu.Host).Select(PathOf).ToList())
                 {
                     if (Find(menu.Host.Scene, button) is not { } o || !o.ActiveInHierarchy) continue;
-                    Press(menu.Host, o);
+                    if (menu.Host.Scene.GetSystem<FocusNavigator>().ActiveGroup is not { } group || !group.UsableButtons().Contains(o.GetComponent<Button>()!))
+                    {
+                        KeyLess.Add($"{here}: {o.Name}");
+                    }
+                    Press(menu.Host, o, Device.Pointer);
                     var there = Signature(menu);
                     if (there == here) continue;
                     if (!States.ContainsKey(there)) queue.Enqueue([.. path, button]);
-                    // The press changed the screen: start again from the state being walked.
+                    // The press changed the screen: Enter on the focused button must change it the same way.
+                    // (The pad's A takes the same path as Enter; the one-press panels' test holds it to that.)
+                    menu.Dispose();
+                    menu = Replay(path);
+                    Press(menu.Host, Find(menu.Host.Scene, button)!, Device.Enter);
+                    if (Signature(menu) is var byKeys && byKeys != there) Unlike.Add($"{here}: {o.Name} by Enter gives {byKeys}, by the pointer {there}");
                     menu.Dispose();
                     menu = Replay(path);
                 }
@@ -65,23 +76,52 @@ internal sealed class MenuCrawl
         }
     }
 
+    /// <summary>Buttons the pointer can press that no key reaches: outside the focus group that has the keys.</summary>
+    public List<string> KeyLess { get; } = new();
+
+    /// <summary>Buttons that Enter presses to a different end than the pointer.</summary>
+    public List<string> Unlike { get; } = new();
+
+    private enum Device
+    {
+        Pointer,
+        Enter,
+    }
+
     private MenuHost Replay(IReadOnlyList<string> path)
     {
-        var menu = new MenuHost(_store);
+        // The modes' scenes stand empty: where a press leads is all the walk needs of them.
+        var menu = new MenuHost(_store, scenes: s =>
+        {
+            foreach (var mode in new[] { SceneNames.Career, SceneNames.City, SceneNames.Racing, SceneNames.Puzzle }) s.Register(mode, _ => { });
+        });
         foreach (var button in path)
         {
             var o = Find(menu.Host.Scene, button) ?? throw new InvalidOperationException($"'{button}' is not there on the way back.");
-            Press(menu.Host, o);
+            Press(menu.Host, o, Device.Pointer);
         }
         return menu;
     }
 
-    /// <summary>A tap on the button's centre, then a frame for what it opens to settle.</summary>
-    private static void Press(HeadlessHost host, SceneObject button)
+    /// <summary>
+    /// A tap on the button's centre; or the pointer brought over it, which gives it the focus as
+    /// for any player who uses both, and Enter. Then a frame for what it opens to settle.
+    /// </summary>
+    private static void Press(HeadlessHost host, SceneObject button, Device device)
     {
-        host.PointerDown(UiLayout.WindowRectOf(button, host.NextInput.WindowSize).Center);
-        host.Step();
-        host.PointerUp();
+        var centre = UiLayout.WindowRectOf(button, host.NextInput.WindowSize).Center;
+        if (device == Device.Pointer)
+        {
+            host.PointerDown(centre);
+            host.Step();
+            host.PointerUp();
+        }
+        else
+        {
+            host.MovePointer(centre);
+            host.Step();
+            host.TapKey(Key.Enter);
+        }
         host.Step(2);
     }
 

@@ -30,12 +30,15 @@ public sealed class PanelLayoutTests
 
     private void AssertNoFaults() => Assert.True(_faults.Count == 0, string.Join("\n", _faults));
 
+    /// <summary>One walk of the menu checks its layout and its keys, as it costs a few seconds.</summary>
     [Fact]
-    public void Every_panel_the_menus_buttons_open_keeps_clear_of_the_others()
+    public void Every_panel_the_menus_buttons_open_keeps_clear_of_the_others_and_its_keys_press_every_button_as_the_pointer_does()
     {
         var crawl = new MenuCrawl();
         crawl.Run((state, host) => Look(state, host));
         AssertNoFaults();
+        Assert.True(crawl.KeyLess.Count == 0, "No key reaches:\n" + string.Join("\n", crawl.KeyLess));
+        Assert.True(crawl.Unlike.Count == 0, string.Join("\n", crawl.Unlike));
         // The walk did reach the panels a new player meets, the ones over others included.
         var states = string.Join("\n", crawl.States.Keys);
         foreach (var panel in new[] { "settingPanel", "quitPanel", "lowCashPanel", "modePanel", "LevelPanelRace", "loadingPanel" })
