@@ -41,7 +41,7 @@ public sealed class PanelLayoutTests
         Assert.True(crawl.Unlike.Count == 0, string.Join("\n", crawl.Unlike));
         // The walk did reach the panels a new player meets, the ones over others included.
         var states = string.Join("\n", crawl.States.Keys);
-        foreach (var panel in new[] { "settingPanel", "quitPanel", "lowCashPanel", "modePanel", "LevelPanelRace", "loadingPanel" })
+        foreach (var panel in new[] { "settingPanel", "quitPanel", "lowCashPanel", "modePanel", "LevelPanelRace", "scene Career", "scene Puzzle" })
         {
             Assert.Contains(panel, states);
         }
