@@ -186,10 +186,10 @@ public sealed partial class MissionScreen
         var title = UiFactory.PlacedLabel(panel, "DoorTitle", "PASSENGER DOORS", 18, new Vector2(0, 8), new Vector2(width, 42), Palette.DimText, TextAlignment.Center);
         DoorPanel = panel;
         // Each button stands with its key caps to its right, the two centred together.
-        Button DoorButton(string name, string caption, float buttonWidth, Color face, float fontSize, Color? text = null)
+        Button DoorButton(string name, string caption, float buttonWidth, Color colour, float fontSize, Color? text = null)
         {
-            var left = (width - buttonWidth - Widgets.KeyCapsWidth) * 0.5f;
-            var b = UiFactory.Button(panel, name, caption, new Vector2(left, 56), new Vector2(buttonWidth, 62), face, fontSize, text);
+            var left = (width - buttonWidth - Widgets.KeyCapsWidth(62)) * 0.5f;
+            var b = UiFactory.Button(panel, name, caption, new Vector2(left, 56), new Vector2(buttonWidth, 62), colour, fontSize, text);
             Widgets.KeyCaps(b);
             b.SceneObject.SetActive(false);
             return b;

@@ -152,28 +152,38 @@ public static class Widgets
         return b;
     }
 
-    /// <summary>Width the key caps take beside a button, with the gap before them.</summary>
-    public const float KeyCapsWidth = KeyCapGap + EnterCapWidth + 8f + PadCapSize;
-
     private const float KeyCapGap = 16f;
     private const float EnterCapWidth = 64f;
     private const float PadCapSize = 34f;
 
+    /// <summary>The button height the caps are drawn for at their own size; taller buttons get larger caps, up to a quarter more.</summary>
+    private const float KeyCapsButtonHeight = 62f;
+
+    /// <summary>Width the key caps take beside a button <paramref name="buttonHeight"/> high, with the gap before them.</summary>
+    public static float KeyCapsWidth(float buttonHeight) => (KeyCapGap + EnterCapWidth + 8f + PadCapSize) * KeyCapsScale(buttonHeight);
+
+    private static float KeyCapsScale(float buttonHeight) => Math.Clamp(buttonHeight / KeyCapsButtonHeight, 1f, 1.25f);
+
     /// <summary>
     /// Two small caps to the right of <paramref name="button"/>, the Enter key and the pad's A
     /// button, shown while the button has the focus: what presses the one button a panel waits for.
+    /// Leave <see cref="KeyCapsWidth"/> free beside the button.
     /// </summary>
     public static SceneObject KeyCaps(Button button)
     {
+        // Screens with icons of their own (the puzzle's) have not registered the pad button's.
+        UiIcons.Register(button.Scene.Engine);
         var size = button.SceneObject.GetComponent<UiRect>()!.SizeDelta;
+        var k = KeyCapsScale(size.Y);
+        var (gap, enter, pad) = (KeyCapGap * k, EnterCapWidth * k, PadCapSize * k);
         var caps = button.Scene.CreateObject(button.Name + "Keys", button.SceneObject.Transform);
-        caps.AddComponent<UiRect>().Place(new Vector2(size.X + KeyCapGap, (size.Y - PadCapSize) * 0.5f), new Vector2(KeyCapsWidth - KeyCapGap, PadCapSize));
+        caps.AddComponent<UiRect>().Place(new Vector2(size.X + gap, (size.Y - pad) * 0.5f), new Vector2(KeyCapsWidth(size.Y) - gap, pad));
         // A key: a light face standing on a darker edge, as a keyboard key looks from the front.
-        var key = UiFactory.PlacedImage(caps, button.Name + "EnterCap", Vector2.Zero, new Vector2(EnterCapWidth, PadCapSize), Palette.DimText);
-        UiFactory.PlacedImage(key.SceneObject, button.Name + "EnterCapFace", Vector2.Zero, new Vector2(EnterCapWidth, PadCapSize - 5f), Palette.Text);
-        UiFactory.PlacedLabel(key.SceneObject, button.Name + "EnterCapText", "Enter", 17, new Vector2(0, 4), new Vector2(EnterCapWidth, 22), Palette.DarkText, TextAlignment.Center);
-        var pad = Icon(caps, button.Name + "PadCap", UiIcons.PadButton, new Vector2(EnterCapWidth + 8f, 0), new Vector2(PadCapSize, PadCapSize), Color.White);
-        UiFactory.PlacedLabel(pad.SceneObject, button.Name + "PadCapText", "A", 18, new Vector2(0, 6), new Vector2(PadCapSize, 22), Palette.Text, TextAlignment.Center);
+        var key = UiFactory.PlacedImage(caps, button.Name + "EnterCap", Vector2.Zero, new Vector2(enter, pad), Palette.DimText);
+        UiFactory.PlacedImage(key.SceneObject, button.Name + "EnterCapFace", Vector2.Zero, new Vector2(enter, pad - 5f * k), Palette.Text);
+        UiFactory.PlacedLabel(key.SceneObject, button.Name + "EnterCapText", "Enter", 17 * k, new Vector2(0, 4 * k), new Vector2(enter, 22 * k), Palette.DarkText, TextAlignment.Center);
+        var padCap = Icon(caps, button.Name + "PadCap", UiIcons.PadButton, new Vector2(enter + 8f * k, 0), new Vector2(pad, pad), Color.White);
+        UiFactory.PlacedLabel(padCap.SceneObject, button.Name + "PadCapText", "A", 18 * k, new Vector2(0, 6 * k), new Vector2(pad, 22 * k), Palette.Text, TextAlignment.Center);
         caps.SetActive(false);
         button.SceneObject.AddComponent(new KeyCapsOnFocus { Button = button, Caps = caps });
         return caps;

@@ -91,6 +91,9 @@ public sealed class OnePressPanelTests
         Assert.True(host.Engine.Find(name + "Keys") is { ActiveInHierarchy: true }, "the ringed button shows no key caps");
         var shownCaps = host.Scene.Objects.Where(o => o.ActiveInHierarchy && o.GetComponent<Content.Ui.KeyCapsOnFocus>() is not null && o.Transform.Find(o.Name + "Keys")!.SceneObject.ActiveSelf);
         Assert.Equal([name], shownCaps.Select(o => o.Name));
+        // The pad's cap is a picture: it must be one the screen can draw, not a blank.
+        var padCap = host.Engine.Find(name + "PadCap")!.GetComponent<Image>()!.Sprite!;
+        Assert.True(host.Engine.Textures.Contains(padCap.TextureKey!), "the pad button's cap has no picture on this screen");
         var clicks = 0;
         button.OnClick.Add(() => clicks++);
         if (device == "Enter") host.TapKey(Key.Enter);

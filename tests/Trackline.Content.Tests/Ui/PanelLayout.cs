@@ -11,7 +11,7 @@ namespace Trackline.Content.Tests.Ui;
 /// outside any panel), each with the pixels its images cover. A panel or control inside another
 /// is part of the outer one. Two of them may share pixels only when the upper one is modal: its
 /// shade is drawn after everything of the lower one, covers the whole canvas, takes the pointer
-/// and darkens; and a modal panel's card is opaque.
+/// and darkens; and a modal panel's card is opaque. Nothing of a panel spills over its card's edge.
 /// </summary>
 internal static class PanelLayout
 {
@@ -46,6 +46,7 @@ internal static class PanelLayout
             }
             var r = e.Rect.Intersect(e.Clip);
             if (r.Width <= 0f || r.Height <= 0f) continue;
+            if (piece.Panel?.Card is { } card && card.SceneObject == e.Object) piece.CardRect = r;
             piece.Rects.Add(r);
             piece.First = Math.Min(piece.First, i);
             piece.Last = Math.Max(piece.Last, i);
@@ -67,6 +68,14 @@ internal static class PanelLayout
             else if (p.ShadeAlpha < LeastShade) faults.Add($"the shade of {p.Name} hardly dims ({p.ShadeAlpha:0.00})");
             else if (p.Panel!.Dimmer!.RaycastTarget is false) faults.Add($"the shade of {p.Name} lets presses through to what is beneath");
             if (p.Panel!.Card is { } card && card.Color.A < 0.999f) faults.Add($"the card of {p.Name} is see-through ({card.Color.A:0.00})");
+        }
+        foreach (var p in pieces)
+        {
+            if (p.CardRect is not { } face) continue;
+            foreach (var r in p.Rects)
+            {
+                if (!Covers(face, r)) faults.Add($"part of {p.Name} sticks out of its card at {Describe(r)}");
+            }
         }
         for (var i = 0; i < pieces.Count; i++)
         {
@@ -135,5 +144,8 @@ internal static class PanelLayout
         public Rect ShadeRect { get; set; }
 
         public float ShadeAlpha { get; set; }
+
+        /// <summary>Where the panel's own face is drawn, when it is.</summary>
+        public Rect? CardRect { get; set; }
     }
 }

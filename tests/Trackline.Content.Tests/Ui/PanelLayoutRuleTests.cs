@@ -17,6 +17,7 @@ public sealed class PanelLayoutRuleTests
     [InlineData("a dialog without its shade over a plate", "Dialog lies over First")]
     [InlineData("a shade that lets presses through", "the shade of Dialog lets presses through")]
     [InlineData("a faint shade", "the shade of Dialog hardly dims")]
+    [InlineData("a button spilling over its dialog's edge", "part of Dialog sticks out of its card")]
     public void Two_panels_share_pixels_only_under_an_opaque_dialog_over_a_shade(string screen, string? fault)
     {
         using var host = new HeadlessHost();
@@ -52,6 +53,7 @@ public sealed class PanelLayoutRuleTests
                 if (screen == "a see-through dialog card") panel.Card!.Alpha = 0.88f;
                 if (screen == "a shade that lets presses through") panel.Dimmer!.RaycastTarget = false;
                 if (screen == "a faint shade") panel.Dimmer!.Alpha = 0.2f;
+                if (screen == "a button spilling over its dialog's edge") UiFactory.Button(card, "Wide", "GO", new Vector2(300, 200), new Vector2(160, 60), Palette.Go);
                 break;
         }
     }
