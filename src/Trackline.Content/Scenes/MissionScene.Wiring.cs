@@ -28,6 +28,7 @@ public static partial class MissionScene
         m.doorOpenBtn = s.DoorOpenButton.SceneObject;
         m.doorCloseBtn = s.DoorCloseButton.SceneObject;
         m.doorOpenBtnEnd = s.DoorOpenEndButton.SceneObject;
+        m.doorKeyNote = s.DoorKeyNote;
         m.ThrottleFinger = s.ThrottleFinger;
         m.BrakeFinger = s.BrakeFinger;
         m.TurnFinger = s.TurnFinger;

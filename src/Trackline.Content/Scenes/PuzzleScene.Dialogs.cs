@@ -36,7 +36,9 @@ public static partial class PuzzleScene
         }
         var line = UiFactory.PlacedLabel(card, "DialogStarsLine", "", 24, new Vector2(30, 290), new Vector2(540, 36), Palette.DimText, TextAlignment.Center);
         ui.DialogLine = line.SceneObject.AddComponent<LabelFeed>();
-        var next = ui.Add(UiFactory.Button(card, "NextButton", "NEXT  \u2192", new Vector2(150, 354), new Vector2(300, 88), Palette.Go, 36));
+        // Next and its key caps, centred together.
+        var next = ui.Add(UiFactory.Button(card, "NextButton", "NEXT  \u2192", new Vector2((600 - 300 - Widgets.KeyCapsWidth(88)) * 0.5f, 354), new Vector2(300, 88), Palette.Go, 36));
+        Widgets.KeyCaps(next);
         ui.Add(UiFactory.Button(card, "DialogRestartButton", "RESTART", new Vector2(54, 480), new Vector2(234, 72), Palette.Choice, 26));
         var home = ui.Add(UiFactory.Button(card, "DialogHomeButton", "HOME", new Vector2(312, 480), new Vector2(234, 72), Palette.Choice, 26));
         Widgets.Shortcut(home, ControlNames.Pause);
@@ -94,7 +96,8 @@ public static partial class PuzzleScene
         UiFactory.PlacedLabel(card, "CongratsAmount", "+" + HintsPerVideo.ToString(CultureInfo.InvariantCulture), 72, new Vector2(250, 108), new Vector2(160, 96), Palette.Signal);
         var count = UiFactory.PlacedLabel(card, "CongratsText", "", 24, new Vector2(30, 230), new Vector2(460, 36), Palette.Text, TextAlignment.Center);
         count.SceneObject.AddComponent(new LabelFeed { Source = () => "You now have " + HintsLine(Prefs.hintCount) + "." });
-        var ok = ui.Add(UiFactory.Button(card, "CongratsCloseButton", "GREAT!", new Vector2(140, 310), new Vector2(240, 84), Palette.Go, 30));
+        var ok = ui.Add(UiFactory.Button(card, "CongratsCloseButton", "GREAT!", new Vector2((520 - 240 - Widgets.KeyCapsWidth(84)) * 0.5f, 310), new Vector2(240, 84), Palette.Go, 30));
+        Widgets.KeyCaps(ok);
         Widgets.Shortcut(ok, ControlNames.Pause);
         Widgets.Shortcut(ok, ControlNames.Back);
         root.AddComponent(new FocusGroup { DefaultButton = ok });

@@ -51,7 +51,7 @@ public sealed partial class MenuScreen
         }
         UiFactory.PlacedLabel(MainPanel, "MenuTagline", "Drive it on time.", 26, new Vector2(56, 168), new Vector2(430, 36), Palette.Text.WithAlpha(0.9f));
 
-        var card = UiFactory.PlacedImage(MainPanel, "MainCard", new Vector2(48, 226), new Vector2(440, 452), Palette.Panel).SceneObject;
+        var card = Widgets.AsPanel(UiFactory.PlacedImage(MainPanel, "MainCard", new Vector2(48, 226), new Vector2(440, 452), Palette.Panel)).SceneObject;
         UiFactory.PlacedImage(card, "MainCardTop", Vector2.Zero, new Vector2(440, 5), Palette.PanelLine);
         PlayButton = UiFactory.Button(card, "PlayButton", "PLAY", new Vector2(30, 34), new Vector2(380, 92), Palette.Primary, 40, Palette.DarkText);
         UiFactory.PlacedLabel(PlayButton.SceneObject, "PlayHint", "Choose your train and your run", 17, new Vector2(0, 60), new Vector2(380, 24), Palette.DarkText.WithAlpha(0.8f), TextAlignment.Center);
@@ -107,7 +107,7 @@ public sealed partial class MenuScreen
     /// <summary>The card of one train: its name, what it is, and the figures it drives by.</summary>
     private static SceneObject SpecPanel(SceneObject panel, int index, int count, TrainCard train)
     {
-        var card = UiFactory.PlacedImage(panel, "specsTrain" + index, new Vector2(40, 104), new Vector2(400, 446), Palette.Panel).SceneObject;
+        var card = Widgets.AsPanel(UiFactory.PlacedImage(panel, "specsTrain" + index, new Vector2(40, 104), new Vector2(400, 446), Palette.Panel)).SceneObject;
         UiFactory.PlacedImage(card, $"Spec{index}Top", Vector2.Zero, new Vector2(400, 5), Palette.PanelLine);
         UiFactory.PlacedLabel(card, $"Spec{index}Count", $"TRAIN {index + 1} OF {count}", 16, new Vector2(24, 20), new Vector2(352, 22), Palette.DimText);
         UiFactory.PlacedLabel(card, $"Spec{index}Name", train.Name, 34, new Vector2(24, 44), new Vector2(352, 44), Palette.Signal);

@@ -35,6 +35,9 @@ public sealed partial class MissionScreen
     public Button PauseRestartButton { get; private set; } = null!;
     public Button PauseHomeButton { get; private set; } = null!;
 
+    /// <summary>How far the pause card's centre stands above the screen's: its foot clears the door panel's top.</summary>
+    private const float PauseCardOffset = -70f;
+
     private void BuildPanels(SceneObject canvas)
     {
         var (statement, card) = Widgets.Modal(canvas, "startmission", "YOUR MISSION", Palette.Signal, new Vector2(640, 430), new Vector2(0, 20));
@@ -43,23 +46,27 @@ public sealed partial class MissionScreen
         StatementText = UiFactory.PlacedLabel(card, "missionStatement", "", 25, new Vector2(48, 126), new Vector2(544, 190), Palette.Text, TextAlignment.Center);
         StartButton = UiFactory.Button(card, "StartBtn", "START", new Vector2(210, 336), new Vector2(220, 66), Palette.Go, 30);
         BuyButton = UiFactory.Button(card, "BuyBtn", "GO TO THE GARAGE", new Vector2(170, 336), new Vector2(300, 66), Palette.Primary, 26, Palette.DarkText);
+        Widgets.KeyCaps(StartButton);
+        Widgets.KeyCaps(BuyButton);
         BuyButton.SceneObject.SetActive(false);
         statement.AddComponent(new FocusGroup { DefaultButton = StartButton });
         statement.SetActive(false);
 
-        var (preFail, failCard) = Widgets.Modal(canvas, "prefailPanel", "STOP!", Palette.Stop, new Vector2(620, 220), new Vector2(0, -40), dim: false);
+        // The outcome's first word, in the middle of the picture, below the messages along the top.
+        var (preFail, failCard) = Widgets.Modal(canvas, "prefailPanel", "STOP!", Palette.Stop, new Vector2(620, 220), Vector2.Zero, dim: false);
         PreFail = preFail;
         PreFailText = UiFactory.PlacedLabel(failCard, "prefailtext", "", 26, new Vector2(40, 92), new Vector2(540, 100), Palette.Text, TextAlignment.Center);
         preFail.SetActive(false);
 
-        var (preComplete, doneCard) = Widgets.Modal(canvas, "precompletePanel", "ARRIVED", Palette.Go, new Vector2(620, 220), new Vector2(0, -40), dim: false);
+        var (preComplete, doneCard) = Widgets.Modal(canvas, "precompletePanel", "ARRIVED", Palette.Go, new Vector2(620, 220), Vector2.Zero, dim: false);
         PreComplete = preComplete;
         PreCompleteText = UiFactory.PlacedLabel(doneCard, "precompletetext", "", 26, new Vector2(40, 92), new Vector2(540, 100), Palette.Text, TextAlignment.Center);
         preComplete.SetActive(false);
 
-        var (stop, stopCard) = Widgets.Modal(canvas, "stationStopPanel", "", Palette.Primary, new Vector2(620, 92), new Vector2(0, -214), dim: false);
+        // The missed-station message stands right of the readout, under the tutorial's banner.
+        var (stop, stopCard) = Widgets.Modal(canvas, "stationStopPanel", "", Palette.Primary, new Vector2(600, 86), new Vector2(160, -169), dim: false);
         StationStop = stop;
-        StationStopText = UiFactory.PlacedLabel(stopCard, "trainstopText", "", 22, new Vector2(30, 20), new Vector2(560, 64), Palette.Text, TextAlignment.Center);
+        StationStopText = UiFactory.PlacedLabel(stopCard, "trainstopText", "", 22, new Vector2(24, 16), new Vector2(552, 62), Palette.Text, TextAlignment.Center);
         stop.SetActive(false);
 
         var (win, winCard) = Widgets.Modal(canvas, "levelWinPanel", "LEVEL COMPLETE", Palette.Go, new Vector2(560, 400));
@@ -68,6 +75,7 @@ public sealed partial class MissionScreen
         NextButton = UiFactory.Button(winCard, "NextButton", "NEXT LEVEL", new Vector2(150, 204), new Vector2(260, 68), Palette.Go, 30);
         WinRestartButton = UiFactory.Button(winCard, "WinRestartButton", "REPLAY", new Vector2(50, 300), new Vector2(220, 60), Palette.Choice, 26);
         WinHomeButton = UiFactory.Button(winCard, "WinHomeButton", "MENU", new Vector2(290, 300), new Vector2(220, 60), Palette.Choice, 26);
+        Widgets.KeyCaps(NextButton);
         win.AddComponent(new FocusGroup { DefaultButton = NextButton });
         win.SetActive(false);
 
@@ -76,15 +84,17 @@ public sealed partial class MissionScreen
         FailReason = UiFactory.PlacedLabel(lostCard, "FailReason", "", 24, new Vector2(40, 94), new Vector2(480, 110), Palette.Text, TextAlignment.Center);
         FailRestartButton = UiFactory.Button(lostCard, "FailRestartButton", "TRY AGAIN", new Vector2(150, 214), new Vector2(260, 68), Palette.Go, 30);
         FailHomeButton = UiFactory.Button(lostCard, "FailHomeButton", "MENU", new Vector2(170, 298), new Vector2(220, 56), Palette.Choice, 26);
+        Widgets.KeyCaps(FailRestartButton);
         fail.AddComponent(new FocusGroup { DefaultButton = FailRestartButton });
         fail.SetActive(false);
 
-        var (pause, pauseCard) = Widgets.Modal(canvas, "levelPausePanel", "PAUSED", Palette.Signal, new Vector2(460, 400));
+        // Above the door panel, which may wait beneath it, so the two never lie one over the other.
+        var (pause, pauseCard) = Widgets.Modal(canvas, "levelPausePanel", "PAUSED", Palette.Signal, new Vector2(460, 360), new Vector2(0, PauseCardOffset));
         Pause = pause;
-        ResumeButton = UiFactory.Button(pauseCard, "ResumeButton", "RESUME", new Vector2(100, 106), new Vector2(260, 68), Palette.Go, 30);
+        ResumeButton = UiFactory.Button(pauseCard, "ResumeButton", "RESUME", new Vector2(100, 96), new Vector2(260, 68), Palette.Go, 30);
         Widgets.Shortcut(ResumeButton, Platform.Input.ControlNames.Pause);
-        PauseRestartButton = UiFactory.Button(pauseCard, "PauseRestartButton", "RESTART", new Vector2(100, 196), new Vector2(260, 60), Palette.Choice, 26);
-        PauseHomeButton = UiFactory.Button(pauseCard, "PauseHomeButton", "MENU", new Vector2(100, 272), new Vector2(260, 60), Palette.Choice, 26);
+        PauseRestartButton = UiFactory.Button(pauseCard, "PauseRestartButton", "RESTART", new Vector2(100, 184), new Vector2(260, 60), Palette.Choice, 26);
+        PauseHomeButton = UiFactory.Button(pauseCard, "PauseHomeButton", "MENU", new Vector2(100, 262), new Vector2(260, 60), Palette.Choice, 26);
         pause.AddComponent(new FocusGroup { DefaultButton = ResumeButton });
         pause.SetActive(false);
     }

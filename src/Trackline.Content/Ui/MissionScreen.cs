@@ -56,6 +56,7 @@ public sealed partial class MissionScreen
     public Button DoorOpenButton { get; private set; } = null!;
     public Button DoorCloseButton { get; private set; } = null!;
     public Button DoorOpenEndButton { get; private set; } = null!;
+    public TextLabel DoorKeyNote { get; private set; } = null!;
 
     // Tutorial fingers.
     public SceneObject Fingers { get; private set; } = null!;
@@ -92,8 +93,10 @@ public sealed partial class MissionScreen
         UiFactory.PlacedImage(clock.SceneObject, "ClockLine", new Vector2(0, 58), new Vector2(168, 4), Palette.PanelLine);
         Clock = UiFactory.PlacedLabel(clock.SceneObject, "gameTimer", "0:00", 42, new Vector2(0, 6), new Vector2(168, 50), Palette.Text, TextAlignment.Center);
 
-        var note = UiFactory.PlacedImage(hud, "smallNotificationPanel", new Vector2(420, 84), new Vector2(440, 54), Palette.Panel);
+        // The tutorial's banner sits under the clock, clear of the readout to its left.
+        var note = UiFactory.PlacedImage(hud, "smallNotificationPanel", new Vector2(500, 84), new Vector2(440, 54), Palette.Panel);
         UiFactory.PlacedImage(note.SceneObject, "NotificationEdge", Vector2.Zero, new Vector2(6, 54), Palette.Signal);
+        Widgets.AsPanel(note);
         NotificationPanel = note.SceneObject;
         NotificationText = UiFactory.PlacedLabel(NotificationPanel, "smallNotificationText", "", 26, new Vector2(10, 12), new Vector2(420, 32), Palette.Text, TextAlignment.Center);
         NotificationPanel.SetActive(false);
@@ -128,7 +131,8 @@ public sealed partial class MissionScreen
         lever.DecreaseControl = ControlNames.ThrottleDown;
         Throttle = throttle;
         ThrottleImage = throttleImage;
-        Widgets.Caption(MainController, "ThrottleCaption", "THROTTLE", new Vector2(1184, 572), new Vector2(96, 26));
+        // The two levers' captions stand side by side under them; each keeps to its own lever's width.
+        Widgets.Caption(MainController, "ThrottleCaption", "THROTTLE", new Vector2(1188, 572), new Vector2(88, 26));
 
         var turboGroup = UiFactory.Panel(MainController, "TurboGroup");
         var (turbo, _, _, _) = Widgets.Lever(turboGroup, "TurboLever", new Vector2(1124, 330), new Vector2(52, 236), UiDirection.BottomToTop, 0.16f,
@@ -137,7 +141,7 @@ public sealed partial class MissionScreen
         var turboKeys = turbo.SceneObject.AddComponent<ControlLever>();
         turboKeys.IncreaseControl = ControlNames.TurboUp;
         turboKeys.DecreaseControl = ControlNames.TurboDown;
-        Widgets.Caption(turbo.SceneObject, "TurboCaption", "TURBO", new Vector2(-14, 242), new Vector2(80, 26));
+        Widgets.Caption(turbo.SceneObject, "TurboCaption", "TURBO", new Vector2(-6, 242), new Vector2(64, 26));
 
         var (brake, _) = Widgets.ControlButton(MainController, "BrakeButton", ControlNames.Brake, "BRAKE", new Vector2(1016, 612), new Vector2(156, 86), Palette.Stop, 30);
         Brake = brake;
@@ -194,16 +198,29 @@ public sealed partial class MissionScreen
 
     private void BuildDoors(SceneObject hud)
     {
-        var panel = UiFactory.PlacedImage(hud, "doorPanel", new Vector2(460, 498), new Vector2(360, 122), Palette.Panel).SceneObject;
-        UiFactory.PlacedImage(panel, "DoorEdge", Vector2.Zero, new Vector2(360, 5), Palette.PanelLine);
-        UiFactory.PlacedLabel(panel, "DoorTitle", "PASSENGER DOORS", 18, new Vector2(0, 12), new Vector2(360, 24), Palette.DimText, TextAlignment.Center);
+        const float width = 480f;
+        var face = UiFactory.PlacedImage(hud, "doorPanel", new Vector2(400, 480), new Vector2(width, 140), Palette.Panel);
+        Widgets.AsPanel(face);
+        var panel = face.SceneObject;
+        UiFactory.PlacedImage(panel, "DoorEdge", Vector2.Zero, new Vector2(width, 5), Palette.PanelLine);
+        var title = UiFactory.PlacedLabel(panel, "DoorTitle", "PASSENGER DOORS", 18, new Vector2(0, 8), new Vector2(width, 42), Palette.DimText, TextAlignment.Center);
         DoorPanel = panel;
-        DoorOpenButton = UiFactory.Button(panel, "doorOpenBtn", "OPEN DOORS", new Vector2(50, 44), new Vector2(260, 62), Palette.Go, 26);
-        DoorCloseButton = UiFactory.Button(panel, "doorCloseBtn", "CLOSE DOORS", new Vector2(50, 44), new Vector2(260, 62), Palette.Primary, 26, Palette.DarkText);
-        DoorOpenEndButton = UiFactory.Button(panel, "doorOpenBtnEnd", "LET PASSENGERS OFF", new Vector2(30, 44), new Vector2(300, 62), Palette.Go, 24);
-        DoorOpenButton.SceneObject.SetActive(false);
-        DoorCloseButton.SceneObject.SetActive(false);
-        DoorOpenEndButton.SceneObject.SetActive(false);
+        // Each button stands with its key caps to its right, the two centred together.
+        Button DoorButton(string name, string caption, float buttonWidth, Color colour, float fontSize, Color? text = null)
+        {
+            var left = (width - buttonWidth - Widgets.KeyCapsWidth(62)) * 0.5f;
+            var b = UiFactory.Button(panel, name, caption, new Vector2(left, 56), new Vector2(buttonWidth, 62), colour, fontSize, text);
+            Widgets.KeyCaps(b);
+            b.SceneObject.SetActive(false);
+            return b;
+        }
+        DoorOpenButton = DoorButton("doorOpenBtn", "OPEN DOORS", 260, Palette.Go, 26);
+        DoorCloseButton = DoorButton("doorCloseBtn", "CLOSE DOORS", 260, Palette.Primary, 26, Palette.DarkText);
+        DoorOpenEndButton = DoorButton("doorOpenBtnEnd", "LET PASSENGERS OFF", 300, Palette.Go, 24);
+        // Said only to a player who reached for the door keys while a button here waits; it takes the title's place.
+        DoorKeyNote = UiFactory.PlacedLabel(panel, "doorKeyNote", "", 16, new Vector2(16, 8), new Vector2(width - 32, 42), Palette.Signal, TextAlignment.Center);
+        DoorKeyNote.SceneObject.SetActive(false);
+        title.SceneObject.AddComponent(new GivesWayTo { Other = DoorKeyNote.SceneObject });
         panel.AddComponent<FocusGroup>();
         panel.SetActive(false);
     }
@@ -223,6 +240,7 @@ public sealed partial class MissionScreen
         HornFinger = Finger("HornFinger", UiIcons.ArrowDown, new Vector2(918, 564), new Vector2(0, 1));
         TurnFinger = Finger("TurnFinger", UiIcons.ArrowDown, new Vector2(300, 540), new Vector2(0, 1));
         SteerLeftFinger = Finger("steerleftfinger", UiIcons.ArrowDown, new Vector2(40, 540), new Vector2(0, 1));
-        DoorFinger = Finger("doorFinger", UiIcons.ArrowDown, new Vector2(610, 434), new Vector2(0, 1));
+        // Over the door buttons, which stand a little left of the panel's centre with their key caps beside them.
+        DoorFinger = Finger("doorFinger", UiIcons.ArrowDown, new Vector2(549, 412), new Vector2(0, 1));
     }
 }

@@ -15,6 +15,15 @@ public static class Palette
 
     /// <summary>Panels laid over the world: deep blue, a little see-through.</summary>
     public static readonly Color Panel = Color.FromBytes(16, 26, 46, 224);
+    /// <summary>The card of a dialog: the panel's blue, opaque, so nothing beneath it reads through.</summary>
+    public static readonly Color Card = Color.FromBytes(16, 26, 46);
+
+    /// <summary>The thin rim around a dialog's card.</summary>
+    public static readonly Color CardRim = Color.FromBytes(62, 86, 128);
+
+    /// <summary>The shade a dialog lays over the rest of the screen.</summary>
+    public static readonly Color Shade = Color.FromBytes(6, 10, 20, 160);
+
     public static readonly Color PanelRaised = Color.FromBytes(34, 50, 80, 235);
     public static readonly Color PanelLine = Color.FromBytes(255, 184, 28, 200);
 

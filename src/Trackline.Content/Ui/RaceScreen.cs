@@ -46,6 +46,8 @@ public sealed partial class RaceScreen
 
         // The start panel sits below the race board, which shows who is racing.
         m.Statement.Transform.Find("startmissionCard")!.SceneObject.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, 92f);
+        // So does the pause card: a race has no door panel, but the board stays up beneath it.
+        m.Pause.Transform.Find("levelPausePanelCard")!.SceneObject.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, 20f);
         Retitle(m.Statement, "THE RACE");
         Retitle(m.PreComplete, "FIRST HOME!");
         Retitle(m.PreFail, "RACE OVER");

@@ -17,6 +17,7 @@ public static class UiIcons
     public const string Camera = "ui.camera";
     public const string Lamp = "ui.lamp";
     public const string Turn = "ui.turn";
+    public const string PadButton = "ui.pad.button";
 
     private static readonly Color Ink = Color.FromBytes(20, 26, 40);
     private static readonly Color White = Color.FromBytes(236, 240, 246);
@@ -38,6 +39,8 @@ public static class UiIcons
             .Polygon(White, V(0.64f, 0.46f), V(0.88f, 0.32f), V(0.88f, 0.74f), V(0.64f, 0.60f))
             .Circle(Ink, V(0.38f, 0.53f), 0.1f).ToImage());
         t.Register(Lamp, () => new IconPainter(64).Circle(Color.FromBytes(255, 255, 255, 90), V(0.5f, 0.5f), 0.48f).Circle(White, V(0.5f, 0.5f), 0.34f).ToImage());
+        // A round face button of a pad, dark with a light rim; its letter is a label on top.
+        t.Register(PadButton, () => new IconPainter(64).Circle(White, V(0.5f, 0.5f), 0.48f).Circle(Color.FromBytes(46, 58, 82), V(0.5f, 0.5f), 0.4f).ToImage());
         t.Register(Turn, () => new IconPainter(96)
             .Polygon(White, V(0.08f, 0.40f), V(0.62f, 0.40f), V(0.62f, 0.16f), V(0.94f, 0.5f), V(0.62f, 0.84f), V(0.62f, 0.60f), V(0.08f, 0.60f)).ToImage());
     }

@@ -14,8 +14,12 @@ public static class Widgets
     {
         var image = UiFactory.PlacedImage(parent, name, topLeft, size, Palette.Night.WithAlpha(alpha));
         image.RaycastTarget = false;
+        AsPanel(image);
         return image;
     }
+
+    /// <summary>Marks <paramref name="face"/>'s object as a panel of its screen, which other panels keep clear of.</summary>
+    public static ScreenPanel AsPanel(Image face) => face.SceneObject.AddComponent(new ScreenPanel { Card = face });
 
     /// <summary>A small caption on a plate.</summary>
     public static TextLabel Caption(SceneObject parent, string name, string text, Vector2 topLeft, Vector2 size, float fontSize = 15f)
@@ -110,19 +114,28 @@ public static class Widgets
     }
 
     /// <summary>
-    /// A modal panel: a dimmed screen that takes every press, and a raised card with a coloured
-    /// band and a title. Returns the whole (to show and hide) and the card (to fill).
+    /// A modal panel: a shade over the whole screen that dims it and takes every press, and an
+    /// opaque card with a coloured band and a title. Without <paramref name="dim"/> it is a plain
+    /// panel laid over the world, which must keep clear of the others. Returns the whole (to show
+    /// and hide) and the card (to fill).
     /// </summary>
     public static (SceneObject Root, SceneObject Card) Modal(SceneObject canvas, string name, string title, Color band, Vector2 cardSize, Vector2 offset = default, bool dim = true)
     {
         var root = canvas.Scene.CreateObject(name, canvas.Transform);
         root.AddComponent<UiRect>().Stretch();
+        Image? shade = null;
         if (dim)
         {
-            var shade = UiFactory.FullImage(root, name + "Dim", Color.FromBytes(6, 10, 20, 150));
+            shade = UiFactory.FullImage(root, name + "Dim", Palette.Shade);
             shade.RaycastTarget = true;
         }
-        var card = UiFactory.CenteredImage(root, name + "Card", cardSize, offset, Palette.Panel).SceneObject;
+        var face = UiFactory.CenteredImage(root, name + "Card", cardSize, offset, Palette.Card);
+        root.AddComponent(new ScreenPanel { Dimmer = shade, Card = face });
+        var card = face.SceneObject;
+        // A lighter rim sets the card off from a dimmed panel of the same blue beneath it.
+        UiFactory.PlacedImage(card, name + "RimLeft", Vector2.Zero, new Vector2(2f, cardSize.Y), Palette.CardRim);
+        UiFactory.PlacedImage(card, name + "RimRight", new Vector2(cardSize.X - 2f, 0f), new Vector2(2f, cardSize.Y), Palette.CardRim);
+        UiFactory.PlacedImage(card, name + "RimBottom", new Vector2(0f, cardSize.Y - 2f), new Vector2(cardSize.X, 2f), Palette.CardRim);
         UiFactory.PlacedImage(card, name + "Band", Vector2.Zero, new Vector2(cardSize.X, 8f), band);
         if (title.Length > 0)
         {
@@ -137,6 +150,43 @@ public static class Widgets
         var b = UiFactory.Button(card, name, caption, topLeft, size, face, 26f, text);
         b.OnClick.Add(onClick);
         return b;
+    }
+
+    private const float KeyCapGap = 16f;
+    private const float EnterCapWidth = 64f;
+    private const float PadCapSize = 34f;
+
+    /// <summary>The button height the caps are drawn for at their own size; taller buttons get larger caps, up to a quarter more.</summary>
+    private const float KeyCapsButtonHeight = 62f;
+
+    /// <summary>Width the key caps take beside a button <paramref name="buttonHeight"/> high, with the gap before them.</summary>
+    public static float KeyCapsWidth(float buttonHeight) => (KeyCapGap + EnterCapWidth + 8f + PadCapSize) * KeyCapsScale(buttonHeight);
+
+    private static float KeyCapsScale(float buttonHeight) => Math.Clamp(buttonHeight / KeyCapsButtonHeight, 1f, 1.25f);
+
+    /// <summary>
+    /// Two small caps to the right of <paramref name="button"/>, the Enter key and the pad's A
+    /// button, shown while the button has the focus: what presses the one button a panel waits for.
+    /// Leave <see cref="KeyCapsWidth"/> free beside the button.
+    /// </summary>
+    public static SceneObject KeyCaps(Button button)
+    {
+        // Screens with icons of their own (the puzzle's) have not registered the pad button's.
+        UiIcons.Register(button.Scene.Engine);
+        var size = button.SceneObject.GetComponent<UiRect>()!.SizeDelta;
+        var k = KeyCapsScale(size.Y);
+        var (gap, enter, pad) = (KeyCapGap * k, EnterCapWidth * k, PadCapSize * k);
+        var caps = button.Scene.CreateObject(button.Name + "Keys", button.SceneObject.Transform);
+        caps.AddComponent<UiRect>().Place(new Vector2(size.X + gap, (size.Y - pad) * 0.5f), new Vector2(KeyCapsWidth(size.Y) - gap, pad));
+        // A key: a light face standing on a darker edge, as a keyboard key looks from the front.
+        var key = UiFactory.PlacedImage(caps, button.Name + "EnterCap", Vector2.Zero, new Vector2(enter, pad), Palette.DimText);
+        UiFactory.PlacedImage(key.SceneObject, button.Name + "EnterCapFace", Vector2.Zero, new Vector2(enter, pad - 5f * k), Palette.Text);
+        UiFactory.PlacedLabel(key.SceneObject, button.Name + "EnterCapText", "Enter", 17 * k, new Vector2(0, 4 * k), new Vector2(enter, 22 * k), Palette.DarkText, TextAlignment.Center);
+        var padCap = Icon(caps, button.Name + "PadCap", UiIcons.PadButton, new Vector2(enter + 8f * k, 0), new Vector2(pad, pad), Color.White);
+        UiFactory.PlacedLabel(padCap.SceneObject, button.Name + "PadCapText", "A", 18 * k, new Vector2(0, 6 * k), new Vector2(pad, 22 * k), Palette.Text, TextAlignment.Center);
+        caps.SetActive(false);
+        button.SceneObject.AddComponent(new KeyCapsOnFocus { Button = button, Caps = caps });
+        return caps;
     }
 
     /// <summary>Makes a device press of the control named <paramref name="control"/> click <paramref name="button"/> (Esc on the pause panel's resume).</summary>

@@ -1,3 +1,5 @@
+using Trackline.Platform.Ui;
+
 namespace Trackline.Game.Missions;
 
 public sealed partial class GameManager
@@ -5,7 +7,30 @@ public sealed partial class GameManager
     /// <summary>Seconds the doors stay open before the close button appears.</summary>
     public const float CloseButtonDelay = 12f;
 
+    /// <summary>The line on the door panel that says which key presses its button; hidden until a door key asks for it.</summary>
+    public TextLabel? doorKeyNote;
+
     private bool _finalDoorsOpened;
+
+    /// <summary>
+    /// A door key (1 to 4) went down. Those keys work the train's doors directly and nothing else,
+    /// so a player who reaches for them while the door panel waits is told, once per wait, which
+    /// key presses the panel's button.
+    /// </summary>
+    public void DoorKeyPressed()
+    {
+        if (doorKeyNote is null || !doorPanel.ActiveInHierarchy || doorKeyNote.SceneObject.ActiveSelf) return;
+        string? text = null;
+        if (doorOpenBtn.ActiveSelf) text = DoorKeyTexts.LetPassengersOn;
+        else if (doorCloseBtn.ActiveSelf) text = DoorKeyTexts.CloseAndGo;
+        else if (doorOpenBtnEnd.ActiveSelf) text = DoorKeyTexts.LetPassengersOff;
+        if (text is null) return;
+        doorKeyNote.Text = text;
+        doorKeyNote.SceneObject.SetActive(true);
+    }
+
+    /// <summary>A door step is over: the next one starts without the note.</summary>
+    private void HideDoorKeyNote() => doorKeyNote?.SceneObject.SetActive(false);
 
     /// <summary>Opens the doors at a station: passengers get off beside the train, and the close button follows.</summary>
     public void DoorOpen()
@@ -15,6 +40,7 @@ public sealed partial class GameManager
         doorPanel.SetActive(false);
         doorOpenBtn.SetActive(false);
         doorFinger.SetActive(false);
+        HideDoorKeyNote();
         var train = ChosenTrain;
         train.charactr.SetActive(true);
         for (var j = 0; j < charInit.Length && j < train.charposition.Length; j++)
@@ -43,6 +69,7 @@ public sealed partial class GameManager
         doorPanel.SetActive(false);
         doorCloseBtn.SetActive(false);
         doorFinger.SetActive(false);
+        HideDoorKeyNote();
         locomotiveController.Horn();
         locomotiveController.BellOff();
         ChosenTrain.charactr.SetActive(false);
@@ -61,6 +88,7 @@ public sealed partial class GameManager
         doorPanel.SetActive(false);
         doorOpenBtnEnd.SetActive(false);
         doorFinger.SetActive(false);
+        HideDoorKeyNote();
         tutorialFingers.SetActive(false);
         precompletePanel.SetActive(true);
         precompletetext.Text = MissionTexts.CoinsEarned(CurrentLevel.totalScore);
@@ -81,5 +109,6 @@ public sealed partial class GameManager
         doorOpenBtn.SetActive(false);
         doorCloseBtn.SetActive(false);
         doorFinger.SetActive(false);
+        HideDoorKeyNote();
     }
 }

@@ -107,6 +107,13 @@ public sealed class TrainPlayerInput : Component
         if (controls.GetButtonDown(ControlNames.Bell)) _locomotive.ToggleBell();
         if (Input.GetKeyDown(keys.toggleEngine)) _locomotive.enginesOn = !_locomotive.enginesOn;
 
+        // The door keys keep their own rule and move the train's doors only; the door panel's
+        // buttons are pressed with Enter or the pad, and the panel says so to a player who tries.
+        if (Input.GetKeyDown(keys.cabinLeftDoor) || Input.GetKeyDown(keys.cabinRightDoor)
+            || Input.GetKeyDown(keys.passengerLeftDoor) || Input.GetKeyDown(keys.passengerRightDoor))
+        {
+            manager?.DoorKeyPressed();
+        }
         if (_doorController is { } doors)
         {
             if (Input.GetKeyDown(keys.cabinLeftDoor)) CabinDoor(doors, DoorSide.Left);

@@ -11,15 +11,17 @@ namespace Trackline.Content.Tests.Frontend;
 public sealed class MenuHost : IDisposable
 {
     /// <param name="onlyTheMenu">Registers the front end alone, as a build without any mode's scene.</param>
-    public MenuHost(Action<ISettingsStore>? store = null, Action<HeadlessApplicationServices>? device = null, bool onlyTheMenu = false)
+    /// <param name="scenes">Registers the other scenes instead of the game's own.</param>
+    public MenuHost(Action<ISettingsStore>? store = null, Action<HeadlessApplicationServices>? device = null, bool onlyTheMenu = false, Action<SceneManager>? scenes = null)
     {
         var settings = new MemorySettingsStore();
         store?.Invoke(settings);
         var application = new HeadlessApplicationServices();
         device?.Invoke(application);
         Host = new HeadlessHost(new EngineServices { Settings = settings, Application = application });
-        if (onlyTheMenu) Host.Engine.Scenes.Register(SceneNames.MainMeny, Scenes.MainMenyScene.Build);
+        if (onlyTheMenu || scenes is not null) Host.Engine.Scenes.Register(SceneNames.MainMeny, Scenes.MainMenyScene.Build);
         else GameScenes.RegisterAll(Host.Engine.Scenes);
+        scenes?.Invoke(Host.Engine.Scenes);
         Host.Start(SceneNames.MainMeny);
         Host.Step();
     }
