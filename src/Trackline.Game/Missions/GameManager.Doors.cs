@@ -75,6 +75,9 @@ public sealed partial class GameManager
         ChosenTrain.charactr.SetActive(false);
         gameStart = true;
         foreach (var a in ChosenTrain.anim) a.SetTrigger("DoorClose");
+        // Passenger doors a door key opened while the panel waited close with the rest: the train
+        // never sets off with a side standing open.
+        trainPlayerInput._doorController?.CloseAllPassengerDoors();
         // The train sets off: the driver needs the line ahead, not the platform.
         cameraManager.StationViewClose();
     }

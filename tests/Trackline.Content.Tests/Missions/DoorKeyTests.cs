@@ -87,4 +87,25 @@ public sealed class DoorKeyTests
         Assert.Equal(DoorKeyTexts.LetPassengersOff, Note(m));
         Assert.True(m.Shown("doorOpenBtnEnd"));
     }
+
+    [Fact]
+    public void Passenger_doors_a_door_key_opened_close_with_the_close_button_and_the_train_sets_off_shut()
+    {
+        using var m = AtTheStationStart();
+        var doors = m.Manager.ChosenTrain.Trains.GetComponentInChildren<DoorsController>()!;
+        m.Host.TapKey(Key.Alpha3);
+        m.Host.Step();
+        m.Host.TapKey(Key.Alpha4);
+        m.Host.Step();
+        Assert.True(doors.PassengerLeftDoorsOpen && doors.PassengerRightDoorsOpen);
+
+        m.Host.TapKey(Key.Enter);
+        m.Host.StepSeconds(GameManager.CloseButtonDelay + 0.2f);
+        m.Host.TapKey(Key.Enter);
+        m.Host.Step();
+
+        Assert.True(m.Manager.gameStart);
+        Assert.False(doors.PassengerLeftDoorsOpen || doors.PassengerRightDoorsOpen);
+        Assert.DoesNotContain("Doors open", m.Readout.statusLabel.Text);
+    }
 }
