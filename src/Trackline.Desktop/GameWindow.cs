@@ -86,6 +86,7 @@ public sealed class GameWindow : IDisposable
             AudioBackend = _audio,
         });
         _engine.Scenes.SceneBuilt += scene => StaticBatching.Merge(scene);
+        if (_options.LogUi) LogUi(_engine.UiTrace);
         GameScenes.RegisterAll(_engine.Scenes);
 
         var flags = ConfigFlags.ResizableWindow;
@@ -180,6 +181,12 @@ public sealed class GameWindow : IDisposable
             }
         }
         return 0;
+    }
+
+    private void LogUi(Platform.Ui.UiTrace trace)
+    {
+        trace.Pressed += (scene, button, source) => _log.Info($"ui: pressed '{button}' in {scene} by {source.ToString().ToLowerInvariant()}");
+        trace.Focused += (scene, button) => _log.Info($"ui: focus on '{button}' in {scene}");
     }
 
     /// <summary>The command line's --set values, written and stored before the first scene reads them.</summary>

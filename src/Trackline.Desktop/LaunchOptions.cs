@@ -31,6 +31,7 @@ public sealed record LaunchOptions
         "  --bench SECONDS     run for SECONDS, print frame times (median, p95, p99, max) and frames per second, exit\n" +
         "  --draw-list         with --bench, also print what the 3D pass drew in the last frame, grouped by object\n" +
         "  --quality PRESET    graphics preset for this run only: low, medium or high (the stored choice is kept)\n" +
+        "  --log-ui            log every button pressed and every move of the keyboard focus (for development)\n" +
         "  --help              show this text\n" +
         "  --version           show the game's version\n" +
         "Keys: F11 full screen, F12 screenshot (saved in the data folder's screenshots), Esc pause or back.";
@@ -64,6 +65,9 @@ public sealed record LaunchOptions
 
     /// <summary>Keys the run presses by itself, frame by frame.</summary>
     public KeyScript Keys { get; init; } = new();
+
+    /// <summary>Logs every button pressed and every focus move, so a script driving the window can see what each key did.</summary>
+    public bool LogUi { get; init; }
 
     /// <summary>The graphics preset asked for this run; null leaves the stored settings in charge.</summary>
     public QualityPreset? Quality { get; init; }
@@ -151,6 +155,9 @@ public sealed record LaunchOptions
                 }
                 case "--draw-list":
                     o = o with { DrawList = true };
+                    break;
+                case "--log-ui":
+                    o = o with { LogUi = true };
                     break;
                 case "--set":
                 {

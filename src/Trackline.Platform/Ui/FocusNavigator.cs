@@ -18,6 +18,7 @@ public sealed class FocusNavigator : SceneSystem
     private readonly List<Rect> _rects = new();
     private Vector2 _lastPointer = new(float.NaN);
     private FocusGroup? _lastOwner;
+    private Button? _reported;
 
     /// <summary>After the pointer's UI step, before the on-screen controls read the devices.</summary>
     public override int Order => 50;
@@ -54,7 +55,11 @@ public sealed class FocusNavigator : SceneSystem
         var pointer = input.PointerPosition;
         var pointerMoved = pointer != _lastPointer;
         _lastPointer = pointer;
-        if (owner is null) return;
+        if (owner is null)
+        {
+            _reported = null;
+            return;
+        }
         input.ClaimNavigation();
 
         if (!owner.FocusStillShown()) owner.ResetFocus();
@@ -72,7 +77,17 @@ public sealed class FocusNavigator : SceneSystem
         var move = _repeat.Read(input, Scene.Engine.Time.UnscaledDeltaTime);
         if (move != FocusMove.None) Move(owner, move);
 
-        if (input.GetKeyDown(Key.Enter) || input.GetPadButtonDown(PadButton.FaceDown)) owner.Focused?.Click();
+        if (input.GetKeyDown(Key.Enter) || input.GetPadButtonDown(PadButton.FaceDown)) owner.Focused?.Click(UiPressSource.Focus);
+        Report();
+    }
+
+    /// <summary>Tells the trace where the focus is, once each time it moves.</summary>
+    private void Report()
+    {
+        var now = Focused;
+        if (now == _reported) return;
+        _reported = now;
+        if (now is not null) Scene.Engine.UiTrace.OnFocused(now);
     }
 
     protected internal override void Discard()
@@ -80,6 +95,7 @@ public sealed class FocusNavigator : SceneSystem
         _groups.Clear();
         _shown.Clear();
         ActiveGroup = _lastOwner = null;
+        _reported = null;
     }
 
     private void Move(FocusGroup group, FocusMove move)
