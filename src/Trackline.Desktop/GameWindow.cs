@@ -145,16 +145,14 @@ public sealed class GameWindow : IDisposable
             renderer.Draw(engine, snapshot.WindowSize, Raylib.GetMousePosition());
             var drawDone = clock.Elapsed;
             frames++;
+            // The player's picture is taken before the window's notes are drawn, so none shows in it.
+            if (screenshotNow) TakeScreenshot(renderer.Notice);
+            renderer.DrawNotices(snapshot.WindowSize);
             if (_options.ScreenshotPath is { } shot && frames >= _options.Frames)
             {
-                var ok = SaveScreen(shot);
+                var ok = SaveScreen(shot) is null;
                 Raylib.EndDrawing();
                 return ok ? 0 : 1;
-            }
-            if (screenshotNow)
-            {
-                var path = Path.Combine(_dataFolder, "screenshots", "trackline-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png");
-                if (SaveScreen(path)) _log.Info($"Screenshot saved to {path}.");
             }
             Raylib.EndDrawing();
             _pacer.WaitForNextFrame(input);
@@ -221,8 +219,21 @@ public sealed class GameWindow : IDisposable
         Raylib.ToggleBorderlessWindowed();
     }
 
-    /// <summary>Saves what has been drawn so far this frame; call before the frame is shown.</summary>
-    private bool SaveScreen(string path)
+    /// <summary>F12: a picture of the frame under the data folder's screenshots, and a note on screen of where it went or why it did not.</summary>
+    private void TakeScreenshot(ScreenshotNotice notice)
+    {
+        var path = Path.Combine(_dataFolder, "screenshots", "trackline-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png");
+        if (SaveScreen(path) is { } why)
+        {
+            notice.NotSaved(path, why, Raylib.GetTime());
+            return;
+        }
+        _log.Info($"Screenshot saved to {path}.");
+        notice.SavedTo(path, Raylib.GetTime());
+    }
+
+    /// <summary>Saves what has been drawn so far this frame; call before the frame is shown. Returns why it failed, or null once saved.</summary>
+    private string? SaveScreen(string path)
     {
         try
         {
@@ -235,15 +246,15 @@ public sealed class GameWindow : IDisposable
             if (png is null)
             {
                 _log.Error($"The screenshot for {path} could not be made.");
-                return false;
+                return "The picture could not be made.";
             }
             File.WriteAllBytes(path, png);
-            return true;
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log.Error($"The screenshot could not be written to {path}: {e.Message}");
-            return false;
+            return e.Message;
         }
     }
 
