@@ -31,6 +31,14 @@ internal sealed class GameSession : IDisposable
         XTool.Run(display, "windowfocus", "--sync", _window);
     }
 
+    /// <summary>The game's window, as the X server names it.</summary>
+    public string Window => _window;
+
+    public int ProcessId => _game.Id;
+
+    /// <summary>Waits up to <paramref name="seconds"/> for the game to end by itself.</summary>
+    public bool WaitForExit(int seconds) => _game.WaitForExit(seconds * 1000);
+
     /// <summary>Where the log stands now; presses after it are counted from here.</summary>
     public int Mark()
     {
