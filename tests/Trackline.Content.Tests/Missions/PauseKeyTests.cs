@@ -1,18 +1,27 @@
+using Trackline.Content.Tests.Racing;
 using Trackline.Game.Progress;
+using Trackline.Platform.Core;
 using Trackline.Platform.Input;
 
 namespace Trackline.Content.Tests.Missions;
 
-/// <summary>Esc pauses and resumes a mission however it has been mashed before.</summary>
+/// <summary>Esc pauses and resumes a mission or a race however it has been mashed before.</summary>
 public sealed class PauseKeyTests
 {
     [Theory]
-    [InlineData(DrivingMode.Career, 0, 1)]
-    [InlineData(DrivingMode.Career, 3, 2)]
-    [InlineData(DrivingMode.InterCity, 1, 3)]
-    public void After_Enter_and_Esc_are_mashed_at_random_Esc_still_opens_and_closes_the_pause_panel(int mode, int level, int seed)
+    [InlineData(SceneNames.Career, 0, 1)]
+    [InlineData(SceneNames.Career, 3, 2)]
+    [InlineData(SceneNames.City, 1, 3)]
+    [InlineData(SceneNames.Racing, 0, 4)]
+    public void After_Enter_and_Esc_are_mashed_at_random_Esc_still_opens_and_closes_the_pause_panel(string scene, int level, int seed)
     {
-        using var m = new MissionHost(mode, level, train: 4);
+        using IDisposable fixture = scene == SceneNames.Racing
+            ? new RaceHost(level, train: 3)
+            : new MissionHost(scene == SceneNames.City ? DrivingMode.InterCity : DrivingMode.Career, level, train: 4);
+        var host = fixture is RaceHost race ? race.Host : ((MissionHost)fixture).Host;
+        var played = host.Scene;
+        bool Paused() => host.Engine.Find("levelPausePanel") is { ActiveInHierarchy: true };
+
         var random = new Random(seed);
         var held = new HashSet<Key>();
         // Twelve seconds of a player hammering the two keys, the throttle held now and then,
@@ -22,29 +31,28 @@ public sealed class PauseKeyTests
             foreach (var key in new[] { Key.Enter, Key.Escape, Key.W })
             {
                 if (random.NextDouble() >= (key == Key.W ? 0.05 : 0.3)) continue;
-                if (held.Remove(key)) m.Host.KeyUp(key);
-                else if (held.Add(key)) m.Host.KeyDown(key);
+                if (held.Remove(key)) host.KeyUp(key);
+                else if (held.Add(key)) host.KeyDown(key);
             }
-            m.Host.Step();
+            host.Step();
         }
-        foreach (var key in held) m.Host.KeyUp(key);
-        m.Host.Step();
-        Assert.NotNull(m.Host.Scene.FindComponent<Game.Missions.GameManager>());
-        Assert.False(m.Manager.IsLeaving);
-        if (m.Shown("levelPausePanel")) m.Host.TapKey(Key.Escape);
-        m.Host.Step();
-        Assert.False(m.Shown("levelPausePanel"));
+        foreach (var key in held) host.KeyUp(key);
+        host.Step();
+        Assert.Same(played, host.Scene);
+        if (Paused()) host.TapKey(Key.Escape);
+        host.Step();
+        Assert.False(Paused());
 
         for (var round = 0; round < 2; round++)
         {
-            m.Host.TapKey(Key.Escape);
-            m.Host.Step();
-            Assert.True(m.Shown("levelPausePanel"), $"Esc did not pause (round {round + 1})");
-            Assert.Equal(Platform.Core.GameTime.PausedScale, m.Host.Engine.Time.TimeScale);
-            m.Host.TapKey(Key.Escape);
-            m.Host.Step();
-            Assert.False(m.Shown("levelPausePanel"), $"Esc did not resume (round {round + 1})");
-            Assert.Equal(1f, m.Host.Engine.Time.TimeScale);
+            host.TapKey(Key.Escape);
+            host.Step();
+            Assert.True(Paused(), $"Esc did not pause (round {round + 1})");
+            Assert.Equal(GameTime.PausedScale, host.Engine.Time.TimeScale);
+            host.TapKey(Key.Escape);
+            host.Step();
+            Assert.False(Paused(), $"Esc did not resume (round {round + 1})");
+            Assert.Equal(1f, host.Engine.Time.TimeScale);
         }
     }
 }
