@@ -73,10 +73,13 @@ internal sealed class GameSession : IDisposable
     /// <summary>Taps Tab until the keyboard focus is on <paramref name="button"/>, as a player does to reach it.</summary>
     public void FocusOn(string button)
     {
-        // A panel just shown names its first focus a frame later.
-        Thread.Sleep(150);
         for (var tap = 0; tap < 24; tap++)
         {
+            if (Focus() == button) return;
+            // A panel just shown names its first focus a frame later, which on a busy machine can take a while.
+            var quiet = Mark();
+            var waited = Stopwatch.StartNew();
+            while (waited.Elapsed < TimeSpan.FromMilliseconds(600) && !LinesSince(quiet, "ui: focus on ").Any()) Thread.Sleep(20);
             if (Focus() == button) return;
             var mark = Mark();
             XTool.Run(_display, "key", "Tab");
@@ -85,11 +88,19 @@ internal sealed class GameSession : IDisposable
         Assert.Fail($"Tab never reached '{button}'. The log:\n{Log}");
     }
 
-    /// <summary>Holds a key down for <paramref name="seconds"/> as a hand does, then gives the game a moment to show what it did.</summary>
-    public void Hold(string key, double seconds)
-    {
+    /// <summary>Holds a key down for <paramref name="seconds"/> as a hand does.</summary>
+    public void Hold(string key, double seconds) =>
         XTool.Run(_display, "keydown", key, "sleep", seconds.ToString("0.###", CultureInfo.InvariantCulture), "keyup", key);
-        Thread.Sleep(300);
+
+    /// <summary>
+    /// Waits for the first press logged since <paramref name="mark"/>, however slow the frames of
+    /// a busy machine, then a while longer for any press that would follow it.
+    /// </summary>
+    public void AwaitPresses(int mark)
+    {
+        var waited = Stopwatch.StartNew();
+        while (PressesSince(mark).Count == 0 && waited.Elapsed < TimeSpan.FromSeconds(15) && !_game.HasExited) Thread.Sleep(20);
+        Thread.Sleep(400);
     }
 
     /// <summary>Taps a key.</summary>

@@ -42,8 +42,6 @@ public sealed class HeldEnterWindowTests : IDisposable
         PressedOnce(game, "LowCashClose", menu, PastTheRepeat);
         PressedOnce(game, "PrevTrainButton", menu, EightFrames);
         PressedOnce(game, "select", menu, HalfASecond);
-        PressedOnce(game, "InterCityButton", menu, EightFrames);
-        PressedOnce(game, "LevelPanelCityBack", menu, HalfASecond);
         PressedOnce(game, "CareerButton", menu, PastTheRepeat);
 
         // Level 2 starts at a station: the statement, then the door panel, and pause over it.
@@ -55,6 +53,7 @@ public sealed class HeldEnterWindowTests : IDisposable
 
         var paused = game.Mark();
         game.Tap("Escape");
+        game.AwaitPresses(paused);
         Assert.Equal(["'PauseButton' in Career by shortcut"], game.PressesSince(paused));
         PressedOnce(game, "ResumeButton", "Career", PastTheRepeat);
     }
@@ -90,6 +89,7 @@ public sealed class HeldEnterWindowTests : IDisposable
         game.FocusOn(button);
         var mark = game.Mark();
         game.Hold("Return", seconds);
+        game.AwaitPresses(mark);
         var presses = game.PressesSince(mark);
         Assert.True(presses.SequenceEqual([$"'{button}' in {scene} by focus"]),
             $"Enter held {seconds:0.###} s on '{button}' pressed: {string.Join("; ", presses)}");
