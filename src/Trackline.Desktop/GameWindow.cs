@@ -37,6 +37,7 @@ public sealed class GameWindow : IDisposable
     private bool _windowOpen;
     private int _appliedFrameRate = -2;
     private readonly FramePacer _pacer = new();
+    private WindowPlacement? _placement;
     private int _stopAsked;
 
     public GameWindow(LaunchOptions options, string dataFolder, string version, DataFolderLock? folderLock = null)
@@ -86,22 +87,27 @@ public sealed class GameWindow : IDisposable
             AudioBackend = _audio,
         });
         _engine.Scenes.SceneBuilt += scene => StaticBatching.Merge(scene);
+        if (_options.LogUi) LogUi(_engine.UiTrace);
         GameScenes.RegisterAll(_engine.Scenes);
 
         var flags = ConfigFlags.ResizableWindow;
         if (!_options.IsAutomated && _engine.Application.Display.VSyncCount > 0) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(_options.Width, _options.Height, "Trackline");
+        // Automated runs open as they are told, the same every time, and keep nothing.
+        var keptIn = _options.IsAutomated ? null : _engine.Settings;
+        var opening = WindowPlacement.Opening(_options, keptIn);
+        Raylib.InitWindow(opening.Width, opening.Height, "Trackline");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Trackline: no window could be opened. Is a display available (DISPLAY or WAYLAND_DISPLAY)?");
             return 1;
         }
         _windowOpen = true;
-        Raylib.SetWindowMinSize(640, 360);
+        Raylib.SetWindowMinSize(WindowBounds.MinWidth, WindowBounds.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null); // Esc belongs to the game
         WindowFiles.RefuseLibraryWrites();
-        if (_options.Fullscreen) ToggleFullscreen();
+        PlaceWindow(opening);
+        _placement = new WindowPlacement(keptIn, opening);
 
         _renderer = new FrameRenderer(_engine) { QualityOverride = _options.Quality };
         _log.Info($"Trackline {_version}: progress in {_dataFolder}.");
@@ -125,9 +131,12 @@ public sealed class GameWindow : IDisposable
         {
             ApplyFramePacing(engine.Application.Display);
 
+            KeepReadable();
             var snapshot = input.Read();
             _options.Keys.Apply(snapshot, frames + 1);
             if (snapshot.KeysWentDown.Contains(Key.F11)) ToggleFullscreen();
+            var at = Raylib.GetWindowPosition();
+            _placement?.Follow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), (int)at.X, (int)at.Y, IsFullscreen, clock.Elapsed.TotalSeconds);
             var screenshotNow = snapshot.KeysWentDown.Contains(Key.F12);
             renderer.Sponsor.Handle(snapshot, engine.RewardedVideos);
             var now = clock.Elapsed;
@@ -144,16 +153,14 @@ public sealed class GameWindow : IDisposable
             renderer.Draw(engine, snapshot.WindowSize, Raylib.GetMousePosition());
             var drawDone = clock.Elapsed;
             frames++;
+            // The player's picture is taken before the window's notes are drawn, so none shows in it.
+            if (screenshotNow) TakeScreenshot(renderer.Notice);
+            renderer.DrawNotices(snapshot.WindowSize);
             if (_options.ScreenshotPath is { } shot && frames >= _options.Frames)
             {
-                var ok = SaveScreen(shot);
+                var ok = SaveScreen(shot) is null;
                 Raylib.EndDrawing();
                 return ok ? 0 : 1;
-            }
-            if (screenshotNow)
-            {
-                var path = Path.Combine(_dataFolder, "screenshots", "trackline-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png");
-                if (SaveScreen(path)) _log.Info($"Screenshot saved to {path}.");
             }
             Raylib.EndDrawing();
             _pacer.WaitForNextFrame(input);
@@ -180,6 +187,12 @@ public sealed class GameWindow : IDisposable
             }
         }
         return 0;
+    }
+
+    private void LogUi(Platform.Ui.UiTrace trace)
+    {
+        trace.Pressed += (scene, button, source) => _log.Info($"ui: pressed '{button}' in {scene} by {source.ToString().ToLowerInvariant()}");
+        trace.Focused += (scene, button) => _log.Info($"ui: focus on '{button}' in {scene}");
     }
 
     /// <summary>The command line's --set values, written and stored before the first scene reads them.</summary>
@@ -214,8 +227,65 @@ public sealed class GameWindow : IDisposable
         Raylib.ToggleBorderlessWindowed();
     }
 
-    /// <summary>Saves what has been drawn so far this frame; call before the frame is shown.</summary>
-    private bool SaveScreen(string path)
+    private static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>
+    /// Puts the window where the player left it, as long as enough of it lands on a screen to
+    /// grab it (a screen since unplugged leaves it where the system puts it), no bigger than the
+    /// screen it is on, then full screen if it was.
+    /// </summary>
+    private static void PlaceWindow(WindowPlacement.Place place)
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var (screenW, screenH) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (screenW > 0 && screenH > 0 && (place.Width > screenW || place.Height > screenH))
+        {
+            Raylib.SetWindowSize(Math.Min(place.Width, Math.Max(WindowBounds.MinWidth, screenW)), Math.Min(place.Height, Math.Max(WindowBounds.MinHeight, screenH)));
+        }
+        if (place is { X: { } x, Y: { } y } && OnAScreen(x, y)) Raylib.SetWindowPosition(x, y);
+        if (place.Fullscreen) Raylib.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>Whether a window placed at (x, y) would show at least a grip of its top on some screen.</summary>
+    private static bool OnAScreen(int x, int y)
+    {
+        const int grip = 64;
+        for (var i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            var (w, h) = (Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i));
+            if (x + grip > at.X && x < at.X + w - grip && y >= at.Y - grip / 2 && y < at.Y + h - grip) return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Holds the window to the smallest readable size where the window system does not (one
+    /// without a window manager, or one that ignores the window's own limits).
+    /// </summary>
+    private static void KeepReadable()
+    {
+        if (IsFullscreen) return;
+        var (w, h) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (w >= WindowBounds.MinWidth && h >= WindowBounds.MinHeight) return;
+        Raylib.SetWindowSize(Math.Max(w, WindowBounds.MinWidth), Math.Max(h, WindowBounds.MinHeight));
+    }
+
+    /// <summary>F12: a picture of the frame under the data folder's screenshots, and a note on screen of where it went or why it did not.</summary>
+    private void TakeScreenshot(ScreenshotNotice notice)
+    {
+        var path = Path.Combine(_dataFolder, "screenshots", "trackline-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png");
+        if (SaveScreen(path) is { } why)
+        {
+            notice.NotSaved(path, why, Raylib.GetTime());
+            return;
+        }
+        _log.Info($"Screenshot saved to {path}.");
+        notice.SavedTo(path, Raylib.GetTime());
+    }
+
+    /// <summary>Saves what has been drawn so far this frame; call before the frame is shown. Returns why it failed, or null once saved.</summary>
+    private string? SaveScreen(string path)
     {
         try
         {
@@ -228,15 +298,15 @@ public sealed class GameWindow : IDisposable
             if (png is null)
             {
                 _log.Error($"The screenshot for {path} could not be made.");
-                return false;
+                return "The picture could not be made.";
             }
             File.WriteAllBytes(path, png);
-            return true;
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log.Error($"The screenshot could not be written to {path}: {e.Message}");
-            return false;
+            return e.Message;
         }
     }
 
@@ -248,6 +318,8 @@ public sealed class GameWindow : IDisposable
 
     public void Dispose()
     {
+        // A resize or move not yet settled when the game closes is kept too.
+        _placement?.Flush();
         _engine?.Dispose();
         _renderer?.Dispose();
         _audio?.Dispose();

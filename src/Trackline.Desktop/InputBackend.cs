@@ -10,7 +10,9 @@ namespace Trackline.Desktop;
 /// keys and pad buttons go in as they are, and the engine turns them into requests for on-screen
 /// controls by name, so they act only where the screen shows that control (the same lock applies
 /// to every device). Input is gathered at every poll of the window's events, not just once a
-/// frame, and no press is lost for being short: see <see cref="PressQueue{TButton}"/>.
+/// frame, and no press is lost for being short: see <see cref="PressQueue{TButton}"/>. A key held
+/// down is one press however long it is held: the system's key repeat and a second key for the
+/// same game key (the keypad's Enter) press nothing again (<see cref="KeyboardPoll{TDeviceKey}"/>).
 /// </summary>
 public sealed class InputBackend
 {
@@ -37,9 +39,7 @@ public sealed class InputBackend
         (GamepadButton.MiddleRight, PadButton.Start),
     };
 
-    private static readonly Dictionary<KeyboardKey, Key> KeyOfRaylib = Keys.ToDictionary(k => k.Raylib, k => k.Game);
-
-    private readonly PressQueue<Key> _keys = new();
+    private readonly KeyboardPoll<KeyboardKey> _keys = new(Keys);
     private readonly PressQueue<MouseButton> _mouse = new();
     private readonly PressQueue<PadButton> _pad = new();
     private float _scroll;
@@ -53,17 +53,14 @@ public sealed class InputBackend
 
     /// <summary>
     /// Takes in what the window gathered in its last poll of input events: the keys pressed since
-    /// (Raylib queues every press, however short), the mouse buttons heard, and the state of every
-    /// key, button and pad button now. Call it once after each poll, which ending a frame does, and
-    /// after every extra poll between frames.
+    /// (Raylib queues every fresh press, however short, and never the system's key repeat), the
+    /// mouse buttons heard, and the state of every key, button and pad button now. Call it once
+    /// after each poll, which ending a frame does, and after every extra poll between frames.
     /// </summary>
     public void Sample()
     {
-        for (var pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
-        {
-            if (KeyOfRaylib.TryGetValue((KeyboardKey)pressed, out var key)) _keys.Press(key);
-        }
-        foreach (var (raylibKey, key) in Keys) _keys.Sample(key, Raylib.IsKeyDown(raylibKey));
+        for (var pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed()) _keys.Pressed((KeyboardKey)pressed);
+        foreach (var (raylibKey, _) in Keys) _keys.Polled(raylibKey, Raylib.IsKeyDown(raylibKey));
 
         MouseButtonHook.Drain(_mouse);
         _mouse.Sample(MouseButton.Left, Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMousePosition());

@@ -16,9 +16,9 @@ public sealed record LaunchOptions
         "Usage: Trackline [options]\n" +
         "  --data-dir DIR      keep progress in DIR (default: $TRACKLINE_DATA_DIR, else $XDG_DATA_HOME/trackline,\n" +
         "                      else ~/.local/share/trackline)\n" +
-        "  --windowed          open in a window (the default)\n" +
-        "  --fullscreen        open full screen (F11 switches at any time)\n" +
-        "  --size WxH          window size in pixels, for example 1600x900 (default 1280x720)\n" +
+        "  --windowed          open in a window for this run (the window opens as it was left, else 1280x720)\n" +
+        "  --fullscreen        open full screen for this run (F11 switches at any time)\n" +
+        "  --size WxH          window size in pixels for this run, at least 960x540, for example 1600x900\n" +
         "  --scene NAME        start in the named scene instead of the title screen\n" +
         "  --set KEY=VALUE     write a stored setting before the first scene (repeatable), for example\n" +
         "                      --scene Career --set Mode=1 --set Level=2 --set Train=1; the key decides the type:\n" +
@@ -31,6 +31,7 @@ public sealed record LaunchOptions
         "  --bench SECONDS     run for SECONDS, print frame times (median, p95, p99, max) and frames per second, exit\n" +
         "  --draw-list         with --bench, also print what the 3D pass drew in the last frame, grouped by object\n" +
         "  --quality PRESET    graphics preset for this run only: low, medium or high (the stored choice is kept)\n" +
+        "  --log-ui            log every button pressed and every move of the keyboard focus (for development)\n" +
         "  --help              show this text\n" +
         "  --version           show the game's version\n" +
         "Keys: F11 full screen, F12 screenshot (saved in the data folder's screenshots), Esc pause or back.";
@@ -44,9 +45,15 @@ public sealed record LaunchOptions
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>--windowed or --fullscreen was given: it wins over the stored window for this run.</summary>
+    public bool WindowModeGiven { get; init; }
+
     public int Width { get; init; } = DefaultWidth;
 
     public int Height { get; init; } = DefaultHeight;
+
+    /// <summary>--size was given: it wins over the stored window for this run.</summary>
+    public bool SizeGiven { get; init; }
 
     public string? Scene { get; init; }
 
@@ -64,6 +71,9 @@ public sealed record LaunchOptions
 
     /// <summary>Keys the run presses by itself, frame by frame.</summary>
     public KeyScript Keys { get; init; } = new();
+
+    /// <summary>Logs every button pressed and every focus move, so a script driving the window can see what each key did.</summary>
+    public bool LogUi { get; init; }
 
     /// <summary>The graphics preset asked for this run; null leaves the stored settings in charge.</summary>
     public QualityPreset? Quality { get; init; }
@@ -104,10 +114,10 @@ public sealed record LaunchOptions
                     o = o with { ShowVersion = true };
                     break;
                 case "--windowed":
-                    o = o with { Fullscreen = false };
+                    o = o with { Fullscreen = false, WindowModeGiven = true };
                     break;
                 case "--fullscreen":
-                    o = o with { Fullscreen = true };
+                    o = o with { Fullscreen = true, WindowModeGiven = true };
                     break;
                 case DataFolder.Option:
                     if (string.IsNullOrWhiteSpace(Value())) return Fail("--data-dir needs a folder.");
@@ -116,7 +126,11 @@ public sealed record LaunchOptions
                 {
                     var v = Value();
                     if (v is null || !TryParseSize(v, out var w, out var h)) return Fail($"--size needs WIDTHxHEIGHT, for example 1280x720 (got '{v}').");
-                    o = o with { Width = w, Height = h };
+                    if (w < WindowBounds.MinWidth || h < WindowBounds.MinHeight)
+                    {
+                        return Fail($"--size {v} is too small to read; the window is at least {WindowBounds.MinWidth}x{WindowBounds.MinHeight}.");
+                    }
+                    o = o with { Width = w, Height = h, SizeGiven = true };
                     break;
                 }
                 case "--scene":
@@ -151,6 +165,9 @@ public sealed record LaunchOptions
                 }
                 case "--draw-list":
                     o = o with { DrawList = true };
+                    break;
+                case "--log-ui":
+                    o = o with { LogUi = true };
                     break;
                 case "--set":
                 {
@@ -260,6 +277,6 @@ public sealed record LaunchOptions
         return parts.Length == 2
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
-            && width is >= 320 and <= 16384 && height is >= 240 and <= 16384;
+            && width is >= 1 and <= WindowBounds.MaxSide && height is >= 1 and <= WindowBounds.MaxSide;
     }
 }

@@ -23,7 +23,7 @@ public class LaunchOptionsTests
     [InlineData(new string[0], false, 1280, 720)]
     [InlineData(new[] { "--fullscreen", "--windowed" }, false, 1280, 720)]
     [InlineData(new[] { "--windowed", "--fullscreen" }, true, 1280, 720)]
-    [InlineData(new[] { "--size=800x600" }, false, 800, 600)]
+    [InlineData(new[] { "--size=960x540" }, false, 960, 540)]
     [InlineData(new[] { "--size", "1920X1080" }, false, 1920, 1080)]
     public void Window_options_later_ones_win(string[] args, bool fullscreen, int width, int height)
     {
@@ -31,6 +31,8 @@ public class LaunchOptionsTests
         Assert.Null(o.Error);
         Assert.Equal(fullscreen, o.Fullscreen);
         Assert.Equal((width, height), (o.Width, o.Height));
+        Assert.Equal(args.Any(a => a.StartsWith("--size", StringComparison.Ordinal)), o.SizeGiven);
+        Assert.Equal(args.Any(a => a is "--windowed" or "--fullscreen"), o.WindowModeGiven);
         Assert.False(o.IsAutomated);
     }
 
@@ -65,7 +67,9 @@ public class LaunchOptionsTests
     [InlineData(new[] { "--nonsense" }, "unknown option '--nonsense'")]
     [InlineData(new[] { "--size" }, "--size needs")]
     [InlineData(new[] { "--size", "big" }, "--size needs")]
-    [InlineData(new[] { "--size", "10x10" }, "--size needs")]
+    [InlineData(new[] { "--size", "10x10" }, "too small to read")]
+    [InlineData(new[] { "--size", "400x300" }, "at least 960x540")]
+    [InlineData(new[] { "--size", "1280x500" }, "too small to read")]
     [InlineData(new[] { "--scene" }, "--scene needs")]
     [InlineData(new[] { "--scene", "--fullscreen" }, "--scene needs")]
     [InlineData(new[] { "--screenshot", "shot.jpg" }, "PNG")]

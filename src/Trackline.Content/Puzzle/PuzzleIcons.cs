@@ -22,7 +22,6 @@ public static class PuzzleIcons
     public const string SoundOff = "puzzle-ui/sound-off";
     public const string CardShade = "puzzle-ui/card-shade";
     public const string LevelShade = "puzzle-ui/level-shade";
-    public const string LevelRing = "puzzle-ui/level-ring";
     public const string PlayBadge = "puzzle-ui/play-badge";
 
     private static readonly Color White = Color.FromBytes(236, 240, 246);
@@ -55,9 +54,8 @@ public static class PuzzleIcons
             .ToImage());
         t.Register(SoundOn, () => Speaker(on: true));
         t.Register(SoundOff, () => Speaker(on: false));
-        t.Register(CardShade, () => Rounded(320, 100, Palette.Night.WithAlpha(0.62f), fill: true));
-        t.Register(LevelShade, () => Rounded(116, 132, Palette.Night.WithAlpha(0.5f), fill: true));
-        t.Register(LevelRing, () => Rounded(116, 132, Color.White, fill: false));
+        t.Register(CardShade, () => Rounded(320, 100, Palette.Night.WithAlpha(0.62f)));
+        t.Register(LevelShade, () => Rounded(116, 132, Palette.Night.WithAlpha(0.5f)));
         t.Register(PlayBadge, () => new IconPainter(48)
             .Circle(Ink, V(0.5f, 0.5f), 0.48f)
             .Circle(Palette.Signal, V(0.5f, 0.5f), 0.42f)
@@ -115,13 +113,12 @@ public static class PuzzleIcons
     }
 
     /// <summary>
-    /// A rounded rectangle of the window's button shape, filled or as an outline, to lie over a
-    /// button of the same proportions.
+    /// A filled rounded rectangle of the window's button shape, to lie over a button of the same
+    /// proportions.
     /// </summary>
-    private static TextureImage Rounded(int width, int height, Color color, bool fill)
+    private static TextureImage Rounded(int width, int height, Color color)
     {
         var radius = height * ButtonCornerShare;
-        var line = height * 0.05f;
         var rgba = new byte[width * height * 4];
         for (var y = 0; y < height; y++)
         {
@@ -131,7 +128,6 @@ public static class PuzzleIcons
                 var qy = MathF.Abs(y + 0.5f - height * 0.5f) - (height * 0.5f - radius);
                 var outside = MathF.Sqrt(MathF.Max(qx, 0f) * MathF.Max(qx, 0f) + MathF.Max(qy, 0f) * MathF.Max(qy, 0f)) + MathF.Min(MathF.Max(qx, qy), 0f) - radius;
                 var cover = Math.Clamp(0.5f - outside, 0f, 1f);
-                if (!fill) cover *= Math.Clamp(0.5f + outside + line, 0f, 1f);
                 var i = (y * width + x) * 4;
                 rgba[i] = Byte(color.R);
                 rgba[i + 1] = Byte(color.G);

@@ -20,6 +20,9 @@ public static partial class PuzzleScene
     private static readonly Vector2 LevelViewTopLeft = new(24, 196);
     private static readonly Vector2 LevelViewSize = new(672, 944);
 
+    /// <summary>Height of the fade at the foot of the level list.</summary>
+    private const float LevelFade = 48f;
+
     /// <summary>The pack list: a card per pack with its stars, or its lock, and a tick once it is completed.</summary>
     private static void BuildPackPanel(SceneObject canvas, PuzzleUi ui)
     {
@@ -56,11 +59,15 @@ public static partial class PuzzleScene
         scroll.Content = gridRect;
         scroll.Horizontal = false;
         scroll.WheelStep = LevelCellSize.Y + LevelSpacing.Y;
-        // The list fades out at its lower edge, so a player sees there is more below.
+        // Clear of the fade at the lower edge, so the ringed level shows whole.
+        scroll.FocusMargin = LevelFade + 8f;
+        // The list fades out at its lower edge while there is more below, so a player sees it.
+        var fade = UiFactory.Panel(panel, "LevelScrollFade");
         for (var i = 0; i < 8; i++)
         {
-            UiFactory.PlacedImage(panel, "LevelScrollFade" + i, new Vector2(LevelViewTopLeft.X, LevelViewTopLeft.Y + LevelViewSize.Y - 48 + i * 6), new Vector2(LevelViewSize.X, 6), Palette.Night.WithAlpha(0.08f + i * 0.1f));
+            UiFactory.PlacedImage(fade, "LevelScrollFade" + i, new Vector2(LevelViewTopLeft.X, LevelViewTopLeft.Y + LevelViewSize.Y - LevelFade + i * 6), new Vector2(LevelViewSize.X, 6), Palette.Night.WithAlpha(0.08f + i * 0.1f));
         }
+        fade.AddComponent(new MoreBelowFade { Scroll = scroll });
 
         UiFactory.PlacedLabel(panel, "LevelKeys", "Drag or use the wheel to see every level  \u00b7  Enter plays the one ringed", 18, new Vector2(0, 1156), new Vector2(720, 28), Palette.DimText, TextAlignment.Center);
         ui.Unavailable = UiFactory.PlacedLabel(panel, "LevelUnavailableText", "", 24, new Vector2(40, 1196), new Vector2(640, 40), Palette.Stop, TextAlignment.Center);
@@ -115,7 +122,7 @@ public static partial class PuzzleScene
         }
     }
 
-    /// <summary>A level button: its number, three star slots when open, a lock when not, a ring on the level to play next.</summary>
+    /// <summary>A level button: its number, three star slots when open, a lock when not, a badge on the level to play next.</summary>
     public static Template LevelButtonTemplate() => new("LevelButton", scene =>
     {
         var o = scene.CreateObject("LevelButton");
@@ -135,11 +142,10 @@ public static partial class PuzzleScene
         var lockImage = UiFactory.Panel(o, "LockImage");
         UiFactory.FullImage(lockImage, "LevelShade", Color.White, PuzzleIcons.SpriteOf(PuzzleIcons.LevelShade, 116, 132)).RaycastTarget = false;
         Widgets.Icon(lockImage, "LevelLock", PuzzleIcons.Lock, new Vector2(40, 78), new Vector2(36, 36), Color.White.WithAlpha(0.75f));
+        // The level to play next wears a breathing badge, not a ring: the keyboard's focus ring is
+        // the only ring on the list.
         var current = UiFactory.Panel(o, "CurrentMark");
-        var ring = UiFactory.PlacedImage(current, "CurrentRing", new Vector2(-5, -5), LevelCellSize + new Vector2(10, 10), Color.White);
-        ring.Sprite = PuzzleIcons.SpriteOf(PuzzleIcons.LevelRing, 116, 132);
-        ring.SceneObject.AddComponent(new GlowPulse { Low = 0.35f, High = 1f });
-        Widgets.Icon(current, "CurrentBadge", PuzzleIcons.PlayBadge, new Vector2(84, -10), new Vector2(40, 40), Color.White);
+        Widgets.Icon(current, "CurrentBadge", PuzzleIcons.PlayBadge, new Vector2(84, -10), new Vector2(40, 40), Color.White).SceneObject.AddComponent(new GlowPulse { Low = 0.55f, High = 1f });
         current.SetActive(false);
         o.AddComponent(new LevelButtonScript { star = PuzzleLook.FullStar, levelUnlocked = PuzzleLook.LevelOpen, stars = slots, currentMark = current });
         return o;

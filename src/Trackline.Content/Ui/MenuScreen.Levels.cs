@@ -67,6 +67,8 @@ public sealed partial class MenuScreen
         var scroll = viewport.AddComponent<ScrollContent>();
         scroll.Content = content.GetComponent<UiRect>();
         scroll.Vertical = false;
+        // Room for the focus ring of a tall card, which reaches well outside it.
+        scroll.FocusMargin = 28f;
 
         var made = new MenuLevelList
         {
@@ -84,7 +86,8 @@ public sealed partial class MenuScreen
 
         UiFactory.PlacedLabel(panel, list.PanelName + "Keys", "Drag or use the arrows to see every level  \u00b7  Enter drives the one ringed", 18,
             new Vector2(0, 620), new Vector2(1280, 28), Palette.DimText, TextAlignment.Center);
-        panel.AddComponent(new FocusGroup { Wrap = false });
+        // Locked levels take the ring too, so the arrows browse the whole list as a drag does.
+        panel.AddComponent(new FocusGroup { Wrap = false, FocusesLockedButtons = true });
         panel.SetActive(false);
         return made;
     }
@@ -92,19 +95,17 @@ public sealed partial class MenuScreen
     private static void LevelButton(MenuLevelList made, LevelListContent list, int i, Vector2 at, float width)
     {
         var name = $"LevelButton{list.Suffix}{i}";
-        var content = made.Content;
-        var halo = UiFactory.PlacedImage(content, name + "Halo", at - new Vector2(10, 10), new Vector2(width + 20, LevelCardHeight + 20), Palette.Signal.WithAlpha(0f));
-
-        var button = UiFactory.Button(content, name, "", at, new Vector2(width, LevelCardHeight), Palette.Choice);
+        var button = UiFactory.Button(made.Content, name, "", at, new Vector2(width, LevelCardHeight), Palette.Choice);
         var o = button.SceneObject;
         var animator = o.AddComponent<Animator>();
-        halo.SceneObject.AddComponent(new LevelButtonGlow { Animator = animator, Halo = halo });
 
         made.Numbers[i] = UiFactory.PlacedLabel(o, name + "Number", "", 34, new Vector2(0, 22), new Vector2(width, 44), Palette.Text, TextAlignment.Center);
         UiFactory.PlacedLabel(o, name + "Route", list.Levels[i], 18, new Vector2(12, 70), new Vector2(width - 24, 26), Palette.Text.WithAlpha(0.75f), TextAlignment.Center);
         made.Locks[i] = Widgets.Icon(o, name + "Lock", MenuIcons.Lock, new Vector2(width * 0.5f - 48, 118), new Vector2(96, 96), Color.White.WithAlpha(0.8f)).SceneObject;
         made.Plays[i] = Widgets.Icon(o, name + "Play", MenuIcons.Play, new Vector2(width * 0.5f - 48, 118), new Vector2(96, 96), Color.White).SceneObject;
-        var plate = Widgets.Plate(o, name + "StatePlate", new Vector2(16, 238), new Vector2(width - 32, 44), 0.55f).SceneObject;
+        var plateImage = Widgets.Plate(o, name + "StatePlate", new Vector2(16, 238), new Vector2(width - 32, 44), 0.55f);
+        var plate = plateImage.SceneObject;
+        plate.AddComponent(new LevelButtonGlow { Animator = animator, Plate = plateImage });
         made.States[i] = UiFactory.PlacedLabel(plate, name + "State", "", 24, Vector2.Zero, new Vector2(width - 32, 44), Color.White, TextAlignment.Center);
         made.Rewards[i] = UiFactory.PlacedLabel(o, name + "Reward", "", 20, new Vector2(0, 298), new Vector2(width, 30), Palette.Signal, TextAlignment.Center);
         made.Rewards[i].SceneObject.SetActive(false);

@@ -10,7 +10,7 @@ namespace Trackline.Desktop.Rendering;
 /// <summary>
 /// Draws one frame of the engine: the world through the scene's main camera (3D with sky, or the
 /// 2D sprites under an orthographic camera), bars beside a portrait layout, the UI, then the
-/// sponsor clip when one is showing. Below full render scale the 3D world is drawn into a smaller
+/// sponsor clip when one is showing, and the window's own notes last of all. Below full render scale the 3D world is drawn into a smaller
 /// picture and stretched over the window, and the UI is then drawn sharp on top.
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
@@ -23,6 +23,7 @@ internal sealed class FrameRenderer : IDisposable
     private readonly SpritePass _sprites;
     private readonly UiRenderer _ui;
     private readonly SponsorClipOverlay _sponsor;
+    private readonly ScreenshotNotice _notice;
     private RenderTexture2D _scaled;
 
     public FrameRenderer(Engine engine)
@@ -33,9 +34,13 @@ internal sealed class FrameRenderer : IDisposable
         _sprites = new SpritePass(_textures);
         _ui = new UiRenderer(_fonts, _textures);
         _sponsor = new SponsorClipOverlay(_fonts);
+        _notice = new ScreenshotNotice(_fonts);
     }
 
     public SponsorClipOverlay Sponsor => _sponsor;
+
+    /// <summary>The note that a screenshot was saved; drawn by <see cref="DrawNotices"/>, after any picture of the frame is taken.</summary>
+    public ScreenshotNotice Notice => _notice;
 
     public int DrawCalls => _world.DrawCalls;
 
@@ -95,6 +100,9 @@ internal sealed class FrameRenderer : IDisposable
         if (engine.Application.Display.IsPortrait) Pillarbox(window);
         _sponsor.Draw(engine.RewardedVideos, window, pointer);
     }
+
+    /// <summary>The window's own notes over the finished frame (a screenshot saved); call after the player's screenshot of the frame is taken.</summary>
+    public void DrawNotices(Vector2 window) => _notice.Draw(window, Raylib.GetTime());
 
     /// <summary>Bars at the sides of a portrait layout in a landscape window, so the layout reads as one column.</summary>
     private static void Pillarbox(Vector2 window)

@@ -34,6 +34,12 @@ public static class StoredKeyTable
         StoredKeyEntry.Composed(n => StoredKeys.PuzzleLevel(n[0], n[1]), StoredKind.Int, 1, "p", "l"),
         StoredKeyEntry.Composed(n => StoredKeys.PuzzleLevelStars(n[0], n[1]), StoredKind.Int, 1, "p", "l").Within(0, ProgressRules.MaxStars),
         StoredKeyEntry.Fixed(StoredKeys.RewardedVideoTime, StoredKind.Text),
+        // The window's place, kept by the desktop game from run to run.
+        StoredKeyEntry.Fixed(StoredKeys.WindowWidth, StoredKind.Int).Within(WindowBounds.MinWidth, WindowBounds.MaxSide),
+        StoredKeyEntry.Fixed(StoredKeys.WindowHeight, StoredKind.Int).Within(WindowBounds.MinHeight, WindowBounds.MaxSide),
+        StoredKeyEntry.Fixed(StoredKeys.WindowX, StoredKind.Int).Within(-WindowBounds.MaxOffset, WindowBounds.MaxOffset),
+        StoredKeyEntry.Fixed(StoredKeys.WindowY, StoredKind.Int).Within(-WindowBounds.MaxOffset, WindowBounds.MaxOffset),
+        StoredKeyEntry.Fixed(StoredKeys.WindowFullscreen, StoredKind.Int).Within(0, 1),
     ];
 
     /// <summary>The entry <paramref name="key"/> belongs to; null when the game has no such key.</summary>

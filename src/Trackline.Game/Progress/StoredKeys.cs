@@ -51,6 +51,21 @@ public static class StoredKeys
     /// <summary>text: the moment of the last hint reward, seconds since 1970 as round-trip decimal text.</summary>
     public const string RewardedVideoTime = "rewarded_video" + "_time";
 
+    /// <summary>int: width of the game's window in pixels while it is not full screen, kept from run to run.</summary>
+    public const string WindowWidth = "window_width";
+
+    /// <summary>int: height of the game's window in pixels while it is not full screen.</summary>
+    public const string WindowHeight = "window_height";
+
+    /// <summary>int: left edge of the game's window on the desktop, in pixels.</summary>
+    public const string WindowX = "window_x";
+
+    /// <summary>int: top edge of the game's window on the desktop, in pixels.</summary>
+    public const string WindowY = "window_y";
+
+    /// <summary>int, 0: 1 when the game's window fills the screen.</summary>
+    public const string WindowFullscreen = "window_fullscreen";
+
     /// <summary>int, 0: 1 when train <paramref name="train"/> is owned.</summary>
     public static string BuyTrain(int train) => "BuyTrain" + Number(train);
 

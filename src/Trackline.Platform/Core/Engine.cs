@@ -65,6 +65,9 @@ public sealed class Engine : IDisposable
 
     public AudioSystem Audio { get; }
 
+    /// <summary>Every button press and focus move, for development runs that log them.</summary>
+    public Ui.UiTrace UiTrace { get; } = new();
+
     /// <summary>Packaged resources by path.</summary>
     public ResourceLibrary Resources { get; } = new();
 

@@ -28,9 +28,10 @@ public sealed class Button : UiControl
     }
 
     /// <summary>Runs the click actions if the button is usable; the pointer and keyboard shortcuts come here.</summary>
-    internal void Click()
+    internal void Click(UiPressSource source)
     {
         if (!IsUsable) return;
+        Engine.UiTrace.OnPressed(this, source);
         try
         {
             OnClick.Invoke();

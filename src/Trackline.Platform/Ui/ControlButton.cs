@@ -39,6 +39,6 @@ public sealed class ControlButton : UiControl
     {
         if (!IsUsable) return;
         _deviceFrame = Engine.FrameCount;
-        GetComponent<Button>()?.Click();
+        GetComponent<Button>()?.Click(UiPressSource.Shortcut);
     }
 }

@@ -12,15 +12,13 @@ namespace Trackline.Platform.Ui;
 /// </summary>
 public sealed class FocusNavigator : SceneSystem
 {
-    /// <summary>Canvas units kept between a focused button and the edge of the scroll content it is scrolled into.</summary>
-    private const float ScrollMargin = 12f;
-
     private readonly List<FocusGroup> _groups = new();
     private readonly Dictionary<FocusGroup, bool> _shown = new();
     private readonly NavigationRepeat _repeat = new();
     private readonly List<Rect> _rects = new();
     private Vector2 _lastPointer = new(float.NaN);
     private FocusGroup? _lastOwner;
+    private Button? _reported;
 
     /// <summary>After the pointer's UI step, before the on-screen controls read the devices.</summary>
     public override int Order => 50;
@@ -57,21 +55,39 @@ public sealed class FocusNavigator : SceneSystem
         var pointer = input.PointerPosition;
         var pointerMoved = pointer != _lastPointer;
         _lastPointer = pointer;
-        if (owner is null) return;
+        if (owner is null)
+        {
+            _reported = null;
+            return;
+        }
         input.ClaimNavigation();
 
         if (!owner.FocusStillShown()) owner.ResetFocus();
         else if (owner.Focused is null) owner.ResetFocus();
 
-        if (pointerMoved && Scene.TryGetSystem<UiEventSystem>()?.HoveredObject?.GetComponent<Button>() is { IsUsable: true } hovered && owner.Owns(hovered))
+        // A held pointer is a press or a drag under way: dragging a list over its buttons, or
+        // letting go of the drag over one, leaves the focus where it was.
+        var pointerFree = !input.PointerHeld && !input.PointerWentUp;
+        if (pointerMoved && pointerFree && Scene.TryGetSystem<UiEventSystem>()?.HoveredObject?.GetComponent<Button>() is { IsUsable: true } hovered && owner.Owns(hovered))
         {
             owner.Focus(hovered);
         }
+        if (pointerFree) KeepInView(owner);
 
         var move = _repeat.Read(input, Scene.Engine.Time.UnscaledDeltaTime);
         if (move != FocusMove.None) Move(owner, move);
 
-        if (input.GetKeyDown(Key.Enter) || input.GetPadButtonDown(PadButton.FaceDown)) owner.Focused?.Click();
+        if (input.GetKeyDown(Key.Enter) || input.GetPadButtonDown(PadButton.FaceDown)) owner.Focused?.Click(UiPressSource.Focus);
+        Report();
+    }
+
+    /// <summary>Tells the trace where the focus is, once each time it moves.</summary>
+    private void Report()
+    {
+        var now = Focused;
+        if (now == _reported) return;
+        _reported = now;
+        if (now is not null) Scene.Engine.UiTrace.OnFocused(now);
     }
 
     protected internal override void Discard()
@@ -79,11 +95,12 @@ public sealed class FocusNavigator : SceneSystem
         _groups.Clear();
         _shown.Clear();
         ActiveGroup = _lastOwner = null;
+        _reported = null;
     }
 
     private void Move(FocusGroup group, FocusMove move)
     {
-        var buttons = group.UsableButtons();
+        var buttons = group.FocusableButtons();
         if (group.Focused is not { } focused)
         {
             group.ResetFocus();
@@ -104,6 +121,47 @@ public sealed class FocusNavigator : SceneSystem
         ScrollIntoView(buttons[to].SceneObject);
     }
 
+    /// <summary>
+    /// The player scrolled the focused button out of its list (a drag, the wheel): the focus goes
+    /// to the button of the group nearest it that is still in view, so the ring is always seen
+    /// and Enter never presses a button the player cannot see.
+    /// </summary>
+    private void KeepInView(FocusGroup group)
+    {
+        if (group.Focused is not { } focused || ScrollOf(focused.SceneObject) is not { } scroll) return;
+        var view = UiLayout.CanvasRectOf(scroll.SceneObject);
+        var at = UiLayout.CanvasRectOf(focused.SceneObject).Center;
+        if (view.Contains(at)) return;
+        // The nearest button wholly in view, else the nearest with its middle in view.
+        Button? nearest = null;
+        var best = float.MaxValue;
+        foreach (var b in group.FocusableButtons())
+        {
+            if (b == focused || ScrollOf(b.SceneObject) != scroll) continue;
+            var r = UiLayout.CanvasRectOf(b.SceneObject);
+            if (!view.Contains(r.Center)) continue;
+            var whole = r.Left >= view.Left && r.Right <= view.Right && r.Top >= view.Top && r.Bottom <= view.Bottom;
+            var d = Vector2.DistanceSquared(r.Center, at) + (whole ? 0f : 1e8f);
+            if (d < best)
+            {
+                best = d;
+                nearest = b;
+            }
+        }
+        if (nearest is not null) group.Focus(nearest);
+    }
+
+    /// <summary>The innermost scroll content <paramref name="o"/> lies in, on its own canvas; null when none.</summary>
+    private static ScrollContent? ScrollOf(SceneObject o)
+    {
+        for (var at = o.Parent; at is not null; at = at.Parent)
+        {
+            if (at.GetComponent<ScrollContent>() is { Enabled: true } scroll) return scroll;
+            if (at.GetComponent<Canvas>() is not null) return null;
+        }
+        return null;
+    }
+
     /// <summary>Scrolls every scroll content around <paramref name="o"/>, innermost first, so it is in view.</summary>
     private static void ScrollIntoView(SceneObject o)
     {
@@ -113,16 +171,17 @@ public sealed class FocusNavigator : SceneSystem
             {
                 var view = UiLayout.CanvasRectOf(at);
                 var r = UiLayout.CanvasRectOf(o);
-                scroll.ScrollBy(new Vector2(IntoView(r.Left, r.Right, view.Left, view.Right), IntoView(r.Top, r.Bottom, view.Top, view.Bottom)));
+                var margin = scroll.FocusMargin;
+                scroll.ScrollBy(new Vector2(IntoView(r.Left, r.Right, view.Left, view.Right, margin), IntoView(r.Top, r.Bottom, view.Top, view.Bottom, margin)));
             }
             if (at.GetComponent<Canvas>() is not null) break;
         }
     }
 
     /// <summary>How far content must move along one axis to bring [lo, hi] inside [viewLo, viewHi], less a margin where there is room.</summary>
-    private static float IntoView(float lo, float hi, float viewLo, float viewHi)
+    private static float IntoView(float lo, float hi, float viewLo, float viewHi, float wanted)
     {
-        var margin = MathF.Max(0f, MathF.Min(ScrollMargin, (viewHi - viewLo - (hi - lo)) * 0.5f));
+        var margin = MathF.Max(0f, MathF.Min(wanted, (viewHi - viewLo - (hi - lo)) * 0.5f));
         if (lo < viewLo + margin) return viewLo + margin - lo;
         if (hi > viewHi - margin) return viewHi - margin - hi;
         return 0f;

@@ -18,6 +18,7 @@ public sealed class OnScreenControls : SceneSystem
 
     private readonly List<ControlButton> _buttons = new();
     private readonly List<ControlLever> _levers = new();
+    private readonly List<ControlButton> _pressed = new();
 
     /// <summary>After the pointer's UI step.</summary>
     public override int Order => 100;
@@ -70,14 +71,15 @@ public sealed class OnScreenControls : SceneSystem
         var asked = input.ControlsWentDown;
         if (asked.Count > 0)
         {
-            // A press may show a control that asks for the same name (Esc opens the pause panel,
-            // whose resume button answers Esc too): only controls there before this press count.
-            var count = _buttons.Count;
-            for (var i = 0; i < count; i++)
+            // A press may show a control that answers the same name (Esc opens the pause panel,
+            // whose resume button answers Esc too). Only the controls usable before any press of
+            // this frame count, whichever of them was made first: one device press, one control.
+            _pressed.Clear();
+            foreach (var b in _buttons)
             {
-                var b = _buttons[i];
-                if (asked.Contains(b.ControlName)) b.PressFromDevice();
+                if (asked.Contains(b.ControlName) && b.IsUsable) _pressed.Add(b);
             }
+            foreach (var b in _pressed) b.PressFromDevice();
         }
         var time = Scene.Engine.Time;
         for (var i = 0; i < _levers.Count; i++) _levers[i].ApplyDevices(input, time);

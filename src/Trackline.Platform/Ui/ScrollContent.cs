@@ -23,6 +23,12 @@ public sealed class ScrollContent : UiControl
     /// <summary>Canvas units moved per wheel step.</summary>
     public float WheelStep { get; set; } = 40f;
 
+    /// <summary>
+    /// Canvas units kept between a button the keyboard focuses and the viewport's edge, where the
+    /// viewport has room, so its ring shows whole (more where the list fades out at an edge).
+    /// </summary>
+    public float FocusMargin { get; set; } = 12f;
+
     /// <summary>Hides and shields from the pointer what lies outside the viewport.</summary>
     public bool ClipsContent { get; set; } = true;
 

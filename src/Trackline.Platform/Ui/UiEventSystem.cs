@@ -167,7 +167,7 @@ public sealed class UiEventSystem : SceneSystem
         _dragging = false;
         _clickCancelled = false;
         Deliver(target, down: false, new PointerEvent(windowPoint, canvasPoint));
-        if (click && target.ActiveInHierarchy) target.GetComponent<Button>()?.Click();
+        if (click && target.ActiveInHierarchy) target.GetComponent<Button>()?.Click(UiPressSource.Pointer);
     }
 
     private static void Wheel(SceneObject hit, float steps)

@@ -37,4 +37,23 @@ public sealed class PuzzleKeysTests
         Assert.False(p.Manager.IsPlaying);
         Assert.Null(p.Manager.board);
     }
+
+    [Fact]
+    public void TheWinDialogShownUnderAHeldEnterWaitsForAFreshPress()
+    {
+        using var p = new PuzzleHost(Boards.AsLevel(Boards.TwoWays));
+        p.OpenLevel(1, 1);
+        p.Host.KeyDown(Key.Enter);
+        p.Win(Boards.WithTheStar);
+        p.Host.StepSeconds(1f);
+        Assert.True(p.Manager.levelCompletedDialog.ActiveSelf);
+        Assert.Equal(1, Trackline.Game.Puzzle.GameManagerPuzzle.currentLevel);
+
+        p.Host.KeyUp(Key.Enter);
+        p.Host.Step();
+        p.Host.TapKey(Key.Enter);
+        p.Host.Step();
+        Assert.False(p.Manager.levelCompletedDialog.ActiveSelf);
+        Assert.Equal(2, Trackline.Game.Puzzle.GameManagerPuzzle.currentLevel);
+    }
 }

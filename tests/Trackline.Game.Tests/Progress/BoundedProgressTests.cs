@@ -82,6 +82,9 @@ public class BoundedProgressTests
     [InlineData("Train", "-1", "Train holds a whole number from 0 to 4, not -1.")]
     [InlineData("LP2_level-10stars", "4", "LP2_level-10stars holds a whole number from 0 to 3, not 4.")]
     [InlineData("Hints", "-2", "Hints holds a whole number of at least 0, not -2.")]
+    [InlineData("window_width", "400", "window_width holds a whole number from 960 to 16384, not 400.")]
+    [InlineData("window_height", "300", "window_height holds a whole number from 540 to 16384, not 300.")]
+    [InlineData("window_fullscreen", "2", "window_fullscreen holds a whole number from 0 to 1, not 2.")]
     public void Writing_a_stored_index_outside_its_bounds_by_name_is_refused(string key, string text, string error)
     {
         Assert.False(StoredKeyTable.TryParse(key, text, out _, out var why));

@@ -27,6 +27,11 @@ public class StoredKeyTableTests
     [InlineData("level_pack_3stars", StoredKind.Int)]
     [InlineData("LP1_level-1", StoredKind.Int)]
     [InlineData("LP2_level-10stars", StoredKind.Int)]
+    [InlineData("window_width", StoredKind.Int)]
+    [InlineData("window_height", StoredKind.Int)]
+    [InlineData("window_x", StoredKind.Int)]
+    [InlineData("window_y", StoredKind.Int)]
+    [InlineData("window_fullscreen", StoredKind.Int)]
     public void Every_key_of_the_game_has_its_type(string key, StoredKind kind) =>
         Assert.Equal(kind, StoredKeyTable.Find(key)?.Kind);
 

@@ -275,12 +275,12 @@ public class FocusTests
             inner.SetActive(false);
             outer.AddComponent(new FocusGroup());
         });
-        Assert.Equal(new[] { "Settings", "Quit" }, ui.Get<FocusGroup>("Outer").UsableButtons().Select(b => b.Name));
+        Assert.Equal(new[] { "Settings", "Quit" }, ui.Get<FocusGroup>("Outer").FocusableButtons().Select(b => b.Name));
 
         ui["SettingsPanel"].SetActive(true);
         ui.Host.Step();
         Assert.Equal("SoundOn", Focused(ui));
-        Assert.Equal(new[] { "Settings", "Quit" }, ui.Get<FocusGroup>("Outer").UsableButtons().Select(b => b.Name));
+        Assert.Equal(new[] { "Settings", "Quit" }, ui.Get<FocusGroup>("Outer").FocusableButtons().Select(b => b.Name));
         ui.Host.TapKey(Key.Right);
         Assert.Equal("SoundOff", Focused(ui));
         Assert.Throws<ArgumentException>(() => ui.Get<FocusGroup>("SettingsPanel").Focus(ui.Get<Button>("Quit")));

@@ -109,6 +109,44 @@ public class OnScreenControlsTests
         Assert.Equal(clicked, string.Join(",", clicks));
     }
 
+    [Fact]
+    public void A_press_that_shows_a_control_answering_the_same_name_works_the_first_control_only_every_time()
+    {
+        // The pause panel's resume button answers Pause too, and being hidden at first it joins
+        // the control layer only when the panel first shows, after the pause button.
+        var clicks = new List<string>();
+        using var ui = UiFixture.Start(root =>
+        {
+            var pause = root.ButtonBox("PauseBtn", 1180, 20, 80, 80, clicks);
+            pause.AddComponent(new ControlButton { ControlName = "Pause" });
+            var panel = root.Box("PausePanel", 400, 200, 480, 320);
+            var resume = panel.ButtonBox("ResumeBtn", 40, 40, 400, 80, clicks);
+            resume.AddComponent(new ControlButton { ControlName = "Pause" });
+            pause.GetComponent<Button>()!.OnClick.Add(() =>
+            {
+                panel.SetActive(true);
+                pause.GetComponent<Button>()!.Interactable = false;
+            });
+            resume.GetComponent<Button>()!.OnClick.Add(() =>
+            {
+                panel.SetActive(false);
+                pause.GetComponent<Button>()!.Interactable = true;
+            });
+            panel.SetActive(false);
+        });
+
+        var shown = "";
+        for (var press = 0; press < 4; press++)
+        {
+            ui.Host.PressControl("Pause");
+            ui.Host.Step();
+            shown += ui["PausePanel"].ActiveSelf ? "P" : "-";
+        }
+
+        Assert.Equal("P-P-", shown);
+        Assert.Equal("PauseBtn,ResumeBtn,PauseBtn,ResumeBtn", string.Join(",", clicks));
+    }
+
     [Theory]
     [InlineData(0f, -1f)]
     [InlineData(0.25f, -0.5f)]
