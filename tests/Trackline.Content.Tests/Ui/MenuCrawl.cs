@@ -51,7 +51,7 @@ internal sealed class MenuCrawl
                 foreach (var button in Reachable(menu.Host).Select(PathOf).ToList())
                 {
                     if (Find(menu.Host.Scene, button) is not { } o || !o.ActiveInHierarchy) continue;
-                    if (menu.Host.Scene.GetSystem<FocusNavigator>().ActiveGroup is not { } group || !group.UsableButtons().Contains(o.GetComponent<Button>()!))
+                    if (menu.Host.Scene.GetSystem<FocusNavigator>().ActiveGroup is not { } group || !group.FocusableButtons().Contains(o.GetComponent<Button>()!))
                     {
                         KeyLess.Add($"{here}: {o.Name}");
                     }
