@@ -68,10 +68,13 @@ public sealed class FocusNavigator : SceneSystem
         // A held pointer is a press or a drag under way: dragging a list over its buttons, or
         // letting go of the drag over one, leaves the focus where it was.
         var pointerFree = !input.PointerHeld && !input.PointerWentUp;
-        if (pointerMoved && pointerFree && Scene.TryGetSystem<UiEventSystem>()?.HoveredObject?.GetComponent<Button>() is { IsUsable: true } hovered && owner.Owns(hovered))
+        var events = Scene.TryGetSystem<UiEventSystem>();
+        if (pointerMoved && pointerFree && events?.HoveredObject?.GetComponent<Button>() is { IsUsable: true } hovered && owner.Owns(hovered))
         {
             owner.Focus(hovered);
         }
+        // A button clicked takes the ring, as on any desktop, so Enter next presses what was just clicked.
+        if (events?.ClickedButton is { IsUsable: true } clicked && clicked.SceneObject.ActiveInHierarchy && owner.Owns(clicked)) owner.Focus(clicked);
         if (pointerFree) KeepInView(owner);
 
         var move = _repeat.Read(input, Scene.Engine.Time.UnscaledDeltaTime);

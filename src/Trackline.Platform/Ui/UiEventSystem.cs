@@ -51,6 +51,9 @@ public sealed class UiEventSystem : SceneSystem
     /// <summary>The object that received the press now held, if any.</summary>
     public SceneObject? PressedObject => _pressed;
 
+    /// <summary>The button the pointer clicked at the last UI step (pressed and let go over it, no drag); null otherwise.</summary>
+    public Button? ClickedButton { get; private set; }
+
     /// <summary>True when the pointer was over a graphic that takes it at the last UI step; world input should then leave it alone.</summary>
     public bool IsPointerOverUi => _hovered is not null;
 
@@ -95,6 +98,7 @@ public sealed class UiEventSystem : SceneSystem
         var point = input.PointerPosition;
         var hit = HitTest(point, window, out var hitCanvas, out var hitPoint);
         _hovered = hit is null ? null : PressTarget(hit);
+        ClickedButton = null;
 
         if (input.PointerWentDown)
         {
@@ -115,6 +119,7 @@ public sealed class UiEventSystem : SceneSystem
     {
         _canvases.Clear();
         _hovered = _pressed = null;
+        ClickedButton = null;
         _pressCanvas = null;
         _dragControl = null;
     }
@@ -167,7 +172,11 @@ public sealed class UiEventSystem : SceneSystem
         _dragging = false;
         _clickCancelled = false;
         Deliver(target, down: false, new PointerEvent(windowPoint, canvasPoint));
-        if (click && target.ActiveInHierarchy) target.GetComponent<Button>()?.Click(UiPressSource.Pointer);
+        if (click && target.ActiveInHierarchy && target.GetComponent<Button>() is { } button)
+        {
+            ClickedButton = button;
+            button.Click(UiPressSource.Pointer);
+        }
     }
 
     private static void Wheel(SceneObject hit, float steps)

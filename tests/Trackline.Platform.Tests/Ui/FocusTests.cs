@@ -221,6 +221,23 @@ public class FocusTests
     }
 
     [Fact]
+    public void A_button_clicked_with_the_mouse_takes_the_ring_so_Enter_presses_it_again()
+    {
+        var clicks = new List<string>();
+        using var ui = Screen(clicks);
+        // The mouse comes down on D from where it rested and lets go: no move with the button up ever hovered D.
+        ui.Host.PointerDown(ui.Host.ScreenPositionOf("D"));
+        ui.Host.Step();
+        ui.Host.PointerUp();
+        ui.Host.Step();
+        Assert.Equal("D", Focused(ui));
+
+        ui.Host.TapKey(Key.Enter);
+        ui.Host.Step();
+        Assert.Equal(["D", "D"], clicks);
+    }
+
+    [Fact]
     public void While_a_group_owns_the_focus_the_arrows_stick_and_face_button_do_not_drive()
     {
         var clicks = new List<string>();
