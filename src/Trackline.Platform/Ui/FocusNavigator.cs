@@ -78,7 +78,7 @@ public sealed class FocusNavigator : SceneSystem
         if (pointerFree) KeepInView(owner);
 
         var move = _repeat.Read(input, Scene.Engine.Time.UnscaledDeltaTime);
-        if (move != FocusMove.None) Move(owner, move);
+        if (move != FocusMove.None) Move(owner, move, _repeat.Repeated);
 
         if (input.GetKeyDown(Key.Enter) || input.GetPadButtonDown(PadButton.FaceDown)) owner.Focused?.Click(UiPressSource.Focus);
         Report();
@@ -101,7 +101,13 @@ public sealed class FocusNavigator : SceneSystem
         _reported = null;
     }
 
-    private void Move(FocusGroup group, FocusMove move)
+    /// <summary>
+    /// Moves the focus one button <paramref name="move"/>'s way. A held arrow's repeats stop at the
+    /// end of the way they run: they never wrap round, nor leave the scrolling list they move
+    /// along, so holding an arrow to reach the first card does not run on to BACK and leave
+    /// Enter pressing that. A fresh press goes on as before.
+    /// </summary>
+    private void Move(FocusGroup group, FocusMove move, bool repeated)
     {
         var buttons = group.FocusableButtons();
         if (group.Focused is not { } focused)
@@ -118,8 +124,9 @@ public sealed class FocusNavigator : SceneSystem
         }
         _rects.Clear();
         foreach (var b in buttons) _rects.Add(UiLayout.CanvasRectOf(b.SceneObject));
-        var to = FocusSearch.Find(_rects, from, move, group.Wrap);
+        var to = FocusSearch.Find(_rects, from, move, group.Wrap && !repeated);
         if (to < 0 || buttons[to] == focused) return;
+        if (repeated && ScrollOf(focused.SceneObject) is { } list && ScrollOf(buttons[to].SceneObject) != list) return;
         group.Focus(buttons[to]);
         ScrollIntoView(buttons[to].SceneObject);
     }

@@ -18,9 +18,13 @@ internal sealed class NavigationRepeat
     private FocusMove _stick;
     private float _wait;
 
+    /// <summary>True when the last move read came from a held direction repeating, not a fresh press.</summary>
+    public bool Repeated { get; private set; }
+
     /// <summary>This frame's move, if any.</summary>
     public FocusMove Read(InputState input, float realDeltaTime)
     {
+        Repeated = false;
         if (input.GetKeyDown(Key.Tab)) return input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ? FocusMove.Previous : FocusMove.Next;
 
         var stickWas = _stick;
@@ -41,6 +45,7 @@ internal sealed class NavigationRepeat
         _wait -= realDeltaTime;
         if (_wait > 0f) return FocusMove.None;
         _wait += RepeatEvery;
+        Repeated = true;
         return _held;
     }
 

@@ -148,12 +148,46 @@ public class FocusTests
             ui.Host.Step();
             seen.Add(Focused(ui));
         }
-        // At once, then after 0.4 s (frame 25 at 60 a second), then every 0.12 s.
+        // At once, then after 0.4 s (frame 25 at 60 a second), then every 0.12 s; held, it stops at
+        // the end of the way instead of coming round, and a fresh press then goes round.
         Assert.Equal("D", seen[0]);
         Assert.All(seen.Take(24), f => Assert.Equal("D", f));
         Assert.Equal("E", seen[24]);
-        Assert.Equal("E", seen[31]);
-        Assert.Equal("A", seen[32]);
+        Assert.All(seen.Skip(24), f => Assert.Equal("E", f));
+        ui.Host.KeyUp(Key.Down);
+        ui.Host.TapKey(Key.Down);
+        Assert.Equal("A", Focused(ui));
+    }
+
+    [Fact]
+    public void A_held_arrow_runs_to_the_end_of_a_scrolling_list_and_stops_there_and_a_fresh_press_leaves_it()
+    {
+        using var ui = UiFixture.Start(root =>
+        {
+            var panel = root.Box("Panel", 0, 0, 1280, 720, image: false);
+            panel.ButtonBox("Back", 20, 20, 160, 60, new List<string>());
+            var view = panel.Box("List", 100, 200, 900, 300);
+            var content = view.Box("Content", 0, 0, 2000, 300, image: false);
+            for (var i = 0; i < 8; i++) content.ButtonBox("Card" + i, i * 250 + 10, 20, 220, 260, new List<string>());
+            view.AddComponent(new ScrollContent { Content = content.GetComponent<UiRect>(), Vertical = false });
+            panel.AddComponent(new FocusGroup { DefaultButton = content.Transform.Children[2].SceneObject.GetComponent<Button>() });
+        });
+        Assert.Equal("Card2", Focused(ui));
+
+        var seen = new List<string?>();
+        ui.Host.KeyDown(Key.Left);
+        for (var i = 0; i < 120; i++)
+        {
+            ui.Host.Step();
+            seen.Add(Focused(ui));
+        }
+        Assert.Equal(["Card2", "Card1", "Card0"], seen.Prepend("Card2").Distinct());
+        Assert.Equal("Card0", seen[^1]);
+        ui.Host.KeyUp(Key.Left);
+        ui.Host.Step();
+
+        ui.Host.TapKey(Key.Left);
+        Assert.Equal("Back", Focused(ui));
     }
 
     [Fact]
