@@ -9,8 +9,9 @@ namespace Trackline.Game.Missions;
 /// "Increase Throttle" once the throttle lever is well up, "Play Horn" at a press of the horn,
 /// "Turn Right" and "Turn Left" once the switch being called is set that way, "Press Brake" once
 /// the brake holds. The prompts still come where the line puts them; only a done step's prompt
-/// goes early, and one whose step is already done goes before it is drawn. Once the mission is
-/// decided no prompt or finger stays up over its panels.
+/// goes early, and one whose step is already done goes before it is drawn. A steering prompt
+/// also goes once the switch it came with has been passed, set or not: its step can no longer be
+/// done. Once the mission is decided no prompt or finger stays up over its panels.
 /// </summary>
 public sealed class TutorialManager : Component
 {
@@ -21,6 +22,9 @@ public sealed class TutorialManager : Component
 
     /// <summary>Knows which switch is being called, for the steering prompts.</summary>
     public DriverReadout readout = null!;
+
+    /// <summary>The switch being called while a steering prompt was up.</summary>
+    private GuideSwitch? _steeringFor;
 
     protected override void Update()
     {
@@ -38,7 +42,16 @@ public sealed class TutorialManager : Component
         var controls = Scene.GetSystem<OnScreenControls>();
         if (gm.trainPlayerInput.scrollbar.Value >= ThrottleUp) Done(MissionTexts.IncreaseThrottle, gm.ThrottleFinger);
         if (controls.GetButtonDown(ControlNames.Honk)) Done(MissionTexts.PlayHorn, gm.HornFinger);
-        var set = readout.Called is { } sw ? SwitchCue.SetWay(sw.Switch) : null;
+        var called = readout.Called;
+        var steeringUp = gm.smallNotificationPanel.ActiveSelf && gm.smallNotificationText.Text is MissionTexts.TurnRight or MissionTexts.TurnLeft;
+        if (steeringUp && called is not null) _steeringFor = called;
+        if (_steeringFor is not null && called != _steeringFor)
+        {
+            _steeringFor = null;
+            Done(MissionTexts.TurnRight, gm.TurnFinger);
+            Done(MissionTexts.TurnLeft, gm.steerleftfinger);
+        }
+        var set = called is { } sw ? SwitchCue.SetWay(sw.Switch) : null;
         if (set == SwitchCue.Right) Done(MissionTexts.TurnRight, gm.TurnFinger);
         if (set == SwitchCue.Left) Done(MissionTexts.TurnLeft, gm.steerleftfinger);
         if (gm.locomotiveController.brake >= 0.1f) Done(MissionTexts.PressBrake, gm.BrakeFinger);

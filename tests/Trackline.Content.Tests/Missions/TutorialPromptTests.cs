@@ -71,6 +71,20 @@ public sealed class TutorialPromptTests
     }
 
     [Fact]
+    public void A_steering_prompt_goes_once_its_switch_is_passed_unset()
+    {
+        using var m = new MissionHost(DrivingMode.Career, 0, train: 1);
+        m.Host.Click("StartBtn");
+        m.Host.DragScrollbar("ThrottleLever", 1f);
+        Assert.True(m.RunUntil(() => Prompting(m, MissionTexts.TurnRight), 90f));
+        var sw = m.Readout.guide.Switches[0];
+        // Nobody steers: the train runs past the switch set straight.
+        Assert.True(m.RunUntil(() => m.Readout.Chainage > sw.At + 10f, 60f));
+        Assert.False(Prompting(m, MissionTexts.TurnRight));
+        Assert.False(m.Shown("TurnFinger"));
+    }
+
+    [Fact]
     public void No_prompt_stays_up_over_the_outcome_of_a_mission()
     {
         using var m = new MissionHost(DrivingMode.Career, 3, train: 1);
