@@ -13,9 +13,13 @@ using Trackline.Tools.LevelShots;
 // The game runs its screenshots in fixed steps, so a drive worked out here, headless, with keys
 // only, plays out the same in the window: the keys found here become --press and --hold options.
 //
-//   dotnet run -c Release --project tools/LevelShots -- OUT_DIR [--only Career:3]
+//   dotnet run -c Release --project tools/LevelShots -- OUT_DIR [--only Career:3] [--arrivals]
+//
+// With --arrivals the drive calls at every station and the picture is the arrival view at the
+// final station, a few seconds after the train has come to rest there.
 var outDir = Path.GetFullPath(args.Length > 0 ? args[0] : "/tmp/level-shots");
 var only = args.SkipWhile(a => a != "--only").Skip(1).FirstOrDefault();
+var arrivals = args.Contains("--arrivals");
 Directory.CreateDirectory(outDir);
 var root = FindRepository();
 var game = Path.Combine(root, "src/Trackline.Desktop/bin/Release/net10.0/Trackline.dll");
@@ -31,7 +35,8 @@ foreach (var point in ShotPoints.All)
 {
     var name = (point.Mode == DrivingMode.Career ? "Career" : "InterCity") + point.Level.ToString(CultureInfo.InvariantCulture);
     if (only is not null && only != (point.Mode == DrivingMode.Career ? "Career:" : "InterCity:") + point.Level.ToString(CultureInfo.InvariantCulture)) continue;
-    var (keys, frames) = Plan(point);
+    var (keys, frames) = Plan(point, arrivals);
+    if (arrivals) name += "-arrival";
     var line = new List<string>
     {
         game, "--data-dir", Path.Combine(Path.GetTempPath(), "level-shots-" + name + "-" + Guid.NewGuid().ToString("N")),
@@ -42,7 +47,9 @@ foreach (var point in ShotPoints.All)
         "--screenshot", Path.Combine(outDir, name + ".png"), "--frames", frames.ToString(CultureInfo.InvariantCulture),
     };
     line.AddRange(keys);
-    Console.WriteLine($"{name}: {point.What} (frame {frames})");
+    // The keys of the drive beside the picture, to take it again at another frame or after a change.
+    File.WriteAllLines(Path.Combine(outDir, name + ".args"), line.Skip(1));
+    Console.WriteLine($"{name}: {(arrivals ? "the arrival view at the final station" : point.What)} (frame {frames})");
     jobs.Add(Task.Run(async () =>
     {
         await gate.WaitAsync();
@@ -67,8 +74,10 @@ return 0;
 
 // Drives the level headless with keys only (Enter on panels, W and S on the throttle, A and D at
 // switches, slow over level crossings) until the front of the train reaches the point; returns
-// the keys as window options and the frame to take the picture in.
-static (List<string> Keys, long Frame) Plan(ShotPoint point)
+// the keys as window options and the frame to take the picture in. Arriving, it stops in the
+// middle of every platform instead, and the picture is taken once the train has stood in the
+// final one for a few seconds.
+static (List<string> Keys, long Frame) Plan(ShotPoint point, bool arrive)
 {
     var settings = new MemorySettingsStore();
     settings.SetFloat(StoredKeys.Sound, 1f);
@@ -82,6 +91,11 @@ static (List<string> Keys, long Frame) Plan(ShotPoint point)
     var options = new List<string>();
     var held = new Dictionary<Key, long>();
     var tappedAt = -100L;
+    var served = new HashSet<string>();
+    // Frames the arrival view is given after the train stops: the camera has eased round to it,
+    // and the pre-completion panel is not up yet.
+    const long ArrivalSettle = 150;
+    long? restingSince = null;
 
     void Release(Key key, long frame)
     {
@@ -104,12 +118,20 @@ static (List<string> Keys, long Frame) Plan(ShotPoint point)
         {
             var readout = host.Scene.FindComponent<DriverReadout>()!;
             var at = readout.Chainage;
-            if (at >= point.At)
+            var speed = gm.locomotiveController.Speed;
+            var final = readout.guide.Stops.Single(s => s.Final);
+            if (arrive && at >= final.From && speed < TrainTriggers.StoppedSpeed) restingSince ??= frame;
+            if (arrive ? frame - restingSince >= ArrivalSettle : at >= point.At)
             {
                 foreach (var k in held.Keys.ToList()) Release(k, frame);
                 return (options, frame - 1);
             }
-            var panel = Shown(host, "startmission") || Shown(host, "doorOpenBtn") || Shown(host, "doorCloseBtn") || Shown(host, "doorOpenBtnEnd");
+            if (gm.ChosenTrain.charactr.ActiveInHierarchy)
+            {
+                foreach (var here in readout.guide.Stops.Where(s => at >= s.From - 30f && at <= s.To)) served.Add(here.Name);
+            }
+            // Arriving, the final doors stay shut: their panel would stand over the view.
+            var panel = Shown(host, "startmission") || Shown(host, "doorOpenBtn") || Shown(host, "doorCloseBtn") || (!arrive && Shown(host, "doorOpenBtnEnd"));
             if (panel && frame - tappedAt > 10 && !held.ContainsKey(Key.W) && !held.ContainsKey(Key.S))
             {
                 script.Press(Key.Enter, frame);
@@ -123,6 +145,13 @@ static (List<string> Keys, long Frame) Plan(ShotPoint point)
             foreach (var c in readout.guide.Crossings)
             {
                 if (at > c - 700f && at < c + 15f) target = 0.4f;
+            }
+            if (arrive && NextStop(readout.guide, at, served) is { } stop)
+            {
+                // A braking curve to the middle of the platform, the last metres with the throttle shut.
+                var left = (stop.From + stop.To) * 0.5f - at;
+                var curve = MathF.Sqrt(2f * 0.6f * MathF.Max(0f, left));
+                target = curve < 5f ? 0f : MathF.Min(target, curve * 3.6f / gm.trainPlayerInput.mySpeed);
             }
             Want(Key.W, driving && lever < target - 0.03f, frame);
             Want(Key.S, driving && lever > target + 0.03f, frame);
@@ -143,8 +172,11 @@ static (List<string> Keys, long Frame) Plan(ShotPoint point)
         }
         host.Engine.Frame(1f / 60f, input);
     }
-    throw new InvalidOperationException($"level {point.Level} never reached {point.At} m");
+    throw new InvalidOperationException($"level {point.Level} never reached {(arrive ? "its final station" : point.At + " m")}");
 }
+
+static GuideStop? NextStop(RouteGuide guide, float at, HashSet<string> served) =>
+    guide.Stops.Where(s => at <= s.To && !served.Contains(s.Name)).OrderBy(s => s.From).FirstOrDefault();
 
 static bool Shown(HeadlessHost host, string name) => host.Engine.Find(name) is { ActiveInHierarchy: true };
 
