@@ -119,6 +119,8 @@ static (List<string> Keys, long Frame) Plan(ShotPoint point, bool arrive)
             var readout = host.Scene.FindComponent<DriverReadout>()!;
             var at = readout.Chainage;
             var speed = gm.locomotiveController.Speed;
+            if (Environment.GetEnvironmentVariable("LEVELSHOTS_TRACE") is not null && frame % 600 == 0)
+                Console.WriteLine($"{frame}: {at:0} m, {speed * 3.6f:0} km/h, lever {gm.trainPlayerInput.scrollbar.Value:0.00}, turbo {gm.turbo.Value:0.00}, top {gm.trainPlayerInput.mySpeed:0}, clock {gm.gameTime:0}");
             var final = readout.guide.Stops.Single(s => s.Final);
             if (arrive && at >= final.From && speed < TrainTriggers.StoppedSpeed) restingSince ??= frame;
             if (arrive ? frame - restingSince >= ArrivalSettle : at >= point.At)
@@ -144,8 +146,9 @@ static (List<string> Keys, long Frame) Plan(ShotPoint point, bool arrive)
             var target = 1f;
             foreach (var c in readout.guide.Crossings)
             {
-                if (at > c - 700f && at < c + 15f) target = 0.4f;
+                if (at > c - 700f && at < c + 15f) target = 28f / gm.trainPlayerInput.mySpeed;
             }
+            if (arrive) target = MathF.Min(target, 140f / gm.trainPlayerInput.mySpeed);
             if (arrive && NextStop(readout.guide, at, served) is { } stop)
             {
                 // A braking curve to the middle of the platform, the last metres with the throttle shut.
@@ -154,12 +157,14 @@ static (List<string> Keys, long Frame) Plan(ShotPoint point, bool arrive)
                 target = curve < 5f ? 0f : MathF.Min(target, curve * 3.6f / gm.trainPlayerInput.mySpeed);
             }
             Want(Key.W, driving && lever < target - 0.03f, frame);
-            Want(Key.S, driving && lever > target + 0.03f, frame);
+            Want(Key.S, driving && (lever > target + 0.03f || (target == 0f && lever > 0f)), frame);
             float steer = 0f;
             foreach (var sw in readout.guide.Switches)
             {
                 if (at > sw.At - 214f && at < sw.At - 5f) steer = sw.Route == "RIGHT" ? 1f : sw.Route == "LEFT" ? -1f : sw.Switch.right ? -1f : 1f;
             }
+            // An InterCity run is only on time with the turbo up, cruising at 140 km/h as a careful driver does.
+            Want(Key.T, arrive && driving && Shown(host, "TurboLever") && gm.turbo.Value < 0.95f, frame);
             Want(Key.D, driving && steer > 0f, frame);
             Want(Key.A, driving && steer < 0f, frame);
         }
@@ -172,7 +177,9 @@ static (List<string> Keys, long Frame) Plan(ShotPoint point, bool arrive)
         }
         host.Engine.Frame(1f / 60f, input);
     }
-    throw new InvalidOperationException($"level {point.Level} never reached {(arrive ? "its final station" : point.At + " m")}");
+    var stuck = host.Scene.FindComponent<DriverReadout>();
+    throw new InvalidOperationException($"level {point.Level} never reached {(arrive ? "its final station" : point.At + " m")}: the train is at {stuck?.Chainage:0} m, " +
+        $"{host.Scene.FindComponent<GameManager>()?.prefailtext.Text}");
 }
 
 static GuideStop? NextStop(RouteGuide guide, float at, HashSet<string> served) =>
