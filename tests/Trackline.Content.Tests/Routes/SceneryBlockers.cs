@@ -55,7 +55,12 @@ internal sealed class SceneryBlockers
     }
 
     /// <summary>The first blocking face on the way from <paramref name="from"/> to <paramref name="to"/>: what it belongs to and where; null when the way is clear.</summary>
-    public (string Owner, Vector3 At)? FirstOn(Vector3 from, Vector3 to)
+    public (string Owner, Vector3 At)? FirstOn(Vector3 from, Vector3 to) => FirstOn(from, to, wallsOnly: false);
+
+    /// <summary>The first wall on the way: a face that stands more upright than it lies, such as a building's side, not a floor or a roof.</summary>
+    public (string Owner, Vector3 At)? FirstWallOn(Vector3 from, Vector3 to) => FirstOn(from, to, wallsOnly: true);
+
+    private (string Owner, Vector3 At)? FirstOn(Vector3 from, Vector3 to, bool wallsOnly)
     {
         var d = to - from;
         var length = d.Length();
@@ -78,6 +83,7 @@ internal sealed class SceneryBlockers
                     {
                         if (!seen.Add(f)) continue;
                         var (a, b, c, name) = _faces[f];
+                        if (wallsOnly && MathF.Abs(Vector3.Normalize(Vector3.Cross(b - a, c - a)).Y) > 0.7f) continue;
                         if (Hit(from, dir, a, b, c) is { } t && t < length && t < best)
                         {
                             best = t;

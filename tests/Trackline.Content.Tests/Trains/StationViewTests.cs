@@ -17,9 +17,10 @@ namespace Trackline.Content.Tests.Trains;
 /// The close-ups the missions and races cut to at stations see the train: from the station view
 /// and the passenger view, wherever in a platform the train comes to rest, in every train, the
 /// way to the locomotive and to every car standing in the platform crosses no building, canopy,
-/// board, tree, rock or ground, and the camera stands inside none of them. Each level's real
-/// scene is opened once and its trains set down at every stop as the mission sets them down:
-/// the platform's side turns the views as the station's stop zone does.
+/// board, tree, rock or ground, the camera stands inside none of them, and no wall beside it
+/// fills a good part of the picture; in a race, from the start and all along the run-off past
+/// the finish. Each level's real scene is opened once and its trains set down at every stop as
+/// the mission sets them down: the platform's side turns the views as the station's stop zone does.
 /// </summary>
 public abstract class StationViewTests
 {
@@ -28,6 +29,16 @@ public abstract class StationViewTests
 
     /// <summary>Height over the rail looked at on each car: its windows.</summary>
     private const float Windows = 2.2f;
+
+    /// <summary>A wall nearer the camera than this fills the part of the picture it is in.</summary>
+    private const float WallReach = 6f;
+
+    /// <summary>The most of the picture a near wall may take.</summary>
+    private const float MostWall = 0.25f;
+
+    // The scenes' cameras, a little wider.
+    private const float FieldOfView = 60f;
+    private const float Aspect = 16f / 9f;
 
     protected static void Mission(int mode, int level)
     {
@@ -40,15 +51,13 @@ public abstract class StationViewTests
         foreach (var (record, index) in m.Manager.myTrains.Select((r, i) => (r, i)))
         {
             var train = new Standing(scene, plan, record.Trains, record.Trains.GetComponentInChildren<PlatformSideFollower>(includeInactive: true)!, index);
-            {
-                // Where the level opens: on the station view, then the passenger view for the doors
-                // (or, on a level that opens under way, for the first look at the train).
-                var first = route.StartPlatform ?? new StationPlatform("the line", 0f, route.StartAt);
-                train.Side(first.Side);
-                var blockers = Around(root, plan, first);
-                train.Check(blockers, first, route.StartAt, record.stationView, "station view at the start", faults);
-                train.Check(blockers, first, route.StartAt, record.passangerView, "passenger view at the start", faults);
-            }
+            // Where the level opens: on the station view, then the passenger view for the doors
+            // (or, on a level that opens under way, for the first look at the train).
+            var first = route.StartPlatform ?? new StationPlatform("the line", 0f, route.StartAt);
+            train.Side(first.Side);
+            var start = Around(root, plan, first);
+            train.Check(start, first, route.StartAt, record.stationView, "station view at the start", faults);
+            train.Check(start, first, route.StartAt, record.passangerView, "passenger view at the start", faults);
             foreach (var stop in route.Stops)
             {
                 train.Side(stop.Side);
@@ -78,12 +87,14 @@ public abstract class StationViewTests
             // The race opens on the station view of the train standing at the start.
             train.Check(blockers, course.Start, course.StartAt, record.stationView, "station view at the start", faults);
         }
+        // Home first, the race cuts to the station view, and the train runs on past the finish
+        // until its brakes have stopped it: the view goes all the way with it.
         var runOff = new StationPlatform("the run-off", course.FinishAt, course.Length - course.FinishAt);
-        var far = new SceneryBlockers(root, plan.PositionAt(course.FinishAt + runOff.Length * 0.5f), runOff.Length * 0.5f + 120f);
+        var beyond = Around(root, plan, runOff);
         foreach (var (record, index) in r.Manager.myTrains.Select((t, i) => (t, i)))
         {
             var train = new Standing(scene, plan, record.Trains, null, index);
-            for (var front = course.FinishAt; front < course.Length - 10f; front += 10f) train.Check(far, runOff, front, record.stationView, "station view past the finish", faults);
+            for (var front = course.FinishAt; front < course.Length - 10f; front += 10f) train.Check(beyond, runOff, front, record.stationView, "station view past the finish", faults);
         }
         Assert.True(faults.Count == 0, $"{faults.Count} views blocked:\n" + string.Join("\n", faults.Take(12)));
     }
@@ -113,6 +124,13 @@ public abstract class StationViewTests
             var at = _network.FindNearest(plan.PositionAt(front), plan.DirectionAt(front))!.Value;
             _consist.PlaceAt(at);
             var eye = view.Position;
+            var rays = TrainSight.Frustum(view, FieldOfView, Aspect, 16, 9).ToList();
+            var walled = rays.Count(d => blockers.FirstWallOn(eye, eye + Vector3.Normalize(d) * WallReach) is not null);
+            if (walled > rays.Count * MostWall)
+            {
+                faults.Add($"train {index}, {what} at {platform.Name}, front at {front - platform.At:0} m into the platform: a wall within {WallReach} m fills {walled * 100 / rays.Count}% of the picture");
+                return;
+            }
             var along = 0f;
             foreach (var car in _consist.Cars)
             {
@@ -155,5 +173,5 @@ public sealed class RaceStationViewTests : StationViewTests
 {
     [Theory]
     [InlineData(0)] [InlineData(1)] [InlineData(2)] [InlineData(3)] [InlineData(4)] [InlineData(5)] [InlineData(6)] [InlineData(7)] [InlineData(8)] [InlineData(9)]
-    public void The_station_view_sees_the_train_at_the_start(int level) => Race(level);
+    public void The_station_view_sees_the_train_at_the_start_and_past_the_finish(int level) => Race(level);
 }
