@@ -13,13 +13,15 @@ using Trackline.Tools.LevelShots;
 // The game runs its screenshots in fixed steps, so a drive worked out here, headless, with keys
 // only, plays out the same in the window: the keys found here become --press and --hold options.
 //
-//   dotnet run -c Release --project tools/LevelShots -- OUT_DIR [--only Career:3] [--arrivals]
+//   dotnet run -c Release --project tools/LevelShots -- OUT_DIR [--only Career:3] [--arrivals [--stop-at 0.5]]
 //
 // With --arrivals the drive calls at every station and the picture is the arrival view at the
 // final station, a few seconds after the train has come to rest there.
 var outDir = Path.GetFullPath(args.Length > 0 ? args[0] : "/tmp/level-shots");
 var only = args.SkipWhile(a => a != "--only").Skip(1).FirstOrDefault();
 var arrivals = args.Contains("--arrivals");
+// Where in each platform the arriving drive stops the front, as a share of the platform's length.
+var stopShare = float.Parse(args.SkipWhile(a => a != "--stop-at").Skip(1).FirstOrDefault() ?? "0.5", CultureInfo.InvariantCulture);
 Directory.CreateDirectory(outDir);
 var root = FindRepository();
 var game = Path.Combine(root, "src/Trackline.Desktop/bin/Release/net10.0/Trackline.dll");
@@ -35,7 +37,7 @@ foreach (var point in ShotPoints.All)
 {
     var name = (point.Mode == DrivingMode.Career ? "Career" : "InterCity") + point.Level.ToString(CultureInfo.InvariantCulture);
     if (only is not null && only != (point.Mode == DrivingMode.Career ? "Career:" : "InterCity:") + point.Level.ToString(CultureInfo.InvariantCulture)) continue;
-    var (keys, frames) = Plan(point, arrivals);
+    var (keys, frames) = Plan(point, arrivals, stopShare);
     if (arrivals) name += "-arrival";
     var line = new List<string>
     {
@@ -75,9 +77,9 @@ return 0;
 // Drives the level headless with keys only (Enter on panels, W and S on the throttle, A and D at
 // switches, slow over level crossings) until the front of the train reaches the point; returns
 // the keys as window options and the frame to take the picture in. Arriving, it stops in the
-// middle of every platform instead, and the picture is taken once the train has stood in the
-// final one for a few seconds.
-static (List<string> Keys, long Frame) Plan(ShotPoint point, bool arrive)
+// middle of every platform (or where --stop-at says) instead, and the picture is taken once the
+// train has stood in the final one for a few seconds.
+static (List<string> Keys, long Frame) Plan(ShotPoint point, bool arrive, float stopShare)
 {
     var settings = new MemorySettingsStore();
     settings.SetFloat(StoredKeys.Sound, 1f);
@@ -151,8 +153,8 @@ static (List<string> Keys, long Frame) Plan(ShotPoint point, bool arrive)
             if (arrive) target = MathF.Min(target, 140f / gm.trainPlayerInput.mySpeed);
             if (arrive && NextStop(readout.guide, at, served) is { } stop)
             {
-                // A braking curve to the middle of the platform, the last metres with the throttle shut.
-                var left = (stop.From + stop.To) * 0.5f - at;
+                // A braking curve to the stopping place, the last metres with the throttle shut.
+                var left = stop.From + (stop.To - stop.From) * stopShare - at;
                 var curve = MathF.Sqrt(2f * 0.6f * MathF.Max(0f, left));
                 target = curve < 5f ? 0f : MathF.Min(target, curve * 3.6f / gm.trainPlayerInput.mySpeed);
             }

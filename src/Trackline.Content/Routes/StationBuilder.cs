@@ -49,6 +49,10 @@ public static class StationBuilder
     private static readonly Color Paint = Color.FromBytes(236, 240, 246);
     private static readonly Color Railings = Color.FromBytes(40, 66, 52);
     private static readonly Color Tarmac = Color.FromBytes(78, 78, 82);
+    private static readonly Color Paving = Concrete * new Color(0.96f, 0.95f, 0.93f);
+
+    /// <summary>Metres between the points along the line the platform's strip is laid through.</summary>
+    private const float PlatformStep = 4f;
 
     public static void Build(MeshBuilder b, RoutePlan plan, StationPlatform platform, Random random, Color wall, Color roof)
     {
@@ -113,7 +117,7 @@ public static class StationBuilder
         var houseAt = plan.Beside(mid, sign * (back + BuildingSetBack + BuildingDepth * 0.5f), Height - 0.05f);
         var facing = yaw + (sign > 0 ? MathF.PI / 2f : -MathF.PI / 2f);
         BuildingKit.House(detail.At(houseAt), houseAt, facing, new Vector3(24f, 4.8f, BuildingDepth), wall, roof, plinth: 2f);
-        Concourse(b, plan, mid, sign);
+        Concourse(b, plan, from, mid, sign);
         var forecourt = new List<Vector3>();
         for (var d = mid - 40f; d <= mid + 40f; d += 8f) forecourt.Add(plan.Beside(d, sign * (back + BuildingSetBack + BuildingDepth + 8.85f), -0.6f));
         var pair = detail.At(forecourt[forecourt.Count / 2]);
@@ -190,7 +194,7 @@ public static class StationBuilder
     private static void PlatformBody(MeshBuilder b, RoutePlan plan, float from, float to, float sign)
     {
         var points = new List<Vector3>();
-        for (var d = from; d < to; d += 4f) points.Add(plan.PositionAt(d));
+        for (var d = from; d < to; d += PlatformStep) points.Add(plan.PositionAt(d));
         points.Add(plan.PositionAt(to));
         const float foot = -0.75f;
         var e = Edge;
@@ -213,17 +217,28 @@ public static class StationBuilder
 
     /// <summary>
     /// The paved way from the platform's back to the station building's door, level with the
-    /// platform, in blocks along the line that reach down into the ground.
+    /// platform and laid through the same points along the line as the platform's own top, so the
+    /// two meet edge to edge without a seam to see through.
     /// </summary>
-    private static void Concourse(MeshBuilder b, RoutePlan plan, float mid, float sign)
+    private static void Concourse(MeshBuilder b, RoutePlan plan, float from, float mid, float sign)
     {
         const float foot = -0.75f;
-        const float block = 8f;
-        for (var d = mid - ConcourseHalfLength + block * 0.5f; d < mid + ConcourseHalfLength; d += block)
+        var a = mid - ConcourseHalfLength;
+        var z = mid + ConcourseHalfLength;
+        var points = new List<Vector3> { plan.PositionAt(a) };
+        for (var d = from; d < z - 0.5f; d += PlatformStep)
         {
-            Place(b, plan, d, sign * (Edge + Width + BuildingSetBack * 0.5f + 0.05f), 0f, () =>
-                b.Box(new Vector3(0, (Height + foot) * 0.5f, 0), new Vector3(BuildingSetBack + 0.1f, Height - foot, block + 0.05f), Concrete * new Color(0.96f, 0.95f, 0.93f)));
+            if (d > a + 0.5f) points.Add(plan.PositionAt(d));
         }
+        points.Add(plan.PositionAt(z));
+        var w = Edge + Width;
+        // Reaching a little under the building's front wall.
+        var beyond = w + BuildingSetBack + 0.1f;
+        (float, float, float, float, Color)[] right =
+        [
+            (w, foot, -1f, 0f, Face), (w, Height, 0f, 1f, Paving), (beyond, Height, 0f, 1f, Paving), (beyond, foot, 1f, 0f, Face),
+        ];
+        Strip.Lay(b, points, sign > 0 ? right : Enumerable.Reverse(right).Select(s => (-s.Item1, s.Item2, -s.Item3, s.Item4, s.Item5)).ToArray());
     }
 
     /// <summary>Green railings along the line from <paramref name="from"/> to <paramref name="to"/>, <paramref name="across"/> from it.</summary>
