@@ -53,7 +53,7 @@ public abstract class StationViewTests
             var train = new Standing(scene, plan, record.Trains, record.Trains.GetComponentInChildren<PlatformSideFollower>(includeInactive: true)!, index);
             // Where the level opens: on the station view, then the passenger view for the doors
             // (or, on a level that opens under way, for the first look at the train).
-            var first = route.StartPlatform ?? new StationPlatform("the line", 0f, route.StartAt);
+            var first = route.StartPlatform ?? new StationPlatform("the line", -RoutePlan.LeadIn, route.StartAt + RoutePlan.LeadIn);
             train.Side(first.Side);
             var start = Around(root, plan, first);
             train.Check(start, first, route.StartAt, record.stationView, "station view at the start", faults);
