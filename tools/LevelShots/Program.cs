@@ -13,9 +13,15 @@ using Trackline.Tools.LevelShots;
 // The game runs its screenshots in fixed steps, so a drive worked out here, headless, with keys
 // only, plays out the same in the window: the keys found here become --press and --hold options.
 //
-//   dotnet run -c Release --project tools/LevelShots -- OUT_DIR [--only Career:3]
+//   dotnet run -c Release --project tools/LevelShots -- OUT_DIR [--only Career:3] [--arrivals [--stop-at 0.5]]
+//
+// With --arrivals the drive calls at every station and the picture is the arrival view at the
+// final station, a few seconds after the train has come to rest there.
 var outDir = Path.GetFullPath(args.Length > 0 ? args[0] : "/tmp/level-shots");
 var only = args.SkipWhile(a => a != "--only").Skip(1).FirstOrDefault();
+var arrivals = args.Contains("--arrivals");
+// Where in each platform the arriving drive stops the front, as a share of the platform's length.
+var stopShare = float.Parse(args.SkipWhile(a => a != "--stop-at").Skip(1).FirstOrDefault() ?? "0.5", CultureInfo.InvariantCulture);
 Directory.CreateDirectory(outDir);
 var root = FindRepository();
 var game = Path.Combine(root, "src/Trackline.Desktop/bin/Release/net10.0/Trackline.dll");
@@ -31,7 +37,8 @@ foreach (var point in ShotPoints.All)
 {
     var name = (point.Mode == DrivingMode.Career ? "Career" : "InterCity") + point.Level.ToString(CultureInfo.InvariantCulture);
     if (only is not null && only != (point.Mode == DrivingMode.Career ? "Career:" : "InterCity:") + point.Level.ToString(CultureInfo.InvariantCulture)) continue;
-    var (keys, frames) = Plan(point);
+    var (keys, frames) = Plan(point, arrivals, stopShare);
+    if (arrivals) name += "-arrival";
     var line = new List<string>
     {
         game, "--data-dir", Path.Combine(Path.GetTempPath(), "level-shots-" + name + "-" + Guid.NewGuid().ToString("N")),
@@ -42,7 +49,9 @@ foreach (var point in ShotPoints.All)
         "--screenshot", Path.Combine(outDir, name + ".png"), "--frames", frames.ToString(CultureInfo.InvariantCulture),
     };
     line.AddRange(keys);
-    Console.WriteLine($"{name}: {point.What} (frame {frames})");
+    // The keys of the drive beside the picture, to take it again at another frame or after a change.
+    File.WriteAllLines(Path.Combine(outDir, name + ".args"), line.Skip(1));
+    Console.WriteLine($"{name}: {(arrivals ? "the arrival view at the final station" : point.What)} (frame {frames})");
     jobs.Add(Task.Run(async () =>
     {
         await gate.WaitAsync();
@@ -67,8 +76,10 @@ return 0;
 
 // Drives the level headless with keys only (Enter on panels, W and S on the throttle, A and D at
 // switches, slow over level crossings) until the front of the train reaches the point; returns
-// the keys as window options and the frame to take the picture in.
-static (List<string> Keys, long Frame) Plan(ShotPoint point)
+// the keys as window options and the frame to take the picture in. Arriving, it stops in the
+// middle of every platform (or where --stop-at says) instead, and the picture is taken once the
+// train has stood in the final one for a few seconds.
+static (List<string> Keys, long Frame) Plan(ShotPoint point, bool arrive, float stopShare)
 {
     var settings = new MemorySettingsStore();
     settings.SetFloat(StoredKeys.Sound, 1f);
@@ -82,6 +93,11 @@ static (List<string> Keys, long Frame) Plan(ShotPoint point)
     var options = new List<string>();
     var held = new Dictionary<Key, long>();
     var tappedAt = -100L;
+    var served = new HashSet<string>();
+    // Frames the arrival view is given after the train stops: the camera has eased round to it,
+    // and the pre-completion panel is not up yet.
+    const long ArrivalSettle = 150;
+    long? restingSince = null;
 
     void Release(Key key, long frame)
     {
@@ -104,12 +120,22 @@ static (List<string> Keys, long Frame) Plan(ShotPoint point)
         {
             var readout = host.Scene.FindComponent<DriverReadout>()!;
             var at = readout.Chainage;
-            if (at >= point.At)
+            var speed = gm.locomotiveController.Speed;
+            if (Environment.GetEnvironmentVariable("LEVELSHOTS_TRACE") is not null && frame % 600 == 0)
+                Console.WriteLine($"{frame}: {at:0} m, {speed * 3.6f:0} km/h, lever {gm.trainPlayerInput.scrollbar.Value:0.00}, turbo {gm.turbo.Value:0.00}, top {gm.trainPlayerInput.mySpeed:0}, clock {gm.gameTime:0}");
+            var final = readout.guide.Stops.Single(s => s.Final);
+            if (arrive && at >= final.From && speed < TrainTriggers.StoppedSpeed) restingSince ??= frame;
+            if (arrive ? frame - restingSince >= ArrivalSettle : at >= point.At)
             {
                 foreach (var k in held.Keys.ToList()) Release(k, frame);
                 return (options, frame - 1);
             }
-            var panel = Shown(host, "startmission") || Shown(host, "doorOpenBtn") || Shown(host, "doorCloseBtn") || Shown(host, "doorOpenBtnEnd");
+            if (gm.ChosenTrain.charactr.ActiveInHierarchy)
+            {
+                foreach (var here in readout.guide.Stops.Where(s => at >= s.From - 30f && at <= s.To)) served.Add(here.Name);
+            }
+            // Arriving, the final doors stay shut: their panel would stand over the view.
+            var panel = Shown(host, "startmission") || Shown(host, "doorOpenBtn") || Shown(host, "doorCloseBtn") || (!arrive && Shown(host, "doorOpenBtnEnd"));
             if (panel && frame - tappedAt > 10 && !held.ContainsKey(Key.W) && !held.ContainsKey(Key.S))
             {
                 script.Press(Key.Enter, frame);
@@ -122,15 +148,25 @@ static (List<string> Keys, long Frame) Plan(ShotPoint point)
             var target = 1f;
             foreach (var c in readout.guide.Crossings)
             {
-                if (at > c - 700f && at < c + 15f) target = 0.4f;
+                if (at > c - 700f && at < c + 15f) target = 28f / gm.trainPlayerInput.mySpeed;
+            }
+            if (arrive) target = MathF.Min(target, 140f / gm.trainPlayerInput.mySpeed);
+            if (arrive && NextStop(readout.guide, at, served) is { } stop)
+            {
+                // A braking curve to the stopping place, the last metres with the throttle shut.
+                var left = stop.From + (stop.To - stop.From) * stopShare - at;
+                var curve = MathF.Sqrt(2f * 0.6f * MathF.Max(0f, left));
+                target = curve < 5f ? 0f : MathF.Min(target, curve * 3.6f / gm.trainPlayerInput.mySpeed);
             }
             Want(Key.W, driving && lever < target - 0.03f, frame);
-            Want(Key.S, driving && lever > target + 0.03f, frame);
+            Want(Key.S, driving && (lever > target + 0.03f || (target == 0f && lever > 0f)), frame);
             float steer = 0f;
             foreach (var sw in readout.guide.Switches)
             {
                 if (at > sw.CueAt + 6f && at < sw.At - 5f) steer = sw.Route == "RIGHT" ? 1f : sw.Route == "LEFT" ? -1f : sw.Switch.right ? -1f : 1f;
             }
+            // An InterCity run is only on time with the turbo up, cruising at 140 km/h as a careful driver does.
+            Want(Key.T, arrive && driving && Shown(host, "TurboLever") && gm.turbo.Value < 0.95f, frame);
             Want(Key.D, driving && steer > 0f, frame);
             Want(Key.A, driving && steer < 0f, frame);
         }
@@ -143,8 +179,13 @@ static (List<string> Keys, long Frame) Plan(ShotPoint point)
         }
         host.Engine.Frame(1f / 60f, input);
     }
-    throw new InvalidOperationException($"level {point.Level} never reached {point.At} m");
+    var stuck = host.Scene.FindComponent<DriverReadout>();
+    throw new InvalidOperationException($"level {point.Level} never reached {(arrive ? "its final station" : point.At + " m")}: the train is at {stuck?.Chainage:0} m, " +
+        $"{host.Scene.FindComponent<GameManager>()?.prefailtext.Text}");
 }
+
+static GuideStop? NextStop(RouteGuide guide, float at, HashSet<string> served) =>
+    guide.Stops.Where(s => at <= s.To && !served.Contains(s.Name)).OrderBy(s => s.From).FirstOrDefault();
 
 static bool Shown(HeadlessHost host, string name) => host.Engine.Find(name) is { ActiveInHierarchy: true };
 

@@ -48,7 +48,7 @@ public static class RouteHazards
         }
         else
         {
-            RockFace(plan.Root, section, StandingTrainAt + 40f, materials);
+            RockFace(plan, section, StandingTrainAt + 40f, materials);
         }
     }
 
@@ -67,6 +67,7 @@ public static class RouteHazards
         var design = TrainCatalog.HeritageDiesel;
         var livery = design.Livery with { Body = Color.FromBytes(120, 40, 36), Upper = Color.FromBytes(170, 60, 50) };
         var along = at;
+        var wheelset = new LodMesh(ModelKit.Wheelset(), FarParts.Wheelset(), CarDistances.WheelsFarFrom, CarDistances.WheelsDrawDistance);
         for (var i = 0; i < 3; i++)
         {
             var car = design.Cars[Math.Min(i, design.Cars.Count - 1)];
@@ -82,6 +83,16 @@ public static class RouteHazards
             r.Use(model.BodyVersions);
             r.Material = materials.Scenery;
             r.IsStatic = true;
+            // Its wheels under the bogie frames, as a running train's; from afar the body's own wheel faces stand in.
+            foreach (var z in model.Axles)
+            {
+                var w = scene.CreateObject("Wheelset", carObject.Transform);
+                w.Transform.LocalPosition = new Vector3(0, TrainFactory.AxleHeight, z);
+                var wr = w.AddComponent<MeshRenderer>();
+                wr.Use(wheelset);
+                wr.Material = materials.Scenery;
+                wr.IsStatic = true;
+            }
             if (i == 0)
             {
                 var box = carObject.AddComponent<BoxCollider>();
@@ -95,8 +106,10 @@ public static class RouteHazards
     }
 
     /// <summary>A spur running into a cutting that ends at a rock face, a solid "Mountain" box across the track.</summary>
-    private static void RockFace(SceneObject root, TrackSection section, float at, MissionMaterials materials)
+    private static void RockFace(RoutePlan plan, TrackSection section, float at, MissionMaterials materials)
     {
+        var root = plan.Root;
+        var ground = RouteLand.For(plan).Terrain;
         var p = section.PositionAt(at);
         var d = section.DirectionAt(at);
         var flat = Vector3.Normalize(new Vector3(d.X, 0, d.Z));
@@ -133,7 +146,11 @@ public static class RouteHazards
             var o = (RouteTerrain.Hash(i, 4, 9) - 0.5f) * 30f;
             if (MathF.Abs(o) < 3f) continue;
             var size = 0.5f + RouteTerrain.Hash(i, 5, 9) * 1.2f;
-            b.Box(p + flat * (3.5f + RouteTerrain.Hash(i, 6, 9) * 2f) + right * o + Vector3.UnitY * (size * 0.5f - 0.8f), new Vector3(size, size, size), rock * new Color(0.9f, 0.9f, 0.9f));
+            // Each stone sunk into the cutting's floor, wherever that lies: the drawn ground runs
+            // straight between its corners and may lie a little under the land's own height.
+            var foot = p + flat * (3.5f + RouteTerrain.Hash(i, 6, 9) * 2f) + right * o;
+            foot.Y = ground.SurfaceAt(foot.X, foot.Z);
+            b.Box(foot + Vector3.UnitY * (size * 0.5f - 0.4f), new Vector3(size, size, size), rock * new Color(0.9f, 0.9f, 0.9f));
         }
         // Rock walls either side of the cutting that leads in, rising towards the face.
         for (var s = at - 70f; s < at + 2f; s += 5f)

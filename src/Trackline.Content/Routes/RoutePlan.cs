@@ -29,7 +29,10 @@ public sealed class RoutePlan
     /// <summary>The level's root object: its track is there only while the root is active.</summary>
     public SceneObject Root { get; }
 
-    /// <summary>The line's sections in order, each with the chainage it starts at.</summary>
+    /// <summary>Length of the track laid on behind chainage 0: longer than the longest train, and running out of sight.</summary>
+    public const float LeadIn = 400f;
+
+    /// <summary>The line's sections in order, each with the chainage it starts at: first the track behind the start, from -<see cref="LeadIn"/>.</summary>
     public IReadOnlyList<(TrackSection Section, float From)> Main => _main;
 
     /// <summary>The spurs off the switches, and any lines laid beside the route's own (see <see cref="AddBeside"/>).</summary>
@@ -95,6 +98,11 @@ public sealed class RoutePlan
     public static RoutePlan Lay(RouteDescription description, TrackNetwork network, SceneObject root, Vector3 origin, float heading = 0f)
     {
         var plan = new RoutePlan(description, network, root);
+        // The track behind the start, straight back from chainage 0: a long train set down near
+        // the start of its line has its rear cars on rails, not on the grass past the track's end.
+        var back = new SectionBuilder(origin - SectionBuilder.DirectionOf(heading) * LeadIn, heading).Straight(LeadIn).Cut();
+        back[^1] = origin;
+        plan._main.Add((network.AddSection($"{description.Name}.leadin", back, root), -LeadIn));
         var cuts = description.Switches.Select(s => s.At).Where(a => a > 0f && a < description.Length).Distinct().Order().ToList();
         var pen = new SectionBuilder(origin, heading);
         var chainage = 0f;

@@ -9,8 +9,9 @@ namespace Trackline.Content.Routes;
 /// <summary>
 /// A station beside the line, on whichever side its platform is: the platform with its face,
 /// coping and yellow line, ramps at both ends, a canopy on columns with benches under it, lamps,
-/// name boards at both ends, a fence along the back, the station building with a forecourt and
-/// parked cars behind, the stop board, people waiting; and across the line a lineside fence and lamps.
+/// name boards at both ends, a fence along the back, the station building set back across a
+/// paved concourse, with a forecourt and parked cars behind it, the stop board, people waiting;
+/// and across the line a lineside fence and lamps.
 /// The platform itself goes into <paramref name="b"/>; everything else into the route's station
 /// scenery, which has far versions and merges with the land round it.
 /// </summary>
@@ -24,6 +25,19 @@ public static class StationBuilder
     /// <summary>Height of the platform top above the rail.</summary>
     public const float Height = 0.85f;
 
+    /// <summary>
+    /// How far behind the platform's back the station building's front stands, across a paved
+    /// concourse at the platform's height: the arrival view looks at the train from over that
+    /// concourse, and a building any nearer the line would stand round the camera.
+    /// </summary>
+    public const float BuildingSetBack = 6.5f;
+
+    /// <summary>Depth of the station building, front to back.</summary>
+    public const float BuildingDepth = 9f;
+
+    /// <summary>Half the length along the line of the way in from the platform, where its back has no railing.</summary>
+    public const float ConcourseHalfLength = 20f;
+
     private static readonly Color Concrete = Color.FromBytes(150, 146, 138);
     private static readonly Color Face = Color.FromBytes(112, 106, 98);
     private static readonly Color CopingStone = Color.FromBytes(196, 192, 182);
@@ -35,6 +49,10 @@ public static class StationBuilder
     private static readonly Color Paint = Color.FromBytes(236, 240, 246);
     private static readonly Color Railings = Color.FromBytes(40, 66, 52);
     private static readonly Color Tarmac = Color.FromBytes(78, 78, 82);
+    private static readonly Color Paving = Concrete * new Color(0.96f, 0.95f, 0.93f);
+
+    /// <summary>Metres between the points along the line the platform's strip is laid through.</summary>
+    private const float PlatformStep = 4f;
 
     public static void Build(MeshBuilder b, RoutePlan plan, StationPlatform platform, Random random, Color wall, Color roof)
     {
@@ -54,8 +72,8 @@ public static class StationBuilder
                 n.Box(new Vector3(-sign * 0.35f, 4.4f, 0), new Vector3(0.8f, 0.12f, 0.3f), Color.FromBytes(240, 236, 210));
             });
         }
-        Railing(detail, plan, from + 4f, mid - 20f, sign * (Edge + Width - 0.15f), Height);
-        Railing(detail, plan, mid + 20f, to - 4f, sign * (Edge + Width - 0.15f), Height);
+        Railing(detail, plan, from + 4f, mid - ConcourseHalfLength, sign * (Edge + Width - 0.15f), Height);
+        Railing(detail, plan, mid + ConcourseHalfLength, to - 4f, sign * (Edge + Width - 0.15f), Height);
 
         // The canopy over the middle of the platform, benches beneath.
         for (var d = mid - 40f; d < mid + 40f - 1e-3f; d += 8f)
@@ -91,16 +109,17 @@ public static class StationBuilder
             n.Box(new Vector3(0, 2.5f, 0.08f), new Vector3(0.7f, 0.12f, 0.02f), Color.FromBytes(200, 30, 30));
         });
 
-        // The station building behind the platform, its front to the line, with a forecourt and cars behind.
+        // The station building behind the platform across its concourse, its front to the line,
+        // with a forecourt and cars behind.
         var dir = plan.DirectionAt(mid);
         var yaw = MathF.Atan2(-dir.X, -dir.Z);
-        var houseAt = plan.Beside(mid, sign * (Edge + Width + 5.2f), Height - 0.05f);
+        var back = Edge + Width;
+        var houseAt = plan.Beside(mid, sign * (back + BuildingSetBack + BuildingDepth * 0.5f), Height - 0.05f);
         var facing = yaw + (sign > 0 ? MathF.PI / 2f : -MathF.PI / 2f);
-        BuildingKit.House(detail.At(houseAt), houseAt, facing, new Vector3(24f, 4.8f, 9f), wall, roof, plinth: 2f);
-        Put(detail, plan, mid, sign * (Edge + Width + 0.3f), Height, true, n =>
-            n.Box(new Vector3(0, 3.1f, 0), new Vector3(1.4f, 0.16f, 16f), Canopy));
+        BuildingKit.House(detail.At(houseAt), houseAt, facing, new Vector3(24f, 4.8f, BuildingDepth), wall, roof, plinth: 2f);
+        Concourse(b, plan, from, mid, sign);
         var forecourt = new List<Vector3>();
-        for (var d = mid - 40f; d <= mid + 40f; d += 8f) forecourt.Add(plan.Beside(d, sign * (Edge + Width + 21f), -0.6f));
+        for (var d = mid - 40f; d <= mid + 40f; d += 8f) forecourt.Add(plan.Beside(d, sign * (back + BuildingSetBack + BuildingDepth + 8.85f), -0.6f));
         var pair = detail.At(forecourt[forecourt.Count / 2]);
         Strip.Lay(pair.Near, forecourt, [(-7f, -0.8f, -0.3f, 1f, Tarmac), (-6.4f, 0.05f, 0f, 1f, Tarmac), (6.4f, 0.05f, 0f, 1f, Tarmac), (7f, -0.8f, 0.3f, 1f, Tarmac)]);
         Strip.Lay(pair.Far, [forecourt[0], forecourt[^1]], [(-7f, -0.8f, -0.3f, 1f, Tarmac), (-6.4f, 0.05f, 0f, 1f, Tarmac), (6.4f, 0.05f, 0f, 1f, Tarmac), (7f, -0.8f, 0.3f, 1f, Tarmac)]);
@@ -109,7 +128,7 @@ public static class StationBuilder
         {
             if (random.NextSingle() < 0.3f) continue;
             var paint = paints[random.Next(paints.Length)];
-            Put(detail, plan, mid - 30f + k * 9f, sign * (Edge + Width + 24f), -0.55f, false, n =>
+            Put(detail, plan, mid - 30f + k * 9f, sign * (back + BuildingSetBack + BuildingDepth + 11.85f), -0.55f, false, n =>
             {
                 n.Box(new Vector3(0, 0.55f, 0), new Vector3(4.2f, 0.7f, 1.8f), paint);
                 n.Box(new Vector3(0.2f, 1.15f, 0), new Vector3(2.2f, 0.55f, 1.6f), ModelKit.Glass);
@@ -175,7 +194,7 @@ public static class StationBuilder
     private static void PlatformBody(MeshBuilder b, RoutePlan plan, float from, float to, float sign)
     {
         var points = new List<Vector3>();
-        for (var d = from; d < to; d += 4f) points.Add(plan.PositionAt(d));
+        for (var d = from; d < to; d += PlatformStep) points.Add(plan.PositionAt(d));
         points.Add(plan.PositionAt(to));
         const float foot = -0.75f;
         var e = Edge;
@@ -194,6 +213,32 @@ public static class StationBuilder
             Place(b, plan, at - dir * 3f, sign * (Edge + Width * 0.5f), 0f, () =>
                 b.Box(new Vector3(0, Height * 0.25f - 0.4f, 0), new Vector3(Width, Height * 0.5f + 0.8f, 6f), Concrete * new Color(0.92f, 0.92f, 0.92f)));
         }
+    }
+
+    /// <summary>
+    /// The paved way from the platform's back to the station building's door, level with the
+    /// platform and laid through the same points along the line as the platform's own top, so the
+    /// two meet edge to edge without a seam to see through.
+    /// </summary>
+    private static void Concourse(MeshBuilder b, RoutePlan plan, float from, float mid, float sign)
+    {
+        const float foot = -0.75f;
+        var a = mid - ConcourseHalfLength;
+        var z = mid + ConcourseHalfLength;
+        var points = new List<Vector3> { plan.PositionAt(a) };
+        for (var d = from; d < z - 0.5f; d += PlatformStep)
+        {
+            if (d > a + 0.5f) points.Add(plan.PositionAt(d));
+        }
+        points.Add(plan.PositionAt(z));
+        var w = Edge + Width;
+        // Reaching a little under the building's front wall.
+        var beyond = w + BuildingSetBack + 0.1f;
+        (float, float, float, float, Color)[] right =
+        [
+            (w, foot, -1f, 0f, Face), (w, Height, 0f, 1f, Paving), (beyond, Height, 0f, 1f, Paving), (beyond, foot, 1f, 0f, Face),
+        ];
+        Strip.Lay(b, points, sign > 0 ? right : Enumerable.Reverse(right).Select(s => (-s.Item1, s.Item2, -s.Item3, s.Item4, s.Item5)).ToArray());
     }
 
     /// <summary>Green railings along the line from <paramref name="from"/> to <paramref name="to"/>, <paramref name="across"/> from it.</summary>

@@ -17,6 +17,9 @@ public static class TrainFactory
     /// <summary>Gap between the bodies of coupled cars, in metres.</summary>
     public const float CouplingGap = 0.9f;
 
+    /// <summary>Height of a wheelset's axle over the rail: the wheels' radius.</summary>
+    public const float AxleHeight = 0.46f;
+
     /// <summary>Builds <paramref name="design"/>; the train goes on the track nearest <paramref name="start"/>, if there is track.</summary>
     public static TrainRig Build(Scene scene, TrainDesign design, Vector3 start = default, Quaternion? rotation = null, TrackNetwork? network = null,
         AudioClip? horn = null, AudioClip? bell = null)
@@ -68,7 +71,7 @@ public static class TrainFactory
             foreach (var z in model.Axles)
             {
                 var w = scene.CreateObject("Wheelset", o.Transform);
-                w.Transform.LocalPosition = new Vector3(0, 0.46f, z);
+                w.Transform.LocalPosition = new Vector3(0, AxleHeight, z);
                 var wr = w.AddComponent<MeshRenderer>();
                 wr.Use(wheelset);
                 wr.Material = bodyMaterial;

@@ -41,7 +41,8 @@ public static class BuildingKit
             }
         }
         Pane(near, new Vector3(0f, 1.05f, -h.Z - 0.03f), 1.1f, 2.1f, Door, front: true);
-        if (chimney) Chimney(near, new Vector3(h.X * 0.55f, size.Y + size.X * 0.3f, 0f), walls);
+        // On the ridge, which runs across the front: its height comes from the depth, not the width.
+        if (chimney) Chimney(near, new Vector3(h.X * 0.55f, RidgeHeight(size, HousePitch), 0f), walls);
         near.Placement = keep;
     }
 
@@ -70,7 +71,7 @@ public static class BuildingKit
             Pane(near, new Vector3(w * 0.18f, 1.45f, -h.Z - 0.03f), 1.3f, 1.2f, Glass, true);
             Pane(near, new Vector3(-w * 0.24f, 1.05f, -h.Z - 0.03f), 0.95f, 2.05f, i % 2 == 0 ? Door : walls * new Color(0.45f, 0.5f, 0.6f), true);
             Pane(near, new Vector3(0f, eaves - 1.6f, h.Z + 0.03f), 0.9f, 1.1f, Glass, false);
-            if (i % 2 == 0) Chimney(near, new Vector3(w * 0.5f, eaves + depth * 0.3f, 0f), walls * new Color(0.85f, 0.8f, 0.8f));
+            if (i % 2 == 0) Chimney(near, new Vector3(w * 0.5f, RidgeHeight(size, HousePitch), 0f), walls * new Color(0.85f, 0.8f, 0.8f));
             near.Placement = saved;
             x += w;
         }
@@ -126,13 +127,21 @@ public static class BuildingKit
         near.Placement = keep;
     }
 
-    /// <summary>Walls and pitched roof of a building at the origin: <paramref name="size"/> is width (x), eaves height (y) and depth (z), the ridge along z.</summary>
-    public static void Shell(MeshBuilder b, Vector3 size, Color walls, Color roof, float plinth, bool gableLeft, bool gableRight, float pitch = 0.3f)
+    /// <summary>The roof pitch of houses and terraces: rise over depth.</summary>
+    public const float HousePitch = 0.3f;
+
+    /// <summary>
+    /// Height of the ridge over the foot of a building of <paramref name="size"/> with a roof of
+    /// <paramref name="pitch"/>: the ridge runs across the front, so the roof rises with the depth.
+    /// </summary>
+    public static float RidgeHeight(Vector3 size, float pitch) => size.Y + size.Z * pitch;
+
+    /// <summary>Walls and pitched roof of a building at the origin: <paramref name="size"/> is width (x), eaves height (y) and depth (z), the ridge along x over the middle of the depth.</summary>
+    public static void Shell(MeshBuilder b, Vector3 size, Color walls, Color roof, float plinth, bool gableLeft, bool gableRight, float pitch = HousePitch)
     {
         var h = size * 0.5f;
         var y0 = -plinth;
         var e = size.Y;
-        var ridge = e + size.X * pitch;
         var front = walls;
         var back = walls * new Color(0.94f, 0.94f, 0.94f);
         // Front (-Z) and back (+Z).
@@ -142,8 +151,7 @@ public static class BuildingKit
         var over = 0.35f;
         var r0 = gableLeft ? -h.X - over * 0.5f : -h.X;
         var r1 = gableRight ? h.X + over * 0.5f : h.X;
-        var rise = size.Z * pitch;
-        ridge = e + rise;
+        var ridge = RidgeHeight(size, pitch);
         if (gableLeft) EndWall(b, -h.X, h.Z, y0, e, ridge, walls, -1f);
         if (gableRight) EndWall(b, h.X, h.Z, y0, e, ridge, walls, 1f);
         b.Quad(new Vector3(r1, e - over * pitch, -h.Z - over), new Vector3(r0, e - over * pitch, -h.Z - over), new Vector3(r0, ridge, 0f), new Vector3(r1, ridge, 0f), roof);
@@ -178,6 +186,7 @@ public static class BuildingKit
         else b.Quad(centre + new Vector3(-w, -h, 0), centre + new Vector3(w, -h, 0), centre + new Vector3(w, h, 0), centre + new Vector3(-w, h, 0), color);
     }
 
+    /// <summary>A chimney stack standing on the ridge at <paramref name="at"/>, its foot sunk into the roof.</summary>
     private static void Chimney(MeshBuilder b, Vector3 at, Color color)
     {
         var s = new Vector3(0.55f, 1.6f, 0.9f) * 0.5f;

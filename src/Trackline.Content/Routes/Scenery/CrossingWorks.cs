@@ -74,11 +74,13 @@ public static class CrossingWorks
                 b.Box(new Vector3(0, 0.6f, 0), new Vector3(0.5f, 1.2f, 0.6f), White);
                 for (var k = 0; k < 7; k++) b.Box(new Vector3(0, 1.2f + k * 0.8f + 0.4f, 0.1f), new Vector3(0.12f, 0.8f, 0.12f), k % 2 == 0 ? Red : White);
             });
-            // A warning sign for traffic coming up to the crossing.
+            // A warning sign for traffic coming up to the crossing, on the verge's slope: its plate
+            // at a driver's eye over the road, its post down into the ground below.
             var sign = road.PointAt(side * 70f) + flatDir * side * -4.6f;
+            var below = MathF.Max(0.3f, sign.Y - land.Terrain.SurfaceAt(sign.X, sign.Z) + 0.3f);
             Place(b, sign, roadYaw + (side > 0 ? MathF.PI : 0f), () =>
             {
-                b.Box(new Vector3(0, 1.1f, 0), new Vector3(0.08f, 2.2f, 0.08f), Grey);
+                b.Box(new Vector3(0, (2.2f - below) * 0.5f, 0), new Vector3(0.08f, 2.2f + below, 0.08f), Grey);
                 Triangle(b, new Vector3(0, 2.55f, 0.06f), 0.9f, Red);
                 Triangle(b, new Vector3(0, 2.55f, 0.075f), 0.66f, White);
             });

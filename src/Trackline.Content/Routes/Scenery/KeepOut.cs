@@ -4,9 +4,9 @@ using Trackline.Content.Routes.Description;
 namespace Trackline.Content.Routes.Scenery;
 
 /// <summary>
-/// Where scenery may not stand: the track's clearance (main line and spurs), the stations,
-/// roads, streets and lanes, the cuttings at tunnel portals, the animals' fields, the rock faces,
-/// the sea, and every building already placed.
+/// Where scenery may not stand: the track's clearance (main line and spurs), the stations and
+/// the platform side of the line past the last one, roads, streets and lanes, the cuttings at
+/// tunnel portals, the animals' fields, the rock faces, the sea, and every building already placed.
 /// </summary>
 public sealed class KeepOut
 {
@@ -33,6 +33,12 @@ public sealed class KeepOut
             var sign = p.Side == Side.Left ? -1f : 1f;
             _boxes.Add(new LineBox(p.At - 24f, p.At + p.Length + 24f, MathF.Min(0f, sign * StationDepth), MathF.Max(0f, sign * StationDepth)));
         }
+        {
+            // Past the final platform a race's trains run on until they have stopped, watched from
+            // the station view beside the train on the platform's side: nothing grows or is built there.
+            var sign = route.Final.Side == Side.Left ? -1f : 1f;
+            _boxes.Add(new LineBox(route.Final.End, plan.Length + 24f, MathF.Min(0f, sign * RunOffDepth), MathF.Max(0f, sign * RunOffDepth)));
+        }
         foreach (var t in route.Tunnels)
         {
             var half = RouteTerrain.LidHalfWidth + 8f;
@@ -57,6 +63,9 @@ public sealed class KeepOut
 
     /// <summary>How far behind its platform edge a station keeps its ground: building, forecourt and car park.</summary>
     public const float StationDepth = 40f;
+
+    /// <summary>How far from the line the ground past the final platform is kept open, on the platform's side.</summary>
+    public const float RunOffDepth = 18f;
 
     public RouteTerrain Terrain => _terrain;
 
