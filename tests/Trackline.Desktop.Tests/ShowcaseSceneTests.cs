@@ -1,6 +1,7 @@
 using System.Numerics;
 using Trackline.Content;
 using Trackline.Content.Scenes;
+using Trackline.Headless;
 using Trackline.Platform.Core;
 using Trackline.Platform.Rendering;
 using Trackline.Platform.Ui;

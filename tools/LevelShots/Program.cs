@@ -3,6 +3,7 @@ using System.Globalization;
 using Trackline.Content;
 using Trackline.Game.Missions;
 using Trackline.Game.Progress;
+using Trackline.Headless;
 using Trackline.Platform.Core;
 using Trackline.Platform.Input;
 using Trackline.Platform.Services;

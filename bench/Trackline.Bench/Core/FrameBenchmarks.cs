@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Trackline.Headless;
 using Trackline.Platform.Core;
 using Trackline.Platform.Input;
 

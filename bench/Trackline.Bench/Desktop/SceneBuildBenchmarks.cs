@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Trackline.Content.Scenes;
+using Trackline.Headless;
 using Trackline.Platform.Core;
 using Trackline.Platform.Rendering;
 

@@ -2,11 +2,12 @@ using BenchmarkDotNet.Attributes;
 using Trackline.Content;
 using Trackline.Game.Missions;
 using Trackline.Game.Progress;
+using Trackline.Headless;
 using Trackline.Platform.Core;
 using Trackline.Platform.Input;
-using Trackline.Platform.Rail;
 using Trackline.Platform.Services;
 using Trackline.Platform.Settings;
+using Trackline.Rail;
 
 namespace Trackline.Bench.Missions;
 

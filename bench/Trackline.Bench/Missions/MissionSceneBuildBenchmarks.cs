@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Trackline.Content;
 using Trackline.Game.Progress;
+using Trackline.Headless;
 using Trackline.Platform.Core;
 using Trackline.Platform.Rendering;
 using Trackline.Platform.Services;

@@ -1,9 +1,10 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Trackline.Headless;
 using Trackline.Platform.Core;
 using Trackline.Platform.Input;
 using Trackline.Platform.Physics;
-using Trackline.Platform.Rail;
+using Trackline.Rail;
 
 namespace Trackline.Bench.Physics;
 

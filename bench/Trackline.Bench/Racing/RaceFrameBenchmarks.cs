@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Trackline.Content;
 using Trackline.Game.Progress;
 using Trackline.Game.Racing;
+using Trackline.Headless;
 using Trackline.Platform.Core;
 using Trackline.Platform.Input;
 using Trackline.Platform.Settings;

@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Trackline.Content.Routes;
 using Trackline.Content.Routes.Description;
 using Trackline.Content.Routes.Lines;
+using Trackline.Headless;
 using Trackline.Platform.Core;
 using Trackline.Platform.Rendering;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Trackline.Headless;
 using Trackline.Platform.Core;
 using Trackline.Platform.Ui;
 

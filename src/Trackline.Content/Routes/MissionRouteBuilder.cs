@@ -3,8 +3,8 @@ using Trackline.Content.Routes.Description;
 using Trackline.Content.Routes.Scenery;
 using Trackline.Game.Missions;
 using Trackline.Platform.Core;
-using Trackline.Platform.Rail;
 using Trackline.Platform.Rendering;
+using Trackline.Rail;
 
 namespace Trackline.Content.Routes;
 

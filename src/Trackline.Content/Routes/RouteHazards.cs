@@ -5,8 +5,8 @@ using Trackline.Content.Trains;
 using Trackline.Game.Missions;
 using Trackline.Platform.Core;
 using Trackline.Platform.Physics;
-using Trackline.Platform.Rail;
 using Trackline.Platform.Rendering;
+using Trackline.Rail;
 
 namespace Trackline.Content.Routes;
 

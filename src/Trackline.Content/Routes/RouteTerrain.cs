@@ -1,7 +1,7 @@
 using System.Numerics;
 using Trackline.Content.Routes.Description;
 using Trackline.Content.Routes.Scenery;
-using Trackline.Platform.Rail;
+using Trackline.Rail;
 
 namespace Trackline.Content.Routes;
 

@@ -1,9 +1,9 @@
 using Trackline.Content.Trains;
 using Trackline.Platform.Core;
 using Trackline.Platform.Input;
-using Trackline.Platform.Rail;
 using Trackline.Platform.Rendering;
 using Trackline.Platform.Ui;
+using Trackline.Rail;
 
 namespace Trackline.Content.Routes;
 

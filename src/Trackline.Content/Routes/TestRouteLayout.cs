@@ -1,8 +1,8 @@
 using System.Numerics;
 using Trackline.Platform.Core;
 using Trackline.Platform.Physics;
-using Trackline.Platform.Rail;
 using Trackline.Platform.Rendering;
+using Trackline.Rail;
 
 namespace Trackline.Content.Routes;
 

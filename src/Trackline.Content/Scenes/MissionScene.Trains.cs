@@ -6,8 +6,8 @@ using Trackline.Content.Trains;
 using Trackline.Content.Ui;
 using Trackline.Game.Missions;
 using Trackline.Platform.Core;
-using Trackline.Platform.Rail;
 using Trackline.Platform.Rendering;
+using Trackline.Rail;
 
 namespace Trackline.Content.Scenes;
 

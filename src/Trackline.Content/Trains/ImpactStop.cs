@@ -1,6 +1,6 @@
 using Trackline.Platform.Core;
 using Trackline.Platform.Physics;
-using Trackline.Platform.Rail;
+using Trackline.Rail;
 
 namespace Trackline.Content.Trains;
 

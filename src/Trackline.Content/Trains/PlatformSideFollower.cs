@@ -3,7 +3,7 @@ using Trackline.Content.Routes;
 using Trackline.Content.Routes.Description;
 using Trackline.Game.Missions;
 using Trackline.Platform.Core;
-using Trackline.Platform.Rail;
+using Trackline.Rail;
 
 namespace Trackline.Content.Trains;
 

@@ -1,5 +1,5 @@
-using Trackline.Platform.Rail;
 using Trackline.Platform.Rendering;
+using Trackline.Rail;
 
 namespace Trackline.Content.Trains;
 

@@ -1,4 +1,4 @@
-using Trackline.Platform.Rail;
+using Trackline.Rail;
 
 namespace Trackline.Content.Trains;
 

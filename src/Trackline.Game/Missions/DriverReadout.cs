@@ -1,7 +1,7 @@
 using System.Globalization;
 using Trackline.Platform.Core;
-using Trackline.Platform.Rail;
 using Trackline.Platform.Ui;
+using Trackline.Rail;
 
 namespace Trackline.Game.Missions;
 

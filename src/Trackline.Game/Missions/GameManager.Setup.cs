@@ -1,8 +1,8 @@
 using System.Globalization;
 using Trackline.Game.Progress;
 using Trackline.Platform.Core;
-using Trackline.Platform.Rail;
 using Trackline.Platform.Rendering;
+using Trackline.Rail;
 
 namespace Trackline.Game.Missions;
 

@@ -1,9 +1,9 @@
 using Trackline.Game.Progress;
 using Trackline.Platform.Audio;
 using Trackline.Platform.Core;
-using Trackline.Platform.Rail;
 using Trackline.Platform.Rendering;
 using Trackline.Platform.Ui;
+using Trackline.Rail;
 
 namespace Trackline.Game.Missions;
 

@@ -2,8 +2,8 @@ using Trackline.Game.Progress;
 using Trackline.Game.Racing;
 using Trackline.Platform.Core;
 using Trackline.Platform.Input;
-using Trackline.Platform.Rail;
 using Trackline.Platform.Ui;
+using Trackline.Rail;
 
 namespace Trackline.Game.Missions;
 

@@ -1,5 +1,5 @@
 using Trackline.Platform.Core;
-using Trackline.Platform.Rail;
+using Trackline.Rail;
 
 namespace Trackline.Game.Missions;
 

@@ -1,7 +1,7 @@
 using Trackline.Game.Missions;
 using Trackline.Game.Progress;
 using Trackline.Platform.Core;
-using Trackline.Platform.Rail;
+using Trackline.Rail;
 
 namespace Trackline.Game.Racing;
 

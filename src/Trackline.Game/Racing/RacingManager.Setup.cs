@@ -2,7 +2,7 @@ using System.Globalization;
 using Trackline.Game.Missions;
 using Trackline.Game.Progress;
 using Trackline.Platform.Core;
-using Trackline.Platform.Rail;
+using Trackline.Rail;
 
 namespace Trackline.Game.Racing;
 

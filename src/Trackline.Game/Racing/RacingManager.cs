@@ -1,8 +1,8 @@
 using Trackline.Game.Missions;
 using Trackline.Platform.Audio;
 using Trackline.Platform.Core;
-using Trackline.Platform.Rail;
 using Trackline.Platform.Ui;
+using Trackline.Rail;
 
 namespace Trackline.Game.Racing;
 

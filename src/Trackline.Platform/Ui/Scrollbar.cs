@@ -82,7 +82,7 @@ public sealed class Scrollbar : UiControl
     }
 
     /// <summary>The canvas point at the centre of the handle when the value is <paramref name="value"/>.</summary>
-    internal Vector2 CanvasPointFor(float value)
+    public Vector2 CanvasPointFor(float value)
     {
         var track = UiLayout.CanvasRectOf(SceneObject);
         return UiAxis.PointAt(track, _direction, HandleCentre(track, UiAxis.Clamp01(value)));

@@ -97,7 +97,7 @@ public sealed class Slider : UiControl
     internal override void OnDrag(PointerEvent pointer, Vector2 canvasDelta) => FollowPointer(pointer.CanvasPosition);
 
     /// <summary>The canvas point on the bar's centre line where <paramref name="value"/> lies.</summary>
-    internal Vector2 CanvasPointFor(float value)
+    public Vector2 CanvasPointFor(float value)
     {
         var bar = UiLayout.CanvasRectOf(SceneObject);
         var n = _max == _min ? 0f : UiAxis.Clamp01((value - _min) / (_max - _min));

@@ -1,5 +1,6 @@
 using Trackline.Game.Frontend;
 using Trackline.Game.Progress;
+using Trackline.Headless;
 using Trackline.Platform.Core;
 using Trackline.Platform.Services;
 using Trackline.Platform.Settings;

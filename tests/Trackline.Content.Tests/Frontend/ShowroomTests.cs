@@ -1,9 +1,9 @@
 using System.Numerics;
 using Trackline.Content.Trains;
 using Trackline.Game.Progress;
-using Trackline.Platform.Rail;
 using Trackline.Platform.Rendering;
 using Trackline.Platform.Ui;
+using Trackline.Rail;
 
 namespace Trackline.Content.Tests.Frontend;
 
@@ -71,7 +71,7 @@ public sealed class ShowroomTests
         m.Click("PlayButton");
         m.Host.Step();
         var train = m.Host.Engine.Find("ShowroomTrain0")!;
-        var doors = train.GetComponentInChildren<Platform.Rail.DoorsController>(includeInactive: true)!.Doors
+        var doors = train.GetComponentInChildren<Trackline.Rail.DoorsController>(includeInactive: true)!.Doors
             .Where(d => d.Kind == DoorKind.Passenger).ToList();
         Assert.Equal(TrainCatalog.HeritageDiesel.Cars.Sum(c => c.DoorwaysPerSide > 0 ? 2 : 0), doors.Count); // a leaf a side per coach
 

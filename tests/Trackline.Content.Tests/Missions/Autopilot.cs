@@ -1,5 +1,6 @@
 using Trackline.Content.Routes.Description;
 using Trackline.Game.Missions;
+using Trackline.Headless;
 using Trackline.Platform.Core;
 
 namespace Trackline.Content.Tests.Missions;

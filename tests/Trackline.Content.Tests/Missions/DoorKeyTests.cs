@@ -1,8 +1,8 @@
 using Trackline.Game.Missions;
 using Trackline.Game.Progress;
 using Trackline.Platform.Input;
-using Trackline.Platform.Rail;
 using Trackline.Platform.Ui;
+using Trackline.Rail;
 
 namespace Trackline.Content.Tests.Missions;
 

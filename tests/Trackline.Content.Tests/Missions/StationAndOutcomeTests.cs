@@ -45,7 +45,7 @@ public sealed class StationAndOutcomeTests
         Assert.All(here, p => Assert.True(Vector3.Dot(p.Transform.Position - doorCar.Position, doorCar.Right) > 1f));
         var rig = m.Manager.ChosenTrain.anim;
         Assert.All(rig, a => Assert.Equal("DoorOpen", a.TriggersFired[^1]));
-        Assert.Equal(Platform.Rail.DoorSide.Right, train.Trains.GetComponentInChildren<Platform.Rail.DoorsController>()!.StationDoorSide);
+        Assert.Equal(Trackline.Rail.DoorSide.Right, train.Trains.GetComponentInChildren<Trackline.Rail.DoorsController>()!.StationDoorSide);
     }
 
     [Fact]

@@ -1,12 +1,13 @@
+using System.Numerics;
 using Trackline.Content.Levels;
 using Trackline.Content.Routes.Description;
 using Trackline.Content.Routes.Race;
 using Trackline.Content.Trains;
-using Trackline.Game.Racing;
-using System.Numerics;
 using Trackline.Content.Ui;
+using Trackline.Game.Racing;
+using Trackline.Headless;
 using Trackline.Platform.Core;
-using Trackline.Platform.Rail;
+using Trackline.Rail;
 using Xunit.Abstractions;
 
 namespace Trackline.Content.Tests.Racing;

@@ -95,7 +95,7 @@ public sealed class RaceFinishTests
     public void A_train_at_the_finish_twice_acts_only_the_first_time()
     {
         using var r = HomeFirst();
-        var consist = r.Manager.ChosenTrain.Trains.GetComponent<Platform.Rail.TrainConsist>()!;
+        var consist = r.Manager.ChosenTrain.Trains.GetComponent<Trackline.Rail.TrainConsist>()!;
         var front = consist.Front!.Value;
         var ahead = front.Section.PositionAt(front.Distance + 40f);
         RouteVolumes.At(r.Manager.CurrentLevel.level, "SecondFinish", RaceTags.CompletePoint, ahead + Vector3.UnitY * 3f, Quaternion.Identity, new Vector3(12f, 8f, 6f));

@@ -1,10 +1,11 @@
 using System.Text.Json;
 using Trackline.Game.Progress;
 using Trackline.Game.Racing;
+using Trackline.Headless;
 using Trackline.Platform.Core;
-using Trackline.Platform.Rail;
 using Trackline.Platform.Services;
 using Trackline.Platform.Settings;
+using Trackline.Rail;
 
 namespace Trackline.Content.Tests.Racing;
 

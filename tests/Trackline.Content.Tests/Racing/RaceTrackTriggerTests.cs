@@ -4,7 +4,7 @@ using Trackline.Content.Ui;
 using Trackline.Game.Missions;
 using Trackline.Game.Racing;
 using Trackline.Platform.Core;
-using Trackline.Platform.Rail;
+using Trackline.Rail;
 
 namespace Trackline.Content.Tests.Racing;
 

@@ -3,8 +3,9 @@ using Trackline.Content.Levels;
 using Trackline.Content.Routes;
 using Trackline.Content.Routes.Description;
 using Trackline.Content.Trains;
+using Trackline.Headless;
 using Trackline.Platform.Core;
-using Trackline.Platform.Rail;
+using Trackline.Rail;
 
 namespace Trackline.Content.Tests.Routes;
 

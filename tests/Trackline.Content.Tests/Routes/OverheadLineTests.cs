@@ -1,7 +1,7 @@
 using System.Numerics;
 using Trackline.Content.Routes;
-using Trackline.Platform.Rail;
 using Trackline.Platform.Rendering;
+using Trackline.Rail;
 
 namespace Trackline.Content.Tests.Routes;
 

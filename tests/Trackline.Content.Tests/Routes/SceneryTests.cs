@@ -3,9 +3,10 @@ using Trackline.Content.Routes;
 using Trackline.Content.Routes.Description;
 using Trackline.Content.Routes.Lines;
 using Trackline.Content.Routes.Scenery;
+using Trackline.Headless;
 using Trackline.Platform.Core;
-using Trackline.Platform.Rail;
 using Trackline.Platform.Rendering;
+using Trackline.Rail;
 
 namespace Trackline.Content.Tests.Routes;
 

@@ -2,7 +2,7 @@ using Trackline.Content.Levels;
 using Trackline.Content.Routes.Description;
 using Trackline.Content.Trains;
 using Trackline.Game.Missions;
-using Trackline.Platform.Rail;
+using Trackline.Rail;
 
 namespace Trackline.Content.Tests.Routes;
 

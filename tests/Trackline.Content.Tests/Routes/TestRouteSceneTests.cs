@@ -1,7 +1,8 @@
 using Trackline.Content.Routes;
+using Trackline.Headless;
 using Trackline.Platform.Core;
 using Trackline.Platform.Input;
-using Trackline.Platform.Rail;
+using Trackline.Rail;
 
 namespace Trackline.Content.Tests.Routes;
 

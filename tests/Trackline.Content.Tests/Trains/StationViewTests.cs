@@ -9,7 +9,7 @@ using Trackline.Content.Trains;
 using Trackline.Game.Missions;
 using Trackline.Game.Progress;
 using Trackline.Platform.Core;
-using Trackline.Platform.Rail;
+using Trackline.Rail;
 
 namespace Trackline.Content.Tests.Trains;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Trackline.Content.Trains;
 using Trackline.Platform.Core;
-using Trackline.Platform.Rail;
 using Trackline.Platform.Rendering;
+using Trackline.Rail;
 
 namespace Trackline.Content.Tests.Trains;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Trackline.Content.Trains;
+using Trackline.Headless;
 using Trackline.Platform.Core;
-using Trackline.Platform.Rail;
+using Trackline.Rail;
 
 namespace Trackline.Content.Tests.Trains;
 

@@ -2,8 +2,8 @@ using System.Numerics;
 using Trackline.Content.Trains;
 using Trackline.Platform.Core;
 using Trackline.Platform.Physics;
-using Trackline.Platform.Rail;
 using Trackline.Platform.Rendering;
+using Trackline.Rail;
 
 namespace Trackline.Content.Tests.Trains;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Trackline.Content.Ui;
+using Trackline.Headless;
 using Trackline.Platform.Core;
 using Trackline.Platform.Ui;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Trackline.Content.Ui;
+using Trackline.Headless;
 using Trackline.Platform.Core;
 
 namespace Trackline.Content.Tests.Ui;

@@ -1,4 +1,5 @@
 using Trackline.Content;
+using Trackline.Headless;
 using Trackline.Platform.Core;
 using Trackline.Platform.Services;
 using Trackline.Platform.Settings;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Trackline.Game.Missions;
+using Trackline.Headless;
 using Trackline.Platform.Core;
 using Trackline.Platform.Physics;
 

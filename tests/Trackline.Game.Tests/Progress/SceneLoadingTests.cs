@@ -1,6 +1,7 @@
 using Trackline.Content;
 using Trackline.Content.Scenes;
 using Trackline.Game.Progress;
+using Trackline.Headless;
 using Trackline.Platform.Core;
 using Trackline.Platform.Ui;
 

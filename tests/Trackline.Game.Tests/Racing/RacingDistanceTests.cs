@@ -1,6 +1,7 @@
 using System.Numerics;
 using Trackline.Game.Progress;
 using Trackline.Game.Racing;
+using Trackline.Headless;
 using Trackline.Platform.Core;
 using Trackline.Platform.Ui;
 

@@ -1,3 +1,4 @@
+using Trackline.Headless;
 using Trackline.Platform.Audio;
 using Trackline.Platform.Core;
 

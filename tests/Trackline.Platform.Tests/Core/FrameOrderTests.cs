@@ -1,3 +1,4 @@
+using Trackline.Headless;
 using Trackline.Platform.Core;
 
 namespace Trackline.Platform.Tests.Core;

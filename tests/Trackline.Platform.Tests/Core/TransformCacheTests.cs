@@ -1,4 +1,5 @@
 using System.Numerics;
+using Trackline.Headless;
 using Trackline.Platform.Core;
 
 namespace Trackline.Platform.Tests.Core;

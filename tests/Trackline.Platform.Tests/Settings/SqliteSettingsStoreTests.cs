@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using Trackline.Headless;
 using Trackline.Platform.Core;
 using Trackline.Platform.Settings;
 

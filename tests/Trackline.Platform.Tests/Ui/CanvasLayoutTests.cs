@@ -1,4 +1,5 @@
 using System.Numerics;
+using Trackline.Headless;
 using Trackline.Platform.Ui;
 using static Trackline.Platform.Tests.Ui.UiBuild;
 
@@ -29,7 +30,7 @@ public class CanvasLayoutTests
     [Fact]
     public void An_unpinned_canvas_follows_the_orientation_the_game_asks_for()
     {
-        using var host = new Trackline.Platform.Core.HeadlessHost();
+        using var host = new HeadlessHost();
         Canvas? free = null, pinned = null;
         host.Engine.Scenes.Register("Only", s =>
         {

@@ -1,3 +1,4 @@
+using Trackline.Headless;
 using Trackline.Platform.Core;
 using Trackline.Platform.Input;
 using Trackline.Platform.Ui;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Trackline.Platform.Core;
-using Trackline.Platform.Rail;
+using Trackline.Rail;
 
 namespace Trackline.Content.Routes.Race;
 

@@ -4,8 +4,8 @@ using Trackline.Game.Missions;
 using Trackline.Game.Racing;
 using Trackline.Platform.Core;
 using Trackline.Platform.Physics;
-using Trackline.Platform.Rail;
 using Trackline.Platform.Rendering;
+using Trackline.Rail;
 
 namespace Trackline.Content.Routes.Race;
 

@@ -98,7 +98,7 @@ public static class Woodland
         }
     }
 
-    private static void CutThrough(RouteLand land, Planter planter, Platform.Rail.TrackSection section)
+    private static void CutThrough(RouteLand land, Planter planter, Trackline.Rail.TrackSection section)
     {
         for (var d = 0f; d < section.Length; d += 6f)
         {
