@@ -1,4 +1,8 @@
-using Trackline.Content.Scenes;
+using Trackline.Content.Dev;
+using Trackline.Content.Frontend;
+using Trackline.Content.Missions;
+using Trackline.Content.Puzzle;
+using Trackline.Content.Racing;
 using Trackline.Game.Progress;
 using Trackline.Platform.Core;
 
@@ -17,7 +21,7 @@ public static class GameScenes
         scenes.Register(TestRouteScene.Name, TestRouteScene.Build);
         scenes.Register(PuzzleScene.Name, PuzzleScene.Build);
         scenes.Register(FloorScene.Name, FloorScene.Build);
-        scenes.Register(Routes.Scenery.SceneryTour.Name, Routes.Scenery.SceneryTour.Build);
+        scenes.Register(Dev.SceneryTour.Name, Dev.SceneryTour.Build);
         scenes.Register(SceneNames.Racing, RacingScene.Build);
     }
 }

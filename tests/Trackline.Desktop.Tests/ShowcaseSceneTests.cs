@@ -1,8 +1,8 @@
 using System.Numerics;
 using Trackline.Content;
-using Trackline.Content.Scenes;
+using Trackline.Content.Dev;
+using Trackline.Content.Puzzle;
 using Trackline.Headless;
-using Trackline.Platform.Core;
 using Trackline.Platform.Rendering;
 using Trackline.Platform.Ui;
 

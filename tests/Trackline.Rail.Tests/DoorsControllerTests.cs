@@ -1,7 +1,6 @@
 using System.Numerics;
 using Trackline.Headless;
 using Trackline.Platform.Core;
-using Trackline.Rail;
 
 namespace Trackline.Rail.Tests;
 

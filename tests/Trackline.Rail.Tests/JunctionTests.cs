@@ -1,6 +1,4 @@
 using Trackline.Headless;
-using Trackline.Platform.Core;
-using Trackline.Rail;
 
 namespace Trackline.Rail.Tests;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Trackline.Headless;
 using Trackline.Platform.Audio;
 using Trackline.Platform.Core;
-using Trackline.Rail;
 
 namespace Trackline.Rail.Tests;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Trackline.Platform.Core;
-using Trackline.Rail;
 
 namespace Trackline.Rail.Tests;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Trackline.Platform.Core;
 using Trackline.Platform.Physics;
-using Trackline.Rail;
 
 namespace Trackline.Rail.Tests;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Trackline.Rail;
 
 namespace Trackline.Rail.Tests;
 

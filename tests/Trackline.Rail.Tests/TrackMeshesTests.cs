@@ -1,8 +1,6 @@
 using System.Numerics;
 using Trackline.Headless;
-using Trackline.Platform.Core;
 using Trackline.Platform.Rendering;
-using Trackline.Rail;
 
 namespace Trackline.Rail.Tests;
 

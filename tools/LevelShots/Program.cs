@@ -6,7 +6,6 @@ using Trackline.Game.Progress;
 using Trackline.Headless;
 using Trackline.Platform.Core;
 using Trackline.Platform.Input;
-using Trackline.Platform.Services;
 using Trackline.Platform.Settings;
 using Trackline.Tools.LevelShots;
 

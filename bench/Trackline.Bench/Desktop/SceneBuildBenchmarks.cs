@@ -1,7 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using Trackline.Content.Scenes;
+using Trackline.Content.Dev;
 using Trackline.Headless;
-using Trackline.Platform.Core;
 using Trackline.Platform.Rendering;
 
 namespace Trackline.Bench.Desktop;

@@ -4,7 +4,6 @@ using Trackline.Game.Progress;
 using Trackline.Headless;
 using Trackline.Platform.Core;
 using Trackline.Platform.Rendering;
-using Trackline.Platform.Services;
 using Trackline.Platform.Settings;
 
 namespace Trackline.Bench.Missions;

@@ -1,9 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Trackline.Content.Puzzle;
-using Trackline.Content.Scenes;
 using Trackline.Game.Puzzle;
 using Trackline.Headless;
-using Trackline.Platform.Core;
 
 namespace Trackline.Bench.Puzzle;
 

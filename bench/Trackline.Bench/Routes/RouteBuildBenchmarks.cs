@@ -1,9 +1,8 @@
 using BenchmarkDotNet.Attributes;
+using Trackline.Content.Missions.Lines;
 using Trackline.Content.Routes;
 using Trackline.Content.Routes.Description;
-using Trackline.Content.Routes.Lines;
 using Trackline.Headless;
-using Trackline.Platform.Core;
 using Trackline.Platform.Rendering;
 
 namespace Trackline.Bench.Routes;

@@ -1,3 +1,4 @@
+
 namespace Trackline.Content.Trains;
 
 /// <summary>The faces round a body's cross-section, left side first, as a paint scheme names them.</summary>

@@ -1,3 +1,4 @@
+
 namespace Trackline.Content.Trains;
 
 /// <summary>One car of a train design: its shape, size, mass, doors and cabs.</summary>

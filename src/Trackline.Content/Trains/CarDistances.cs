@@ -1,3 +1,4 @@
+
 namespace Trackline.Content.Trains;
 
 /// <summary>

@@ -1,3 +1,4 @@
+
 namespace Trackline.Content.Trains;
 
 /// <summary>The body shapes the five trains are drawn with.</summary>

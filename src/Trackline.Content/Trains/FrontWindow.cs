@@ -1,3 +1,4 @@
+
 namespace Trackline.Content.Trains;
 
 /// <summary>A flat windscreen in a car's front end: half its width and its bottom and top edges above the rail.</summary>

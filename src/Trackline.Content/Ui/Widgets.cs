@@ -1,6 +1,5 @@
 using System.Numerics;
 using Trackline.Platform.Core;
-using Trackline.Platform.Input;
 using Trackline.Platform.Rendering;
 using Trackline.Platform.Ui;
 

@@ -1,6 +1,5 @@
 using System.Runtime.CompilerServices;
 using Raylib_cs;
-using Trackline.Platform.Rendering;
 using Mesh = Trackline.Platform.Rendering.Mesh;
 using RlMesh = Raylib_cs.Mesh;
 

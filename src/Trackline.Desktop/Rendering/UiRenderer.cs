@@ -1,10 +1,10 @@
 using System.Numerics;
+using Color = Trackline.Platform.Rendering.Color;
 using Raylib_cs;
+using Rect = Trackline.Platform.Ui.Rect;
 using Trackline.Content.Ui;
 using Trackline.Platform.Core;
 using Trackline.Platform.Ui;
-using Color = Trackline.Platform.Rendering.Color;
-using Rect = Trackline.Platform.Ui.Rect;
 
 namespace Trackline.Desktop.Rendering;
 

@@ -4,7 +4,6 @@ using Trackline.Platform.Core;
 using Trackline.Platform.Rendering;
 using Camera = Trackline.Platform.Rendering.Camera;
 using Color = Trackline.Platform.Rendering.Color;
-using Material = Trackline.Platform.Rendering.Material;
 
 namespace Trackline.Desktop.Rendering;
 

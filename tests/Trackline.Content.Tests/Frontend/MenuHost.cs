@@ -20,7 +20,7 @@ public sealed class MenuHost : IDisposable
         var application = new HeadlessApplicationServices();
         device?.Invoke(application);
         Host = new HeadlessHost(new EngineServices { Settings = settings, Application = application });
-        if (onlyTheMenu || scenes is not null) Host.Engine.Scenes.Register(SceneNames.MainMeny, Scenes.MainMenyScene.Build);
+        if (onlyTheMenu || scenes is not null) Host.Engine.Scenes.Register(SceneNames.MainMeny, Content.Frontend.MainMenyScene.Build);
         else GameScenes.RegisterAll(Host.Engine.Scenes);
         scenes?.Invoke(Host.Engine.Scenes);
         Host.Start(SceneNames.MainMeny);

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Trackline.Content.Trains;
-using Trackline.Content.Ui;
 
 namespace Trackline.Content.Tests.Frontend;
 

@@ -1,7 +1,5 @@
-using Trackline.Content.Routes.Description;
 using Trackline.Game.Missions;
 using Trackline.Headless;
-using Trackline.Platform.Core;
 
 namespace Trackline.Content.Tests.Missions;
 

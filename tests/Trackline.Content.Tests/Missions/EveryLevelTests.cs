@@ -1,4 +1,4 @@
-using Trackline.Content.Levels;
+using Trackline.Content.Missions;
 using Trackline.Game.Progress;
 using Xunit.Abstractions;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Trackline.Game.Missions;
 using Trackline.Game.Progress;
-using Trackline.Platform.Core;
 
 namespace Trackline.Content.Tests.Missions;
 

@@ -1,4 +1,4 @@
-using Trackline.Content.Ui;
+using Trackline.Content.Driving;
 using Trackline.Game.Missions;
 using Trackline.Game.Progress;
 using Trackline.Platform.Input;

@@ -4,7 +4,6 @@ using Trackline.Game.Missions;
 using Trackline.Game.Progress;
 using Trackline.Platform.Core;
 using Trackline.Platform.Input;
-using Trackline.Rail;
 
 namespace Trackline.Content.Tests.Missions;
 

@@ -1,5 +1,5 @@
-using Trackline.Content.Levels;
-using Trackline.Content.Scenes;
+using Trackline.Content.Missions;
+using Trackline.Content.Puzzle;
 using Trackline.Game.Missions;
 using Trackline.Game.Progress;
 using Trackline.Platform.Core;

@@ -1,11 +1,9 @@
 using System.Numerics;
 using Trackline.Content.Puzzle;
-using Trackline.Content.Scenes;
 using Trackline.Game.Puzzle;
 using Trackline.Headless;
 using Trackline.Platform.Core;
 using Trackline.Platform.Rendering;
-using Trackline.Platform.Services;
 using Trackline.Platform.Settings;
 using Trackline.Platform.Ui;
 

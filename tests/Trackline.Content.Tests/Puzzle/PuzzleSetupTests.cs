@@ -1,6 +1,5 @@
 using System.Numerics;
 using Trackline.Content.Puzzle;
-using Trackline.Content.Scenes;
 using Trackline.Game.Puzzle;
 using Trackline.Platform.Core;
 using Trackline.Platform.Physics2D;

@@ -1,10 +1,8 @@
-using System.Numerics;
 using Trackline.Content.Audio;
-using Trackline.Content.Scenes;
+using Trackline.Content.Puzzle;
 using Trackline.Game.Progress;
 using Trackline.Game.Puzzle;
 using Trackline.Platform.Audio;
-using Trackline.Platform.Core;
 
 namespace Trackline.Content.Tests.Puzzle;
 

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Trackline.Content.Levels;
+using Trackline.Content.Racing;
 using Trackline.Content.Trains;
 using Trackline.Game.Missions;
 using Trackline.Game.Racing;

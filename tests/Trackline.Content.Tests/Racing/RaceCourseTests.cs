@@ -1,12 +1,10 @@
 using System.Numerics;
-using Trackline.Content.Levels;
+using Trackline.Content.Racing;
+using Trackline.Content.Racing.Course;
 using Trackline.Content.Routes.Description;
-using Trackline.Content.Routes.Race;
 using Trackline.Content.Trains;
-using Trackline.Content.Ui;
 using Trackline.Game.Racing;
 using Trackline.Headless;
-using Trackline.Platform.Core;
 using Trackline.Rail;
 using Xunit.Abstractions;
 

@@ -1,6 +1,5 @@
-using Trackline.Content.Levels;
+using Trackline.Content.Racing;
 using Trackline.Game.Progress;
-using Trackline.Game.Racing;
 using Trackline.Platform.Settings;
 
 namespace Trackline.Content.Tests.Racing;

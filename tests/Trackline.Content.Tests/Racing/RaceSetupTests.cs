@@ -1,4 +1,4 @@
-using Trackline.Content.Levels;
+using Trackline.Content.Racing;
 using Trackline.Content.Trains;
 using Trackline.Game.Progress;
 using Trackline.Game.Racing;

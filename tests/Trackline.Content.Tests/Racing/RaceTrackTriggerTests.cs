@@ -1,6 +1,6 @@
 using System.Numerics;
+using Trackline.Content.Driving;
 using Trackline.Content.Routes;
-using Trackline.Content.Ui;
 using Trackline.Game.Missions;
 using Trackline.Game.Racing;
 using Trackline.Platform.Core;

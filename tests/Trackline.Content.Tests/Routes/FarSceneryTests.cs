@@ -1,7 +1,7 @@
 using System.Numerics;
-using Trackline.Content.Scenes;
+using Trackline.Content.Dev;
+using Trackline.Content.Puzzle;
 using Trackline.Headless;
-using Trackline.Platform.Core;
 using Trackline.Platform.Rendering;
 
 namespace Trackline.Content.Tests.Routes;

@@ -1,10 +1,10 @@
 using System.Numerics;
-using Trackline.Content.Levels;
+using Trackline.Content.Missions;
+using Trackline.Content.Racing;
 using Trackline.Content.Routes;
 using Trackline.Content.Routes.Description;
 using Trackline.Content.Trains;
 using Trackline.Headless;
-using Trackline.Platform.Core;
 using Trackline.Rail;
 
 namespace Trackline.Content.Tests.Routes;

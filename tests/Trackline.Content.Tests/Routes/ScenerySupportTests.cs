@@ -3,7 +3,6 @@ using Trackline.Content.Tests.Missions;
 using Trackline.Content.Tests.Racing;
 using Trackline.Game.Progress;
 using Trackline.Headless;
-using Trackline.Platform.Core;
 
 namespace Trackline.Content.Tests.Routes;
 

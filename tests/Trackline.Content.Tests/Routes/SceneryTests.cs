@@ -1,12 +1,10 @@
 using System.Numerics;
+using Trackline.Content.Missions.Lines;
 using Trackline.Content.Routes;
 using Trackline.Content.Routes.Description;
-using Trackline.Content.Routes.Lines;
 using Trackline.Content.Routes.Scenery;
 using Trackline.Headless;
-using Trackline.Platform.Core;
 using Trackline.Platform.Rendering;
-using Trackline.Rail;
 
 namespace Trackline.Content.Tests.Routes;
 

@@ -1,4 +1,5 @@
-using Trackline.Content.Levels;
+using Trackline.Content.Missions;
+using Trackline.Content.Racing;
 using Trackline.Content.Routes.Description;
 using Trackline.Content.Trains;
 using Trackline.Game.Missions;

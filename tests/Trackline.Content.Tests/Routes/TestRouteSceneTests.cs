@@ -1,6 +1,6 @@
+using Trackline.Content.Dev;
 using Trackline.Content.Routes;
 using Trackline.Headless;
-using Trackline.Platform.Core;
 using Trackline.Platform.Input;
 using Trackline.Rail;
 

@@ -1,12 +1,11 @@
 using System.Numerics;
-using Trackline.Content.Levels;
+using Trackline.Content.Missions;
+using Trackline.Content.Racing;
 using Trackline.Content.Routes;
 using Trackline.Content.Routes.Description;
 using Trackline.Content.Tests.Missions;
 using Trackline.Content.Tests.Racing;
 using Trackline.Content.Tests.Routes;
-using Trackline.Content.Trains;
-using Trackline.Game.Missions;
 using Trackline.Game.Progress;
 using Trackline.Platform.Core;
 using Trackline.Rail;

@@ -1,7 +1,5 @@
 using System.Numerics;
 using Trackline.Content.Trains;
-using Trackline.Platform.Core;
-using Trackline.Platform.Rendering;
 using Trackline.Rail;
 
 namespace Trackline.Content.Tests.Trains;

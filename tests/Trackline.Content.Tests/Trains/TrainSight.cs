@@ -1,5 +1,4 @@
 using System.Numerics;
-using Trackline.Content.Trains;
 using Trackline.Platform.Core;
 using Trackline.Platform.Rendering;
 

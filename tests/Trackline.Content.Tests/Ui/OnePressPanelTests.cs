@@ -3,7 +3,6 @@ using Trackline.Content.Tests.Puzzle;
 using Trackline.Content.Tests.Racing;
 using Trackline.Game.Progress;
 using Trackline.Headless;
-using Trackline.Platform.Core;
 using Trackline.Platform.Input;
 using Trackline.Platform.Ui;
 

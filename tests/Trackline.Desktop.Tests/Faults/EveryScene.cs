@@ -1,7 +1,6 @@
 using Trackline.Content;
 using Trackline.Headless;
 using Trackline.Platform.Core;
-using Trackline.Platform.Services;
 using Trackline.Platform.Settings;
 
 namespace Trackline.Desktop.Tests.Faults;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Trackline.Headless;
-using Trackline.Platform.Core;
 using Trackline.Platform.Input;
 using Trackline.Platform.Ui;
 

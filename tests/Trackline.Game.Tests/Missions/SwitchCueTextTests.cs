@@ -1,6 +1,5 @@
 using Trackline.Game.Missions;
 using Trackline.Headless;
-using Trackline.Platform.Core;
 
 namespace Trackline.Game.Tests.Missions;
 

@@ -1,6 +1,5 @@
 using Trackline.Game.Progress;
 using Trackline.Headless;
-using Trackline.Platform.Core;
 using Trackline.Platform.Settings;
 
 namespace Trackline.Game.Tests.Progress;

@@ -1,6 +1,5 @@
 using Trackline.Game.Progress;
 using Trackline.Headless;
-using Trackline.Platform.Core;
 
 namespace Trackline.Game.Tests.Progress;
 

@@ -1,5 +1,5 @@
 using Trackline.Content;
-using Trackline.Content.Scenes;
+using Trackline.Content.Frontend;
 using Trackline.Game.Progress;
 using Trackline.Headless;
 using Trackline.Platform.Core;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Trackline.Platform.Core;
 using Trackline.Platform.Ui;
 using static Trackline.Platform.Tests.Ui.UiBuild;
 

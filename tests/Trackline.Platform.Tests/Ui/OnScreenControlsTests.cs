@@ -2,7 +2,6 @@ using Trackline.Headless;
 using Trackline.Platform.Core;
 using Trackline.Platform.Input;
 using Trackline.Platform.Ui;
-using static Trackline.Platform.Tests.Ui.UiBuild;
 
 namespace Trackline.Platform.Tests.Ui;
 

@@ -1,3 +1,4 @@
+
 namespace Trackline.Content.Routes.Description;
 
 /// <summary>A road across the line at <paramref name="At"/>; <paramref name="Cars"/> cars set off over it as a train comes.</summary>

@@ -1,3 +1,4 @@
+
 namespace Trackline.Content.Routes.Description;
 
 /// <summary>What the land along a route looks like.</summary>

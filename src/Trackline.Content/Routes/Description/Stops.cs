@@ -1,3 +1,4 @@
+
 namespace Trackline.Content.Routes.Description;
 
 /// <summary>Which side of the line, looking the way the train runs.</summary>

@@ -1,3 +1,4 @@
+
 namespace Trackline.Content.Routes.Description;
 
 /// <summary>The ways on from a switch.</summary>

@@ -1,3 +1,4 @@
+
 namespace Trackline.Content.Routes.Scenery;
 
 /// <summary>What bounds the fields of a theme.</summary>

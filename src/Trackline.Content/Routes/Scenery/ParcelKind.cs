@@ -1,3 +1,4 @@
+
 namespace Trackline.Content.Routes.Scenery;
 
 /// <summary>What a parcel of land is used for.</summary>

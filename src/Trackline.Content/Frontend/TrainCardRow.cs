@@ -1,0 +1,5 @@
+
+namespace Trackline.Content.Frontend;
+
+/// <summary>One figure on a train's card: what it is ("POWER") and how much ("2,000 kW").</summary>
+public sealed record TrainCardRow(string Name, string Value);

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Trackline.Content.Audio;
+using Trackline.Content.Driving;
+using Trackline.Content.Routes;
+using Trackline.Content.Routes.Description;
+using Trackline.Content.Trains;
+using Trackline.Game.Missions;
+using Trackline.Platform.Core;
+using Trackline.Platform.Rendering;
+using Trackline.Rail;
+
+namespace Trackline.Content.Missions;
+
+public static partial class MissionScene
+{
+    /// <summary>Top speed a full throttle asks for with the turbo lever down; up, it asks for 190.</summary>
+    public const float CruiseSpeed = TrainPlayerInput.TurboOffSpeed;
+
+    /// <summary>The five trains at the level's start, all hidden (the manager shows the chosen one), with their records.</summary>
+    private static GameManager.Train[] BuildTrains(Scene scene, BuiltMissionRoute route, GameManager manager, MissionScreen screen)
+    {
+        var start = route.StartPosition.Transform;
+        var network = scene.GetSystem<RailWorld>().Network;
+        var records = new GameManager.Train[TrainCatalog.All.Count];
+        for (var i = 0; i < records.Length; i++)
+        {
+            var rig = TrainFactory.Build(scene, TrainCatalog.All[i], start.Position, start.Rotation, network, GameSounds.Horn, GameSounds.Bell);
+            var loco = rig.Locomotive.SceneObject;
+            rig.Locomotive.acceleration = 0f;
+            rig.Locomotive.maxSpeed = 0f;
+            var input = loco.AddComponent(new TrainPlayerInput
+            {
+                scrollbar = screen.Throttle,
+                turbo = screen.Turbo,
+                manager = manager,
+                mySpeed = CruiseSpeed,
+                turbobool = true,
+            });
+            loco.AddComponent<ImpactStop>();
+            loco.AddComponent(new TrainTriggers
+            {
+                gameManager = manager,
+                locomotiveController = rig.Locomotive,
+                trainPlayerInput = input,
+                rightSig = screen.RightSignal,
+                leftSig = screen.LeftSignal,
+                fire = Fire(loco, rig),
+                arrival = GameSounds.Arrival,
+            });
+            rig.Root.SetActive(false);
+            var record = records[i] = new GameManager.Train
+            {
+                Trains = rig.Root,
+                // Rear first, so the short runs that leave two wagons behind drop the last two cars.
+                trainsWagons = rig.Wagons.Reverse().ToArray(),
+                trainsWagonsInner = rig.WagonInteriors.ToArray(),
+                anim = rig.DoorAnimators.ToArray(),
+                charactr = rig.Passengers,
+                charposition = rig.PassengerPositions.ToArray(),
+                charpositionEndPoint = rig.PassengerEndPoint,
+                camera1 = rig.Camera1,
+                cameraDashboard = rig.CameraDashboard,
+                TrainView = rig.TrainView,
+                TyreView = rig.TyreView,
+                FreeMove = rig.FreeMove,
+                stationView = rig.StationView,
+                passangerView = rig.PassangerView,
+            };
+            loco.AddComponent(new PlatformSideFollower { Rig = rig, Record = record, InitialSide = route.Plan.Description.StartPlatform?.Side ?? Side.Left });
+        }
+        return records;
+    }
+
+    /// <summary>Flames and smoke over the locomotive's front, lit by a crash.</summary>
+    private static SceneObject[] Fire(SceneObject loco, TrainRig rig)
+    {
+        var half = rig.Design.Cars[0].Length * 0.5f;
+        var made = new List<SceneObject>();
+        foreach (var (kind, rate, colour, up) in new[]
+        {
+            (ParticleKind.Fire, 120f, Color.FromBytes(255, 140, 40), 2.6f),
+            (ParticleKind.Smoke, 40f, Color.FromBytes(60, 58, 56, 200), 3.6f),
+        })
+        {
+            var o = loco.Scene.CreateObject(kind.ToString(), loco.Transform);
+            o.Transform.LocalPosition = new Vector3(0f, up, -half + 2.5f);
+            var e = o.AddComponent<ParticleEmitter>();
+            e.Kind = kind;
+            e.Rate = rate;
+            e.Color = colour;
+            e.Extent = new Vector3(1.2f, 0.4f, 1.6f);
+            o.SetActive(false);
+            made.Add(o);
+        }
+        return made.ToArray();
+    }
+}

@@ -1,0 +1,105 @@
+using System.Globalization;
+using System.Numerics;
+using Trackline.Content.Ui;
+using Trackline.Game.Progress;
+using Trackline.Game.Puzzle;
+using Trackline.Platform.Core;
+using Trackline.Platform.Input;
+using Trackline.Platform.Rendering;
+using Trackline.Platform.Ui;
+
+namespace Trackline.Content.Puzzle;
+
+public static partial class PuzzleScene
+{
+    /// <summary>The dialog over a won level: three star slots that fill one by one, then next, restart or home.</summary>
+    private static void BuildDialog(SceneObject canvas, PuzzleUi ui)
+    {
+        var (root, card) = Widgets.Modal(canvas, "LevelCompletedDialog", "LEVEL COMPLETE!", Palette.Go, new Vector2(600, 620), new Vector2(0, -10));
+        ui.Dialog = root;
+        for (var i = 0; i < 3; i++)
+        {
+            // The middle star stands a little larger and higher, as on a podium.
+            var size = i == 1 ? 150f : 124f;
+            var centre = new Vector2(300 + (i - 1) * 164, i == 1 ? 180 : 196);
+            var slot = card.Scene.CreateObject("DialogStar" + (i + 1), card.Transform);
+            var rect = slot.AddComponent<UiRect>().Place(centre - new Vector2(size * 0.5f), new Vector2(size));
+            // Centred on its place, so it swells from the middle when it fills.
+            rect.Pivot = new Vector2(0.5f, 0.5f);
+            rect.AnchoredPosition = centre;
+            var image = slot.AddComponent<Image>();
+            image.Sprite = PuzzleLook.EmptyStar;
+            image.RaycastTarget = false;
+            slot.Tag = LevelCompletedDialog.SlotTags[i];
+            Burst(slot, rect);
+        }
+        var line = UiFactory.PlacedLabel(card, "DialogStarsLine", "", 24, new Vector2(30, 290), new Vector2(540, 36), Palette.DimText, TextAlignment.Center);
+        ui.DialogLine = line.SceneObject.AddComponent<LabelFeed>();
+        // Next and its key caps, centred together.
+        var next = ui.Add(UiFactory.Button(card, "NextButton", "NEXT  \u2192", new Vector2((600 - 300 - Widgets.KeyCapsWidth(88)) * 0.5f, 354), new Vector2(300, 88), Palette.Go, 36));
+        Widgets.KeyCaps(next);
+        ui.Add(UiFactory.Button(card, "DialogRestartButton", "RESTART", new Vector2(54, 480), new Vector2(234, 72), Palette.Choice, 26));
+        var home = ui.Add(UiFactory.Button(card, "DialogHomeButton", "HOME", new Vector2(312, 480), new Vector2(234, 72), Palette.Choice, 26));
+        Widgets.Shortcut(home, ControlNames.Pause);
+        Widgets.Shortcut(home, ControlNames.Back);
+        root.AddComponent(new LevelCompletedDialog { star = PuzzleLook.FullStar, emptyStar = PuzzleLook.EmptyStar });
+        root.AddComponent(new FocusGroup { DefaultButton = next });
+        root.SetActive(false);
+    }
+
+    /// <summary>The sparks that fly from a star slot as it fills.</summary>
+    private static void Burst(SceneObject slot, UiRect slotRect)
+    {
+        const int count = 10;
+        var holder = slot.Scene.CreateObject(slot.Name + "Burst", slot.Transform);
+        holder.AddComponent<UiRect>().Center(Vector2.Zero);
+        var sparks = new UiRect[count];
+        for (var i = 0; i < count; i++)
+        {
+            var spark = UiFactory.CenteredImage(holder, $"{slot.Name}Spark{i}", new Vector2(i % 2 == 0 ? 30 : 20), Vector2.Zero, Color.White);
+            spark.Sprite = PuzzleLook.Spark;
+            spark.RaycastTarget = false;
+            spark.Alpha = 0f;
+            sparks[i] = spark.SceneObject.GetComponent<UiRect>()!;
+        }
+        holder.AddComponent(new StarBurst { sparks = sparks, slot = slotRect, reach = slotRect.SizeDelta.X * 0.75f });
+    }
+
+    /// <summary>The offer made when no hints are left: a short video brings more.</summary>
+    private static void BuildVideoOffer(SceneObject canvas, PuzzleUi ui)
+    {
+        var (root, card) = Widgets.Modal(canvas, "ShowRewardVideoPanel", "NO HINTS LEFT", Palette.Primary, new Vector2(580, 520));
+        ui.VideoPanel = root;
+        Widgets.Icon(card, "VideoBulb", PuzzleIcons.Bulb, new Vector2(190, 96), new Vector2(96, 96), Color.White);
+        Widgets.Icon(card, "VideoIcon", PuzzleIcons.Video, new Vector2(294, 96), new Vector2(96, 96), Color.White);
+        var hints = HintsPerVideo.ToString(CultureInfo.InvariantCulture);
+        UiFactory.PlacedLabel(card, "VideoText", $"Watch a short video to get {hints} more hints.", 24, new Vector2(40, 212), new Vector2(500, 64), Palette.Text, TextAlignment.Center);
+        var unavailable = UiFactory.PlacedLabel(card, "VideoUnavailableText", "No connection right now. Try again in a moment.", 21, new Vector2(30, 282), new Vector2(520, 32), Palette.Stop, TextAlignment.Center);
+        unavailable.SceneObject.SetActive(false);
+        ui.VideoUnavailable = unavailable.SceneObject;
+        var watch = ui.Add(UiFactory.Button(card, "WatchVideoButton", $"WATCH A VIDEO  +{hints}", new Vector2(40, 336), new Vector2(316, 84), Palette.Primary, 26, Palette.DarkText));
+        var cancel = ui.Add(UiFactory.Button(card, "VideoCancelButton", "NOT NOW", new Vector2(376, 336), new Vector2(164, 84), Palette.Choice, 26));
+        Widgets.Shortcut(cancel, ControlNames.Pause);
+        Widgets.Shortcut(cancel, ControlNames.Back);
+        UiFactory.PlacedLabel(card, "VideoHelp", "A video can only be fetched while the network is up.", 18, new Vector2(30, 446), new Vector2(520, 28), Palette.DimText, TextAlignment.Center);
+        root.AddComponent(new FocusGroup { DefaultButton = watch });
+        root.SetActive(false);
+    }
+
+    /// <summary>The panel that says a video brought hints.</summary>
+    private static void BuildCongrats(SceneObject canvas, PuzzleUi ui)
+    {
+        var (root, card) = Widgets.Modal(canvas, "CongratsPanel", "HINTS EARNED", Palette.Go, new Vector2(520, 440));
+        ui.CongratsPanel = root;
+        Widgets.Icon(card, "CongratsBulb", PuzzleIcons.Bulb, new Vector2(130, 100), new Vector2(110, 110), Color.White);
+        UiFactory.PlacedLabel(card, "CongratsAmount", "+" + HintsPerVideo.ToString(CultureInfo.InvariantCulture), 72, new Vector2(250, 108), new Vector2(160, 96), Palette.Signal);
+        var count = UiFactory.PlacedLabel(card, "CongratsText", "", 24, new Vector2(30, 230), new Vector2(460, 36), Palette.Text, TextAlignment.Center);
+        count.SceneObject.AddComponent(new LabelFeed { Source = () => "You now have " + HintsLine(Prefs.hintCount) + "." });
+        var ok = ui.Add(UiFactory.Button(card, "CongratsCloseButton", "GREAT!", new Vector2((520 - 240 - Widgets.KeyCapsWidth(84)) * 0.5f, 310), new Vector2(240, 84), Palette.Go, 30));
+        Widgets.KeyCaps(ok);
+        Widgets.Shortcut(ok, ControlNames.Pause);
+        Widgets.Shortcut(ok, ControlNames.Back);
+        root.AddComponent(new FocusGroup { DefaultButton = ok });
+        root.SetActive(false);
+    }
+}

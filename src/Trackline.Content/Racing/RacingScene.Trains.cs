@@ -1,0 +1,110 @@
+using Trackline.Content.Audio;
+using Trackline.Content.Racing.Course;
+using Trackline.Content.Trains;
+using Trackline.Game.Missions;
+using Trackline.Game.Racing;
+using Trackline.Platform.Core;
+using Trackline.Platform.Rendering;
+using Trackline.Rail;
+
+namespace Trackline.Content.Racing;
+
+public static partial class RacingScene
+{
+    /// <summary>Each garage train's colour on the race board, taken from its paint: green, yellow, red, blue, silver.</summary>
+    public static readonly IReadOnlyList<Color> BoardColours =
+    [
+        Color.FromBytes(70, 170, 96), Color.FromBytes(250, 200, 30), Color.FromBytes(214, 48, 54), Color.FromBytes(52, 128, 220), Color.FromBytes(226, 228, 234),
+    ];
+
+    /// <summary>The five trains of the garage at the player's start, all hidden (the manager shows the chosen one), with their records.</summary>
+    private static RacingManager.Train[] BuildTrains(Scene scene, BuiltRaceCourse course, RacingManager manager, RaceScreen screen, bool lampsLight)
+    {
+        var start = course.StartPosition.Transform;
+        var network = scene.GetSystem<RailWorld>().Network;
+        var m = screen.Mission;
+        var records = new RacingManager.Train[TrainCatalog.All.Count];
+        for (var i = 0; i < records.Length; i++)
+        {
+            var rig = TrainFactory.Build(scene, TrainCatalog.All[i], start.Position, start.Rotation, network, GameSounds.Horn, GameSounds.Bell);
+            var loco = rig.Locomotive.SceneObject;
+            loco.Layer = RaceTags.PlayerLayer;
+            rig.Locomotive.acceleration = 0f;
+            rig.Locomotive.maxSpeed = 0f;
+            var input = loco.AddComponent(new TrainPlayerInput
+            {
+                scrollbar = m.Throttle,
+                turbo = m.Turbo,
+                raceManager = manager,
+                racing = true,
+                turbobool = true,
+                mySpeed = TrainPlayerInput.TurboOffSpeed,
+            });
+            loco.AddComponent(new TrainTriggers
+            {
+                locomotiveController = rig.Locomotive,
+                trainPlayerInput = input,
+                rightSig = m.RightSignal,
+                leftSig = m.LeftSignal,
+            });
+            Racer(loco, manager, 0);
+            loco.AddComponent(new RaceTrainTriggers { raceManager = manager, trainPlayerInput = input });
+            Distant(rig, opponent: false, lampsLight);
+            rig.Root.SetActive(false);
+            records[i] = new RacingManager.Train
+            {
+                Trains = rig.Root,
+                camera1 = rig.Camera1,
+                cameraDashboard = rig.CameraDashboard,
+                TrainView = rig.TrainView,
+                TyreView = rig.TyreView,
+                FreeMove = rig.FreeMove,
+                stationView = rig.StationView,
+                passangerView = rig.PassangerView,
+            };
+        }
+        return records;
+    }
+
+    /// <summary>
+    /// The opponents on their own lines, standing with their engines off until the start. Their
+    /// cars are solid trains ("Collision") to anything that runs into them, and they go at the
+    /// pace the race gives each driver.
+    /// </summary>
+    private static SceneObject[] BuildOpponents(Scene scene, BuiltRaceCourse course, IReadOnlyList<RaceOpponent> opponents, RacingManager manager, RaceScreen screen)
+    {
+        var network = scene.GetSystem<RailWorld>().Network;
+        var trains = new SceneObject[opponents.Count];
+        var names = new Dictionary<string, int>();
+        for (var i = 0; i < trains.Length; i++)
+        {
+            var opponent = opponents[i];
+            var design = TrainCatalog.All[opponent.Train];
+            var start = course.OpponentStarts[i].Transform;
+            var rig = TrainFactory.Build(scene, design, start.Position, start.Rotation, network, GameSounds.Horn, GameSounds.Bell);
+            rig.Root.Name = "Opponent" + (i + 1);
+            foreach (var car in rig.Consist.Cars) car.SceneObject.Tag = MissionTags.Collision;
+            rig.Locomotive.maxSpeed = opponent.Pace;
+            rig.Locomotive.acceleration = 0f;
+            rig.Locomotive.enginesOn = false;
+            Merge(rig);
+            Distant(rig, opponent: true, lampsLight: false);
+            Racer(rig.Locomotive.SceneObject, manager, i + 1);
+            trains[i] = rig.Root;
+
+            // Two of the same train are told apart by a number.
+            var seen = names.GetValueOrDefault(design.Name) + 1;
+            names[design.Name] = seen;
+            var name = seen > 1 ? $"{design.Name} {seen}" : design.Name;
+            RaceScreen.Label(screen.OpponentBars[i], screen.OpponentNames[i], screen.OpponentSwatches[i], name, BoardColours[opponent.Train]);
+        }
+        return trains;
+    }
+
+    /// <summary>What every racing train carries on its locomotive: its progress bar's counter and its finish trigger.</summary>
+    private static void Racer(SceneObject loco, RacingManager manager, int trainnum)
+    {
+        var distance = loco.AddComponent(new RacingDistance { gameManager = manager, trainnum = trainnum });
+        loco.AddComponent(new RacingGametrigger { gameManager = manager, dista = distance });
+    }
+}

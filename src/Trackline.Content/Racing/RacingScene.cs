@@ -1,0 +1,109 @@
+using Trackline.Content.Audio;
+using Trackline.Content.Driving;
+using Trackline.Content.Missions;
+using Trackline.Content.Racing.Course;
+using Trackline.Content.Routes;
+using Trackline.Game.Missions;
+using Trackline.Game.Progress;
+using Trackline.Game.Racing;
+using Trackline.Platform.Audio;
+using Trackline.Platform.Core;
+using Trackline.Platform.Rendering;
+using Trackline.Platform.Services;
+
+namespace Trackline.Content.Racing;
+
+/// <summary>
+/// Builds the "Racing" scene from the race table: the race the stored "LevelRace" chooses, with
+/// its course, the five trains of the garage at the player's start, the opponents on their own
+/// lines, the camera, the race screen and the <see cref="RacingManager"/> wired to all of it.
+/// Every row of the table gets its record; only the race being run is built out.
+/// </summary>
+public static partial class RacingScene
+{
+    /// <summary>Analytics build tag of the race scene.</summary>
+    public const string Version = "1";
+
+    public static void Build(Scene scene) => Build(scene, RaceLevels.All);
+
+    /// <summary>The table row the scene will run, as its manager will pick it.</summary>
+    public static int ChosenLevel(Scene scene, int count) =>
+        StoredIndex.Read(scene.Engine.Settings, StoredKeys.LevelRace, count, GameLog.InMemory());
+
+    public static void Build(Scene scene, IReadOnlyList<RaceLevel> table)
+    {
+        var chosen = ChosenLevel(scene, table.Count);
+        var row = table[chosen];
+        scene.Engine.Application.Display.Orientation = ScreenOrientation.LandscapeLeft;
+
+        var cameraObject = scene.CreateObject("MainCamera");
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.FieldOfView = 58f;
+        camera.FarClipPlane = 3200f;
+        camera.NearClipPlane = CameraManager.DrivingNearClip;
+        var rig = cameraObject.AddComponent<CameraRig>();
+        rig.PositionSharpness = 7f;
+        rig.RotationSharpness = 9f;
+
+        var levels = new RacingManager.Levels[table.Count];
+        BuiltRaceCourse? course = null;
+        for (var i = 0; i < table.Count; i++)
+        {
+            var level = table[i];
+            if (i == chosen)
+            {
+                course = RaceCourseBuilder.Build(scene, level.Course, level.Opponents.Count, $"Race{i}", MissionScene.Weather(cameraObject));
+                levels[i] = new RacingManager.Levels
+                {
+                    level = course.Root,
+                    startPosition = course.StartPosition,
+                    totalScore = level.Reward,
+                    missionStatement = level.Statement,
+                    sky = Skies.Make(level.Sky),
+                    endPoint = course.EndPoint,
+                };
+                continue;
+            }
+            // Only the race run is built; the others are there to be pointed at.
+            var root = scene.CreateObject($"Race{i}");
+            root.SetActive(false);
+            var start = scene.CreateObject("startPosition", root.Transform);
+            levels[i] = new RacingManager.Levels { level = root, startPosition = start, totalScore = level.Reward, missionStatement = level.Statement, sky = Skies.Make(level.Sky) };
+        }
+        // The race keeps a sky of its own: the scene takes the one its race is run under.
+        scene.GetSystem<RenderSettings>().Sky = levels[chosen].sky;
+
+        var screen = RaceScreen.Build(scene, row.Opponents.Count);
+        // The camera manager starts first: it opens on the station view.
+        var cameras = scene.CreateObject("CameraManager").AddComponent(new CameraManager { cameraRig = rig, camera = camera });
+        var managerObject = scene.CreateObject("RacingManager");
+        var manager = managerObject.AddComponent<RacingManager>();
+        cameras.raceManager = manager;
+        manager.cameraManager = cameras;
+        manager.myLevels = levels;
+        manager.version = Version;
+        manager.audioSource = managerObject.AddComponent<AudioSource>();
+        manager.win = GameSounds.Win;
+        manager.lost = GameSounds.Lost;
+        manager.crash = GameSounds.Crash;
+        manager.arrival = GameSounds.Arrival;
+        manager.myTrains = BuildTrains(scene, course!, manager, screen, LampsLight(row.Sky));
+        levels[chosen].opTrain = BuildOpponents(scene, course!, row.Opponents, manager, screen);
+        Wire(manager, screen, cameras, row);
+
+        var readout = managerObject.AddComponent(new RaceReadout
+        {
+            raceManager = manager,
+            guide = course!.Guide,
+            speedLabel = screen.Speed,
+            finishLabel = screen.Finish,
+            positionLabel = screen.Position,
+            switchLabel = screen.NextSwitch,
+            statusLabel = screen.Status,
+        });
+        var m = screen.Mission;
+        m.SteeringWays.Called = () => readout.Called?.Switch;
+        managerObject.AddComponent(new RaceFinger { raceManager = manager });
+        managerObject.AddComponent(new PauseGuard { Pause = m.PauseButton, Panels = [m.Pause, m.Win, m.Fail] });
+    }
+}

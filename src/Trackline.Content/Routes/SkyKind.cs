@@ -1,0 +1,13 @@
+
+namespace Trackline.Content.Routes;
+
+/// <summary>The skies a level can be driven under.</summary>
+public enum SkyKind
+{
+    Morning,
+    Day,
+    Overcast,
+    Dusk,
+    Night,
+    Winter,
+}

@@ -1,4 +1,0 @@
-namespace Trackline.Content.Ui;
-
-/// <summary>One figure on a train's card: what it is ("POWER") and how much ("2,000 kW").</summary>
-public sealed record TrainCardRow(string Name, string Value);
