@@ -252,7 +252,7 @@ public static class RouteHazards
         var barnAt = plan.Beside(herd.At + walk, sign * (herd.Offset + 10f), -0.75f);
         var barnDir = plan.DirectionAt(herd.At + walk);
         var barn = new MeshBuilder();
-        RouteScenery.House(barn, barnAt + barnDir * 8f, MathF.Atan2(-barnDir.X, -barnDir.Z), new Vector3(10f, 6f, 14f), Color.FromBytes(140, 50, 40), Color.FromBytes(70, 70, 80));
+        SceneryHouses.House(barn, barnAt + barnDir * 8f, MathF.Atan2(-barnDir.X, -barnDir.Z), new Vector3(10f, 6f, 14f), Color.FromBytes(140, 50, 40), Color.FromBytes(70, 70, 80));
         RouteScenery.Static(scene, "Barn", barn.Build($"Barn{herd.At:0}"), materials.Scenery, plan.Root.Transform);
         var target = scene.CreateObject("BarnDoor", group.Transform);
         target.Transform.Position = barnAt + barnDir * 4f;
