@@ -259,7 +259,7 @@ public static class GroundTiles
                 var z = z0 + j * step;
                 var depth = level - terrain.HeightAt(x, z);
                 var c = Color.Lerp(SeaNear, SeaDeep, Math.Clamp(depth / 9f, 0f, 1f));
-                var ripple = 0.94f + 0.1f * RouteTerrain.Noise(x / 70f, z / 24f, seed + 91);
+                var ripple = 0.94f + 0.1f * LandNoise.Noise(x / 70f, z / 24f, seed + 91);
                 at[i * (m + 1) + j] = b.Vertex(new Vector3(x, level, z), Vector3.UnitY, c * new Color(ripple, ripple, ripple));
             }
         }
