@@ -17,7 +17,7 @@ public class LitShaderTests
     [InlineData(false, false, true)]
     public void Every_build_links_and_only_the_textured_ones_read_a_texture(bool textured, bool perPixel, bool vertexFog)
     {
-        var (vertex, fragment) = LitShader.Sources(textured, perPixel, vertexFog: vertexFog);
+        var (vertex, fragment) = LitShaderSources.For(textured, perPixel, vertexFog: vertexFog);
         // Every value the fragment stage reads must come out of the vertex stage, or the program fails to link and the world draws nothing.
         Assert.Equal(Declared(vertex, "out"), Declared(fragment, "in"));
         Assert.Equal(textured, fragment.Contains("texture(texture0", StringComparison.Ordinal));
@@ -38,17 +38,17 @@ public class LitShaderTests
     {
         foreach (var lamps in LitShader.LampBuilds)
         {
-            var (_, fragment) = LitShader.Sources(textured: false, perPixel: true, lamps);
+            var (_, fragment) = LitShaderSources.For(textured: false, perPixel: true, lamps);
             // The count is fixed when the build is compiled, so the loop unrolls into plain reads.
             Assert.Contains($"#define LAMPS {lamps}\n", fragment, StringComparison.Ordinal);
             Assert.Contains("i < LAMPS", fragment, StringComparison.Ordinal);
             Assert.DoesNotContain("lampCount", fragment, StringComparison.Ordinal);
         }
-        Assert.Throws<ArgumentOutOfRangeException>(() => LitShader.Sources(false, true, LitShader.MaxLamps + 1));
+        Assert.Throws<ArgumentOutOfRangeException>(() => LitShaderSources.For(false, true, LitShader.MaxLamps + 1));
         // The builds fogged at their vertices take their lamps there too, to a constant count just the same.
         foreach (var lamps in LitShader.LampBuilds)
         {
-            var (vertex, fragment) = LitShader.Sources(textured: true, perPixel: false, lamps, vertexFog: true);
+            var (vertex, fragment) = LitShaderSources.For(textured: true, perPixel: false, lamps, vertexFog: true);
             Assert.Contains($"#define LAMPS {lamps}\n", vertex, StringComparison.Ordinal);
             Assert.Contains("i < LAMPS", vertex, StringComparison.Ordinal);
             Assert.DoesNotContain("lamp", fragment, StringComparison.Ordinal);

@@ -62,7 +62,7 @@ public static class TestRouteLayout
 
         var signals = new MeshBuilder();
         var signalFoot = approach.PositionAt(JunctionAt - 30f) + new Vector3(2.8f, -0.2f, 0f);
-        RouteScenery.SignalPost(signals, signalFoot, 0f);
+        SignalPosts.SignalPost(signals, signalFoot, 0f);
         RouteScenery.Static(scene, "SwitchSignal", signals.Build("SwitchSignal"), sceneryMaterial);
         var straightLamp = Lamp(scene, "SignalStraight", signalFoot + new Vector3(0, 5.4f, -0.31f), Color.FromBytes(60, 240, 90));
         var branchLamp = Lamp(scene, "SignalBranch", signalFoot + new Vector3(0, 4.8f, -0.31f), Color.FromBytes(255, 190, 30));
@@ -70,7 +70,7 @@ public static class TestRouteLayout
 
         // The station.
         var station = new MeshBuilder();
-        RouteScenery.Platform(station, approach, StationFrom, StationTo, 0.85f);
+        StationPlatforms.Platform(station, approach, StationFrom, StationTo, 0.85f);
         RouteScenery.Static(scene, "Station", station.Build("Station"), sceneryMaterial);
         var stop = scene.CreateObject("StationVolume");
         stop.Tag = "TrainStop";
@@ -81,7 +81,7 @@ public static class TestRouteLayout
 
         // Masts stand outside the oval, except beside the loop, where they go inside it.
         var wires = new SceneryChunks("Wires", sceneryMaterial);
-        foreach (var section in network.Sections) RouteScenery.OverheadLine(wires, section, 60f, section == through ? -1f : 1f);
+        foreach (var section in network.Sections) OverheadLines.OverheadLine(wires, section, 60f, section == through ? -1f : 1f);
         wires.AddTo(scene);
         Dress(scene, network, approach, sceneryMaterial);
         return new BuiltRoute
@@ -135,14 +135,14 @@ public static class TestRouteLayout
             {
                 var p = centre + new Vector3(random.NextSingle() * 60f - 30f, 0, random.NextSingle() * 60f - 30f);
                 if (!Clear(p, 14f)) continue;
-                RouteScenery.Tree(trees.At(p), p, 9f + random.NextSingle() * 9f, conifer, 0.85f + random.NextSingle() * 0.3f);
+                SceneryTrees.Tree(trees.At(p), p, 9f + random.NextSingle() * 9f, conifer, 0.85f + random.NextSingle() * 0.3f);
             }
         }
         for (var t = 0; t < 260; t++)
         {
             var p = new Vector3(random.NextSingle() * 3200f - 2200f, ground, random.NextSingle() * 3200f - 2350f);
             if (!Clear(p, 12f)) continue;
-            RouteScenery.Tree(trees.At(p), p, 7f + random.NextSingle() * 8f, random.NextSingle() < 0.3f, 0.85f + random.NextSingle() * 0.3f);
+            SceneryTrees.Tree(trees.At(p), p, 7f + random.NextSingle() * 8f, random.NextSingle() < 0.3f, 0.85f + random.NextSingle() * 0.3f);
         }
         trees.AddTo(scene);
 
@@ -157,11 +157,11 @@ public static class TestRouteLayout
             var p = station.PositionAt(along) + new Vector3(-(34f + row * 26f + random.NextSingle() * 6f), ground, 0);
             if (!Clear(p, 16f)) continue;
             var size = new Vector3(7f + random.NextSingle() * 4f, 5f + random.NextSingle() * 4f, 9f + random.NextSingle() * 5f);
-            RouteScenery.House(town.At(p), p, random.NextSingle() < 0.5f ? 0f : MathF.PI / 2f, size, walls[i % walls.Length], roofs[i % roofs.Length]);
+            SceneryHouses.House(town.At(p), p, random.NextSingle() < 0.5f ? 0f : MathF.PI / 2f, size, walls[i % walls.Length], roofs[i % roofs.Length]);
         }
         // A farm out by the loop.
-        RouteScenery.House(town.At(new Vector3(60f, ground, -980f)), new Vector3(60f, ground, -980f), 0.3f, new Vector3(10f, 6f, 16f), walls[2], roofs[0]);
-        RouteScenery.House(town.At(new Vector3(80f, ground, -1010f)), new Vector3(80f, ground, -1010f), 0.3f, new Vector3(14f, 7f, 24f), Color.FromBytes(140, 50, 40), roofs[1]);
+        SceneryHouses.House(town.At(new Vector3(60f, ground, -980f)), new Vector3(60f, ground, -980f), 0.3f, new Vector3(10f, 6f, 16f), walls[2], roofs[0]);
+        SceneryHouses.House(town.At(new Vector3(80f, ground, -1010f)), new Vector3(80f, ground, -1010f), 0.3f, new Vector3(14f, 7f, 24f), Color.FromBytes(140, 50, 40), roofs[1]);
         town.AddTo(scene);
 
         var hills = new MeshBuilder();

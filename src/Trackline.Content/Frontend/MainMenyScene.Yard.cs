@@ -86,16 +86,16 @@ public static partial class MainMenyScene
             var r = 90f + (float)random.NextDouble() * 260f;
             var foot = new Vector3(MathF.Sin(a) * r, 0, MathF.Cos(a) * r);
             if (MathF.Abs(foot.X) < 12f && foot.Z < 0f) continue; // keep the approach line clear
-            RouteScenery.Tree(b, foot, 9f + (float)random.NextDouble() * 8f, random.NextDouble() < 0.6, 0.8f + (float)random.NextDouble() * 0.3f);
+            SceneryTrees.Tree(b, foot, 9f + (float)random.NextDouble() * 8f, random.NextDouble() < 0.6, 0.8f + (float)random.NextDouble() * 0.3f);
         }
         for (var i = 0; i < 14; i++)
         {
             var a = MathF.Tau * i / 14 + 0.2f;
             RouteScenery.Hill(b, new Vector3(MathF.Sin(a) * 520f, -2f, MathF.Cos(a) * 520f), 150f + (i % 3) * 40f, 40f + (i % 4) * 18f, Color.FromBytes(70, 96, 62));
         }
-        RouteScenery.House(b, new Vector3(44f, 0, -30f), 0.4f, new Vector3(8f, 6f, 12f), Color.FromBytes(200, 186, 160), Color.FromBytes(96, 60, 50));
+        SceneryHouses.House(b, new Vector3(44f, 0, -30f), 0.4f, new Vector3(8f, 6f, 12f), Color.FromBytes(200, 186, 160), Color.FromBytes(96, 60, 50));
         // Far enough down the line that it hides no train's front from the yard view.
-        RouteScenery.SignalPost(b, new Vector3(4f, 0, -64f), MathF.PI);
+        SignalPosts.SignalPost(b, new Vector3(4f, 0, -64f), MathF.PI);
         RouteScenery.Static(scene, "YardScenery", b.Build("YardScenery"), lit);
 
         Lamps(scene);

@@ -96,7 +96,7 @@ public static class MissionRouteBuilder
         var dir = plan.DirectionAt(at);
         var yaw = MathF.Atan2(-dir.X, -dir.Z);
         var post = new MeshBuilder();
-        RouteScenery.SignalPost(post, foot, yaw);
+        SignalPosts.SignalPost(post, foot, yaw);
         RouteScenery.Static(scene, "SwitchSignal", post.Build($"SwitchSignal{sw.At:0}"), materials.Scenery, plan.Root.Transform);
         var facing = -dir * 0.31f;
         var straight = Lamp(plan.Root, "SignalStraight", foot + new Vector3(0, 5.4f, 0) + facing, materials.GreenLamp);

@@ -48,7 +48,7 @@ public static class RouteDressing
     private static void Wires(RoutePlan plan, MissionMaterials materials)
     {
         var wires = new Platform.Rendering.SceneryChunks(plan.Root.Name + ".Wires", materials.Scenery, FarFrom, DrawDistance * 1.4f);
-        foreach (var (section, _) in plan.Main) RouteScenery.OverheadLine(wires, section, 60f, 1f);
+        foreach (var (section, _) in plan.Main) OverheadLines.OverheadLine(wires, section, 60f, 1f);
         wires.AddTo(plan.Root.Scene, plan.Root.Transform);
     }
 }

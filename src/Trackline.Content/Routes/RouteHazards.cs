@@ -123,14 +123,14 @@ public static class RouteHazards
         for (var o = -24f; o <= 24f; o += 2.6f)
         {
             var k = (int)MathF.Round(o * 10f);
-            var jitter = RouteTerrain.Hash(k, 1, 7);
+            var jitter = LandNoise.Hash(k, 1, 7);
             var back = 4.5f + MathF.Abs(o) * 0.22f + jitter * 2f;
-            var tall = 13f + 9f * RouteTerrain.Hash(k, 2, 7) - MathF.Abs(o) * 0.12f;
+            var tall = 13f + 9f * LandNoise.Hash(k, 2, 7) - MathF.Abs(o) * 0.12f;
             var y = -1.2f;
             for (var layer = 0; layer < 3 && y < tall; layer++)
             {
-                var h = MathF.Min(tall - y, 3.5f + 4f * RouteTerrain.Hash(k, 3 + layer, 7));
-                var shade = 0.82f + 0.26f * RouteTerrain.Hash(k, 9 + layer, 7);
+                var h = MathF.Min(tall - y, 3.5f + 4f * LandNoise.Hash(k, 3 + layer, 7));
+                var shade = 0.82f + 0.26f * LandNoise.Hash(k, 9 + layer, 7);
                 var c = rock * new Color(shade, shade * 0.98f, shade * 0.95f);
                 var centre = p + flat * (back + layer * 1.4f + 4f) + right * o + Vector3.UnitY * (y + h * 0.5f);
                 var saved = b.Placement;
@@ -143,12 +143,12 @@ public static class RouteHazards
         // Scree at its foot.
         for (var i = 0; i < 14; i++)
         {
-            var o = (RouteTerrain.Hash(i, 4, 9) - 0.5f) * 30f;
+            var o = (LandNoise.Hash(i, 4, 9) - 0.5f) * 30f;
             if (MathF.Abs(o) < 3f) continue;
-            var size = 0.5f + RouteTerrain.Hash(i, 5, 9) * 1.2f;
+            var size = 0.5f + LandNoise.Hash(i, 5, 9) * 1.2f;
             // Each stone sunk into the cutting's floor, wherever that lies: the drawn ground runs
             // straight between its corners and may lie a little under the land's own height.
-            var foot = p + flat * (3.5f + RouteTerrain.Hash(i, 6, 9) * 2f) + right * o;
+            var foot = p + flat * (3.5f + LandNoise.Hash(i, 6, 9) * 2f) + right * o;
             foot.Y = ground.SurfaceAt(foot.X, foot.Z);
             b.Box(foot + Vector3.UnitY * (size * 0.5f - 0.4f), new Vector3(size, size, size), rock * new Color(0.9f, 0.9f, 0.9f));
         }
@@ -160,7 +160,7 @@ public static class RouteHazards
             var h = 3f + (s - (at - 70f)) * 0.16f;
             foreach (var side in new[] { -1f, 1f })
             {
-                var shade = 0.8f + 0.2f * RouteTerrain.Hash((int)s, side > 0 ? 1 : 2, 11);
+                var shade = 0.8f + 0.2f * LandNoise.Hash((int)s, side > 0 ? 1 : 2, 11);
                 var saved = b.Placement;
                 b.Placement = Matrix4x4.CreateRotationY(-MathF.Atan2(r.Z, r.X)) * Matrix4x4.CreateTranslation(q + r * side * (7f + shade * 1.5f) + Vector3.UnitY * (h * 0.5f - 1.2f)) * saved;
                 b.Box(Vector3.Zero, new Vector3(4f, h, 5.4f), rock * new Color(shade, shade, shade));
@@ -252,7 +252,7 @@ public static class RouteHazards
         var barnAt = plan.Beside(herd.At + walk, sign * (herd.Offset + 10f), -0.75f);
         var barnDir = plan.DirectionAt(herd.At + walk);
         var barn = new MeshBuilder();
-        RouteScenery.House(barn, barnAt + barnDir * 8f, MathF.Atan2(-barnDir.X, -barnDir.Z), new Vector3(10f, 6f, 14f), Color.FromBytes(140, 50, 40), Color.FromBytes(70, 70, 80));
+        SceneryHouses.House(barn, barnAt + barnDir * 8f, MathF.Atan2(-barnDir.X, -barnDir.Z), new Vector3(10f, 6f, 14f), Color.FromBytes(140, 50, 40), Color.FromBytes(70, 70, 80));
         RouteScenery.Static(scene, "Barn", barn.Build($"Barn{herd.At:0}"), materials.Scenery, plan.Root.Transform);
         var target = scene.CreateObject("BarnDoor", group.Transform);
         target.Transform.Position = barnAt + barnDir * 4f;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Trackline.Content.Routes.Description;
 using Trackline.Content.Routes.Scenery;
 using Trackline.Rail;
+using static Trackline.Content.Routes.LandNoise;
 
 namespace Trackline.Content.Routes;
 
@@ -29,7 +30,6 @@ public sealed class RouteTerrain
     /// <summary>How far the coarse map of the line reaches, and its cell.</summary>
     public const float FarReach = 3000f;
 
-    private const float FarCell = 50f;
     private const float Cell = 40f;
     private readonly SampleGrid _samples;
     private readonly float _amplitude;
@@ -39,7 +39,7 @@ public sealed class RouteTerrain
     private readonly List<TunnelHill> _hills = new();
     private readonly List<(float From, float To)> _tunnelSpans = new();
     private readonly List<float> _stations = new();
-    private FarMap _far = null!;
+    private FarLineMap _far = null!;
 
     public RouteTerrain(RoutePlan plan, ThemeLook look)
     {
@@ -59,7 +59,7 @@ public sealed class RouteTerrain
             for (var d = 0f; d <= spur.Section.Length; d += 8f) samples.Add(SampleOf(spur.Section, d, spur.Switch.At + d, main: false));
         }
         _samples = new SampleGrid(samples, Cell);
-        _far = FarMap.Of(plan);
+        _far = FarLineMap.Of(plan);
         foreach (var tunnel in route.Tunnels) _tunnelSpans.Add((tunnel.From, tunnel.To));
 
         if (look.Sea)
@@ -142,7 +142,7 @@ public sealed class RouteTerrain
             if (dc < r + Blend) natural = Lerp(c.Y + Formation, natural, Smooth((dc - r) / Blend));
         }
         foreach (var road in Roads) natural = road.Level(x, z, natural);
-        if (_far.AnyTrack(x, z) > FlatNearLine + Blend + 2f * FarCell) return natural;
+        if (_far.AnyTrack(x, z) > FlatNearLine + Blend + 2f * FarLineMap.Cell) return natural;
         var s = NearestSample(x, z);
         if (s.Distance == float.MaxValue) return natural;
         var formation = s.Height + Formation;
@@ -259,155 +259,5 @@ public sealed class RouteTerrain
         section.Sample(distance, out var p, out var f);
         var right = RoutePlan.RightOf(f);
         return new LineSample(p.X, p.Y, p.Z, right.X, right.Z, chainage, main);
-    }
-
-    public static float Lerp(float a, float b, float t) => a + (b - a) * t;
-
-    public static float Smooth(float t)
-    {
-        t = Math.Clamp(t, 0f, 1f);
-        return t * t * (3f - 2f * t);
-    }
-
-    /// <summary>Value noise in 0..1, smooth between whole-number lattice points.</summary>
-    public static float Noise(float x, float z, int seed)
-    {
-        var x0 = (int)MathF.Floor(x);
-        var z0 = (int)MathF.Floor(z);
-        var fx = Smooth(x - x0);
-        var fz = Smooth(z - z0);
-        var a = Hash(x0, z0, seed);
-        var b = Hash(x0 + 1, z0, seed);
-        var c = Hash(x0, z0 + 1, seed);
-        var d = Hash(x0 + 1, z0 + 1, seed);
-        return Lerp(Lerp(a, b, fx), Lerp(c, d, fx), fz);
-    }
-
-    public static float Hash(int x, int z, int seed)
-    {
-        unchecked
-        {
-            var h = (uint)(x * 374761393 + z * 668265263 + seed * 982451653);
-            h = (h ^ (h >> 13)) * 1274126177u;
-            h ^= h >> 16;
-            return (h & 0xFFFFFF) / (float)0xFFFFFF;
-        }
-    }
-
-    /// <summary>A hill raised along a tunnel's line, falling away over a few hundred metres.</summary>
-    private sealed record TunnelHill(List<Vector3> Points, float Height)
-    {
-        private const float Spread = 320f;
-
-        public float Lift(float x, float z)
-        {
-            var first = Points[0];
-            var last = Points[^1];
-            var minX = MathF.Min(first.X, last.X) - Spread;
-            var maxX = MathF.Max(first.X, last.X) + Spread;
-            var minZ = MathF.Min(first.Z, last.Z) - Spread;
-            var maxZ = MathF.Max(first.Z, last.Z) + Spread;
-            if (x < minX || x > maxX || z < minZ || z > maxZ) return 0f;
-            var best = float.MaxValue;
-            var p = new Vector2(x, z);
-            for (var i = 0; i + 1 < Points.Count; i++)
-            {
-                var a = new Vector2(Points[i].X, Points[i].Z);
-                var b = new Vector2(Points[i + 1].X, Points[i + 1].Z);
-                var ab = b - a;
-                var t = Math.Clamp(Vector2.Dot(p - a, ab) / MathF.Max(1e-4f, ab.LengthSquared()), 0f, 1f);
-                best = MathF.Min(best, Vector2.DistanceSquared(p, a + ab * t));
-            }
-            var d = MathF.Sqrt(best);
-            var t2 = 1f - Smooth(d / Spread);
-            return Height * t2 * (0.85f + 0.15f * Noise(x / 60f, z / 60f, 5));
-        }
-    }
-
-    /// <summary>A coarse map of where the main line is, for land far from it.</summary>
-    private sealed class FarMap
-    {
-        private float _x0, _z0;
-        private int _nx, _nz;
-        private float[] _distance = [];
-        private float[] _offset = [];
-        private float[] _chainage = [];
-        private float[] _any = [];
-
-        public static FarMap Of(RoutePlan plan)
-        {
-            var samples = new List<(Vector3 P, Vector3 Right, float Chainage)>();
-            foreach (var (section, from) in plan.Main)
-            {
-                for (var d = 0f; d <= section.Length; d += 20f)
-                {
-                    section.Sample(d, out var p, out var f);
-                    samples.Add((p, RoutePlan.RightOf(f), from + d));
-                }
-            }
-            var min = new Vector2(samples.Min(s => s.P.X), samples.Min(s => s.P.Z)) - new Vector2(FarReach);
-            var max = new Vector2(samples.Max(s => s.P.X), samples.Max(s => s.P.Z)) + new Vector2(FarReach);
-            var map = new FarMap { _x0 = min.X, _z0 = min.Y, _nx = (int)((max.X - min.X) / FarCell) + 2, _nz = (int)((max.Y - min.Y) / FarCell) + 2 };
-            map._distance = new float[map._nx * map._nz];
-            map._offset = new float[map._nx * map._nz];
-            map._chainage = new float[map._nx * map._nz];
-            map._any = new float[map._nx * map._nz];
-            var spurPoints = plan.Spurs.SelectMany(s => Enumerable.Range(0, (int)(s.Section.Length / 20f) + 1).Select(k => s.Section.PositionAt(k * 20f))).ToList();
-            // Coarse samples first, then the nearest fine one round the coarse best.
-            var coarse = new List<int>();
-            for (var i = 0; i < samples.Count; i += 10) coarse.Add(i);
-            // Every cell of the map is its own sum: the rows are worked out side by side.
-            Parallel.For(0, map._nx, i =>
-            {
-                for (var j = 0; j < map._nz; j++)
-                {
-                    var x = map._x0 + i * FarCell;
-                    var z = map._z0 + j * FarCell;
-                    var best = float.MaxValue;
-                    var at = 0;
-                    foreach (var k in coarse)
-                    {
-                        var d = Sq(samples[k].P, x, z);
-                        if (d < best) (best, at) = (d, k);
-                    }
-                    for (var k = Math.Max(0, at - 12); k < Math.Min(samples.Count, at + 12); k++)
-                    {
-                        var d = Sq(samples[k].P, x, z);
-                        if (d < best) (best, at) = (d, k);
-                    }
-                    var s = samples[at];
-                    var index = i * map._nz + j;
-                    map._distance[index] = MathF.Sqrt(best);
-                    map._offset[index] = (x - s.P.X) * s.Right.X + (z - s.P.Z) * s.Right.Z;
-                    map._chainage[index] = s.Chainage + (x - s.P.X) * -s.Right.Z + (z - s.P.Z) * s.Right.X;
-                    var any = best;
-                    foreach (var q in spurPoints) any = MathF.Min(any, Sq(q, x, z));
-                    map._any[index] = MathF.Sqrt(any);
-                }
-            });
-            return map;
-        }
-
-        private static float Sq(Vector3 p, float x, float z) => (p.X - x) * (p.X - x) + (p.Z - z) * (p.Z - z);
-
-        public (float Distance, float Offset, float Chainage) At(float x, float z)
-        {
-            var fx = Math.Clamp((x - _x0) / FarCell, 0f, _nx - 1.001f);
-            var fz = Math.Clamp((z - _z0) / FarCell, 0f, _nz - 1.001f);
-            var i = (int)fx;
-            var j = (int)fz;
-            var tx = fx - i;
-            var tz = fz - j;
-            float Bi(float[] a) => Lerp(Lerp(a[i * _nz + j], a[(i + 1) * _nz + j], tx), Lerp(a[i * _nz + j + 1], a[(i + 1) * _nz + j + 1], tx), tz);
-            return (Bi(_distance), Bi(_offset), Bi(_chainage));
-        }
-
-        /// <summary>Distance to the nearest track of any kind, main or spur, give or take a cell.</summary>
-        public float AnyTrack(float x, float z)
-        {
-            var i = (int)Math.Clamp(MathF.Round((x - _x0) / FarCell), 0, _nx - 1);
-            var j = (int)Math.Clamp(MathF.Round((z - _z0) / FarCell), 0, _nz - 1);
-            return _any[i * _nz + j];
-        }
     }
 }

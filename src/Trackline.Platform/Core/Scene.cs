@@ -9,13 +9,8 @@ namespace Trackline.Platform.Core;
 public sealed class Scene
 {
     private readonly List<SceneObject> _objects = new();
-    private readonly List<Component> _components = new();
-    private readonly List<Component> _pendingStart = new();
-    private readonly List<SceneSystem> _systems = new();
-    // What the steps walk: a copy made when a system joins, so a system made during a step waits
-    // for the next one and the steps allocate nothing.
-    private SceneSystem[] _stepping = Array.Empty<SceneSystem>();
-    private int _nextCreationOrder;
+    private readonly ComponentRoster _components;
+    private readonly SceneSystems _systems = new();
     private bool _hasDestroyed;
 
     internal Scene(Engine engine, string name, int buildIndex)
@@ -23,6 +18,7 @@ public sealed class Scene
         Engine = engine;
         Name = name;
         BuildIndex = buildIndex;
+        _components = new ComponentRoster(engine);
     }
 
     public Engine Engine { get; }
@@ -40,7 +36,7 @@ public sealed class Scene
     /// <summary>Live objects, in creation order.</summary>
     public IReadOnlyList<SceneObject> Objects => _objects;
 
-    internal IReadOnlyList<SceneSystem> Systems => _systems;
+    internal IReadOnlyList<SceneSystem> Systems => _systems.All;
 
     // ---- making objects ---------------------------------------------------------------------
 
@@ -104,14 +100,7 @@ public sealed class Scene
     }
 
     /// <summary>The first active, enabled component of type <typeparamref name="T"/>.</summary>
-    public T? FindComponent<T>() where T : class
-    {
-        foreach (var c in _components)
-        {
-            if (c is T match && c.IsActiveAndEnabled) return match;
-        }
-        return null;
-    }
+    public T? FindComponent<T>() where T : class => _components.Find<T>();
 
     /// <summary>Every active, enabled component of type <typeparamref name="T"/> (inactive ones too when asked), in creation order, in a new list.</summary>
     public List<T> FindAllComponents<T>(bool includeInactive = false) where T : class
@@ -125,25 +114,10 @@ public sealed class Scene
     /// The same search into <paramref name="results"/>, which is cleared first: code that searches
     /// every frame keeps one list and allocates nothing once it has grown to size.
     /// </summary>
-    public void FindAllComponents<T>(List<T> results, bool includeInactive = false) where T : class
-    {
-        results.Clear();
-        for (var i = 0; i < _components.Count; i++)
-        {
-            var c = _components[i];
-            if (c is T match && !c.IsDestroyed && (includeInactive || c.IsActiveAndEnabled)) results.Add(match);
-        }
-    }
+    public void FindAllComponents<T>(List<T> results, bool includeInactive = false) where T : class => _components.FindAll(results, includeInactive);
 
     /// <summary>The first active, enabled <typeparamref name="T"/> that <paramref name="match"/> accepts, without allocating.</summary>
-    public T? FindComponent<T>(Func<T, bool> match) where T : class
-    {
-        for (var i = 0; i < _components.Count; i++)
-        {
-            if (_components[i] is T c && _components[i].IsActiveAndEnabled && match(c)) return c;
-        }
-        return null;
-    }
+    public T? FindComponent<T>(Func<T, bool> match) where T : class => _components.Find(match);
 
     /// <summary>Root objects in creation order (later roots draw on top).</summary>
     public IEnumerable<SceneObject> Roots()
@@ -155,29 +129,10 @@ public sealed class Scene
     }
 
     /// <summary>The scene's system of kind <typeparamref name="T"/>, made on first use.</summary>
-    public T GetSystem<T>() where T : SceneSystem, new()
-    {
-        foreach (var s in _systems)
-        {
-            if (s is T match) return match;
-        }
-        var made = new T { Scene = this };
-        var at = _systems.FindIndex(s => s.Order > made.Order);
-        if (at < 0) _systems.Add(made);
-        else _systems.Insert(at, made);
-        _stepping = _systems.ToArray();
-        return made;
-    }
+    public T GetSystem<T>() where T : SceneSystem, new() => _systems.Get<T>(this);
 
     /// <summary>The scene's system of kind <typeparamref name="T"/> if one was made.</summary>
-    public T? TryGetSystem<T>() where T : SceneSystem
-    {
-        foreach (var s in _systems)
-        {
-            if (s is T match) return match;
-        }
-        return null;
-    }
+    public T? TryGetSystem<T>() where T : SceneSystem => _systems.TryGet<T>();
 
     public override string ToString() => $"Scene {Name} (#{BuildIndex})";
 
@@ -194,79 +149,29 @@ public sealed class Scene
         return -1;
     }
 
-    internal void Register(Component c)
-    {
-        c.CreationOrder = _nextCreationOrder++;
-        _components.Add(c);
-    }
+    internal void Register(Component c) => _components.Register(c);
 
-    internal void QueueStart(Component c) => _pendingStart.Add(c);
+    internal void QueueStart(Component c) => _components.QueueStart(c);
 
     /// <summary>Wakes every component of active objects, in creation order, as the scene goes live.</summary>
     internal void GoLive()
     {
         IsLive = true;
-        // An Awake may move its object to the kept scene, which takes components out of this list:
-        // wake from a copy so the ones after it are not skipped.
-        foreach (var c in _components.ToArray())
-        {
-            if (!c.IsDestroyed && c.SceneObject.Scene == this && c.SceneObject.ActiveInHierarchy) c.RunAwake();
-        }
+        _components.WakeAll(this);
     }
 
     /// <summary>Runs Start of components woken since the last frame that are now active and enabled.</summary>
-    internal void RunStarts()
-    {
-        if (_pendingStart.Count == 0) return;
-        // Starts may wake further components; they join the end of the list and start in this pass.
-        var waiting = new List<Component>();
-        for (var i = 0; i < _pendingStart.Count; i++)
-        {
-            var c = _pendingStart[i];
-            if (c.IsDestroyed || c.Started) continue;
-            if (!c.IsActiveAndEnabled)
-            {
-                waiting.Add(c);
-                continue;
-            }
-            c.Started = true;
-            try { c.Start(); }
-            catch (Exception e) { Engine.ReportHookFailure(c, "Start", e); }
-        }
-        _pendingStart.Clear();
-        _pendingStart.AddRange(waiting);
-    }
+    internal void RunStarts() => _components.RunStarts();
 
     internal void RunFixedStep(float dt)
     {
-        var count = _components.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var c = _components[i];
-            if (!c.Started || !c.IsActiveAndEnabled) continue;
-            try { c.FixedUpdate(); }
-            catch (Exception e) { Engine.ReportHookFailure(c, "FixedUpdate", e); }
-        }
-        foreach (var s in _stepping) s.FixedStep(dt);
+        _components.RunFixedUpdates();
+        _systems.FixedStep(dt);
     }
 
-    internal void RunUiStep()
-    {
-        foreach (var s in _stepping) s.UiStep();
-    }
+    internal void RunUiStep() => _systems.UiStep();
 
-    internal void RunUpdates()
-    {
-        // Components made during this loop wait for their Start next frame.
-        var count = _components.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var c = _components[i];
-            if (!c.Started || !c.IsActiveAndEnabled) continue;
-            try { c.Update(); }
-            catch (Exception e) { Engine.ReportHookFailure(c, "Update", e); }
-        }
-    }
+    internal void RunUpdates() => _components.RunUpdates();
 
     internal void MarkDestroyed(SceneObject o)
     {
@@ -291,11 +196,7 @@ public sealed class Scene
     {
         if (!_hasDestroyed) return;
         _hasDestroyed = false;
-        foreach (var c in _components)
-        {
-            if (c.IsDestroyed) SafeOnDestroy(c);
-        }
-        _components.RemoveAll(c => c.IsDestroyed);
+        _components.FlushDestroyed();
         foreach (var o in _objects)
         {
             if (o.IsDestroyed)
@@ -309,25 +210,18 @@ public sealed class Scene
             }
         }
         _objects.RemoveAll(o => o.IsDestroyed);
-        _pendingStart.RemoveAll(c => c.IsDestroyed);
+        _components.DropDestroyedFromStarts();
     }
 
     /// <summary>The whole scene goes: every component hears OnDestroy, every system is discarded.</summary>
     internal void Discard()
     {
         if (IsDiscarded) return;
-        foreach (var c in _components)
-        {
-            c.IsDestroyed = true;
-        }
-        foreach (var c in _components) SafeOnDestroy(c);
+        _components.DestroyAll();
         foreach (var o in _objects) o.IsDestroyed = true;
-        foreach (var s in _systems) s.Discard();
+        _systems.DiscardAll();
         _components.Clear();
         _objects.Clear();
-        _pendingStart.Clear();
-        _systems.Clear();
-        _stepping = Array.Empty<SceneSystem>();
         IsLive = false;
         IsDiscarded = true;
     }
@@ -344,9 +238,8 @@ public sealed class Scene
             foreach (var c in o.Components)
             {
                 from._components.Remove(c);
-                from._pendingStart.Remove(c);
                 Register(c);
-                if (c.Awoken && !c.Started) _pendingStart.Add(c);
+                if (c.Awoken && !c.Started) QueueStart(c);
             }
         }
         // Kept from a scene still being built: the kept scene is live, so its new objects wake now.
@@ -357,18 +250,6 @@ public sealed class Scene
                 if (!o.ActiveInHierarchy) continue;
                 foreach (var c in o.Components.ToArray()) c.RunAwake();
             }
-        }
-    }
-
-    private void SafeOnDestroy(Component c)
-    {
-        try
-        {
-            c.OnDestroy();
-        }
-        catch (Exception e)
-        {
-            Engine.ReportHookFailure(c, "OnDestroy", e);
         }
     }
 }

@@ -24,14 +24,11 @@ namespace Trackline.Platform.Physics;
 /// </summary>
 public sealed class PhysicsWorld : SceneSystem
 {
-    private readonly Dictionary<long, List<BoxCollider>> _grid = new();
-    private readonly Dictionary<BoxCollider, (int X0, int Z0, int X1, int Z1)> _filed = new();
+    private readonly FixedBoxGrid _fixed = new();
     private readonly List<BoxCollider> _moving = new();
     private readonly List<BoxCollider> _pending = new();
     private readonly List<PhysicsBody> _bodies = new();
-    private Dictionary<long, Contact> _current = new();
-    private Dictionary<long, Contact> _previous = new();
-    private readonly List<Report> _reports = new();
+    private readonly ContactReports _contacts = new();
     // This step's moving boxes, by index in _moving, and the grid of where they are.
     private OrientedBox[] _boxes = Array.Empty<OrientedBox>();
     private Vector3[] _halves = Array.Empty<Vector3>();
@@ -47,12 +44,12 @@ public sealed class PhysicsWorld : SceneSystem
     public const float CellSize = 32f;
 
     /// <summary>Fixed boxes filed in the grid.</summary>
-    public int FixedCount => _filed.Count;
+    public int FixedCount => _fixed.Count;
 
     public int MovingCount => _moving.Count;
 
     /// <summary>Overlapping pairs found in the last step.</summary>
-    public int ContactCount => _current.Count;
+    public int ContactCount => _contacts.Count;
 
     internal void Add(BoxCollider collider)
     {
@@ -70,7 +67,7 @@ public sealed class PhysicsWorld : SceneSystem
         foreach (var c in body.SceneObject.GetComponentsInChildren<BoxCollider>(includeInactive: true))
         {
             if (c.World != this || c.Body is not null) continue;
-            Unfile(c);
+            _fixed.Unfile(c);
             c.Body = c.SceneObject.GetComponentInParent<PhysicsBody>();
             if (c.Body is not null && !_moving.Contains(c)) _moving.Add(c);
         }
@@ -78,24 +75,23 @@ public sealed class PhysicsWorld : SceneSystem
 
     internal void Remove(BoxCollider collider)
     {
-        Unfile(collider);
+        _fixed.Unfile(collider);
         _moving.Remove(collider);
         _pending.Remove(collider);
     }
 
     internal void Refile(BoxCollider collider)
     {
-        if (!_filed.ContainsKey(collider)) return;
-        Unfile(collider);
-        File(collider);
+        if (!_fixed.Holds(collider)) return;
+        _fixed.Unfile(collider);
+        _fixed.File(collider);
     }
 
     protected internal override void FixedStep(float deltaTime)
     {
         TakePending();
         _bodies.RemoveAll(static b => b.IsDestroyed);
-        (_previous, _current) = (_current, _previous);
-        _current.Clear();
+        _contacts.BeginStep();
 
         PlaceMovingBoxes();
         for (var i = 0; i < _moving.Count; i++)
@@ -115,7 +111,7 @@ public sealed class PhysicsWorld : SceneSystem
             {
                 for (var cz = z0; cz <= z1; cz++)
                 {
-                    if (!_grid.TryGetValue(Key(cx, cz), out var list)) continue;
+                    if (!_fixed.TryGetCell(cx, cz, out var list)) continue;
                     for (var k = 0; k < list.Count; k++)
                     {
                         var s = list[k];
@@ -124,7 +120,7 @@ public sealed class PhysicsWorld : SceneSystem
                         if (!s.IsLive) continue;
                         var f = s.FiledBox;
                         if (Apart(f.Center, f.AxisAlignedHalfSize, box.Center, half)) continue;
-                        if (OrientedBox.Overlap(box, f)) Touch(m, s);
+                        if (OrientedBox.Overlap(box, f)) _contacts.Touch(m, s);
                     }
                 }
             }
@@ -154,37 +150,20 @@ public sealed class PhysicsWorld : SceneSystem
                 if (o.Body == m.Body) continue;
                 if (m.Body!.Group is { } g && ReferenceEquals(g, o.Body!.Group)) continue;
                 if (Apart(_boxes[j].Center, _halves[j], box.Center, half)) continue;
-                if (OrientedBox.Overlap(box, _boxes[j])) Touch(m, o);
+                if (OrientedBox.Overlap(box, _boxes[j])) _contacts.Touch(m, o);
             }
         }
 
-        _reports.Clear();
-        foreach (var (key, c) in _current)
-        {
-            var trigger = c.A.IsTrigger || c.B.IsTrigger;
-            if (!_previous.ContainsKey(key)) _reports.Add(new Report(trigger ? ReportKind.Enter : ReportKind.Collision, c));
-            if (trigger) _reports.Add(new Report(ReportKind.Stay, c));
-        }
-        foreach (var (key, c) in _previous)
-        {
-            if (_current.ContainsKey(key)) continue;
-            if (!(c.A.IsTrigger || c.B.IsTrigger)) continue;
-            // Gone or switched off: the overlap just ends, without a leave.
-            if (!c.A.IsLive || !c.B.IsLive) continue;
-            _reports.Add(new Report(ReportKind.Exit, c));
-        }
-        foreach (var r in _reports) Deliver(r);
+        _contacts.Deliver(Scene.Engine);
     }
 
     protected internal override void Discard()
     {
-        _grid.Clear();
-        _filed.Clear();
+        _fixed.Clear();
         _moving.Clear();
         _pending.Clear();
         _bodies.Clear();
-        _current.Clear();
-        _previous.Clear();
+        _contacts.Clear();
         _movingGrid.Clear();
         _usedCells.Clear();
     }
@@ -240,107 +219,12 @@ public sealed class PhysicsWorld : SceneSystem
             if (c.IsDestroyed) continue;
             c.Body = c.SceneObject.GetComponentInParent<PhysicsBody>();
             if (c.Body is not null) _moving.Add(c);
-            else File(c);
+            else _fixed.File(c);
         }
         _pending.Clear();
     }
 
-    private void Touch(BoxCollider a, BoxCollider b)
-    {
-        var (lo, hi) = a.Id < b.Id ? (a, b) : (b, a);
-        _current[((long)lo.Id << 32) | (uint)hi.Id] = new Contact(a, b);
-    }
+    private static int Cell(float v) => GroundCells.Cell(v);
 
-    private void Deliver(Report r)
-    {
-        var a = r.Contact.A;
-        var b = r.Contact.B;
-        if (!a.IsLive || !b.IsLive) return;
-        DeliverTo(a, b.SceneObject, r.Kind);
-        if (!a.IsLive || !b.IsLive) return;
-        DeliverTo(b, a.SceneObject, r.Kind);
-    }
-
-    private void DeliverTo(BoxCollider own, SceneObject other, ReportKind kind)
-    {
-        DeliverToObject(own.SceneObject, other, kind);
-        if (own.Body is { } body && body.SceneObject != own.SceneObject) DeliverToObject(body.SceneObject, other, kind);
-    }
-
-    private void DeliverToObject(SceneObject target, SceneObject other, ReportKind kind)
-    {
-        if (target.IsDestroyed || !target.ActiveInHierarchy) return;
-        var components = target.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            var c = components[i];
-            if (!c.IsActiveAndEnabled) continue;
-            try
-            {
-                switch (kind)
-                {
-                    case ReportKind.Enter: c.OnTriggerEnter(other); break;
-                    case ReportKind.Stay: c.OnTriggerStay(other); break;
-                    case ReportKind.Exit: c.OnTriggerExit(other); break;
-                    case ReportKind.Collision: c.OnCollisionEnter(other); break;
-                }
-            }
-            catch (Exception e)
-            {
-                Scene.Engine.ReportHookFailure(c, kind switch
-                {
-                    ReportKind.Enter => "OnTriggerEnter",
-                    ReportKind.Stay => "OnTriggerStay",
-                    ReportKind.Exit => "OnTriggerExit",
-                    _ => "OnCollisionEnter",
-                }, e);
-            }
-        }
-    }
-
-    private void File(BoxCollider c)
-    {
-        var box = c.WorldBox;
-        c.FiledBox = box;
-        var half = box.AxisAlignedHalfSize;
-        var range = (Cell(box.Center.X - half.X), Cell(box.Center.Z - half.Z), Cell(box.Center.X + half.X), Cell(box.Center.Z + half.Z));
-        _filed[c] = range;
-        for (var x = range.Item1; x <= range.Item3; x++)
-        {
-            for (var z = range.Item2; z <= range.Item4; z++)
-            {
-                var key = Key(x, z);
-                if (!_grid.TryGetValue(key, out var list)) _grid[key] = list = new List<BoxCollider>();
-                list.Add(c);
-            }
-        }
-    }
-
-    private void Unfile(BoxCollider c)
-    {
-        if (!_filed.Remove(c, out var range)) return;
-        for (var x = range.X0; x <= range.X1; x++)
-        {
-            for (var z = range.Z0; z <= range.Z1; z++)
-            {
-                if (_grid.TryGetValue(Key(x, z), out var list)) list.Remove(c);
-            }
-        }
-    }
-
-    private static int Cell(float v) => (int)MathF.Floor(v / CellSize);
-
-    private static long Key(int x, int z) => ((long)x << 32) | (uint)z;
-
-    private readonly record struct Contact(BoxCollider A, BoxCollider B);
-
-    private enum ReportKind
-    {
-        Enter,
-        Stay,
-        Exit,
-        Collision,
-    }
-
-    private readonly record struct Report(ReportKind Kind, Contact Contact);
+    private static long Key(int x, int z) => GroundCells.Key(x, z);
 }

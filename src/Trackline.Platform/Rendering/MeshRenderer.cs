@@ -19,7 +19,7 @@ namespace Trackline.Platform.Rendering;
 /// A wood whose trees are cones from 600 m on:
 /// <code>
 /// var wood = new LodMeshBuilder();
-/// RouteScenery.Tree(wood, foot, 12f, conifer: true, tone: 1f);
+/// SceneryTrees.Tree(wood, foot, 12f, conifer: true, tone: 1f);
 /// renderer.Use(wood.Build("Wood", farFrom: 600f));
 /// </code>
 /// For scenery spread along a route, <see cref="SceneryChunks"/> cuts it into ground chunks so

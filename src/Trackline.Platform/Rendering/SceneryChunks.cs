@@ -16,7 +16,7 @@ namespace Trackline.Platform.Rendering;
 /// <example>
 /// <code>
 /// var woods = new SceneryChunks("Woods", scenery);
-/// foreach (var foot in treeFeet) RouteScenery.Tree(woods.At(foot), foot, 12f, conifer: true, tone: 1f);
+/// foreach (var foot in treeFeet) SceneryTrees.Tree(woods.At(foot), foot, 12f, conifer: true, tone: 1f);
 /// woods.AddTo(scene);
 /// </code>
 /// </example>

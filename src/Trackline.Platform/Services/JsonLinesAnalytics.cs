@@ -1,6 +1,4 @@
 using System.Buffers;
-using System.Diagnostics;
-using System.Globalization;
 using System.Text.Json;
 using System.Threading.Channels;
 using Trackline.Platform.Core;
@@ -37,11 +35,9 @@ public sealed class JsonLinesAnalytics : IAnalytics, IDisposable
     private readonly TimeProvider _clock;
     private readonly CancellationTokenSource _stop = new();
     private readonly ArrayBufferWriter<byte> _line = new(256);
-    private readonly object _progressGate = new();
+    private readonly EventProgress _progress = new();
     private readonly Task _writer;
     private Stream? _stream;
-    private long _accepted;
-    private long _handled;
     private long _dropped;
     private long _failed;
     private volatile bool _disposed;
@@ -99,10 +95,10 @@ public sealed class JsonLinesAnalytics : IAnalytics, IDisposable
                 WarnClosed();
                 return;
             }
-            var item = new PendingEvent(_clock.GetUtcNow(), name ?? string.Empty, Snapshot(parameters));
+            var item = new PendingEvent(_clock.GetUtcNow(), name ?? string.Empty, AnalyticsJson.Snapshot(parameters));
             if (_queue.Writer.TryWrite(item))
             {
-                Interlocked.Increment(ref _accepted);
+                _progress.Accepted();
                 return;
             }
             if (_disposed)
@@ -123,21 +119,7 @@ public sealed class JsonLinesAnalytics : IAnalytics, IDisposable
     /// Waits until every event accepted before this call has been handled (written to the file, or
     /// given up on after an error). Returns false when <paramref name="timeout"/> passes first.
     /// </summary>
-    public bool Flush(TimeSpan timeout)
-    {
-        var target = Interlocked.Read(ref _accepted);
-        var started = Stopwatch.GetTimestamp();
-        lock (_progressGate)
-        {
-            while (_handled < target)
-            {
-                var left = timeout - Stopwatch.GetElapsedTime(started);
-                if (left <= TimeSpan.Zero) return false;
-                Monitor.Wait(_progressGate, left);
-            }
-        }
-        return true;
-    }
+    public bool Flush(TimeSpan timeout) => _progress.WaitForAccepted(timeout);
 
     /// <summary>
     /// Stops accepting events, writes what is queued (waiting at most <see cref="DrainLimit"/>)
@@ -161,8 +143,7 @@ public sealed class JsonLinesAnalytics : IAnalytics, IDisposable
         {
             // The writer is stuck in a write; it stops after it and closes the file itself.
             _stop.Cancel();
-            long lost;
-            lock (_progressGate) lost = Interlocked.Read(ref _accepted) - _handled;
+            var lost = _progress.Outstanding();
             _log.Warn($"Analytics: closed with {lost} event(s) not yet written.");
         }
     }
@@ -181,7 +162,7 @@ public sealed class JsonLinesAnalytics : IAnalytics, IDisposable
                     batch++;
                 }
                 FlushStream();
-                MarkHandled(batch);
+                _progress.Handled(batch);
                 if (_stop.IsCancellationRequested) return;
             }
         }
@@ -202,7 +183,7 @@ public sealed class JsonLinesAnalytics : IAnalytics, IDisposable
             _line.ResetWrittenCount();
             using (var json = new Utf8JsonWriter(_line))
             {
-                WriteEvent(json, item);
+                AnalyticsJson.WriteEvent(json, item);
             }
             _line.Write(NewLine);
         }
@@ -224,76 +205,6 @@ public sealed class JsonLinesAnalytics : IAnalytics, IDisposable
             ReportIoFailure(e);
             CloseStream(); // reopen on the next event: the folder may come back
         }
-    }
-
-    private static void WriteEvent(Utf8JsonWriter json, PendingEvent item)
-    {
-        json.WriteStartObject();
-        json.WriteString("time", item.Time.UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture));
-        json.WriteString("name", item.Name);
-        json.WriteStartObject("parameters");
-        foreach (var (key, value) in item.Parameters)
-        {
-            json.WritePropertyName(key);
-            WriteValue(json, value);
-        }
-        json.WriteEndObject();
-        json.WriteEndObject();
-    }
-
-    private static void WriteValue(Utf8JsonWriter json, object? value)
-    {
-        switch (value)
-        {
-            case null:
-                json.WriteNullValue();
-                break;
-            case int i:
-                json.WriteNumberValue(i);
-                break;
-            case long l:
-                json.WriteNumberValue(l);
-                break;
-            // JSON has no NaN or infinity; null keeps the line valid.
-            case float f when float.IsFinite(f):
-                json.WriteNumberValue(f);
-                break;
-            case double d when double.IsFinite(d):
-                json.WriteNumberValue(d);
-                break;
-            case float or double:
-                json.WriteNullValue();
-                break;
-            case bool b:
-                json.WriteBooleanValue(b);
-                break;
-            case string s:
-                json.WriteStringValue(s);
-                break;
-            default:
-                // Snapshot has already turned anything else into text.
-                json.WriteStringValue(value.ToString());
-                break;
-        }
-    }
-
-    /// <summary>Copies the table on the caller's thread so later changes to it cannot reach the writer.</summary>
-    private static KeyValuePair<string, object?>[] Snapshot(IReadOnlyDictionary<string, object>? parameters)
-    {
-        if (parameters is null || parameters.Count == 0) return [];
-        var copy = new KeyValuePair<string, object?>[parameters.Count];
-        var n = 0;
-        foreach (var (key, value) in parameters)
-        {
-            if (n == copy.Length) break; // the table grew while we copied it
-            copy[n++] = new(key, value switch
-            {
-                null or int or long or float or double or bool or string => value,
-                IFormattable f => f.ToString(null, CultureInfo.InvariantCulture),
-                _ => value.ToString(),
-            });
-        }
-        return n == copy.Length ? copy : copy[..n];
     }
 
     private void FlushStream()
@@ -328,16 +239,4 @@ public sealed class JsonLinesAnalytics : IAnalytics, IDisposable
 
     private void ReportIoFailure(Exception e) =>
         _log.WarnOnce($"analytics-io:{_target}", $"Analytics: cannot write {_target}: {e.Message} Events are dropped until it can be written.");
-
-    private void MarkHandled(int count)
-    {
-        if (count == 0) return;
-        lock (_progressGate)
-        {
-            _handled += count;
-            Monitor.PulseAll(_progressGate);
-        }
-    }
-
-    private readonly record struct PendingEvent(DateTimeOffset Time, string Name, KeyValuePair<string, object?>[] Parameters);
 }

@@ -1,7 +1,4 @@
-using System.Buffers.Binary;
 using System.Diagnostics.CodeAnalysis;
-using System.Globalization;
-using Microsoft.Data.Sqlite;
 using Trackline.Platform.Core;
 
 namespace Trackline.Platform.Settings;
@@ -26,40 +23,19 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
     /// <summary>The file name of the progress database inside the data folder.</summary>
     public const string FileName = "progress.db";
 
-    private const int SqliteCorrupt = 11;
-    private const int SqliteNotADatabase = 26;
-    private const int SqliteReadOnly = 8;
-    private const int SqliteFull = 13;
-    private const int SqliteCantOpen = 14;
-    private const int SqliteReadOnlyDatabaseMoved = 1032;
-
-    // A failing disk is retried on later flushes, backing off to about two seconds of frames so a
-    // dead disk does not cost every frame a reconnect.
-    private const int MaxRetryInterval = 128;
-
     // A flush that writes checks the file first; with nothing to write it still looks this often,
     // so progress whose file was deleted behind the game's back is written again within seconds.
     private static readonly TimeSpan IdleCheckInterval = TimeSpan.FromSeconds(2);
 
-    private static readonly string[] CompanionSuffixes = ["-wal", "-shm", "-journal"];
-
-    // The first four bytes of every write-ahead log, for either byte order of its checksums.
-    private const uint WalMagic = 0x377F0682;
-    private const uint WalMagicBigEndianChecksums = 0x377F0683;
-
     private readonly GameLog _log;
     private readonly TimeProvider _clock;
     private readonly DataFolderLock? _folderLock;
-    private readonly string _connectionString;
-    private readonly string _readOnlyConnectionString;
-    private readonly SqliteParameter _keyParameter = new() { ParameterName = "$key" };
-    private readonly SqliteParameter _kindParameter = new() { ParameterName = "$kind" };
-    private readonly SqliteParameter _valueParameter = new() { ParameterName = "$value" };
-    private SqliteConnection? _connection;
-    private SqliteCommand? _upsert;
+    private readonly DamagedFiles _damaged;
+    private readonly ProgressJournal _journal;
+    private readonly ProgressFileOpener _opener;
+    private readonly SaveBackoff _backoff = new();
+    private ProgressConnection? _connection;
     private bool _rewriteAll;
-    private int _retryInterval = 1;
-    private int _flushesUntilRetry;
     private bool _forceAttempt;
     private bool _disposed;
     private long _lastFileCheck;
@@ -83,18 +59,9 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
         _folderLock = folderLock;
         FolderPath = Path.GetFullPath(dataFolder);
         DatabasePath = Path.Combine(FolderPath, FileName);
-        var builder = new SqliteConnectionStringBuilder
-        {
-            DataSource = DatabasePath,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            // The file is moved aside when damaged, so no pooled handle may keep it open.
-            Pooling = false,
-            // A second copy of the game holding the write lock must not freeze this one for long.
-            DefaultTimeout = 1,
-        };
-        _connectionString = builder.ToString();
-        builder.Mode = SqliteOpenMode.ReadOnly;
-        _readOnlyConnectionString = builder.ToString();
+        _damaged = new DamagedFiles(DatabasePath, _clock);
+        _journal = new ProgressJournal(DatabasePath, log, _damaged);
+        _opener = new ProgressFileOpener(DatabasePath, log, _journal);
         OpenAtStart();
     }
 
@@ -140,14 +107,14 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
         var now = _clock.GetTimestamp();
         if (PendingChanges == 0 && !_forceAttempt && _clock.GetElapsedTime(_lastFileCheck, now) < IdleCheckInterval) return;
         _lastFileCheck = now;
-        if (!DatabaseFileCheck.HasMoved(_connection, DatabasePath)) return;
+        if (!_connection.HasMoved(DatabasePath)) return;
 
         // Memory holds every value, so the file made in its place gets all of them. The journal
         // left at the path belongs to the lost file: SQLite would lay it over whatever stands there now.
         CloseConnection();
-        DeleteCompanions();
+        _journal.DeleteAll();
         _rewriteAll = true;
-        _flushesUntilRetry = 0;
+        _backoff.RetryNext();
         MarkAllChanged();
         _fileLost = true;
     }
@@ -158,7 +125,7 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
         // There is nowhere to write for this whole run; holding the changes would only grow.
         if (RunsFromMemoryOnly) return true;
 
-        if (_connection is null && !_forceAttempt && --_flushesUntilRetry > 0) return false;
+        if (_connection is null && !_forceAttempt && _backoff.Waiting()) return false;
 
         try
         {
@@ -167,7 +134,7 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
                 if (!RunsFromMemoryOnly) NoteWriteFailure(problem);
                 return false;
             }
-            WriteRows(_rewriteAll ? Values : changes);
+            _connection!.WriteRows(_rewriteAll ? Values : changes);
         }
         catch (Exception e)
         {
@@ -181,7 +148,7 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
 
         CommitCount++;
         _rewriteAll = false;
-        _retryInterval = 1;
+        _backoff.Succeeded();
         if (WritesFailing)
         {
             WritesFailing = false;
@@ -195,21 +162,6 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
         }
         _fileLost = false;
         return true;
-    }
-
-    private void WriteRows(IEnumerable<KeyValuePair<string, StoredValue>> rows)
-    {
-        var upsert = _upsert!;
-        using var transaction = _connection!.BeginTransaction(deferred: false);
-        upsert.Transaction = transaction;
-        foreach (var (key, value) in rows)
-        {
-            _keyParameter.Value = key;
-            _kindParameter.Value = (long)value.Kind;
-            _valueParameter.Value = ProgressTable.Encode(value);
-            upsert.ExecuteNonQuery();
-        }
-        transaction.Commit();
     }
 
     private void OpenAtStart()
@@ -263,11 +215,11 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
         string movedTo;
         try
         {
-            movedTo = MoveAside();
+            movedTo = _damaged.MoveAside();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Warn($"Your saved progress file {DatabasePath} is damaged and could not be moved out of the way ({Describe(e)}). " +
+            _log.Warn($"Your saved progress file {DatabasePath} is damaged and could not be moved out of the way ({DiskTrouble.Describe(e)}). " +
                 "You can play, but progress made now will not be saved.");
             problem = e;
             // Never write over the damaged file: it may still be rescued by hand.
@@ -282,214 +234,12 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
         return Connect(loadInto: null, out problem);
     }
 
-    private string MoveAside()
-    {
-        var target = AsideName();
-        File.Move(DatabasePath, target);
-        // The journal files belong to the damaged file: SQLite would replay a stale one into the
-        // fresh file. Named after the moved file, they still open together with it.
-        foreach (var suffix in CompanionSuffixes)
-        {
-            if (File.Exists(DatabasePath + suffix)) File.Move(DatabasePath + suffix, target + suffix);
-        }
-        return target;
-    }
-
-    /// <summary>A dated name for a damaged file beside the progress file, taken by no file yet.</summary>
-    private string AsideName()
-    {
-        var stamp = _clock.GetLocalNow().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var target = $"{DatabasePath}.corrupt-{stamp}";
-        for (var n = 2; IsTaken(target); n++) target = $"{DatabasePath}.corrupt-{stamp}-{n}";
-        return target;
-    }
-
-    private void DeleteCompanions()
-    {
-        foreach (var suffix in CompanionSuffixes)
-        {
-            try
-            {
-                File.Delete(DatabasePath + suffix);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                // Then the reconnect meets it and treats what it finds as it would at start.
-            }
-        }
-    }
-
-    private bool HasJournal() => CompanionSuffixes.Any(suffix => new FileInfo(DatabasePath + suffix) is { Exists: true, Length: > 0 });
-
-    /// <summary>
-    /// A write-ahead log that does not start as one is not a torn journal (those SQLite mends on its
-    /// own) but something else in its place. SQLite would quietly write over it, so it is kept aside.
-    /// </summary>
-    private void SetAsideBrokenJournal()
-    {
-        var wal = DatabasePath + "-wal";
-        var header = new byte[4];
-        try
-        {
-            using (var file = new FileStream(wal, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete))
-            {
-                if (file.Length == 0) return;
-                if (file.Length >= 32 && file.ReadAtLeast(header, 4, throwOnEndOfStream: false) == 4
-                    && BinaryPrimitives.ReadUInt32BigEndian(header) is WalMagic or WalMagicBigEndianChecksums) return;
-            }
-            var target = AsideName();
-            File.Move(wal, target + "-wal");
-            if (File.Exists(DatabasePath + "-shm")) File.Move(DatabasePath + "-shm", target + "-shm");
-            _log.Warn($"A damaged journal file beside your saved progress was set aside as {target}-wal; your progress itself was kept.");
-        }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
-            // No journal: nothing to look at.
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Left where it is; opening the database reports anything that matters.
-        }
-    }
-
-    private static bool IsTaken(string path) =>
-        Path.Exists(path) || CompanionSuffixes.Any(suffix => Path.Exists(path + suffix));
-
-    /// <summary>
-    /// Checks the file is a progress database (reading every value into <paramref name="loadInto"/>
-    /// when given), then opens it for writing, creating it when missing.
-    /// </summary>
+    /// <summary>Opens the file through the opener and keeps the connection when it is ready.</summary>
     private ConnectOutcome Connect(List<KeyValuePair<string, StoredValue>>? loadInto, out Exception? problem)
     {
-        problem = null;
-        var writing = false;
-        SqliteConnection? connection = null;
-        try
-        {
-            var shape = SchemaShape.Empty;
-            if (File.Exists(DatabasePath) && new FileInfo(DatabasePath).Length == 0 && !HasJournal())
-            {
-                // SQLite would take an empty file for a new database, but the game never leaves
-                // one behind: its progress was lost to the disk, and the player should hear of it.
-                problem = new InvalidDataException($"{DatabasePath} is empty.");
-                return ConnectOutcome.Damaged;
-            }
-            if (File.Exists(DatabasePath))
-            {
-                // Look through a read-only connection first: closing a writable connection to a
-                // damaged file can delete its write-ahead log, and that is part of what is kept.
-                using var look = new SqliteConnection(_readOnlyConnectionString);
-                look.Open();
-                shape = InspectSchema(look);
-                if (shape == SchemaShape.Foreign)
-                {
-                    problem = new InvalidDataException($"{DatabasePath} holds no progress table.");
-                    return ConnectOutcome.Damaged;
-                }
-                if (shape == SchemaShape.Ours && loadInto is not null)
-                {
-                    ReadAll(look, loadInto);
-                    var check = Scalar(look, "PRAGMA quick_check") as string;
-                    if (check != "ok")
-                    {
-                        problem = new InvalidDataException($"{DatabasePath} failed its integrity check: {check}");
-                        return ConnectOutcome.Damaged;
-                    }
-                }
-            }
-
-            // The file itself is sound; a journal that is not one would be written over from here.
-            SetAsideBrokenJournal();
-
-            // From here on whatever progress the file held is in memory (or there was none), so
-            // a failure only means writing has to wait.
-            writing = true;
-            connection = new SqliteConnection(_connectionString);
-            connection.Open();
-            Scalar(connection, "PRAGMA journal_mode=WAL");
-            Scalar(connection, "PRAGMA synchronous=FULL");
-            if (shape == SchemaShape.Empty) Scalar(connection, ProgressTable.CreateSql);
-            PrepareUpsert(connection);
-            _connection = connection;
-            connection = null;
-            return ConnectOutcome.Ready;
-        }
-        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
-        {
-            problem = e;
-            if (IsDamage(e)) return ConnectOutcome.Damaged;
-            return writing ? ConnectOutcome.NotWritable : ConnectOutcome.Unreachable;
-        }
-        finally
-        {
-            connection?.Dispose();
-        }
-    }
-
-    private static SchemaShape InspectSchema(SqliteConnection connection)
-    {
-        var objects = 0;
-        var hasTable = false;
-        using (var command = connection.CreateCommand())
-        {
-            command.CommandText = "SELECT type, name FROM sqlite_schema";
-            using var reader = command.ExecuteReader();
-            while (reader.Read())
-            {
-                objects++;
-                if (reader.GetString(0) == "table" && reader.GetString(1) == ProgressTable.Name) hasTable = true;
-            }
-        }
-        if (!hasTable) return objects == 0 ? SchemaShape.Empty : SchemaShape.Foreign;
-
-        var columns = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
-        using (var command = connection.CreateCommand())
-        {
-            command.CommandText = "SELECT name FROM pragma_table_info($table)";
-            command.Parameters.AddWithValue("$table", ProgressTable.Name);
-            using var reader = command.ExecuteReader();
-            while (reader.Read()) columns.Add(reader.GetString(0));
-        }
-        return ProgressTable.Columns.All(columns.Contains) ? SchemaShape.Ours : SchemaShape.Foreign;
-    }
-
-    private void ReadAll(SqliteConnection connection, List<KeyValuePair<string, StoredValue>> into)
-    {
-        var skipped = 0;
-        using var command = connection.CreateCommand();
-        command.CommandText = ProgressTable.SelectAllSql;
-        using var reader = command.ExecuteReader();
-        while (reader.Read())
-        {
-            if (reader.IsDBNull(0) || reader.IsDBNull(1) || reader.IsDBNull(2)
-                || reader.GetValue(1) is not long kind
-                || !ProgressTable.TryDecode(kind, reader.GetValue(2), out var value))
-            {
-                skipped++;
-                continue;
-            }
-            into.Add(new(reader.GetString(0), value));
-        }
-        if (skipped == 1) _log.Warn($"1 saved value in {DatabasePath} was not understood and was left out; the file keeps it.");
-        else if (skipped > 1) _log.Warn($"{skipped} saved values in {DatabasePath} were not understood and were left out; the file keeps them.");
-    }
-
-    private void PrepareUpsert(SqliteConnection connection)
-    {
-        var upsert = connection.CreateCommand();
-        upsert.CommandText = ProgressTable.UpsertSql;
-        upsert.Parameters.Add(_keyParameter);
-        upsert.Parameters.Add(_kindParameter);
-        upsert.Parameters.Add(_valueParameter);
-        upsert.Prepare();
-        _upsert = upsert;
-    }
-
-    private static object? Scalar(SqliteConnection connection, string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        return command.ExecuteScalar();
+        var outcome = _opener.Connect(loadInto, out var opened, out problem);
+        if (opened is not null) _connection = opened;
+        return outcome;
     }
 
     private bool TryCreateFolder([NotNullWhen(false)] out Exception? problem)
@@ -510,61 +260,22 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
     private void RunFromMemoryOnly(Exception problem)
     {
         RunsFromMemoryOnly = true;
-        _log.Warn($"Your progress can't be saved this time: the save folder {FolderPath} can't be used ({Describe(problem)}). " +
+        _log.Warn($"Your progress can't be saved this time: the save folder {FolderPath} can't be used ({DiskTrouble.Describe(problem)}). " +
             "You can play, but progress made now will be lost when the game closes.");
     }
 
     private void NoteWriteFailure(Exception problem)
     {
-        _flushesUntilRetry = _retryInterval;
-        _retryInterval = Math.Min(_retryInterval * 2, MaxRetryInterval);
+        _backoff.Failed();
         if (WritesFailing) return;
         WritesFailing = true;
-        _log.Warn($"Your progress can't be saved right now ({Describe(problem)}). " +
+        _log.Warn($"Your progress can't be saved right now ({DiskTrouble.Describe(problem)}). " +
             "You can keep playing: the game keeps your progress and will keep trying to save it.");
     }
 
     private void CloseConnection()
     {
-        try
-        {
-            _upsert?.Dispose();
-            _connection?.Dispose();
-        }
-        catch (Exception e) when (e is SqliteException or IOException or InvalidOperationException)
-        {
-            // Closing a connection to a broken disk can fail too; there is nothing left to save there.
-        }
-        _upsert = null;
+        _connection?.Dispose();
         _connection = null;
-    }
-
-    private static bool IsDamage(Exception e) =>
-        e is SqliteException { SqliteErrorCode: SqliteCorrupt or SqliteNotADatabase };
-
-    private static string Describe(Exception e) => e switch
-    {
-        SqliteException { SqliteErrorCode: SqliteFull } => "the disk is full",
-        SqliteException { SqliteExtendedErrorCode: SqliteReadOnlyDatabaseMoved } => "the save file was moved or deleted",
-        SqliteException { SqliteErrorCode: SqliteReadOnly } => "the save file is read-only",
-        SqliteException { SqliteErrorCode: SqliteCantOpen } => "the save file can't be opened",
-        DirectoryNotFoundException or FileNotFoundException => "the save folder is missing",
-        UnauthorizedAccessException => "the game may not write there",
-        _ => e.Message,
-    };
-
-    private enum SchemaShape
-    {
-        Empty,
-        Ours,
-        Foreign,
-    }
-
-    private enum ConnectOutcome
-    {
-        Ready,
-        Damaged,
-        Unreachable,
-        NotWritable,
     }
 }

@@ -14,9 +14,9 @@ public sealed class OverheadLineTests
         if (curved) pen.Left(400f, 12f);
         pen.Climb(0.02f).Straight(140f);
         var section = new TrackNetwork().AddSection("Line", pen.Cut());
-        var chunks = new SceneryChunks("Wires", Material.Lit("Wires", Color.White), RouteScenery.WireFarFrom, chunkSize: 10000f);
-        RouteScenery.OverheadLine(chunks, section, 60f, 1f);
-        var lod = chunks.At(section.Start).Build("Wires", RouteScenery.WireFarFrom);
+        var chunks = new SceneryChunks("Wires", Material.Lit("Wires", Color.White), OverheadLines.WireFarFrom, chunkSize: 10000f);
+        OverheadLines.OverheadLine(chunks, section, 60f, 1f);
+        var lod = chunks.At(section.Start).Build("Wires", OverheadLines.WireFarFrom);
         return (lod.Near, lod.Far!, section);
     }
 

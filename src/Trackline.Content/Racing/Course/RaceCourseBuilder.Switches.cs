@@ -28,7 +28,7 @@ public static partial class RaceCourseBuilder
         var foot = plan.Beside(at, -2.9f, -0.2f);
         var dir = plan.DirectionAt(at);
         var post = new MeshBuilder();
-        RouteScenery.SignalPost(post, foot, MathF.Atan2(-dir.X, -dir.Z));
+        SignalPosts.SignalPost(post, foot, MathF.Atan2(-dir.X, -dir.Z));
         RouteScenery.Static(plan.Root.Scene, "SwitchSignal", post.Build($"SwitchSignal{sw.At:0}"), materials.Scenery, plan.Root.Transform);
         var facing = -dir * 0.31f;
         var straight = MissionRouteBuilder.Lamp(plan.Root, "SignalStraight", foot + new System.Numerics.Vector3(0, 5.4f, 0) + facing, materials.GreenLamp);

@@ -97,7 +97,7 @@ public static partial class RaceCourseBuilder
         }
         foreach (var t in tracks) LineEnd(root, t, plan.Length, materials);
         // Chunked, with far versions, so only the wires near the camera are drawn in full.
-        var wires = new SceneryChunks("Wires", materials.Scenery, RouteScenery.WireFarFrom);
+        var wires = new SceneryChunks("Wires", materials.Scenery, OverheadLines.WireFarFrom);
         foreach (var line in lines) Trackside.OverheadLine(plan, line, course.Swaps, wires);
         wires.AddTo(scene, root.Transform);
 

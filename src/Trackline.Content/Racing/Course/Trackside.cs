@@ -67,7 +67,7 @@ internal static class Trackside
         var foot = track.Beside(at, -2.75f, -0.2f);
         var dir = track.DirectionAt(at);
         var post = new MeshBuilder();
-        RouteScenery.SignalPost(post, foot, MathF.Atan2(-dir.X, -dir.Z));
+        SignalPosts.SignalPost(post, foot, MathF.Atan2(-dir.X, -dir.Z));
         RouteScenery.Static(root.Scene, name, post.Build(name), materials.Scenery, root.Transform);
         var facing = -dir * 0.31f;
         var red = MissionRouteBuilder.Lamp(root, name + ".Red", foot + new Vector3(0, 5.4f, 0) + facing, materials.RedLamp);
@@ -89,7 +89,7 @@ internal static class Trackside
         var run = new List<Vector3>();
         void Flush()
         {
-            if (run.Count >= 2) RouteScenery.OverheadLine(wires, runs.AddSection("wires", run.ToArray()), 60f, 1f);
+            if (run.Count >= 2) OverheadLines.OverheadLine(wires, runs.AddSection("wires", run.ToArray()), 60f, 1f);
             run.Clear();
         }
         for (var i = 0; i < points.Count; i++)

@@ -13,9 +13,9 @@ namespace Trackline.Content.Routes.Scenery;
 public static class Backdrop
 {
     /// <summary>Half the side of the square of land, in metres.</summary>
-    private const float LandHalf = 700f;
+    internal const float LandHalf = 700f;
 
-    private const float LakeLevel = -3.2f;
+    internal const float LakeLevel = -3.2f;
 
     /// <summary>A clear late afternoon: warm sun from behind the viewer, blue overhead, hazy towards the hills.</summary>
     public static SkyMaterial AfternoonSky() => new("Afternoon")
@@ -56,12 +56,12 @@ public static class Backdrop
     public static void BuildLandscape(Scene scene, int seed)
     {
         var random = new Random(seed);
-        scene.Engine.Textures.Register(GrassTexture, MakeGrassTexture);
-        var grass = new Material("Ground") { TextureKey = GrassTexture };
+        scene.Engine.Textures.Register(BackdropTerrain.GrassTexture, BackdropTerrain.MakeGrassTexture);
+        var grass = new Material("Ground") { TextureKey = BackdropTerrain.GrassTexture };
         // In tiles, so the window can leave out the land behind and beside the view.
-        for (var tz = 0; tz < TerrainTiles; tz++)
+        for (var tz = 0; tz < BackdropTerrain.TerrainTiles; tz++)
         {
-            for (var tx = 0; tx < TerrainTiles; tx++) StaticMesh(scene, "Terrain", Terrain(tx, tz), grass);
+            for (var tx = 0; tx < BackdropTerrain.TerrainTiles; tx++) StaticMesh(scene, "Terrain", BackdropTerrain.Tile(tx, tz), grass);
         }
 
         var water = new Material("Lake") { Color = Color.FromBytes(70, 120, 150, 190), Transparent = true };
@@ -69,8 +69,8 @@ public static class Backdrop
         lake.Quad(new Vector3(-330, LakeLevel, 260), new Vector3(-60, LakeLevel, 260), new Vector3(-60, LakeLevel, 70), new Vector3(-330, LakeLevel, 70), Color.White);
         StaticMesh(scene, "Lake", lake.Build("Lake"), water);
 
-        BuildTrack(scene);
-        BuildStation(scene);
+        BackdropTrack.Build(scene);
+        BackdropStation.Build(scene);
 
         var foliage = Material.Lit("Foliage", Color.White);
         var bark = Material.Lit("Bark", Color.FromBytes(96, 70, 48));
@@ -120,145 +120,6 @@ public static class Backdrop
                 emitter.Color = Color.FromBytes(210, 210, 214);
             }
         }
-    }
-
-    private static void BuildTrack(Scene scene)
-    {
-        var ballast = Material.Lit("Ballast", Color.FromBytes(128, 120, 110));
-        var sleepers = Material.Lit("Sleepers", Color.FromBytes(92, 74, 58));
-        var steel = Material.Lit("Rails", Color.FromBytes(176, 180, 188));
-        var bed = new MeshBuilder();
-        bed.Box(new Vector3(0, 0.15f, 0), new Vector3(20f, 0.5f, 4.6f), Color.White);
-        var bedMesh = bed.Build("Bed");
-        var sleeper = new MeshBuilder();
-        sleeper.Box(new Vector3(0, 0.46f, 0), new Vector3(0.26f, 0.16f, 2.6f), Color.White);
-        var sleeperMesh = sleeper.Build("Sleeper");
-        var rail = new MeshBuilder();
-        rail.Box(new Vector3(0, 0.62f, -0.72f), new Vector3(20f, 0.16f, 0.1f), Color.White);
-        rail.Box(new Vector3(0, 0.62f, 0.72f), new Vector3(20f, 0.16f, 0.1f), Color.White);
-        var railMesh = rail.Build("Rails");
-        for (var x = -LandHalf + 10f; x < LandHalf; x += 20f)
-        {
-            var segment = scene.CreateObject("Track");
-            segment.Transform.Position = new Vector3(x, TrackHeight, 0f);
-            AddRenderer(segment, bedMesh, ballast);
-            AddRenderer(scene.CreateObject("Rails", segment.Transform), railMesh, steel);
-            if (MathF.Abs(x) > NearTrack) continue;
-            for (var s = -10f + 0.35f; s < 10f; s += 0.7f)
-            {
-                var o = scene.CreateObject("Sleeper", segment.Transform);
-                o.Transform.LocalPosition = new Vector3(s, 0f, 0f);
-                AddRenderer(o, sleeperMesh, sleepers);
-            }
-        }
-
-        // Further out only the sleepers' tops show, and from farther still they blend into the bed:
-        // each stretch has both versions, and the batches change over stretch by stretch.
-        var tops = Material.Lit("SleeperTops", Color.White);
-        var sleeperColor = Color.FromBytes(92, 74, 58);
-        var band = Color.Lerp(Color.FromBytes(128, 120, 110), sleeperColor, 0.26f / 0.7f);
-        for (var x = -LandHalf + 10f; x < LandHalf; x += 20f)
-        {
-            if (MathF.Abs(x) <= NearTrack) continue;
-            var lod = new LodMeshBuilder();
-            for (var s = -10f + 0.35f; s < 10f; s += 0.7f) SleeperTop(lod.Near, x + s, 0.54f, 0.13f, sleeperColor);
-            lod.Far.Quad(new Vector3(x - 10f, 0.41f, 1.3f), new Vector3(x + 10f, 0.41f, 1.3f), new Vector3(x + 10f, 0.41f, -1.3f), new Vector3(x - 10f, 0.41f, -1.3f), band);
-            var o = scene.CreateObject("SleeperTops");
-            o.Transform.Position = new Vector3(0f, TrackHeight, 0f);
-            var r = o.AddComponent<MeshRenderer>().Use(lod.Build("SleeperTops", farFrom: 300f));
-            r.Material = tops;
-            r.IsStatic = true;
-        }
-    }
-
-    /// <summary>The top face of a sleeper across the line at <paramref name="x"/>, <paramref name="halfWidth"/> either side of it.</summary>
-    private static void SleeperTop(MeshBuilder b, float x, float y, float halfWidth, Color color) =>
-        b.Quad(new Vector3(x - halfWidth, y, 1.3f), new Vector3(x + halfWidth, y, 1.3f), new Vector3(x + halfWidth, y, -1.3f), new Vector3(x - halfWidth, y, -1.3f), color);
-
-    private const string GrassTexture = "showcase/grass";
-
-    /// <summary>Metres of ground one repeat of the grass texture covers.</summary>
-    private const float GrassTile = 6f;
-
-    /// <summary>Blades and bare patches, light around 1 so the land's own colours show through.</summary>
-    private static TextureImage MakeGrassTexture()
-    {
-        const int size = 64;
-        var rgba = new byte[size * size * 4];
-        var random = new Random(8);
-        for (var i = 0; i < size * size; i++)
-        {
-            var x = i % size;
-            var y = i / size;
-            var patch = 0.5f + 0.25f * MathF.Sin(x * MathF.Tau / size * 2f) * MathF.Cos(y * MathF.Tau / size * 3f);
-            var v = 0.82f + 0.18f * (float)random.NextDouble() + 0.1f * (patch - 0.5f);
-            var blade = random.Next(9) == 0 ? 0.86f : 1f;
-            rgba[i * 4] = (byte)Math.Clamp(255f * v * blade * 1.02f, 0f, 255f);
-            rgba[i * 4 + 1] = (byte)Math.Clamp(255f * v, 0f, 255f);
-            rgba[i * 4 + 2] = (byte)Math.Clamp(255f * v * blade * 0.94f, 0f, 255f);
-            rgba[i * 4 + 3] = 255;
-        }
-        return new TextureImage(size, size, rgba);
-    }
-
-    /// <summary>Sleepers modelled whole this far either side of the station; beyond, their tops.</summary>
-    private const float NearTrack = 110f;
-
-    private static void BuildStation(Scene scene)
-    {
-        var concrete = Material.Lit("Concrete", Color.FromBytes(178, 174, 166));
-        var trim = Material.Lit("Trim", Color.White);
-        var glow = Material.Glow("Lamps", Color.FromBytes(255, 226, 160));
-        var b = new MeshBuilder();
-        b.Box(new Vector3(0, 0.55f, 5.4f), new Vector3(90f, 1.1f, 5f), Color.White);
-        StaticMesh(scene, "Platform", b.Build("Platform"), concrete);
-
-        b.Clear();
-        b.Box(new Vector3(0, 1.13f, 3.05f), new Vector3(90f, 0.04f, 0.3f), Palette.Signal); // the edge line
-        for (var x = -40f; x <= 40f; x += 10f) b.Box(new Vector3(x, 2.9f, 6.6f), new Vector3(0.25f, 3.6f, 0.25f), Color.FromBytes(60, 70, 86));
-        b.Box(new Vector3(0, 4.8f, 5.6f), new Vector3(86f, 0.25f, 5.6f), Color.FromBytes(40, 84, 140));
-        b.Box(new Vector3(0, 4.6f, 5.6f), new Vector3(86.4f, 0.2f, 5.8f), Color.FromBytes(230, 232, 236));
-        // The station house behind the platform.
-        b.Box(new Vector3(-20f, 3.2f, 12.5f), new Vector3(22f, 6.4f, 8f), Color.FromBytes(196, 150, 112));
-        b.Box(new Vector3(-20f, 6.7f, 12.5f), new Vector3(23f, 0.6f, 9f), Color.FromBytes(90, 60, 52));
-        for (var i = 0; i < 5; i++) b.Box(new Vector3(-28f + i * 4f, 3.4f, 8.45f), new Vector3(2f, 2.4f, 0.12f), Color.FromBytes(60, 84, 110));
-        b.Box(new Vector3(-20f, 5.5f, 8.4f), new Vector3(8f, 0.9f, 0.15f), Color.FromBytes(24, 44, 90));
-        StaticMesh(scene, "StationTrim", b.Build("StationTrim"), trim);
-
-        b.Clear();
-        for (var x = -40f; x <= 40f; x += 10f) b.Box(new Vector3(x, 4.45f, 4.2f), new Vector3(1.2f, 0.12f, 0.3f), Color.White);
-        b.Box(new Vector3(60f, 5.6f, -3.4f), new Vector3(0.34f, 0.34f, 0.12f), Color.FromBytes(60, 255, 110)); // signal: clear
-        StaticMesh(scene, "StationLamps", b.Build("StationLamps"), glow);
-
-        b.Clear();
-        b.Box(new Vector3(60f, 3f, -3.5f), new Vector3(0.22f, 6f, 0.22f), Color.FromBytes(50, 52, 58));
-        b.Box(new Vector3(60f, 5.3f, -3.45f), new Vector3(0.7f, 1.4f, 0.3f), Color.FromBytes(24, 24, 28));
-        StaticMesh(scene, "SignalPost", b.Build("SignalPost"), trim);
-
-        var lamp = scene.CreateObject("PlatformLamp");
-        lamp.Transform.Position = new Vector3(0f, 4.2f, 5f);
-        var light = lamp.AddComponent<Light>();
-        light.Color = Color.FromBytes(255, 214, 150);
-        light.Intensity = 0.8f;
-        light.Range = 14f;
-
-        var sparks = scene.CreateObject("WeldingSparks");
-        sparks.Transform.Position = new Vector3(11f, 0.75f, -0.72f); // a track crew grinding the rail ahead of the train
-        var emitter = sparks.AddComponent<ParticleEmitter>();
-        emitter.Kind = ParticleKind.Sparks;
-        emitter.Rate = 140f;
-        emitter.Extent = new Vector3(0.05f, 0f, 0.05f);
-        emitter.Color = Color.FromBytes(255, 200, 90);
-        var brazier = scene.CreateObject("Brazier");
-        brazier.Transform.Position = new Vector3(9f, 1.9f, 6.4f);
-        var fire = brazier.AddComponent<ParticleEmitter>();
-        fire.Kind = ParticleKind.Fire;
-        fire.Rate = 70f;
-        fire.Extent = new Vector3(0.25f, 0f, 0.25f);
-        b.Clear();
-        b.Cylinder(new Vector3(9f, 1.45f, 6.4f), 0.45f, 0.7f, 10, Color.FromBytes(40, 40, 44));
-        b.Cylinder(new Vector3(9f, 1.2f, 6.4f), 0.08f, 0.3f, 6, Color.FromBytes(40, 40, 44));
-        StaticMesh(scene, "BrazierBowl", b.Build("BrazierBowl"), trim);
     }
 
     /// <summary>A locomotive and two coaches standing at the platform; they may move, so they are not merged.</summary>
@@ -329,7 +190,7 @@ public static class Backdrop
         b.Placement = saved;
     }
 
-    private const float TrackHeight = 0f;
+    internal const float TrackHeight = 0f;
 
     /// <summary>Land height at a point: hills that flatten to the track bed near the line and dip into the lake.</summary>
     public static float Height(float x, float z)
@@ -341,55 +202,6 @@ public static class Backdrop
         var nearLine = Math.Clamp((MathF.Abs(z) - 7f) / 30f, 0f, 1f);
         nearLine = nearLine * nearLine * (3f - 2f * nearLine);
         return TrackHeight - 0.15f + (h - (TrackHeight - 0.15f)) * nearLine - (1f - nearLine) * 0.1f;
-    }
-
-    private const int TerrainTiles = 6;
-
-    /// <summary>One tile of the land, <paramref name="tileX"/> and <paramref name="tileZ"/> counted from the far corner.</summary>
-    private static Mesh Terrain(int tileX, int tileZ)
-    {
-        const int cells = 14;
-        var tileSize = 2f * LandHalf / TerrainTiles;
-        var step = tileSize / cells;
-        var originX = -LandHalf + tileX * tileSize;
-        var originZ = -LandHalf + tileZ * tileSize;
-        var n = cells + 1;
-        var positions = new Vector3[n * n];
-        var colors = new Color[n * n];
-        var normals = new Vector3[n * n];
-        for (var j = 0; j < n; j++)
-        {
-            for (var i = 0; i < n; i++)
-            {
-                var x = originX + i * step;
-                var z = originZ + j * step;
-                var y = Height(x, z);
-                positions[j * n + i] = new Vector3(x, y, z);
-                var nx = Height(x - 1f, z) - Height(x + 1f, z);
-                var nz = Height(x, z - 1f) - Height(x, z + 1f);
-                normals[j * n + i] = Vector3.Normalize(new Vector3(nx, 2f, nz));
-                var speckle = 0.5f + 0.5f * MathF.Sin(x * 0.37f + MathF.Sin(z * 0.23f) * 3f);
-                var grass = Color.Lerp(Color.FromBytes(88, 132, 62), Color.FromBytes(120, 150, 70), speckle);
-                var high = Color.Lerp(grass, Color.FromBytes(130, 128, 96), Math.Clamp((y - 14f) / 10f, 0f, 1f));
-                var shore = Color.Lerp(Color.FromBytes(150, 140, 104), high, Math.Clamp((y - LakeLevel) / 1.5f, 0f, 1f));
-                var bed = Color.Lerp(Color.FromBytes(112, 104, 90), shore, Math.Clamp((MathF.Abs(z) - 3f) / 5f, 0f, 1f));
-                colors[j * n + i] = bed;
-            }
-        }
-        var indices = new int[cells * cells * 6];
-        var k = 0;
-        for (var j = 0; j < cells; j++)
-        {
-            for (var i = 0; i < cells; i++)
-            {
-                var a = j * n + i;
-                // Counter-clockwise from above (y up, z towards the viewer).
-                indices[k++] = a; indices[k++] = a + n; indices[k++] = a + 1;
-                indices[k++] = a + 1; indices[k++] = a + n; indices[k++] = a + n + 1;
-            }
-        }
-        var uvs = positions.Select(p => new Vector2(p.X / GrassTile, p.Z / GrassTile)).ToArray();
-        return new Mesh("Terrain", positions, normals, colors, indices, uvs);
     }
 
     private static Mesh Crown(Color color)
@@ -448,9 +260,9 @@ public static class Backdrop
         return (walls, b.Build("HouseRoof"));
     }
 
-    private static void StaticMesh(Scene scene, string name, Mesh mesh, Material material) => AddRenderer(scene.CreateObject(name), mesh, material);
+    internal static void StaticMesh(Scene scene, string name, Mesh mesh, Material material) => AddRenderer(scene.CreateObject(name), mesh, material);
 
-    private static void AddRenderer(SceneObject o, Mesh mesh, Material material, bool isStatic = true)
+    internal static void AddRenderer(SceneObject o, Mesh mesh, Material material, bool isStatic = true)
     {
         var r = o.AddComponent<MeshRenderer>();
         r.Mesh = mesh;

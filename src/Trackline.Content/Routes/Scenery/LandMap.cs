@@ -30,7 +30,7 @@ public sealed class LandMap
         var heading = new Vector2(end.X - start.X, end.Z - start.Z);
         heading = heading.LengthSquared() > 1f ? Vector2.Normalize(heading) : Vector2.UnitX;
         // A little off the line's heading, so hedges do not all run square to the track.
-        var turn = 0.35f * (RouteTerrain.Hash(1, 2, _seed) - 0.5f);
+        var turn = 0.35f * (LandNoise.Hash(1, 2, _seed) - 0.5f);
         _u = Vector2.Normalize(Rotate(heading, turn));
         _v = new Vector2(-_u.Y, _u.X);
         _origin = new Vector2(start.X, start.Z);
@@ -70,7 +70,7 @@ public sealed class LandMap
                 var (distance, offset, chainage) = terrain.FarFromLine(centre.X, centre.Y);
                 if (distance > Reach + Size) continue;
                 var kind = KindOf(i, j, centre, distance, offset, chainage, look, terrain, stations, wood);
-                var crop = (int)(RouteTerrain.Hash(i, j, _seed + 9) * Math.Max(1, look.Fields.Length)) % Math.Max(1, look.Fields.Length);
+                var crop = (int)(LandNoise.Hash(i, j, _seed + 9) * Math.Max(1, look.Fields.Length)) % Math.Max(1, look.Fields.Length);
                 _parcels[(i, j)] = new Parcel(i, j, kind, crop, a, b, c, d);
             }
         }
@@ -132,12 +132,12 @@ public sealed class LandMap
         {
             if (Vector2.Distance(s, centre) < town) return ParcelKind.Town;
         }
-        var h = RouteTerrain.Hash(i, j, _seed);
+        var h = LandNoise.Hash(i, j, _seed);
         if (distance > 70f && distance < 900f && h < look.FarmsPerKm / 45f) return ParcelKind.Farm;
-        var woodiness = 0.5f * RouteTerrain.Noise(centre.X / 650f, centre.Y / 650f, _seed + 3) + 0.5f * RouteTerrain.Hash(i, j, _seed + 5);
+        var woodiness = 0.5f * LandNoise.Noise(centre.X / 650f, centre.Y / 650f, _seed + 3) + 0.5f * LandNoise.Hash(i, j, _seed + 5);
         if (woodiness > woodThreshold) return ParcelKind.Wood;
         var share = look.FieldShare / MathF.Max(0.05f, 1f - look.WoodShare);
-        return RouteTerrain.Hash(i, j, _seed + 7) < share ? ParcelKind.Field : ParcelKind.Pasture;
+        return LandNoise.Hash(i, j, _seed + 7) < share ? ParcelKind.Field : ParcelKind.Pasture;
     }
 
     /// <summary>The value of the sum of two even chances that <paramref name="share"/> of parcels lie above.</summary>
@@ -149,8 +149,8 @@ public sealed class LandMap
 
     private Vector2 Corner(int i, int j)
     {
-        var ju = 0.2f * (RouteTerrain.Hash(i, j, _seed + 11) - 0.5f) * 2f;
-        var jv = 0.2f * (RouteTerrain.Hash(i, j, _seed + 13) - 0.5f) * 2f;
+        var ju = 0.2f * (LandNoise.Hash(i, j, _seed + 11) - 0.5f) * 2f;
+        var jv = 0.2f * (LandNoise.Hash(i, j, _seed + 13) - 0.5f) * 2f;
         return _origin + _u * ((i + ju) * Size) + _v * ((j + jv) * Size);
     }
 

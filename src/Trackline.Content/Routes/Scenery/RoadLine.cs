@@ -59,7 +59,7 @@ public sealed class RoadLine
             var q = p + Across * (k * 25f) + side * 4f;
             land += _natural(q.X, q.Z) + Bed;
         }
-        return RouteTerrain.Lerp(Centre.Y, land / 3f, RouteTerrain.Smooth((a - LevelReach) / Ease));
+        return LandNoise.Lerp(Centre.Y, land / 3f, LandNoise.Smooth((a - LevelReach) / Ease));
     }
 
     /// <summary>Road coordinates of a point: metres along from the line, and across from the centre line.</summary>
@@ -78,7 +78,7 @@ public sealed class RoadLine
         var w = MathF.Abs(u) - HalfWidth - 2f;
         if (w > 30f) return ground;
         var bed = SurfaceAt(Math.Clamp(t, -HalfLength, HalfLength)) - Bed;
-        var weight = (1f - RouteTerrain.Smooth(w / 30f)) * (1f - RouteTerrain.Smooth((MathF.Abs(t) - HalfLength) / 30f));
-        return RouteTerrain.Lerp(ground, bed, weight);
+        var weight = (1f - LandNoise.Smooth(w / 30f)) * (1f - LandNoise.Smooth((MathF.Abs(t) - HalfLength) / 30f));
+        return LandNoise.Lerp(ground, bed, weight);
     }
 }

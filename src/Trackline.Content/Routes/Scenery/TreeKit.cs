@@ -199,7 +199,7 @@ public static class TreeKit
         var ring2 = new int[5];
         for (var k = 0; k < 5; k++)
         {
-            var wobble = 0.9f + 0.2f * RouteTerrain.Hash(shape, k, 7);
+            var wobble = 0.9f + 0.2f * LandNoise.Hash(shape, k, 7);
             var a = MathF.Tau * k / 5f + shape * 0.9f;
             var d1 = new Vector3(MathF.Cos(a) * 0.88f * wobble, 0.42f, -MathF.Sin(a) * 0.88f * wobble);
             ring1[k] = b.Vertex(centre + d1 * radius, Vector3.Normalize(d1 / radius * radius.Y), Color.Lerp(under, top, 0.8f));

@@ -170,7 +170,7 @@ public static class TunnelWorks
             if (t0 <= b0 && t1 <= b1) continue;
             var p0 = rail + right * o0 + face;
             var p1 = rail + right * o1 + face;
-            var shade = Masonry * new Color(0.94f + 0.08f * RouteTerrain.Hash(k, (int)at, 3), 0.96f, 0.96f);
+            var shade = Masonry * new Color(0.94f + 0.08f * LandNoise.Hash(k, (int)at, 3), 0.96f, 0.96f);
             Facing(b, new Vector3(p0.X, b0, p0.Z), new Vector3(p1.X, b1, p1.Z), new Vector3(p1.X, t1, p1.Z), new Vector3(p0.X, t0, p0.Z), outward, shade);
         }
         // Ring stones round the arch, standing a little proud of the face.

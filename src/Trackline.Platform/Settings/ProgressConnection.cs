@@ -1,0 +1,58 @@
+using Microsoft.Data.Sqlite;
+
+namespace Trackline.Platform.Settings;
+
+/// <summary>An open, writable progress file with its one prepared statement, the upsert of a value.</summary>
+internal sealed class ProgressConnection : IDisposable
+{
+    private readonly SqliteConnection _connection;
+    private readonly SqliteCommand _upsert;
+    private readonly SqliteParameter _keyParameter = new() { ParameterName = "$key" };
+    private readonly SqliteParameter _kindParameter = new() { ParameterName = "$kind" };
+    private readonly SqliteParameter _valueParameter = new() { ParameterName = "$value" };
+
+    /// <summary>Takes over <paramref name="connection"/>, already open with its journal set up, and prepares the upsert on it.</summary>
+    public ProgressConnection(SqliteConnection connection)
+    {
+        var upsert = connection.CreateCommand();
+        upsert.CommandText = ProgressTable.UpsertSql;
+        upsert.Parameters.Add(_keyParameter);
+        upsert.Parameters.Add(_kindParameter);
+        upsert.Parameters.Add(_valueParameter);
+        upsert.Prepare();
+        _upsert = upsert;
+        _connection = connection;
+    }
+
+    /// <summary>Writes <paramref name="rows"/> in one transaction.</summary>
+    public void WriteRows(IEnumerable<KeyValuePair<string, StoredValue>> rows)
+    {
+        using var transaction = _connection.BeginTransaction(deferred: false);
+        _upsert.Transaction = transaction;
+        foreach (var (key, value) in rows)
+        {
+            _keyParameter.Value = key;
+            _kindParameter.Value = (long)value.Kind;
+            _valueParameter.Value = ProgressTable.Encode(value);
+            _upsert.ExecuteNonQuery();
+        }
+        transaction.Commit();
+    }
+
+    /// <summary>True when <paramref name="path"/> no longer names the file this connection writes to.</summary>
+    public bool HasMoved(string path) => DatabaseFileCheck.HasMoved(_connection, path);
+
+    /// <summary>Closes the file. Never throws.</summary>
+    public void Dispose()
+    {
+        try
+        {
+            _upsert.Dispose();
+            _connection.Dispose();
+        }
+        catch (Exception e) when (e is SqliteException or IOException or InvalidOperationException)
+        {
+            // Closing a connection to a broken disk can fail too; there is nothing left to save there.
+        }
+    }
+}
