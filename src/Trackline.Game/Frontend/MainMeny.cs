@@ -124,7 +124,7 @@ public sealed partial class MainMeny : Component
     protected override void Update()
     {
         _coins.Refresh();
-        Links.Watch();
+        Links.CheckOpening();
         if (Input.GetKeyDown(Key.Escape) || Input.GetControlDown(ControlNames.Back)) _back.GoBack();
     }
 }

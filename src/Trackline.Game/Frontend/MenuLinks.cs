@@ -78,7 +78,7 @@ public sealed class MenuLinks(MainMeny menu)
     }
 
     /// <summary>Every frame: the opener has its say some time after the press; only a failure shows, as a browser or folder opening is sign enough.</summary>
-    public void Watch()
+    public void CheckOpening()
     {
         if (_attempt is not { } attempt || attempt.Outcome == OpenOutcome.Pending) return;
         var whenFailed = _whenFails;
@@ -92,7 +92,7 @@ public sealed class MenuLinks(MainMeny menu)
     {
         _attempt = attempt;
         _whenFails = whenFailed;
-        Watch();
+        CheckOpening();
     }
 
     private void ShowMoreGames(string text)
