@@ -2,7 +2,7 @@
 namespace Trackline.Content.Frontend;
 
 /// <summary>What the front end's screens show that comes from the game's data: trains, modes, levels.</summary>
-public sealed record MenuContent(
+internal sealed record MenuContent(
     IReadOnlyList<TrainCard> Trains,
     IReadOnlyList<ModeCard> Modes,
     LevelListContent Career,

@@ -11,7 +11,7 @@ namespace Trackline.Content.Frontend;
 /// whatever its length, from as near as the stage allows, and is placed again whenever another
 /// train comes on show or the window changes shape; the camera rig eases there.
 /// </summary>
-public sealed class ShowroomFraming : Component
+internal sealed class ShowroomFraming : Component
 {
     /// <summary>The garage view the menu camera is sent to.</summary>
     public Transform View { get; set; } = null!;

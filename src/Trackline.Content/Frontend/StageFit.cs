@@ -11,7 +11,7 @@ namespace Trackline.Content.Frontend;
 /// turns so that what it frames sits in the middle of the rectangle. Backing off only ever
 /// shrinks the picture towards the focus, so the nearest place is found by halving the distance.
 /// </summary>
-public static class StageFit
+internal static class StageFit
 {
     /// <summary>
     /// The camera placement that frames <paramref name="points"/> inside <paramref name="stage"/>

@@ -4,7 +4,7 @@ using Trackline.Content.Trains;
 namespace Trackline.Content.Frontend;
 
 /// <summary>One train's card in the garage: its name, what it is, and the figures it drives by.</summary>
-public sealed record TrainCard(string Name, string Description, IReadOnlyList<TrainCardRow> Rows)
+internal sealed record TrainCard(string Name, string Description, IReadOnlyList<TrainCardRow> Rows)
 {
     /// <summary>The card of <paramref name="design"/>: its words and its rows come from the one record, written the same way.</summary>
     public static TrainCard Of(TrainDesign design) => new(

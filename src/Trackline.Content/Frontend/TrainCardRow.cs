@@ -2,4 +2,4 @@
 namespace Trackline.Content.Frontend;
 
 /// <summary>One figure on a train's card: what it is ("POWER") and how much ("2,000 kW").</summary>
-public sealed record TrainCardRow(string Name, string Value);
+internal sealed record TrainCardRow(string Name, string Value);

@@ -1,5 +1,3 @@
-using System.Globalization;
-using Trackline.Game.Progress;
 using Trackline.Platform.Core;
 using Trackline.Platform.Input;
 using Trackline.Platform.Rendering;
@@ -12,16 +10,13 @@ namespace Trackline.Game.Frontend;
 /// The front end of "MainMeny": every panel of the menu and every operation its buttons call.
 /// The player goes from the main panel to the garage, the mode panel, a level list and the
 /// loading panel; the settings, the quit question and the two outside links sit beside that
-/// path. All references are set by the scene; the component owns none of them.
+/// path. All references are set by the scene; the component owns none of them. The work is
+/// done by one small class per panel (<see cref="Garage"/>, <see cref="ModeChoice"/>,
+/// <see cref="LevelLists"/>, <see cref="MenuSettings"/>, <see cref="QuitQuestion"/>,
+/// <see cref="MenuLinks"/>, <see cref="MenuLoading"/>), which read the panels from here.
 /// </summary>
 public sealed partial class MainMeny : Component
 {
-    /// <summary>Devices with less memory than this, in megabytes, get the low settings.</summary>
-    public const int LowMemoryMb = 1500;
-
-    /// <summary>Frame rate asked for on a low-memory device.</summary>
-    public const int LowMemoryFrameRate = 30;
-
     public SceneObject loadingPanel = null!;
     public SceneObject mainPanel = null!;
     public SceneObject trainSelectionPanel = null!;
@@ -75,34 +70,39 @@ public sealed partial class MainMeny : Component
     public CameraRig cameraRig = null!;
     public Image fillbar = null!;
 
-    /// <summary>The low-coins panel's message, filled in with the price and the coins when it opens.</summary>
-    public TextLabel? lowCashText;
+    private readonly MenuSettings _settings;
+    private readonly QuitQuestion _quit;
+    private readonly ModeChoice _modes;
+    private readonly CoinLabel _coins;
+    private readonly MenuBack _back;
 
-    /// <summary>The maker's store page, opened by <see cref="MoreGames"/>; empty when the game has none.</summary>
-    public string storePageAddress = string.Empty;
+    public MainMeny()
+    {
+        Garage = new Garage(this);
+        Lists = new LevelLists(this);
+        Links = new MenuLinks(this);
+        Loading = new MenuLoading(this);
+        _settings = new MenuSettings(this);
+        _quit = new QuitQuestion(this);
+        _modes = new ModeChoice(this);
+        _coins = new CoinLabel(this);
+        _back = new MenuBack(this);
+    }
 
-    /// <summary>The privacy page, opened by <see cref="PrivacyPolicy"/>; empty when the game has none.</summary>
-    public string privacyPageAddress = string.Empty;
+    /// <summary>The garage and the low-coins panel: browsing, buying and choosing a train.</summary>
+    public Garage Garage { get; }
 
-    /// <summary>Says that the store page is not there yet or could not be opened, in <see cref="moreGamesText"/>.</summary>
-    public SceneObject? moreGamesPanel;
+    /// <summary>The three level lists.</summary>
+    public LevelLists Lists { get; }
 
-    public TextLabel? moreGamesText;
+    /// <summary>The two outside links and the panels that stand in for them.</summary>
+    public MenuLinks Links { get; }
 
-    /// <summary>
-    /// Says that the privacy page is not there yet or could not be opened, and in plain words
-    /// what the game keeps and where (<see cref="privacyText"/>, <see cref="dataFolderText"/>),
-    /// with <see cref="dataFolderButton"/> to open that folder.
-    /// </summary>
-    public SceneObject? privacyPanel;
+    /// <summary>The loading panel and the one load a visit may start.</summary>
+    public MenuLoading Loading { get; }
 
-    public TextLabel? privacyText;
-
-    public TextLabel? dataFolderText;
-
-    public SceneObject? dataFolderButton;
-
-    private int _shownCash = int.MinValue;
+    /// <summary>True once a scene has begun to load: from then on the menu's buttons do nothing.</summary>
+    public bool IsLoading => Loading.IsLoading;
 
     protected override void Awake()
     {
@@ -112,75 +112,19 @@ public sealed partial class MainMeny : Component
 
     protected override void Start()
     {
-        var display = Engine.Application.Display;
-        // A mission or race left from its pause panel may still run at the pause scale.
-        Time.TimeScale = 1f;
-        display.SleepTimeout = DisplaySettings.NeverSleep;
+        MenuDevice.WakeUp(Engine);
         cameraRig.SetTarget(campos1);
-
-        if (!Settings.HasKey(StoredKeys.BuyTrain(0))) Settings.SetInt(StoredKeys.BuyTrain(0), 1);
-        currentTrain = StoredTrain();
-        spawnTrain(currentTrain);
-        cash = Settings.GetInt(StoredKeys.Cash);
-
-        if (Settings.HasKey(StoredKeys.Sound))
-        {
-            var sound = Settings.GetFloat(StoredKeys.Sound);
-            Engine.Audio.ListenerVolume = sound;
-            var on = SoundValue.CountsAsOn(sound);
-            soundOff.SetActive(on);
-            soundOn.SetActive(!on);
-        }
-        else
-        {
-            SoundOn();
-        }
-
-        if (Settings.GetInt(StoredKeys.BuyTrainGamePlay) == 1)
-        {
-            mainPanel.SetActive(false);
-            trainSelectionPanel.SetActive(true);
-            cameraRig.SetTarget(campos2);
-            Settings.SetInt(StoredKeys.BuyTrainGamePlay, 0);
-        }
-
-        if (Engine.Application.PhysicalMemoryMb < LowMemoryMb)
-        {
-            display.SetQualityLevel(0, applyExpensiveChanges: true);
-            display.TargetFrameRate = LowMemoryFrameRate;
-            display.VSyncCount = 0;
-            display.AntiAliasing = 0;
-        }
-        RefreshCoins();
+        Garage.ShowStoredTrain();
+        _settings.ApplyStoredSound();
+        Garage.ReturnFromGamePlay();
+        MenuDevice.SpareSmallMemory(Engine);
+        _coins.Refresh();
     }
 
     protected override void Update()
     {
-        RefreshCoins();
-        WatchLink();
-        if (Input.GetKeyDown(Key.Escape) || Input.GetControlDown(ControlNames.Back)) GoBack();
+        _coins.Refresh();
+        Links.CheckOpening();
+        if (Input.GetKeyDown(Key.Escape) || Input.GetControlDown(ControlNames.Back)) _back.GoBack();
     }
-
-    /// <summary>The coin label shows the stored coins; the text is made again only when they change.</summary>
-    private void RefreshCoins()
-    {
-        var stored = Settings.GetInt(StoredKeys.Cash);
-        if (stored == _shownCash) return;
-        _shownCash = stored;
-        coinsText.Text = stored.ToString(CultureInfo.InvariantCulture);
-    }
-
-    /// <summary>
-    /// The stored train, as long as it is one of the garage's and owned; anything else (a damaged
-    /// or hand-edited save) falls back to the first train, which is always owned, and says so.
-    /// </summary>
-    private int StoredTrain()
-    {
-        var stored = Settings.GetInt(StoredKeys.Train);
-        if (stored >= 0 && stored < myTrains.Length && Owns(stored)) return stored;
-        Engine.Log.Warn($"The stored \"{StoredKeys.Train}\" is {stored.ToString(CultureInfo.InvariantCulture)}, not a train the player owns; showing the first train instead.");
-        return 0;
-    }
-
-    private bool Owns(int train) => Settings.GetInt(StoredKeys.BuyTrain(train)) == 1;
 }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Trackline.Game.Frontend;
 using Trackline.Game.Progress;
 using Trackline.Platform.Core;
 using Trackline.Platform.Ui;

@@ -119,7 +119,7 @@ public sealed class MenuLinksTests
     public void An_address_set_wrong_is_never_handed_to_the_opener_and_the_failure_shows()
     {
         using var m = Menu(GameLinks.None);
-        m.Menu.storePageAddress = "file:///etc/passwd";
+        m.Menu.Links.storePageAddress = "file:///etc/passwd";
         m.Click("MoreGamesButton");
         Assert.Empty(m.Application.OpenedAddresses);
         Assert.True(m.Shown("moreGamesPanel"));

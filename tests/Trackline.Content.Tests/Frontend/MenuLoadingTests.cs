@@ -61,7 +61,7 @@ public sealed class MenuLoadingTests
         m.Host.TapKey(Key.Enter);
         Assert.True(m.Shown("loadingPanel"));
         Assert.Equal(DrivingMode.Career, m.Settings.GetInt(StoredKeys.Mode));
-        m.Host.StepSeconds(MainMeny.UnavailableSeconds - 0.3f);
+        m.Host.StepSeconds(MenuLoading.UnavailableSeconds - 0.3f);
         Assert.True(m.Shown("loadingPanel"));
         m.Host.StepSeconds(0.4f);
         Assert.False(m.Shown("loadingPanel"));
@@ -73,7 +73,7 @@ public sealed class MenuLoadingTests
 
         m.Click("PuzzleButton"); // the menu is live again, and the puzzle is not there either
         Assert.True(m.Shown("loadingPanel"));
-        m.Host.StepSeconds(MainMeny.UnavailableSeconds + 0.2f);
+        m.Host.StepSeconds(MenuLoading.UnavailableSeconds + 0.2f);
         Assert.True(m.Shown("modePanel"));
     }
 

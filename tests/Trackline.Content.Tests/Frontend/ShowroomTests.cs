@@ -80,7 +80,7 @@ public sealed class ShowroomTests
         foreach (var door in doors)
         {
             var moved = Vector3.Distance(door.Leaf.LocalPosition, door.ClosedPosition) > 0.5f;
-            Assert.Equal(door.Side == Content.Frontend.MainMenyScene.ShowroomSide, moved);
+            Assert.Equal(door.Side == Content.Frontend.ShowroomTrains.ShowroomSide, moved);
         }
         Assert.Equal("CLOSE DOORS", m.Text("DoorsButtonText"));
 

@@ -3,10 +3,10 @@ using Trackline.Content.Ui;
 using Trackline.Platform.Core;
 using Trackline.Platform.Rendering;
 
-namespace Trackline.Content.Frontend;
+namespace Trackline.Content.Frontend.Panels;
 
 /// <summary>The front end's icons, painted in code and registered as textures of the engine.</summary>
-public static class MenuIcons
+internal static class MenuIcons
 {
     public const string Coin = "menu.coin";
     public const string Lock = "menu.lock";

@@ -6,13 +6,14 @@ using Trackline.Rail;
 
 namespace Trackline.Content.Frontend;
 
-public static partial class MainMenyScene
+/// <summary>The garage's five trains, standing one at a time on the depot's approach line.</summary>
+public static class ShowroomTrains
 {
     /// <summary>
     /// Where the front of a showroom train stands: on the approach line, just off the turntable,
     /// nose towards it. The rest of the train stands behind it along the line.
     /// </summary>
-    public static readonly Vector3 ShowroomNose = new(0f, ApproachRail, -(PitRadius + 6f));
+    public static readonly Vector3 ShowroomNose = new(0f, DepotYard.ApproachRail, -(DepotYard.PitRadius + 6f));
 
     /// <summary>The side of the showroom trains the garage view looks at, whose doors the door button works.</summary>
     public const DoorSide ShowroomSide = DoorSide.Right;
@@ -24,7 +25,7 @@ public static partial class MainMenyScene
     /// closes the passenger doors of every car on the side the garage looks at. Hidden until the
     /// garage shows it.
     /// </summary>
-    private static SceneObject ShowroomTrain(Scene scene, int index)
+    internal static SceneObject Build(Scene scene, int index)
     {
         var rig = TrainFactory.Build(scene, TrainCatalog.All[index]);
         var root = rig.Root;
@@ -67,5 +68,5 @@ public static partial class MainMenyScene
     }
 
     /// <summary>Whether train <paramref name="index"/> has passenger doors the showroom can open.</summary>
-    private static bool HasShowroomDoors(int index) => TrainCatalog.All[index].Cars.Any(c => c.DoorwaysPerSide > 0);
+    internal static bool HasDoors(int index) => TrainCatalog.All[index].Cars.Any(c => c.DoorwaysPerSide > 0);
 }

@@ -7,7 +7,12 @@ using Trackline.Platform.Rendering;
 
 namespace Trackline.Content.Frontend;
 
-public static partial class MainMenyScene
+/// <summary>
+/// The front end's world: a depot at dusk, with the yard, the turntable with its deck, the
+/// roundhouse behind it with a track to every stall, the approach line the showroom trains
+/// stand on, lamps, a water tower and trees, and hills far off.
+/// </summary>
+internal static class DepotYard
 {
     /// <summary>Radius of the turntable's pit, in metres.</summary>
     public const float PitRadius = 15f;
@@ -34,11 +39,7 @@ public static partial class MainMenyScene
     /// <summary>Headings of the tracks that leave the turntable, in degrees from the yard's forward (+z).</summary>
     private static readonly float[] StallHeadings = [-60f, -45f, -30f, -15f, 0f, 15f, 30f, 45f, 60f];
 
-    /// <summary>
-    /// A depot at dusk: the yard, the turntable with its deck, the roundhouse behind it with a
-    /// track to every stall, the approach line, lamps, a water tower and trees, and hills far off.
-    /// </summary>
-    private static void BuildYard(Scene scene)
+    public static void Build(Scene scene)
     {
         scene.GetSystem<RenderSettings>().Sky = Backdrop.DuskSky();
         var lit = Material.Lit("Yard", Color.White);

@@ -3,14 +3,14 @@ using Trackline.Platform.Core;
 using Trackline.Platform.Rendering;
 using Trackline.Platform.Ui;
 
-namespace Trackline.Content.Frontend;
+namespace Trackline.Content.Frontend.Panels;
 
 /// <summary>
 /// The amber glow of a level button's state plate: it breathes while the button's animator says
 /// the level has just been unlocked ("unlock"), and lights up fully once the button is pressed
 /// ("select"). It stays inside the card, so the keyboard's focus ring is the only ring on the list.
 /// </summary>
-public sealed class LevelButtonGlow : Component
+internal sealed class LevelButtonGlow : Component
 {
     public Animator Animator { get; set; } = null!;
 

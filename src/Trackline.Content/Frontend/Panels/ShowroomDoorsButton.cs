@@ -1,10 +1,10 @@
 using Trackline.Game.Frontend;
 using Trackline.Platform.Core;
 
-namespace Trackline.Content.Frontend;
+namespace Trackline.Content.Frontend.Panels;
 
 /// <summary>Shows the garage's door button only for a train with passenger doors to open.</summary>
-public sealed class ShowroomDoorsButton : Component
+internal sealed class ShowroomDoorsButton : Component
 {
     public SceneObject Button { get; set; } = null!;
 
