@@ -1,5 +1,5 @@
 using System.Runtime.CompilerServices;
-using Trackline.Game.Frontend;
+using Trackline.Game.Progress;
 using Trackline.Platform.Core;
 
 namespace Trackline.Game.Puzzle;

@@ -1,4 +1,4 @@
-namespace Trackline.Game.Frontend;
+namespace Trackline.Game.Progress;
 
 /// <summary>The number passed with a rewarded-video request: what the player is watching for.</summary>
 public static class RewardKinds
