@@ -24,6 +24,9 @@ public sealed partial class GameManagerPuzzle : Component
     public const int MOV_DOWN = 4;
     public const string ACTION_NAME = "rewarded_video";
 
+    /// <summary>Shown when a level's packaged files are missing or cannot be read.</summary>
+    public const string LevelUnavailableMessage = "Sorry, this level could not be opened.";
+
     /// <summary>Frame rate the puzzle asks the display for.</summary>
     public const int TargetFrameRate = 60;
 

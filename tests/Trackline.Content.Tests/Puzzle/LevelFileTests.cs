@@ -48,7 +48,7 @@ public sealed class LevelFileTests
         Assert.Null(p.Manager.board);
         Assert.Empty(p.Scene.FindAllWithTag("Tile"));
         var message = p.Scene.Find("LevelUnavailableText")!.GetComponent<Trackline.Platform.Ui.TextLabel>()!;
-        Assert.Equal(Trackline.Game.Puzzle.Play.LevelLoader.UnavailableMessage, message.Text);
+        Assert.Equal(Trackline.Game.Puzzle.GameManagerPuzzle.LevelUnavailableMessage, message.Text);
         Assert.True(p.Host.Log.Contains(logged), string.Join("\n", p.Host.Log.Lines));
         Assert.True(p.Host.Log.Contains("LevelPack_1/Level_1/"));
 

@@ -11,9 +11,6 @@ namespace Trackline.Game.Puzzle.Play;
 /// </summary>
 internal sealed class LevelLoader
 {
-    /// <summary>Shown when a level's packaged files are missing or cannot be read.</summary>
-    public const string UnavailableMessage = "Sorry, this level could not be opened.";
-
     /// <summary>Depth of the cell colliders: behind the tiles, so a press over a tile finds the tile.</summary>
     public const float CellDepth = 1f;
 
@@ -129,7 +126,7 @@ internal sealed class LevelLoader
         m.levelPanel.SetActive(true);
         if (m.levelUnavailableText is not null)
         {
-            m.levelUnavailableText.Text = UnavailableMessage;
+            m.levelUnavailableText.Text = GameManagerPuzzle.LevelUnavailableMessage;
             m.levelUnavailableText.SceneObject.SetActive(true);
         }
     }
