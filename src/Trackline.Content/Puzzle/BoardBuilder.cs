@@ -1,4 +1,5 @@
 using System.Numerics;
+using Trackline.Content.Puzzle.Art;
 using Trackline.Game.Puzzle;
 using Trackline.Platform.Core;
 using Trackline.Platform.Physics2D;

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using Trackline.Content.Puzzle.Art;
 using Trackline.Platform.Core;
 
 namespace Trackline.Content.Puzzle;

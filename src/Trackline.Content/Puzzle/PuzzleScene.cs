@@ -1,8 +1,7 @@
 using System.Numerics;
-using Trackline.Content.Audio;
+using Trackline.Content.Puzzle.Screens;
 using Trackline.Game.Progress;
 using Trackline.Game.Puzzle;
-using Trackline.Platform.Audio;
 using Trackline.Platform.Core;
 using Trackline.Platform.Physics2D;
 using Trackline.Platform.Rendering;
@@ -15,7 +14,7 @@ namespace Trackline.Content.Puzzle;
 /// laid out to the portrait canvas: one world unit is 100 canvas units, the camera's view is
 /// 7.2 units wide and 12.8 high, and every board is 6 units across.
 /// </summary>
-public static partial class PuzzleScene
+public static class PuzzleScene
 {
     public const string Name = SceneNames.Puzzle;
 
@@ -24,6 +23,9 @@ public static partial class PuzzleScene
 
     /// <summary>Build tag added to the puzzle's analytics event names.</summary>
     public const string Version = "_1";
+
+    /// <summary>Hints a watched video brings.</summary>
+    public const int HintsPerVideo = 3;
 
     public static readonly Color Background = Color.FromBytes(18, 30, 44);
 
@@ -40,8 +42,8 @@ public static partial class PuzzleScene
         c.Background = Background;
         scene.GetSystem<Physics2DWorld>();
 
-        BuildSoundPlayer(scene);
-        var ui = BuildUi(scene);
+        PuzzleSounds.Build(scene);
+        var ui = PuzzleScreens.Build(scene);
 
         var manager = scene.CreateObject("GameManagerPuzzle").AddComponent(new GameManagerPuzzle
         {
@@ -57,65 +59,14 @@ public static partial class PuzzleScene
             levelListTitle = ui.LevelListTitle,
             levelListStars = ui.LevelListStars,
             videoUnavailableText = ui.VideoUnavailable,
-            packButtonTemplate = PackButtonTemplate(),
-            levelButtonTemplate = LevelButtonTemplate(),
-            ballTemplate = BallTemplate(),
+            packButtonTemplate = PackScreen.PackButtonTemplate(),
+            levelButtonTemplate = LevelScreen.LevelButtonTemplate(),
+            ballTemplate = BallBuilder.Template(),
             maxLevels = PuzzleLevels.LevelsPerPack,
             maxPacks = PuzzleLevels.Packs,
             rewardedVideoAmount = HintsPerVideo,
             version = Version,
         });
         ui.Wire(manager);
-    }
-
-    /// <summary>The ball: a red ball with a pale band that turns as it rolls, and a highlight that does not.</summary>
-    public static Template BallTemplate() => new("Ball", scene =>
-    {
-        const float size = 0.55f;
-        var ball = scene.CreateObject("Ball");
-        ball.Transform.Position = new Vector3(0f, 0f, -0.5f);
-        var body = scene.CreateObject("BallBody", ball.Transform);
-        var bodySprite = body.AddComponent<SpriteRenderer>();
-        bodySprite.Sprite = TileArt.Ball;
-        bodySprite.PixelsPerUnit = TileArt.Ball.Width / size;
-        bodySprite.SortingOrder = 10;
-        var shine = scene.CreateObject("BallShine", ball.Transform);
-        var shineSprite = shine.AddComponent<SpriteRenderer>();
-        shineSprite.Sprite = TileArt.BallShine;
-        shineSprite.PixelsPerUnit = TileArt.BallShine.Width / size;
-        shineSprite.SortingOrder = 11;
-        var box = ball.AddComponent<BoxCollider2D>();
-        box.Size = new Vector2(0.4f, 0.4f);
-        box.IsTrigger = true;
-        ball.AddComponent(new Ball { body = body.Transform, radius = size * 0.5f });
-        return ball;
-    });
-
-    /// <summary>The puzzle's sound player, its sources on its own object so they go wherever it goes.</summary>
-    private static void BuildSoundPlayer(Scene scene)
-    {
-        var o = scene.CreateObject("SoundManager");
-        AudioSource Source(AudioClip clip, bool loop = false)
-        {
-            var s = o.AddComponent<AudioSource>();
-            s.Clip = clip;
-            s.Loop = loop;
-            return s;
-        }
-        o.AddComponent(new SoundManager
-        {
-            moveTileSound = Source(GameSounds.TileMove),
-            star1Sound = Source(GameSounds.Star1),
-            star2Sound = Source(GameSounds.Star2),
-            star3Sound = Source(GameSounds.Star3),
-            pathCompletedSound = Source(GameSounds.PathCompleted),
-            hintSound = Source(GameSounds.Hint),
-            scoreSound = Source(GameSounds.Score),
-            goalSound = Source(GameSounds.Goal),
-            music = Source(GameSounds.PuzzleMusic, loop: true),
-        });
-        // The first sound player of the run is kept from the start: moving it out of a scene
-        // that is waking up would shift the scene's list of components under the wake-up.
-        if (SoundManager.instance is null) o.KeepAcrossScenes();
     }
 }

@@ -1,8 +1,8 @@
 using Trackline.Content.Audio;
-using Trackline.Content.Driving;
 using Trackline.Content.Missions;
 using Trackline.Content.Racing.Course;
 using Trackline.Content.Routes;
+using Trackline.Content.Ui;
 using Trackline.Game.Missions;
 using Trackline.Game.Progress;
 using Trackline.Game.Racing;

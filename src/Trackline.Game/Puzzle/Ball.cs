@@ -1,6 +1,5 @@
 using System.Numerics;
 using Trackline.Platform.Core;
-using Trackline.Platform.Rendering;
 
 namespace Trackline.Game.Puzzle;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Trackline.Game.Progress;
+using Trackline.Game.Puzzle.Lists;
+using Trackline.Game.Puzzle.Play;
 using Trackline.Platform.Core;
 using Trackline.Platform.Services;
 using Trackline.Platform.Ui;
@@ -7,9 +9,11 @@ using Trackline.Platform.Ui;
 namespace Trackline.Game.Puzzle;
 
 /// <summary>
-/// Runs the Puzzle scene: the pack list, the level list and the play screen, building a level
-/// from its packaged board and hint resources, the tile input and movement, the path check that
-/// sends the ball on its way, and the finish. Split by concern over several files.
+/// Runs the Puzzle scene: the pack list, the level list and the play screen. It holds the
+/// scene's screens, its level on screen, the move under way and its class-wide pack and level,
+/// under the names the game's rules give them, and hands each job to a part of its own: the
+/// packs, the level lists, the level loading, the sliding, the path check, the level's ends and
+/// the hints. Its operations are in <c>GameManagerPuzzle.Operations.cs</c>.
 /// </summary>
 public sealed partial class GameManagerPuzzle : Component
 {
@@ -19,6 +23,9 @@ public sealed partial class GameManagerPuzzle : Component
     public const int MOV_UP = 3;
     public const int MOV_DOWN = 4;
     public const string ACTION_NAME = "rewarded_video";
+
+    /// <summary>Shown when a level's packaged files are missing or cannot be read.</summary>
+    public const string LevelUnavailableMessage = "Sorry, this level could not be opened.";
 
     /// <summary>Frame rate the puzzle asks the display for.</summary>
     public const int TargetFrameRate = 60;
@@ -77,6 +84,34 @@ public sealed partial class GameManagerPuzzle : Component
     /// <summary>The level list's heading and its pack's star total; optional.</summary>
     public TextLabel? levelListTitle;
     public TextLabel? levelListStars;
+
+    /// <summary>Shown on the video offer when there is no network to fetch a video over; optional.</summary>
+    public SceneObject? videoUnavailableText;
+
+    public GameManagerPuzzle()
+    {
+        Packs = new PackList(this);
+        Levels = new LevelList(this);
+        Loader = new LevelLoader(this);
+        Sliding = new TileSliding(this);
+        PathCheck = new PathWalk(this);
+        Exits = new LevelExits(this);
+        Hints = new HintOffer(this);
+    }
+
+    internal PackList Packs { get; }
+
+    internal LevelList Levels { get; }
+
+    internal LevelLoader Loader { get; }
+
+    internal TileSliding Sliding { get; }
+
+    internal PathWalk PathCheck { get; }
+
+    internal LevelExits Exits { get; }
+
+    internal HintOffer Hints { get; }
 
     private sealed class Values
     {
@@ -159,11 +194,11 @@ public sealed partial class GameManagerPuzzle : Component
     protected override void Update()
     {
         if (!play) return;
-        RunPendingPathCheck();
+        PathCheck.RunPendingPathCheck();
         UpdateLevel();
     }
 
-    protected override void FixedUpdate() => stepsSinceMoveEnded++;
+    protected override void FixedUpdate() => PathCheck.PhysicsStepped();
 
     protected override void OnDestroy()
     {
@@ -174,7 +209,4 @@ public sealed partial class GameManagerPuzzle : Component
         // The sound player outlives the scene, but its music belongs to the puzzle.
         SoundManager.StopMusic();
     }
-
-    /// <summary>Leaves the puzzle for the front end, loading it in the background.</summary>
-    public void mainMenu() => StartRoutine(SceneLoading.LoadingScene(Engine.Scenes, SceneNames.MainMeny, null));
 }

@@ -1,46 +1,65 @@
 using Trackline.Platform.Core;
 
-namespace Trackline.Game.Puzzle;
+namespace Trackline.Game.Puzzle.Play;
 
-public sealed partial class GameManagerPuzzle
+/// <summary>
+/// The path check: the walk along the joined tiles from the start tile, which sends the ball off
+/// when it reaches an end.
+/// </summary>
+/// <remarks>
+/// Touches change while a tile slides past its neighbours, and a track can look whole for a
+/// moment in the middle of a slide. So a touch change only asks for a check, and the check runs
+/// in the manager's next step once the board is at rest: no tile moving, the ball not rolling,
+/// and at least one physics step since the last move ended, so the touches seen are those of
+/// the board as it now lies.
+/// </remarks>
+internal sealed class PathWalk
 {
-    // Touches change while a tile slides past its neighbours, and a track can look whole for a
-    // moment in the middle of a slide. So a touch change only asks for a check, and the check runs
-    // in the manager's next step once the board is at rest: no tile moving, the ball not rolling,
-    // and at least one physics step since the last move ended, so the touches seen are those of
-    // the board as it now lies.
-    internal bool pathCheckPending;
-    internal int stepsSinceMoveEnded = int.MaxValue / 2;
+    private readonly GameManagerPuzzle _manager;
+    private bool _pending;
+    private int _stepsSinceMoveEnded = int.MaxValue / 2;
+
+    public PathWalk(GameManagerPuzzle manager) => _manager = manager;
+
+    /// <summary>The ball has set off along a finished track.</summary>
+    public bool BallRolling => _manager.ball?.GetComponent<Ball>() is { move: true };
 
     /// <summary>The last move has landed but the physics has not yet seen the board as it now lies.</summary>
-    private bool MoveSettling => pathCheckPending && stepsSinceMoveEnded < 1;
+    public bool MoveSettling => _pending && _stepsSinceMoveEnded < 1;
 
-    private bool BoardAtRest => boardState == NO_MOVE && !BallRolling && stepsSinceMoveEnded >= 1;
+    private bool BoardAtRest => _manager.boardState == GameManagerPuzzle.NO_MOVE && !BallRolling && _stepsSinceMoveEnded >= 1;
 
     /// <summary>Asks for the walk from the start tile; every change of touch between two track ends calls it.</summary>
     public void CheckPathCompleted()
     {
-        if (goalAchieved) return;
-        pathCheckPending = true;
+        if (_manager.goalAchieved) return;
+        _pending = true;
     }
 
-    private void MoveEnded()
+    /// <summary>A tile has landed in its new cell: the board is walked once the physics has seen it there.</summary>
+    public void MoveEnded()
     {
-        stepsSinceMoveEnded = 0;
-        pathCheckPending = true;
+        _stepsSinceMoveEnded = 0;
+        _pending = true;
     }
+
+    public void PhysicsStepped() => _stepsSinceMoveEnded++;
+
+    /// <summary>A new level: nothing asked for on the old board carries over.</summary>
+    public void Forget() => _pending = false;
 
     /// <summary>Runs the asked-for path check once the board is at rest.</summary>
-    internal void RunPendingPathCheck()
+    public void RunPendingPathCheck()
     {
-        if (!pathCheckPending || goalAchieved || !BoardAtRest) return;
-        pathCheckPending = false;
+        if (!_pending || _manager.goalAchieved || !BoardAtRest) return;
+        _pending = false;
         WalkFromStart();
     }
 
     private void WalkFromStart()
     {
-        var ballComponent = ball?.GetComponent<Ball>();
+        var startTile = _manager.startTile;
+        var ballComponent = _manager.ball?.GetComponent<Ball>();
         var first = startTile?.Transform.Find(PuzzleTags.ConnectionPoint1)?.SceneObject.GetComponent<ConnectionPoint>();
         if (ballComponent is null || first?.connectedTile is null)
         {
@@ -56,7 +75,7 @@ public sealed partial class GameManagerPuzzle
     private void CheckNextPath(SceneObject previousTile, SceneObject currentTile, Ball ballComponent)
     {
         // A well-formed walk visits each tile once; the bound only guards against a board that is not.
-        for (var guard = 0; guard <= boardGridWidth * boardGridHeight; guard++)
+        for (var guard = 0; guard <= _manager.boardGridWidth * _manager.boardGridHeight; guard++)
         {
             var tile = currentTile.GetComponent<Tile>();
             if (tile is null || !tile.IsConnected())

@@ -1,6 +1,6 @@
 using Trackline.Platform.Rendering;
 
-namespace Trackline.Content.Puzzle;
+namespace Trackline.Content.Puzzle.Art;
 
 /// <summary>
 /// Paints a small texture pixel by pixel: layers are laid over one another with a coverage from
@@ -75,6 +75,9 @@ internal sealed class PixelPainter
         x = (x ^ (x >> 13)) * 1274126177;
         return ((x ^ (x >> 16)) & 0xFFFF) / 65535f;
     }
+
+    /// <summary><paramref name="c"/> lightened or darkened by <paramref name="f"/>, its opacity kept.</summary>
+    public static Color Shade(Color c, float f) => new(Math.Clamp(c.R * f, 0f, 1f), Math.Clamp(c.G * f, 0f, 1f), Math.Clamp(c.B * f, 0f, 1f), c.A);
 
     private static byte ToByte(float f) => (byte)Math.Clamp((int)MathF.Round(f * 255f), 0, 255);
 }

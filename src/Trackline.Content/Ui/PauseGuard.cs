@@ -1,11 +1,12 @@
 using Trackline.Platform.Core;
 using Trackline.Platform.Ui;
 
-namespace Trackline.Content.Driving;
+namespace Trackline.Content.Ui;
 
 /// <summary>
-/// Keeps the pause button out of play while a panel over the mission is up: Esc then resumes from
-/// the pause panel instead of pausing again, and a finished mission cannot be paused.
+/// Keeps the pause button out of play while a panel over the play is up: Esc then answers that
+/// panel (resumes from the pause panel instead of pausing again, closes the puzzle's dialog), and
+/// a finished mission cannot be paused.
 /// </summary>
 public sealed class PauseGuard : Component
 {

@@ -1,7 +1,7 @@
 using Trackline.Content.Ui;
 using Trackline.Platform.Rendering;
 
-namespace Trackline.Content.Puzzle;
+namespace Trackline.Content.Puzzle.Art;
 
 /// <summary>The puzzle screens' own colour and the sprites their buttons and slots share.</summary>
 public static class PuzzleLook

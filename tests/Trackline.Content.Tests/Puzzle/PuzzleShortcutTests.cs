@@ -1,9 +1,8 @@
-using Trackline.Content.Tests.Puzzle;
 using Trackline.Game.Progress;
 using Trackline.Platform.Input;
 using Trackline.Platform.Ui;
 
-namespace Trackline.Content.Tests.Ui;
+namespace Trackline.Content.Tests.Puzzle;
 
 /// <summary>
 /// The puzzle's table of controls and shortcuts, read off each of its screens: every button that

@@ -1,7 +1,7 @@
 using Trackline.Platform.Core;
 using Trackline.Platform.Ui;
 
-namespace Trackline.Content.Puzzle;
+namespace Trackline.Content.Puzzle.Screens;
 
 /// <summary>Makes an image breathe between two levels of opacity, to draw the eye to it.</summary>
 public sealed class GlowPulse : Component

@@ -3,7 +3,7 @@ using Trackline.Content.Ui;
 using Trackline.Platform.Core;
 using Trackline.Platform.Rendering;
 
-namespace Trackline.Content.Puzzle;
+namespace Trackline.Content.Puzzle.Art;
 
 /// <summary>
 /// The pictures of the puzzle's screens, painted in code: the padlock, the completed tick, the
@@ -80,9 +80,9 @@ public static class PuzzleIcons
     private static TextureImage PaintEmptyStar()
     {
         var p = new PixelPainter(96);
-        p.Layer((u, v) => (Color.FromBytes(8, 14, 26, 200), p.Inside(TileArt.StarDistance(u, v, 0.47f))));
-        p.Layer((u, v) => (Color.FromBytes(52, 66, 96), p.Inside(TileArt.StarDistance(u, v, 0.41f))));
-        p.Layer((u, v) => (Color.FromBytes(34, 46, 70), p.Inside(TileArt.StarDistance(u, v + 0.03f, 0.33f))));
+        p.Layer((u, v) => (Color.FromBytes(8, 14, 26, 200), p.Inside(BoardPainter.StarDistance(u, v, 0.47f))));
+        p.Layer((u, v) => (Color.FromBytes(52, 66, 96), p.Inside(BoardPainter.StarDistance(u, v, 0.41f))));
+        p.Layer((u, v) => (Color.FromBytes(34, 46, 70), p.Inside(BoardPainter.StarDistance(u, v + 0.03f, 0.33f))));
         return p.ToImage();
     }
 
