@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Trackline.Content;
+using Trackline.Game.Driving;
 using Trackline.Game.Missions;
 using Trackline.Game.Progress;
 using Trackline.Headless;

@@ -1,5 +1,5 @@
 using Trackline.Content.Ui;
-using Trackline.Game.Missions;
+using Trackline.Game.Driving;
 using Trackline.Platform.Core;
 using Trackline.Platform.Ui;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Trackline.Game.Driving;
 using Trackline.Content.Audio;
 using Trackline.Content.Driving;
 using Trackline.Content.Routes;
@@ -30,8 +31,8 @@ public static partial class MissionScene
             rig.Locomotive.maxSpeed = 0f;
             var input = loco.AddComponent(new TrainPlayerInput
             {
-                scrollbar = screen.Throttle,
-                turbo = screen.Turbo,
+                scrollbar = screen.Controls.Throttle,
+                turbo = screen.Controls.Turbo,
                 manager = manager,
                 mySpeed = CruiseSpeed,
                 turbobool = true,
@@ -42,8 +43,8 @@ public static partial class MissionScene
                 gameManager = manager,
                 locomotiveController = rig.Locomotive,
                 trainPlayerInput = input,
-                rightSig = screen.RightSignal,
-                leftSig = screen.LeftSignal,
+                rightSig = screen.Signs.RightSignal,
+                leftSig = screen.Signs.LeftSignal,
                 fire = Fire(loco, rig),
                 arrival = GameSounds.Arrival,
             });

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Trackline.Game.Driving;
 using Trackline.Content.Audio;
 using Trackline.Content.Driving;
 using Trackline.Content.Routes;
@@ -115,16 +116,16 @@ public static partial class MissionScene
         {
             gameManager = manager,
             guide = played!.Guide,
-            speedLabel = screen.Speed,
-            stopLabel = screen.NextStop,
-            switchLabel = screen.NextSwitch,
-            statusLabel = screen.Status,
+            speedLabel = screen.Readout.Speed,
+            stopLabel = screen.Readout.NextStop,
+            switchLabel = screen.Readout.NextSwitch,
+            statusLabel = screen.Readout.Status,
         });
-        screen.SteeringWays.Called = () => readout.Called?.Switch;
+        screen.Controls.SteeringWays.Called = () => readout.Called?.Switch;
         // After the driver controls, which bring the arrows up and the prompts' steps about.
         managerObject.AddComponent(new TurnArrows { gameManager = manager, readout = readout });
         managerObject.AddComponent(new TutorialManager { gameManager = manager, readout = readout });
-        managerObject.AddComponent(new PauseGuard { Pause = screen.PauseButton, Panels = [screen.Pause, screen.Win, screen.Fail] });
+        managerObject.AddComponent(new PauseGuard { Pause = screen.Top.PauseButton, Panels = [screen.Panels.Pause, screen.Panels.Win, screen.Panels.Fail] });
         managerObject.AddComponent<TimeStamp>();
 
         var cover = UiFactory.Canvas(scene, "FadeCanvas", sortOrder: 100);

@@ -31,7 +31,7 @@ public sealed partial class RaceScreen
     public TextLabel Status { get; private set; } = null!;
 
     /// <summary>The pointer at the throttle lever shown as the race starts.</summary>
-    public SceneObject RaceFinger => Mission.ThrottleFinger;
+    public SceneObject RaceFinger => Mission.Fingers.ThrottleFinger;
 
     /// <summary>Builds the screen for a race of <paramref name="opponents"/> opponents (the board's height follows it).</summary>
     public static RaceScreen Build(Scene scene, int opponents)
@@ -42,20 +42,20 @@ public sealed partial class RaceScreen
         // No clock in a race, and the race has its own readout.
         m.Hud.Transform.Find("ClockPlate")!.SceneObject.SetActive(false);
         m.Hud.Transform.Find("Readout")!.SceneObject.SetActive(false);
-        m.Turbo.SceneObject.SetActive(false);
+        m.Controls.Turbo.SceneObject.SetActive(false);
         screen.BuildReadout(m.Hud);
         screen.BuildBoard(m.Hud, Math.Clamp(opponents, 0, MaxOpponents));
 
         // The start panel sits below the race board, which shows who is racing.
-        m.Statement.Transform.Find("startmissionCard")!.SceneObject.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, 92f);
+        m.Panels.Statement.Transform.Find("startmissionCard")!.SceneObject.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, 92f);
         // So does the pause card: a race has no door panel, but the board stays up beneath it.
-        m.Pause.Transform.Find("levelPausePanelCard")!.SceneObject.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, 20f);
-        Retitle(m.Statement, "THE RACE");
-        Retitle(m.PreComplete, "FIRST HOME!");
-        Retitle(m.PreFail, "RACE OVER");
-        Retitle(m.Win, "RACE WON");
-        Retitle(m.Fail, "RACE LOST");
-        m.NextButton.SceneObject.GetComponentInChildren<TextLabel>(includeInactive: true)!.Text = "NEXT RACE";
+        m.Panels.Pause.Transform.Find("levelPausePanelCard")!.SceneObject.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, 20f);
+        Retitle(m.Panels.Statement, "THE RACE");
+        Retitle(m.Panels.PreComplete, "FIRST HOME!");
+        Retitle(m.Panels.PreFail, "RACE OVER");
+        Retitle(m.Panels.Win, "RACE WON");
+        Retitle(m.Panels.Fail, "RACE LOST");
+        m.Panels.NextButton.SceneObject.GetComponentInChildren<TextLabel>(includeInactive: true)!.Text = "NEXT RACE";
         return screen;
     }
 

@@ -1,7 +1,7 @@
+using Trackline.Game.Driving;
 using Trackline.Content.Audio;
 using Trackline.Content.Racing.Course;
 using Trackline.Content.Trains;
-using Trackline.Game.Missions;
 using Trackline.Game.Racing;
 using Trackline.Platform.Core;
 using Trackline.Platform.Rendering;
@@ -33,22 +33,23 @@ public static partial class RacingScene
             rig.Locomotive.maxSpeed = 0f;
             var input = loco.AddComponent(new TrainPlayerInput
             {
-                scrollbar = m.Throttle,
-                turbo = m.Turbo,
+                scrollbar = m.Controls.Throttle,
+                turbo = m.Controls.Turbo,
                 raceManager = manager,
                 racing = true,
                 turbobool = true,
                 mySpeed = TrainPlayerInput.TurboOffSpeed,
             });
-            loco.AddComponent(new TrainTriggers
+            // The train's own reactions and the race's, in one: it reads only tags the finish counter ignores.
+            loco.AddComponent(new RaceTrainTriggers
             {
+                raceManager = manager,
                 locomotiveController = rig.Locomotive,
                 trainPlayerInput = input,
-                rightSig = m.RightSignal,
-                leftSig = m.LeftSignal,
+                rightSig = m.Signs.RightSignal,
+                leftSig = m.Signs.LeftSignal,
             });
             Racer(loco, manager, 0);
-            loco.AddComponent(new RaceTrainTriggers { raceManager = manager, trainPlayerInput = input });
             Distant(rig, opponent: false, lampsLight);
             rig.Root.SetActive(false);
             records[i] = new RacingManager.Train
@@ -83,7 +84,7 @@ public static partial class RacingScene
             var start = course.OpponentStarts[i].Transform;
             var rig = TrainFactory.Build(scene, design, start.Position, start.Rotation, network, GameSounds.Horn, GameSounds.Bell);
             rig.Root.Name = "Opponent" + (i + 1);
-            foreach (var car in rig.Consist.Cars) car.SceneObject.Tag = MissionTags.Collision;
+            foreach (var car in rig.Consist.Cars) car.SceneObject.Tag = DrivingTags.Collision;
             rig.Locomotive.maxSpeed = opponent.Pace;
             rig.Locomotive.acceleration = 0f;
             rig.Locomotive.enginesOn = false;

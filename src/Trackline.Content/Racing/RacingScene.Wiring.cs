@@ -1,7 +1,7 @@
 using System.Globalization;
+using Trackline.Game.Driving;
 using Trackline.Content.Trains;
 using Trackline.Content.Ui;
-using Trackline.Game.Missions;
 using Trackline.Game.Progress;
 using Trackline.Game.Racing;
 
@@ -13,38 +13,38 @@ public static partial class RacingScene
     private static void Wire(RacingManager r, RaceScreen screen, CameraManager cameras, RaceLevel row)
     {
         var s = screen.Mission;
-        r.levelFailPanel = s.Fail;
-        r.levelWinPanel = s.Win;
-        r.levelPausePanel = s.Pause;
-        r.mainController = s.MainController;
-        r.prefailPanel = s.PreFail;
-        r.precompletePanel = s.PreComplete;
-        r.startmission = s.Statement;
+        r.levelFailPanel = s.Panels.Fail;
+        r.levelWinPanel = s.Panels.Win;
+        r.levelPausePanel = s.Panels.Pause;
+        r.mainController = s.Controls.MainController;
+        r.prefailPanel = s.Panels.PreFail;
+        r.precompletePanel = s.Panels.PreComplete;
+        r.startmission = s.Panels.Statement;
         r.raceFinger = screen.RaceFinger;
-        r.prefailtext = s.PreFailText;
-        r.precompletetext = s.PreCompleteText;
-        r.trainstopText = s.StationStopText;
-        r.missionStatement = s.StatementText;
-        r.turbo = s.Turbo;
+        r.prefailtext = s.Panels.PreFailText;
+        r.precompletetext = s.Panels.PreCompleteText;
+        r.trainstopText = s.Panels.StationStopText;
+        r.missionStatement = s.Panels.StatementText;
+        r.turbo = s.Controls.Turbo;
         r.raceSlider = screen.PlayerBar;
         r.optraceSlider = screen.OpponentBars;
-        r.lEVELtext = s.LevelText;
-        r.soundOn = s.SoundOnButton.SceneObject;
-        r.soundOff = s.SoundOffButton.SceneObject;
+        r.lEVELtext = s.Top.LevelText;
+        r.soundOn = s.Top.SoundOnButton.SceneObject;
+        r.soundOff = s.Top.SoundOffButton.SceneObject;
 
-        s.StartButton.OnClick.Add(r.StartGame);
-        s.PauseButton.OnClick.Add(r.Pause);
-        s.ResumeButton.OnClick.Add(r.Resume);
-        s.PauseRestartButton.OnClick.Add(r.PauseRestart);
-        s.PauseHomeButton.OnClick.Add(r.PauseHome);
-        s.NextButton.OnClick.Add(r.Next);
-        s.WinRestartButton.OnClick.Add(r.Restart);
-        s.WinHomeButton.OnClick.Add(r.Home);
-        s.FailRestartButton.OnClick.Add(r.Restart);
-        s.FailHomeButton.OnClick.Add(r.Home);
-        s.SoundOnButton.OnClick.Add(r.SoundOn);
-        s.SoundOffButton.OnClick.Add(r.SoundOff);
-        s.CameraButton.OnClick.Add(cameras.ChangeCamera);
+        s.Panels.StartButton.OnClick.Add(r.StartGame);
+        s.Top.PauseButton.OnClick.Add(r.Pause);
+        s.Panels.ResumeButton.OnClick.Add(r.Resume);
+        s.Panels.PauseRestartButton.OnClick.Add(r.PauseRestart);
+        s.Panels.PauseHomeButton.OnClick.Add(r.PauseHome);
+        s.Panels.NextButton.OnClick.Add(r.Next);
+        s.Panels.WinRestartButton.OnClick.Add(r.Restart);
+        s.Panels.WinHomeButton.OnClick.Add(r.Home);
+        s.Panels.FailRestartButton.OnClick.Add(r.Restart);
+        s.Panels.FailHomeButton.OnClick.Add(r.Home);
+        s.Top.SoundOnButton.OnClick.Add(r.SoundOn);
+        s.Top.SoundOffButton.OnClick.Add(r.SoundOff);
+        s.Top.CameraButton.OnClick.Add(cameras.ChangeCamera);
 
         // The player's row in the chosen train's colour, chosen as the manager will choose it.
         var train = StoredIndex.Read(r.Engine.Settings, StoredKeys.Train, TrainCatalog.All.Count, Platform.Core.GameLog.InMemory());
@@ -52,9 +52,9 @@ public static partial class RacingScene
 
         // Summary lines the panels show, read from the race as it stands.
         var against = row.Opponents.Count == 1 ? "one train" : row.Opponents.Count.ToString(CultureInfo.InvariantCulture) + " trains";
-        s.StatementLevel.SceneObject.AddComponent(new LabelFeed { Source = () => s.LevelText.Text + "   \u00b7   against " + against });
-        s.WinCoins.SceneObject.AddComponent(new LabelFeed { Source = () => WinSummary(r) });
-        s.FailReason.SceneObject.AddComponent(new LabelFeed { Source = () => s.PreFailText.Text });
+        s.Panels.StatementLevel.SceneObject.AddComponent(new LabelFeed { Source = () => s.Top.LevelText.Text + "   \u00b7   against " + against });
+        s.Panels.WinCoins.SceneObject.AddComponent(new LabelFeed { Source = () => WinSummary(r) });
+        s.Panels.FailReason.SceneObject.AddComponent(new LabelFeed { Source = () => s.Panels.PreFailText.Text });
     }
 
     private static string WinSummary(RacingManager r) =>

@@ -1,9 +1,9 @@
+using Trackline.Game.Driving;
 using Trackline.Content.Audio;
-using Trackline.Content.Missions;
+using Trackline.Content.Driving;
 using Trackline.Content.Racing.Course;
 using Trackline.Content.Routes;
 using Trackline.Content.Ui;
-using Trackline.Game.Missions;
 using Trackline.Game.Progress;
 using Trackline.Game.Racing;
 using Trackline.Platform.Audio;
@@ -52,7 +52,7 @@ public static partial class RacingScene
             var level = table[i];
             if (i == chosen)
             {
-                course = RaceCourseBuilder.Build(scene, level.Course, level.Opponents.Count, $"Race{i}", MissionScene.Weather(cameraObject));
+                course = RaceCourseBuilder.Build(scene, level.Course, level.Opponents.Count, $"Race{i}", DrivingWeather.Build(cameraObject));
                 levels[i] = new RacingManager.Levels
                 {
                     level = course.Root,
@@ -102,8 +102,8 @@ public static partial class RacingScene
             statusLabel = screen.Status,
         });
         var m = screen.Mission;
-        m.SteeringWays.Called = () => readout.Called?.Switch;
+        m.Controls.SteeringWays.Called = () => readout.Called?.Switch;
         managerObject.AddComponent(new RaceFinger { raceManager = manager });
-        managerObject.AddComponent(new PauseGuard { Pause = m.PauseButton, Panels = [m.Pause, m.Win, m.Fail] });
+        managerObject.AddComponent(new PauseGuard { Pause = m.Top.PauseButton, Panels = [m.Panels.Pause, m.Panels.Win, m.Panels.Fail] });
     }
 }

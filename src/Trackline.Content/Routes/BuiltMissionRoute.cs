@@ -1,4 +1,4 @@
-using Trackline.Game.Missions;
+using Trackline.Game.Driving;
 using Trackline.Platform.Core;
 
 namespace Trackline.Content.Routes;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Trackline.Content.Routes.Description;
 using Trackline.Content.Routes.Scenery;
-using Trackline.Game.Missions;
+using Trackline.Game.Driving;
 using Trackline.Platform.Core;
 using Trackline.Platform.Rendering;
 using Trackline.Rail;
@@ -51,11 +51,11 @@ public static class MissionRouteBuilder
         foreach (var stop in route.Stops)
         {
             StationBuilder.Build(stations, plan, stop.Platform, random, Color.FromBytes(214, 196, 170), Color.FromBytes(150, 64, 50));
-            RouteVolumes.Along(plan, "Stop " + stop.Name, MissionTags.TrainStop, stop.At, stop.End).AddComponent(new StationSide { Side = stop.Side });
+            RouteVolumes.Along(plan, "Stop " + stop.Name, DrivingTags.TrainStop, stop.At, stop.End).AddComponent(new StationSide { Side = stop.Side });
             guide.Stops.Add(new GuideStop(stop.Name, stop.At, stop.End, Final: false));
         }
         StationBuilder.Build(stations, plan, route.Final.Platform, random, Color.FromBytes(230, 226, 214), Color.FromBytes(70, 70, 80));
-        RouteVolumes.Along(plan, "Finish " + route.Final.Name, MissionTags.Finish, route.Final.At, route.Final.End).AddComponent(new StationSide { Side = route.Final.Side });
+        RouteVolumes.Along(plan, "Finish " + route.Final.Name, DrivingTags.Finish, route.Final.At, route.Final.End).AddComponent(new StationSide { Side = route.Final.Side });
         guide.Stops.Add(new GuideStop(route.Final.Name, route.Final.At, route.Final.End, Final: true));
         RouteScenery.Static(scene, "Stations", stations.Build(levelName + ".Stations"), materials.Scenery, root.Transform);
 
@@ -80,7 +80,7 @@ public static class MissionRouteBuilder
     private static void BuildSwitch(RoutePlan plan, RoutePlan.LaidSwitch laid, MissionMaterials materials, RouteGuide guide)
     {
         var sw = laid.Point;
-        var volume = RouteVolumes.Across(plan, $"TurnCondition@{sw.At:0}", MissionTags.TurnCondition, sw.CueAt + 5f, 10f);
+        var volume = RouteVolumes.Across(plan, $"TurnCondition@{sw.At:0}", DrivingTags.TurnCondition, sw.CueAt + 5f, 10f);
         var t = volume.AddComponent<TrunCondition>();
         t.right = sw.Right;
         t.left = sw.Left;
@@ -108,9 +108,9 @@ public static class MissionRouteBuilder
     private static void Weather(RoutePlan plan, WeatherZone zone, WeatherEffects effects)
     {
         var target = zone.Kind == WeatherKind.Rain ? effects.Rain : effects.Snow;
-        var on = RouteVolumes.Across(plan, $"{zone.Kind}@{zone.From:0}", zone.Kind == WeatherKind.Rain ? MissionTags.Rain : MissionTags.Snow, zone.From);
+        var on = RouteVolumes.Across(plan, $"{zone.Kind}@{zone.From:0}", zone.Kind == WeatherKind.Rain ? DrivingTags.Rain : DrivingTags.Snow, zone.From);
         on.AddComponent<ObjectStart>().aI = target;
-        var off = RouteVolumes.Across(plan, $"{zone.Kind}Off@{zone.To:0}", zone.Kind == WeatherKind.Rain ? MissionTags.RainOff : MissionTags.SnowOff, zone.To);
+        var off = RouteVolumes.Across(plan, $"{zone.Kind}Off@{zone.To:0}", zone.Kind == WeatherKind.Rain ? DrivingTags.RainOff : DrivingTags.SnowOff, zone.To);
         off.AddComponent<ObjectStart>().aI = target;
     }
 

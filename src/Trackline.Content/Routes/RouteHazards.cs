@@ -2,6 +2,7 @@ using System.Numerics;
 using Trackline.Content.Routes.Description;
 using Trackline.Content.Routes.Scenery;
 using Trackline.Content.Trains;
+using Trackline.Game.Driving;
 using Trackline.Game.Missions;
 using Trackline.Platform.Core;
 using Trackline.Platform.Physics;

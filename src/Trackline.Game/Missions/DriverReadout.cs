@@ -1,4 +1,4 @@
-using System.Globalization;
+using Trackline.Game.Driving;
 using Trackline.Platform.Core;
 using Trackline.Platform.Ui;
 using Trackline.Rail;
@@ -25,10 +25,10 @@ public sealed class DriverReadout : Component
 
     public TextLabel statusLabel = null!;
 
+    private readonly SpeedReadout _speed = new();
     private TrainConsist? _consist;
     private LocomotiveController? _loco;
     private DoorsController? _doors;
-    private int _shownSpeed = -1;
 
     /// <summary>Where the front of the train is along the line.</summary>
     public float Chainage => guide.StartChainage + (float)(_consist?.Odometer ?? 0d);
@@ -41,12 +41,7 @@ public sealed class DriverReadout : Component
         _doors ??= train.GetComponentInChildren<DoorsController>();
         if (_loco is null) return;
 
-        var kmh = (int)MathF.Round(_loco.SpeedKmh);
-        if (kmh != _shownSpeed)
-        {
-            _shownSpeed = kmh;
-            speedLabel.Text = kmh.ToString(CultureInfo.InvariantCulture);
-        }
+        _speed.Show(speedLabel, _loco);
         var at = Chainage;
         // Each line is written again only when what it says changes, so a frame costs no text.
         var stop = StopLine(at);
@@ -95,22 +90,11 @@ public sealed class DriverReadout : Component
     }
 
     /// <summary>The switch being called: the train is between where its volume begins and the switch itself, and the mission is still on.</summary>
-    public GuideSwitch? Called => gameManager.winOrlose ? null : CalledAt(guide, Chainage);
-
-    /// <summary>The switch of <paramref name="guide"/> that a train at <paramref name="at"/> is to set, if any.</summary>
-    public static GuideSwitch? CalledAt(RouteGuide guide, float at)
-    {
-        foreach (var sw in guide.Switches)
-        {
-            if (at > sw.At) continue;
-            return at >= sw.CueAt ? sw : null;
-        }
-        return null;
-    }
+    public GuideSwitch? Called => gameManager.winOrlose ? null : guide.CalledAt(Chainage);
 
     private (int Index, string Way, int Tens) SwitchLine(float at)
     {
-        var sw = gameManager.winOrlose ? null : CalledAt(guide, at);
+        var sw = gameManager.winOrlose ? null : guide.CalledAt(at);
         return sw is null ? (-1, "", 0) : (guide.Switches.IndexOf(sw), SwitchCue.SetWay(sw.Switch), Tens(sw.At - at));
     }
 
@@ -156,7 +140,7 @@ public sealed class DriverReadout : Component
     private string StatusText((int Kind, int Tens) line, float at) => line.Kind switch
     {
         DoorsOpen => "Doors open",
-        BrakeHolding => "Brake holding: raise the throttle to release it",
+        BrakeHolding => DrivingTexts.BrakeHolding,
         CrossingAhead => $"Level crossing in {Metres(line.Tens * 10f)}: watch for cars",
         TurboHolds => TurboHint.Text,
         _ => string.Empty,

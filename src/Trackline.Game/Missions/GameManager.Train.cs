@@ -1,3 +1,4 @@
+using Trackline.Game.Driving;
 using Trackline.Platform.Core;
 using Trackline.Platform.Rendering;
 

@@ -1,38 +1,31 @@
+using Trackline.Game.Driving;
+
 namespace Trackline.Game.Missions;
 
 /// <summary>
-/// The tags a driving mission tells its trigger volumes and obstacles apart by. They are
-/// compared exactly; the scenes dress the track with volumes carrying them.
+/// The tags a driving mission tells its trigger volumes and obstacles apart by: the tutorial
+/// prompts of its own, and the track's tags it shares with the races (<see cref="DrivingTags"/>),
+/// named here too so a mission's line reads in the mission's words. They are compared exactly.
 /// </summary>
 public static class MissionTags
 {
-    /// <summary>A track switch ahead; the volume carries a <see cref="TrunCondition"/>.</summary>
-    public const string TurnCondition = "TurnCondition";
-
-    /// <summary>The final station.</summary>
-    public const string Finish = "Finish";
-
-    /// <summary>An intermediate station stop zone.</summary>
-    public const string TrainStop = "TrainStop";
-
-    /// <summary>Brings the driver controls back after an opening stretch without them.</summary>
-    public const string Midpoint = "Midpoint";
-
-    /// <summary>Road vehicles on a level crossing.</summary>
-    public const string Cars = "Cars";
-
-    public const string Turbo = "turbo";
-
-    // Volumes that switch an object (their ObjectStart's) on or off.
-    public const string CarsOn = "carson";
-    public const string TrainOn = "trainon";
-    public const string Rain = "Rain";
-    public const string Snow = "Snow";
-    public const string RainOff = "RainOff";
-    public const string SnowOff = "SnowOff";
-
-    /// <summary>A station of the race; leaving it restores the driving view.</summary>
-    public const string Station = "Station";
+    public const string TurnCondition = DrivingTags.TurnCondition;
+    public const string Finish = DrivingTags.Finish;
+    public const string TrainStop = DrivingTags.TrainStop;
+    public const string Midpoint = DrivingTags.Midpoint;
+    public const string Cars = DrivingTags.Cars;
+    public const string Turbo = DrivingTags.Turbo;
+    public const string CarsOn = DrivingTags.CarsOn;
+    public const string TrainOn = DrivingTags.TrainOn;
+    public const string Rain = DrivingTags.Rain;
+    public const string Snow = DrivingTags.Snow;
+    public const string RainOff = DrivingTags.RainOff;
+    public const string SnowOff = DrivingTags.SnowOff;
+    public const string Station = DrivingTags.Station;
+    public const string Collision = DrivingTags.Collision;
+    public const string Mountain = DrivingTags.Mountain;
+    public const string CarDestroy = DrivingTags.CarDestroy;
+    public const string Char = DrivingTags.Char;
 
     // Tutorial prompts along the first lines.
     public const string TutRaceOff = "tutraceoff";
@@ -44,12 +37,4 @@ public static class MissionTags
     public const string TutBrakeOff = "tutbrakeoff";
     public const string TutSteerLeftOn = "tutsteerlefton";
     public const string TutSteerLeftOff = "tutsteerleftoff";
-
-    // Solid obstacles.
-    public const string Collision = "Collision";
-    public const string Mountain = "Mountain";
-
-    // What removes an animal or a car.
-    public const string CarDestroy = "CarDestroy";
-    public const string Char = "Char";
 }

@@ -1,9 +1,11 @@
+using Trackline.Game.Driving;
+
 namespace Trackline.Game.Missions;
 
-/// <summary>The mission's own words, as the player reads them.</summary>
+/// <summary>The mission's own words, as the player reads them (the crash reasons and the level label are the races' too).</summary>
 public static class MissionTexts
 {
-    public const string LevelLabel = "LEVEL NO : ";
+    public const string LevelLabel = DrivingTexts.LevelLabel;
     public const string IncreaseThrottle = "Increase Throttle";
     public const string PlayHorn = "Play Horn";
     public const string TurnRight = "Turn Right";
@@ -11,9 +13,9 @@ public static class MissionTexts
     public const string PressBrake = "Press Brake";
 
     public const string OutOfTime = "Captain! This is sorry to tell that you ran out of Time";
-    public const string CrushedCars = "Oh! You have crushed Cars drive carefully";
-    public const string CrushedTrain = "Oh! You have crushed Train drive carefully";
-    public const string CrashedMountain = "You have crashed your train in the mountain";
+    public const string CrushedCars = DrivingTexts.CrushedCars;
+    public const string CrushedTrain = DrivingTexts.CrushedTrain;
+    public const string CrashedMountain = DrivingTexts.CrashedMountain;
     public const string Overshot = "You must stop the Train on the station";
     public const string MissedStation = "Sorry you failed to stop the train on the station, Now you will be fined";
 

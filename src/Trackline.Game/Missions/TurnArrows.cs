@@ -1,3 +1,4 @@
+using Trackline.Game.Driving;
 using Trackline.Platform.Core;
 
 namespace Trackline.Game.Missions;

@@ -1,3 +1,4 @@
+using Trackline.Game.Driving;
 using Trackline.Platform.Core;
 using Trackline.Platform.Input;
 using Trackline.Platform.Ui;
@@ -15,9 +16,6 @@ namespace Trackline.Game.Missions;
 /// </summary>
 public sealed class TutorialManager : Component
 {
-    /// <summary>Throttle lever position from which "Increase Throttle" has been done.</summary>
-    public const float ThrottleUp = 0.5f;
-
     public GameManager gameManager = null!;
 
     /// <summary>Knows which switch is being called, for the steering prompts.</summary>
@@ -40,7 +38,7 @@ public sealed class TutorialManager : Component
             return;
         }
         var controls = Scene.GetSystem<OnScreenControls>();
-        if (gm.trainPlayerInput.scrollbar.Value >= ThrottleUp) Done(MissionTexts.IncreaseThrottle, gm.ThrottleFinger);
+        if (gm.trainPlayerInput.scrollbar.Value >= TrainPlayerInput.ThrottleUp) Done(MissionTexts.IncreaseThrottle, gm.ThrottleFinger);
         if (controls.GetButtonDown(ControlNames.Honk)) Done(MissionTexts.PlayHorn, gm.HornFinger);
         var called = readout.Called;
         var steeringUp = gm.smallNotificationPanel.ActiveSelf && gm.smallNotificationText.Text is MissionTexts.TurnRight or MissionTexts.TurnLeft;

@@ -1,4 +1,4 @@
-using Trackline.Game.Missions;
+using Trackline.Game.Driving;
 using Trackline.Platform.Core;
 
 namespace Trackline.Game.Racing;
@@ -13,7 +13,7 @@ public sealed class OpponentSignalLight : Component
     protected override void OnTriggerEnter(SceneObject other)
     {
         Engine.Log.Info(other.Tag);
-        if (other.CompareTag(MissionTags.Collision) || other.CompareTag(MissionTags.Cars))
+        if (other.CompareTag(DrivingTags.Collision) || other.CompareTag(DrivingTags.Cars))
         {
             RedLight.SetActive(false);
             GreenLight.SetActive(true);

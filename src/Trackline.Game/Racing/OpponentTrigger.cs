@@ -1,4 +1,4 @@
-using Trackline.Game.Missions;
+using Trackline.Game.Driving;
 using Trackline.Platform.Core;
 using Trackline.Platform.Physics;
 
@@ -21,13 +21,13 @@ public sealed class OpponentTrigger : Component
 
     protected override void OnTriggerEnter(SceneObject other)
     {
-        if (other.CompareTag(MissionTags.Collision))
+        if (other.CompareTag(DrivingTags.Collision))
         {
             foreach (var collider in track) collider.Enabled = false;
             if (other.Parent is { } parent) Destroy(parent, ClearAfter);
             Destroy(SceneObject, RemoveAfter);
         }
-        if (other.CompareTag(MissionTags.Char))
+        if (other.CompareTag(DrivingTags.Char))
         {
             Engine.Log.Info("123");
             Destroy(SceneObject);

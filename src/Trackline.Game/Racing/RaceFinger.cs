@@ -1,4 +1,4 @@
-using Trackline.Game.Missions;
+using Trackline.Game.Driving;
 using Trackline.Platform.Core;
 
 namespace Trackline.Game.Racing;
@@ -15,6 +15,6 @@ public sealed class RaceFinger : Component
     {
         var rm = raceManager;
         if (!rm.raceFinger.ActiveSelf) return;
-        if (rm.winOrlose || rm.trainPlayerInput.scrollbar.Value >= TutorialManager.ThrottleUp) rm.raceFinger.SetActive(false);
+        if (rm.winOrlose || rm.trainPlayerInput.scrollbar.Value >= TrainPlayerInput.ThrottleUp) rm.raceFinger.SetActive(false);
     }
 }

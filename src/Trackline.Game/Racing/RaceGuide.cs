@@ -1,4 +1,4 @@
-using Trackline.Game.Missions;
+using Trackline.Game.Driving;
 
 namespace Trackline.Game.Racing;
 
@@ -16,6 +16,3 @@ public sealed class RaceGuide
 
     public List<RaceLine> Opponents { get; } = new();
 }
-
-/// <summary>An opponent's run: its start and its finish, in metres along its own line.</summary>
-public sealed record RaceLine(float Start, float Finish);

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Trackline.Game.Missions;
+using Trackline.Game.Driving;
 using Trackline.Platform.Core;
 using Trackline.Platform.Ui;
 using Trackline.Rail;
@@ -32,11 +32,11 @@ public sealed class RaceReadout : Component
     public const string TurboReady = "Turbo ready: raise the turbo lever (T) for more speed";
 
     private readonly TurboHint _turbo = new();
+    private readonly SpeedReadout _speed = new();
     private readonly List<int> _finished = new();
     private readonly List<(TrainConsist? Consist, RacingGametrigger? Finish)> _opponents = new();
     private TrainConsist? _consist;
     private RacingGametrigger? _playerFinish;
-    private int _shownSpeed = -1;
     private int _shownLeft = -1;
     private int _shownPlace = -1;
 
@@ -56,12 +56,7 @@ public sealed class RaceReadout : Component
     {
         if (!Bind()) return;
         var loco = raceManager.locomotiveController;
-        var kmh = (int)MathF.Round(loco.SpeedKmh);
-        if (kmh != _shownSpeed)
-        {
-            _shownSpeed = kmh;
-            speedLabel.Text = kmh.ToString(CultureInfo.InvariantCulture);
-        }
+        _speed.Show(speedLabel, loco);
 
         NoteFinishes();
         Position = Place();
@@ -132,15 +127,15 @@ public sealed class RaceReadout : Component
     }
 
     /// <summary>The switch being called: the train is between where its volume begins and the switch itself, and the race is still on.</summary>
-    public GuideSwitch? Called => raceManager.winOrlose ? null : DriverReadout.CalledAt(guide.Player, Chainage);
+    public GuideSwitch? Called => raceManager.winOrlose ? null : guide.Player.CalledAt(Chainage);
 
     private string SwitchText(float at) =>
-        !raceManager.winOrlose && DriverReadout.CalledAt(guide.Player, at) is { } sw ? SwitchCue.Text(sw.At - at, sw.Route, sw.Switch) : string.Empty;
+        !raceManager.winOrlose && guide.Player.CalledAt(at) is { } sw ? SwitchCue.Text(sw.At - at, sw.Route, sw.Switch) : string.Empty;
 
     private string StatusText(LocomotiveController loco)
     {
         if (!raceManager.mainController.ActiveInHierarchy) return string.Empty;
-        if (loco.brake >= 0.1f) return "Brake holding: raise the throttle to release it";
+        if (loco.brake >= 0.1f) return DrivingTexts.BrakeHolding;
         // From the turbo board on, until the lever has been raised: said once a race.
         var lever = raceManager.turbo;
         var applies = lever is not null && lever.SceneObject.ActiveInHierarchy && lever.Value <= 0.6f;

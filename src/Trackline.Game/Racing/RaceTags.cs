@@ -2,7 +2,7 @@ namespace Trackline.Game.Racing;
 
 /// <summary>
 /// The names the race tells its objects apart by, compared exactly. The race also uses the
-/// driving tags "Station", "Collision", "Cars" and "Char" of <see cref="Missions.MissionTags"/>.
+/// driving tags "Station", "Collision", "Cars" and "Char" of <see cref="Driving.DrivingTags"/>.
 /// </summary>
 public static class RaceTags
 {

@@ -1,4 +1,4 @@
-using Trackline.Game.Missions;
+using Trackline.Game.Driving;
 using Trackline.Game.Progress;
 using Trackline.Platform.Core;
 using Trackline.Rail;
@@ -39,7 +39,7 @@ public sealed class RacingGametrigger : Component
                 gameManager.PreComplete(RaceTexts.FirstPosition);
                 foreach (var opponent in Level().opTrain)
                 {
-                    if (RacingManager.LocomotiveOf(opponent) is not { } loco) continue;
+                    if (DrivenTrain.LocomotiveOf(opponent) is not { } loco) continue;
                     loco.enginesOn = false;
                     loco.acceleration = 0f;
                 }
@@ -48,7 +48,7 @@ public sealed class RacingGametrigger : Component
             {
                 gameManager.PreFailCall(RaceTexts.LoseRace);
                 Hold(player);
-                if (RacingManager.LocomotiveOf(player) is { } loco)
+                if (DrivenTrain.LocomotiveOf(player) is { } loco)
                 {
                     loco.brake = 1f;
                     loco.enginesOn = false;
@@ -57,11 +57,11 @@ public sealed class RacingGametrigger : Component
             completed = true;
             dista.countDistance = false;
         }
-        if (other.CompareTag(MissionTags.Station))
+        if (other.CompareTag(DrivingTags.Station))
         {
             gameManager.cameraManager.StationViewClose();
             gameManager.raceFinger.SetActive(false);
-            RacingManager.LocomotiveOf(PlayerTrain())?.BellOff();
+            DrivenTrain.LocomotiveOf(PlayerTrain())?.BellOff();
         }
     }
 

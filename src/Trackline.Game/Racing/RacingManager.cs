@@ -1,4 +1,4 @@
-using Trackline.Game.Missions;
+using Trackline.Game.Driving;
 using Trackline.Platform.Audio;
 using Trackline.Platform.Core;
 using Trackline.Platform.Ui;
@@ -7,26 +7,23 @@ using Trackline.Rail;
 namespace Trackline.Game.Racing;
 
 /// <summary>
-/// The one manager of the "Racing" scene. When the scene starts it reads the race level and the
-/// player's train from stored settings, places the train on its line, shows the start panel and
-/// one progress bar per opponent; <c>StartGame</c> powers the opponents. The finish trigger of
-/// the first train home decides the race once (the <see cref="winOrlose"/> latch); five seconds
-/// later the win or fail panel opens, and only a win writes progress and coins. It also runs
-/// pause, the sound switch and the ways out of a race. Its references are the scene's.
+/// The one manager of the "Racing" scene: the scene's references and tables and the race's
+/// operations, under the names the buttons, triggers and delayed calls reach them by. The work is
+/// its parts': the set-up and the start (<see cref="RaceSetup"/>), the outcome decided once by the
+/// first train home through the <see cref="winOrlose"/> latch, with the next race it earns
+/// (<see cref="RaceOutcomes"/>), and pause, sound and the ways out (<see cref="DrivingExits"/>).
+/// Its references are the scene's.
 /// </summary>
-public sealed partial class RacingManager : Component
+public sealed partial class RacingManager : Component, IDrivingScene
 {
     public SceneObject levelFailPanel = null!;
-
     public SceneObject levelWinPanel = null!;
-
     public SceneObject levelPausePanel = null!;
 
     /// <summary>The driver controls; hidden, the player cannot drive.</summary>
     public SceneObject mainController = null!;
 
     public SceneObject prefailPanel = null!;
-
     public SceneObject precompletePanel = null!;
 
     /// <summary>The start panel with the race's statement and the start button.</summary>
@@ -36,9 +33,7 @@ public sealed partial class RacingManager : Component
     public SceneObject raceFinger = null!;
 
     public LocomotiveController locomotiveController = null!;
-
     public TrainPlayerInput trainPlayerInput = null!;
-
     public CameraManager cameraManager = null!;
 
     /// <summary>One record per train of the garage, indexed by the stored "Train".</summary>
@@ -55,20 +50,15 @@ public sealed partial class RacingManager : Component
     private int currentTrain;
 
     public AudioSource audioSource = null!;
-
     public AudioClip? win;
-
     public AudioClip? lost;
-
     public AudioClip? crash;
-
     public AudioClip? arrival;
 
     /// <summary>Set once the race has been decided; every later finish report is ignored.</summary>
     public bool winOrlose;
 
     public TextLabel prefailtext = null!;
-
     public TextLabel precompletetext = null!;
 
     /// <summary>The scene has it; nothing in a race writes it.</summary>
@@ -86,10 +76,19 @@ public sealed partial class RacingManager : Component
     public Slider[] optraceSlider = [];
 
     public TextLabel lEVELtext = null!;
-
     public SceneObject soundOn = null!;
-
     public SceneObject soundOff = null!;
+
+    private readonly DrivingExits _exits;
+    private readonly RaceSetup _setup;
+    private readonly RaceOutcomes _outcomes;
+
+    public RacingManager()
+    {
+        _exits = new DrivingExits(this);
+        _setup = new RaceSetup(this, _exits);
+        _outcomes = new RaceOutcomes(this, _exits);
+    }
 
     /// <summary>The index of the chosen train in <see cref="myTrains"/>.</summary>
     public int CurrentTrain => currentTrain;
@@ -99,6 +98,9 @@ public sealed partial class RacingManager : Component
 
     /// <summary>The race being run.</summary>
     public Levels CurrentLevel => myLevels[currentLevel];
+
+    /// <summary>True once the start button has sent the race off.</summary>
+    public bool Started => _setup.Started;
 
     /// <summary>A train of the garage as the race scene holds it.</summary>
     public sealed class Train : TrainViewAnchors

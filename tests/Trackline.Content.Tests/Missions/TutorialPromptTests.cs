@@ -1,4 +1,5 @@
 using System.Numerics;
+using Trackline.Game.Driving;
 using Trackline.Content.Routes;
 using Trackline.Game.Missions;
 using Trackline.Game.Progress;

@@ -23,7 +23,7 @@ public sealed class RaceSetupTests
         Assert.All(m.myLevels.Where((_, i) => i != level), l => Assert.False(l.level.ActiveSelf));
         Assert.All(m.myTrains, t => Assert.Equal(t == m.ChosenTrain, t.Trains.ActiveSelf));
         Assert.Equal(TrainCatalog.All[train].Name, m.ChosenTrain.Trains.Name);
-        Assert.Same(m.ChosenTrain.Trains.GetComponentInChildren<Game.Missions.TrainPlayerInput>(), m.trainPlayerInput);
+        Assert.Same(m.ChosenTrain.Trains.GetComponentInChildren<Game.Driving.TrainPlayerInput>(), m.trainPlayerInput);
 
         Assert.True(r.Shown("startmission"));
         Assert.False(r.Shown("mainController"));

@@ -1,3 +1,4 @@
+using Trackline.Game.Driving;
 using Trackline.Content.Missions;
 using Trackline.Content.Racing;
 using Trackline.Content.Routes.Description;

@@ -1,6 +1,6 @@
+using Trackline.Game.Driving;
 using Trackline.Content.Routes;
 using Trackline.Content.Routes.Description;
-using Trackline.Game.Missions;
 using Trackline.Platform.Rendering;
 
 namespace Trackline.Content.Racing.Course;
@@ -15,7 +15,7 @@ public static partial class RaceCourseBuilder
     {
         var sw = laid.Point;
         var warn = sw.CueAt;
-        var volume = Volume(plan.Root, new Track(plan, null), $"TurnCondition@{sw.At:0}", MissionTags.TurnCondition, warn, warn + 10f);
+        var volume = Volume(plan.Root, new Track(plan, null), $"TurnCondition@{sw.At:0}", DrivingTags.TurnCondition, warn, warn + 10f);
         var t = volume.AddComponent<TrunCondition>();
         t.right = sw.Right;
         t.left = sw.Left;

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Trackline.Game.Driving;
 using Trackline.Content.Routes;
 using Trackline.Content.Routes.Description;
-using Trackline.Game.Missions;
 using Trackline.Game.Racing;
 using Trackline.Platform.Core;
 using Trackline.Platform.Rendering;
@@ -62,7 +62,7 @@ public static partial class RaceCourseBuilder
         foreach (var stop in course.Stations)
         {
             Station(plan, stop.Platform, random, materials, Color.FromBytes(214, 196, 170), Color.FromBytes(70, 70, 80));
-            Volume(root, tracks[0], "Stop " + stop.Name, MissionTags.TrainStop, stop.At, stop.End);
+            Volume(root, tracks[0], "Stop " + stop.Name, DrivingTags.TrainStop, stop.At, stop.End);
         }
 
         var guide = new RaceGuide
@@ -74,7 +74,7 @@ public static partial class RaceCourseBuilder
 
         foreach (var t in tracks)
         {
-            Volume(root, t, $"Station.{t.Name}", MissionTags.Station, course.StartAt + StationAhead - 4f, course.StartAt + StationAhead + 4f);
+            Volume(root, t, $"Station.{t.Name}", DrivingTags.Station, course.StartAt + StationAhead - 4f, course.StartAt + StationAhead + 4f);
             Volume(root, t, $"Finish.{t.Name}", RaceTags.CompletePoint, course.FinishAt - 2f, course.FinishAt + 2f);
         }
         var end = scene.CreateObject("endPoint", root.Transform);
@@ -85,7 +85,7 @@ public static partial class RaceCourseBuilder
         foreach (var spur in spurs) RouteHazards.Spur(plan, spur, materials);
         foreach (var at in course.Turbo)
         {
-            Volume(root, tracks[0], $"turbo@{at:0}", MissionTags.Turbo, at - 4f, at + 4f);
+            Volume(root, tracks[0], $"turbo@{at:0}", DrivingTags.Turbo, at - 4f, at + 4f);
             Trackside.TurboBoard(plan, at - 30f, materials);
         }
         foreach (var zone in course.Weather) Weather(plan, zone, weather);
@@ -136,9 +136,9 @@ public static partial class RaceCourseBuilder
     private static void Weather(RoutePlan plan, WeatherZone zone, MissionRouteBuilder.WeatherEffects effects)
     {
         var target = zone.Kind == WeatherKind.Rain ? effects.Rain : effects.Snow;
-        var on = RouteVolumes.Across(plan, $"{zone.Kind}@{zone.From:0}", zone.Kind == WeatherKind.Rain ? MissionTags.Rain : MissionTags.Snow, zone.From);
+        var on = RouteVolumes.Across(plan, $"{zone.Kind}@{zone.From:0}", zone.Kind == WeatherKind.Rain ? DrivingTags.Rain : DrivingTags.Snow, zone.From);
         on.AddComponent<ObjectStart>().aI = target;
-        var off = RouteVolumes.Across(plan, $"{zone.Kind}Off@{zone.To:0}", zone.Kind == WeatherKind.Rain ? MissionTags.RainOff : MissionTags.SnowOff, zone.To);
+        var off = RouteVolumes.Across(plan, $"{zone.Kind}Off@{zone.To:0}", zone.Kind == WeatherKind.Rain ? DrivingTags.RainOff : DrivingTags.SnowOff, zone.To);
         off.AddComponent<ObjectStart>().aI = target;
     }
 

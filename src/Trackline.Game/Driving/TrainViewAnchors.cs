@@ -1,6 +1,6 @@
 using Trackline.Platform.Core;
 
-namespace Trackline.Game.Missions;
+namespace Trackline.Game.Driving;
 
 /// <summary>
 /// The seven view anchors every train record of the driving and race scenes carries, placed with

@@ -1,4 +1,4 @@
-namespace Trackline.Game.Missions;
+namespace Trackline.Game.Driving;
 
 /// <summary>
 /// What a driver knows of the line ahead: the stations, switches and level crossings by their
@@ -16,14 +16,15 @@ public sealed class RouteGuide
     public List<GuideSwitch> Switches { get; } = new();
 
     public List<float> Crossings { get; } = new();
+
+    /// <summary>The switch that a train at <paramref name="at"/> is to set, if any: it is between where the switch's volume begins and the switch itself.</summary>
+    public GuideSwitch? CalledAt(float at)
+    {
+        foreach (var sw in Switches)
+        {
+            if (at > sw.At) continue;
+            return at >= sw.CueAt ? sw : null;
+        }
+        return null;
+    }
 }
-
-/// <summary>A station's stop zone from <see cref="From"/> to <see cref="To"/>.</summary>
-public sealed record GuideStop(string Name, float From, float To, bool Final);
-
-/// <summary>
-/// A switch at <see cref="At"/>, the one its volume makes pending, the way the line goes on, and
-/// where its volume begins (<see cref="CueAt"/>): the stretch from there to the switch is where
-/// steering sets it and the readout calls it.
-/// </summary>
-public sealed record GuideSwitch(float At, TrunCondition Switch, string Route, float CueAt);

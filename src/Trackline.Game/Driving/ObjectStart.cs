@@ -1,6 +1,6 @@
 using Trackline.Platform.Core;
 
-namespace Trackline.Game.Missions;
+namespace Trackline.Game.Driving;
 
 /// <summary>
 /// Marks a trigger volume that switches a scene object on or off when the train enters it

@@ -1,4 +1,4 @@
-namespace Trackline.Game.Missions;
+namespace Trackline.Game.Driving;
 
 /// <summary>
 /// The readout's word on the turbo lever, said once: it is up while the lever is what holds the

@@ -5,7 +5,12 @@ using Trackline.Platform.Ui;
 
 namespace Trackline.Content.Driving;
 
-public sealed partial class MissionScreen
+/// <summary>
+/// The panels over a driving scene, on their own canvas: the statement with the start and buy
+/// buttons, the panels the outcome brings at once (and the missed-station message), the win and
+/// fail panels with their ways on, and the pause panel.
+/// </summary>
+public sealed class MissionPanels
 {
     public SceneObject Statement { get; private set; } = null!;
     public TextLabel StatementText { get; private set; } = null!;
@@ -39,7 +44,15 @@ public sealed partial class MissionScreen
     /// <summary>How far the pause card's centre stands above the screen's: its foot clears the door panel's top.</summary>
     private const float PauseCardOffset = -70f;
 
-    private void BuildPanels(SceneObject canvas)
+    /// <summary>Lays the panels out on <paramref name="canvas"/>, each hidden until its moment.</summary>
+    public static MissionPanels On(SceneObject canvas)
+    {
+        var part = new MissionPanels();
+        part.Build(canvas);
+        return part;
+    }
+
+    private void Build(SceneObject canvas)
     {
         var (statement, card) = Widgets.Modal(canvas, "startmission", "YOUR MISSION", Palette.Signal, new Vector2(640, 430), new Vector2(0, 20));
         Statement = statement;

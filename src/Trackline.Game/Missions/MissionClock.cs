@@ -2,31 +2,36 @@ using System.Globalization;
 
 namespace Trackline.Game.Missions;
 
-public sealed partial class GameManager
+/// <summary>
+/// The mission clock: while the mission runs it counts the seconds left down, fails the mission
+/// as soon as less than one is left, and shows what is left on the mission screen every frame.
+/// </summary>
+public sealed class MissionClock(GameManager gm)
 {
     /// <summary>The mission fails as soon as less than this is left on the clock.</summary>
     public const float TimeOutBelow = 1f;
 
-    protected override void Update()
+    /// <summary>One frame of the clock.</summary>
+    public void Tick()
     {
         // The clock stops with the outcome: a finished mission must not count on into negative time.
-        if (gameStart && !winOrlose)
+        if (gm.gameStart && !gm.winOrlose)
         {
-            gameTime -= Time.DeltaTime;
-            if (gameTime < TimeOutBelow && !winOrlose)
+            gm.gameTime -= gm.Engine.Time.DeltaTime;
+            if (gm.gameTime < TimeOutBelow && !gm.winOrlose)
             {
-                PreFailCall(MissionTexts.OutOfTime);
-                winOrlose = true;
+                gm.PreFailCall(MissionTexts.OutOfTime);
+                gm.winOrlose = true;
             }
         }
-        gameTimer.Text = ClockText(gameTime);
+        gm.gameTimer.Text = Text(gm.gameTime);
     }
 
     /// <summary>
     /// Below a minute "0:" and the whole seconds, rounded to the nearest (halves to even), with no
     /// leading zero; from a minute up minutes and seconds as two digits each, hours not shown.
     /// </summary>
-    public static string ClockText(float seconds)
+    public static string Text(float seconds)
     {
         if (seconds < 60f) return "0:" + Math.Round(seconds, MidpointRounding.ToEven).ToString(CultureInfo.InvariantCulture);
         var span = TimeSpan.FromMilliseconds(Math.Round((double)seconds * 1000d));

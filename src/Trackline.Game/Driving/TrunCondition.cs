@@ -1,6 +1,6 @@
 using Trackline.Platform.Core;
 
-namespace Trackline.Game.Missions;
+namespace Trackline.Game.Driving;
 
 /// <summary>
 /// A track switch, on the trigger volume ahead of it (tagged "TurnCondition"). It picks the way

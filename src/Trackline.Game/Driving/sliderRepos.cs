@@ -2,7 +2,7 @@ using Trackline.Platform.Core;
 using Trackline.Platform.Input;
 using Trackline.Platform.Ui;
 
-namespace Trackline.Game.Missions;
+namespace Trackline.Game.Driving;
 
 /// <summary>Springs the steering lever back to its centre when the scene starts and whenever the pointer lets go of it.</summary>
 #pragma warning disable CS8981, IDE1006 // the game's own lower-case name

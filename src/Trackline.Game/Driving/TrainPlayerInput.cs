@@ -1,11 +1,10 @@
 using Trackline.Game.Progress;
-using Trackline.Game.Racing;
 using Trackline.Platform.Core;
 using Trackline.Platform.Input;
 using Trackline.Platform.Ui;
 using Trackline.Rail;
 
-namespace Trackline.Game.Missions;
+namespace Trackline.Game.Driving;
 
 /// <summary>
 /// The driver controls of a drivable train. Once a frame it turns the throttle and turbo levers,
@@ -25,6 +24,9 @@ public sealed class TrainPlayerInput : Component
     public const float TurboOffSpeed = 70f;
 
     public const float TurboOnSpeed = 190f;
+
+    /// <summary>Throttle lever position from which the throttle counts as raised: a prompt pointing at the lever has been done.</summary>
+    public const float ThrottleUp = 0.5f;
 
     /// <summary>When false the controls do nothing at all (after a crash).</summary>
     public bool enablePlayerInput = true;
@@ -52,9 +54,11 @@ public sealed class TrainPlayerInput : Component
 
     public bool brake;
 
-    public GameManager? manager;
+    /// <summary>The mission manager, whose turbo lever and turn arrows are used.</summary>
+    public IDrivingScene? manager;
 
-    public RacingManager? raceManager;
+    /// <summary>The race manager, whose turbo lever is used when <see cref="racing"/> is set.</summary>
+    public IDrivingScene? raceManager;
 
     /// <summary>Runs the turbo rule each frame.</summary>
     public bool turbobool;
@@ -77,7 +81,7 @@ public sealed class TrainPlayerInput : Component
 
         if (turbobool)
         {
-            var lever = racing ? raceManager?.turbo : manager?.turbo;
+            var lever = racing ? raceManager?.TurboLever : manager?.TurboLever;
             var v = lever?.Value ?? 0f;
             if (v < 0.5f) mySpeed = TurboOffSpeed;
             else if (v > 0.6f) mySpeed = TurboOnSpeed;
@@ -137,8 +141,8 @@ public sealed class TrainPlayerInput : Component
             if (h > RightThreshold && t.right)
             {
                 t.TurnRight();
-                manager?.rightTurn.SetActive(true);
-                manager?.leftTurn.SetActive(false);
+                manager?.RightTurn?.SetActive(true);
+                manager?.LeftTurn?.SetActive(false);
             }
             if (h < LeftThreshold)
             {
@@ -146,16 +150,16 @@ public sealed class TrainPlayerInput : Component
                 if (t.left)
                 {
                     t.TurnLeft();
-                    manager?.rightTurn.SetActive(false);
-                    manager?.leftTurn.SetActive(true);
+                    manager?.RightTurn?.SetActive(false);
+                    manager?.LeftTurn?.SetActive(true);
                 }
             }
             if (h > RightThreshold && t.left) t.TurnLeftRev();
             return;
         }
         if (Settings.GetInt(StoredKeys.Mode) == DrivingMode.Race) return;
-        manager?.rightTurn.SetActive(false);
-        manager?.leftTurn.SetActive(false);
+        manager?.RightTurn?.SetActive(false);
+        manager?.LeftTurn?.SetActive(false);
     }
 
     private static void CabinDoor(DoorsController doors, DoorSide side)

@@ -1,9 +1,8 @@
 using Trackline.Game.Progress;
-using Trackline.Game.Racing;
 using Trackline.Platform.Core;
 using Trackline.Platform.Rendering;
 
-namespace Trackline.Game.Missions;
+namespace Trackline.Game.Driving;
 
 /// <summary>
 /// Chooses what the follow camera looks at in a driving or race scene: one of four driving views
@@ -19,9 +18,11 @@ public sealed class CameraManager : Component
     /// <summary>Near clip plane of the driving views (the cab view sits close to the glass).</summary>
     public const float DrivingNearClip = 0.03f;
 
-    public GameManager? gameManager;
+    /// <summary>The mission manager of a Career or InterCity scene; not read in the Race scene.</summary>
+    public IDrivingScene? gameManager;
 
-    public RacingManager? raceManager;
+    /// <summary>The race manager of the Race scene; not read in the mission scenes.</summary>
+    public IDrivingScene? raceManager;
 
     public CameraRig cameraRig = null!;
 
@@ -86,12 +87,9 @@ public sealed class CameraManager : Component
 
     private TrainViewAnchors? ChosenTrain()
     {
-        if (Settings.GetInt(StoredKeys.Mode) == DrivingMode.Race)
-        {
-            if (raceManager is null || raceManager.myTrains.Length == 0) return null;
-            return raceManager.myTrains[StoredIndex.Read(Settings, StoredKeys.Train, raceManager.myTrains.Length, Engine.Log)];
-        }
-        if (gameManager is null || gameManager.myTrains.Length == 0) return null;
-        return gameManager.myTrains[StoredIndex.Read(Settings, StoredKeys.Train, gameManager.myTrains.Length, Engine.Log)];
+        var scene = Settings.GetInt(StoredKeys.Mode) == DrivingMode.Race ? raceManager : gameManager;
+        if (scene is null || scene.ViewTrains.Count == 0) return null;
+        var trains = scene.ViewTrains;
+        return trains[StoredIndex.Read(Settings, StoredKeys.Train, trains.Count, Engine.Log)];
     }
 }

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Trackline.Game.Missions;
+namespace Trackline.Game.Driving;
 
 /// <summary>
 /// The readout's line for the switch ahead, the same in missions and races: first what to do,
