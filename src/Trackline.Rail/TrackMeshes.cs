@@ -14,7 +14,7 @@ namespace Trackline.Rail;
 /// of <see cref="TrackStyle.ChunkLength"/> that the scene merges and, far away, groups; it sits
 /// a few centimetres low, so near the camera the full track covers it. The polyline is the rail
 /// top. Rings of the swept parts lie only where the track bends enough to need one
-/// (<see cref="RingDistances"/>), not at every point of the polyline.
+/// (<see cref="TrackRings.RingDistances"/>), not at every point of the polyline.
 /// </summary>
 public static class TrackMeshes
 {
@@ -117,7 +117,7 @@ public static class TrackMeshes
         // The near sleepers' tones run from 0.9 to 1 of the sleeper colour.
         var bed = Color.Lerp(style.BallastColor, style.SleeperColor * new Color(0.95f, 0.95f, 0.95f), sleeperShare);
         var middle = Color.Lerp(bed, style.RailColor, railShare);
-        Sweep(b, section, from, to, FarStray, (in Frame frame, Vector3 p, Span<(Vector3 Position, Vector3 Normal, Color Color)> ring) =>
+        TrackSweep.Sweep(b, section, from, to, TrackRings.FarStray, (in SweepFrame frame, Vector3 p, Span<(Vector3 Position, Vector3 Normal, Color Color)> ring) =>
         {
             var flatRight = Vector3.Normalize(new Vector3(frame.Right.X, 0f, frame.Right.Z));
             var topLeft = p - frame.Right * ht + frame.Up * top;
@@ -159,7 +159,7 @@ public static class TrackMeshes
             // One colour all round, so the two sides and the head share their edges: four vertices a
             // ring, not six. The head's corners lean their normals only a little outwards, which keeps
             // the head lit as a flat top and rounds its edges the way a worn rail head is rounded.
-            Sweep(b, section, from, to, RailStray, (in Frame frame, Vector3 p, Span<(Vector3 Position, Vector3 Normal, Color Color)> ring) =>
+            TrackSweep.Sweep(b, section, from, to, TrackRings.RailStray, (in SweepFrame frame, Vector3 p, Span<(Vector3 Position, Vector3 Normal, Color Color)> ring) =>
             {
                 var centre = p + frame.Right * side;
                 var headLeft = Vector3.Normalize(frame.Up - frame.Right * HeadCornerLean);
@@ -169,7 +169,7 @@ public static class TrackMeshes
                 ring[2] = (centre + frame.Right * w, headRight, color);
                 ring[3] = (centre + frame.Right * w - frame.Up * style.RailHeight, frame.Right, color);
                 return 4;
-            }, NearRing, joined: true);
+            }, TrackRings.NearRing, joined: true);
         }
     }
 
@@ -185,7 +185,7 @@ public static class TrackMeshes
         var ht = style.BallastTopWidth * 0.5f;
         var hb = style.BallastBottomWidth * 0.5f;
         var color = style.BallastColor;
-        Sweep(b, section, from, to, BallastStray, (in Frame frame, Vector3 p, Span<(Vector3 Position, Vector3 Normal, Color Color)> ring) =>
+        TrackSweep.Sweep(b, section, from, to, TrackRings.BallastStray, (in SweepFrame frame, Vector3 p, Span<(Vector3 Position, Vector3 Normal, Color Color)> ring) =>
         {
             // The ballast top leans with the cant; its foot stays level on the formation.
             var flatRight = Vector3.Normalize(new Vector3(frame.Right.X, 0f, frame.Right.Z));
@@ -202,7 +202,7 @@ public static class TrackMeshes
             ring[4] = (topRight, slopeR, color);
             ring[5] = (footRight, slopeR, color);
             return 6;
-        }, NearRing);
+        }, TrackRings.NearRing);
     }
 
     public static Mesh BuildSleepers(TrackSection section, float from, float to, TrackStyle style) => Built(section.Name + ".Sleepers", b => AddSleepers(b, section, from, to, style));
@@ -248,137 +248,5 @@ public static class TrackMeshes
         // Only the top shows: the ballast is filled up to just below it, as on a real line, and a
         // long route has thousands of sleepers.
         b.Quad(P(-1, 1, 1), P(1, 1, 1), P(1, 1, -1), P(-1, 1, -1), color);
-    }
-
-    private readonly record struct Frame(Vector3 Forward, Vector3 Right, Vector3 Up);
-
-    /// <summary>Fills <paramref name="ring"/> with a cross-section at a point and returns how many vertices it has.</summary>
-    private delegate int Profile(in Frame frame, Vector3 point, Span<(Vector3 Position, Vector3 Normal, Color Color)> ring);
-
-    private const int MostRingVertices = 16;
-
-    /// <summary>
-    /// Rings of the near version lie at most this far apart, also on the straight: near the camera a
-    /// long thin rail or ballast face runs across the whole picture, and the rasteriser pays for all
-    /// of it; short pieces also let a headlight light them at their corners.
-    /// </summary>
-    public const float NearRing = 8f;
-
-    /// <summary>
-    /// Most a rail may stray from its curve between two rings, in metres: under a pixel at the
-    /// camera's nearest look at the track, while a curve of a few hundred metres' radius still
-    /// needs a ring only every five metres or so, not at every point of the section.
-    /// </summary>
-    public const float RailStray = 0.01f;
-
-    /// <summary>Most the ballast's edges stray from the curve: it is broad and rough-edged, so more than a rail.</summary>
-    public const float BallastStray = 0.02f;
-
-    /// <summary>Most the far version strays from the curve: it is only drawn from <see cref="TrackStyle.FarFrom"/> on.</summary>
-    public const float FarStray = 0.05f;
-
-    /// <summary>Longest run between two rings of the far version.</summary>
-    private const float FarRing = 60f;
-
-    [ThreadStatic]
-    private static List<float>? _distances;
-
-    /// <summary>
-    /// Where the rings of a sweep from <paramref name="from"/> to <paramref name="to"/> go: at both
-    /// ends, and at a point of the section wherever a chord past it would stray more than
-    /// <paramref name="stray"/> from the track or run longer than <paramref name="longest"/>; long
-    /// runs are then split evenly. The stray is measured at the section's own points, so an S-bend
-    /// whose two halves cancel out is caught as well as a plain curve.
-    /// </summary>
-    public static void RingDistances(TrackSection section, float from, float to, float stray, float longest, List<float> distances)
-    {
-        distances.Clear();
-        distances.Add(from);
-        var ds = section.Distances;
-        var points = section.Points;
-        var first = 0;
-        while (first < ds.Count && ds[first] <= from + 0.05f) first++;
-        var last = first;
-        while (last < ds.Count && ds[last] < to - 0.05f) last++;
-        // Candidates are the section's points strictly inside the run, from first to last - 1.
-        var kept = section.PositionAt(from);
-        var keptAt = from;
-        var keptIndex = first;
-        for (var i = first; i < last; i++)
-        {
-            var nextAt = i + 1 < last ? ds[i + 1] : to;
-            var next = i + 1 < last ? points[i + 1] : section.PositionAt(to);
-            if (nextAt - keptAt <= longest && !Strays(points, kept, next, keptIndex, i, stray)) continue;
-            distances.Add(ds[i]);
-            kept = points[i];
-            keptAt = ds[i];
-            keptIndex = i + 1;
-        }
-        distances.Add(to);
-        SplitLongRuns(distances, longest);
-    }
-
-    /// <summary>Whether any of the points from <paramref name="start"/> to <paramref name="end"/> lies more than <paramref name="stray"/> off the chord from <paramref name="a"/> to <paramref name="b"/>.</summary>
-    private static bool Strays(IReadOnlyList<Vector3> points, Vector3 a, Vector3 b, int start, int end, float stray)
-    {
-        var chord = b - a;
-        var length = chord.LengthSquared();
-        for (var j = start; j <= end; j++)
-        {
-            var v = points[j] - a;
-            var t = length > 1e-8f ? Math.Clamp(Vector3.Dot(v, chord) / length, 0f, 1f) : 0f;
-            if ((v - chord * t).LengthSquared() > stray * stray) return true;
-        }
-        return false;
-    }
-
-    /// <summary>Adds evenly spaced distances wherever two neighbours lie more than <paramref name="longest"/> apart.</summary>
-    private static void SplitLongRuns(List<float> distances, float longest)
-    {
-        for (var i = distances.Count - 1; i > 0; i--)
-        {
-            var gap = distances[i] - distances[i - 1];
-            if (gap <= longest) continue;
-            var pieces = (int)MathF.Ceiling(gap / longest);
-            for (var k = pieces - 1; k >= 1; k--) distances.Insert(i, distances[i - 1] + gap * k / pieces);
-        }
-    }
-
-    /// <summary>
-    /// Sweeps a cross-section (position, normal and colour) along the section, with rings at
-    /// <see cref="RingDistances"/>. The vertices pair off as consecutive faces' edges, (0,1), (2,3),
-    /// ..., each face with its own normals; a <paramref name="joined"/> profile is one surface all
-    /// round instead, every vertex shared by the faces either side of it.
-    /// </summary>
-    private static void Sweep(MeshBuilder b, TrackSection section, float from, float to, float stray, Profile profile, float longest = FarRing, bool joined = false)
-    {
-        var distances = _distances ??= new List<float>();
-        RingDistances(section, from, to, stray, longest, distances);
-        Span<(Vector3 Position, Vector3 Normal, Color Color)> ring = stackalloc (Vector3, Vector3, Color)[MostRingVertices];
-        Span<int> previous = stackalloc int[MostRingVertices];
-        Span<int> indices = stackalloc int[MostRingVertices];
-        var count = 0;
-        var first = true;
-        var step = joined ? 1 : 2;
-        foreach (var d in distances)
-        {
-            section.Sample(d, out var p, out var forward);
-            var up = section.UpAt(d);
-            var right = Vector3.Normalize(Vector3.Cross(forward, up));
-            count = profile(new Frame(forward, right, Vector3.Cross(right, forward)), p, ring);
-            b.EnsureCapacity(count, count * 6);
-            for (var k = 0; k < count; k++) indices[k] = b.Vertex(ring[k].Position, ring[k].Normal, ring[k].Color);
-            if (!first)
-            {
-                for (var k = 0; k + 1 < count; k += step)
-                {
-                    // Profiles run from the left to the right of the track, so this winding faces outwards.
-                    b.Triangle(previous[k], indices[k + 1], indices[k]);
-                    b.Triangle(previous[k], previous[k + 1], indices[k + 1]);
-                }
-            }
-            indices[..count].CopyTo(previous);
-            first = false;
-        }
     }
 }

@@ -29,10 +29,10 @@ public sealed class TrackMeshesTests
     public void Rings_follow_the_track_within_the_stray_and_never_lie_further_apart_than_asked(string layout, float radius)
     {
         var section = Layout(radius);
-        foreach (var (stray, longest) in new[] { (TrackMeshes.RailStray, TrackMeshes.NearRing), (TrackMeshes.FarStray, 60f) })
+        foreach (var (stray, longest) in new[] { (TrackRings.RailStray, TrackRings.NearRing), (TrackRings.FarStray, 60f) })
         {
             var rings = new List<float>();
-            TrackMeshes.RingDistances(section, 0f, section.Length, stray, longest, rings);
+            TrackRings.RingDistances(section, 0f, section.Length, stray, longest, rings);
             Assert.Equal(0f, rings[0]);
             Assert.Equal(section.Length, rings[^1]);
             for (var i = 1; i < rings.Count; i++)
@@ -57,12 +57,12 @@ public sealed class TrackMeshesTests
     {
         var curve = Layout(1200f);
         var rings = new List<float>();
-        TrackMeshes.RingDistances(curve, 0f, curve.Length, TrackMeshes.RailStray, TrackMeshes.NearRing, rings);
+        TrackRings.RingDistances(curve, 0f, curve.Length, TrackRings.RailStray, TrackRings.NearRing, rings);
         Assert.True(rings.Count < curve.Points.Count / 2, $"{rings.Count} rings for {curve.Points.Count} points");
 
         var straight = Layout(0f);
-        TrackMeshes.RingDistances(straight, 10f, 110f, TrackMeshes.RailStray, TrackMeshes.NearRing, rings);
-        Assert.Equal((int)MathF.Ceiling(100f / TrackMeshes.NearRing) + 1, rings.Count);
+        TrackRings.RingDistances(straight, 10f, 110f, TrackRings.RailStray, TrackRings.NearRing, rings);
+        Assert.Equal((int)MathF.Ceiling(100f / TrackRings.NearRing) + 1, rings.Count);
         Assert.Equal(10f, rings[0]);
         Assert.Equal(110f, rings[^1]);
     }
