@@ -1,10 +1,10 @@
 using System.Numerics;
-using Trackline.Game.Driving;
 using Trackline.Content.Audio;
 using Trackline.Content.Driving;
 using Trackline.Content.Routes;
 using Trackline.Content.Routes.Description;
 using Trackline.Content.Trains;
+using Trackline.Game.Driving;
 using Trackline.Game.Missions;
 using Trackline.Platform.Core;
 using Trackline.Platform.Rendering;
@@ -21,22 +21,14 @@ public static partial class MissionScene
     private static GameManager.Train[] BuildTrains(Scene scene, BuiltMissionRoute route, GameManager manager, MissionScreen screen)
     {
         var start = route.StartPosition.Transform;
-        var network = scene.GetSystem<RailWorld>().Network;
         var records = new GameManager.Train[TrainCatalog.All.Count];
         for (var i = 0; i < records.Length; i++)
         {
-            var rig = TrainFactory.Build(scene, TrainCatalog.All[i], start.Position, start.Rotation, network, GameSounds.Horn, GameSounds.Bell);
+            var rig = DrivingTrains.AtStart(scene, TrainCatalog.All[i], start);
             var loco = rig.Locomotive.SceneObject;
-            rig.Locomotive.acceleration = 0f;
-            rig.Locomotive.maxSpeed = 0f;
-            var input = loco.AddComponent(new TrainPlayerInput
-            {
-                scrollbar = screen.Controls.Throttle,
-                turbo = screen.Controls.Turbo,
-                manager = manager,
-                mySpeed = CruiseSpeed,
-                turbobool = true,
-            });
+            var controls = DrivingTrains.Controls(screen);
+            controls.manager = manager;
+            var input = loco.AddComponent(controls);
             loco.AddComponent<ImpactStop>();
             loco.AddComponent(new TrainTriggers
             {
@@ -49,7 +41,7 @@ public static partial class MissionScene
                 arrival = GameSounds.Arrival,
             });
             rig.Root.SetActive(false);
-            var record = records[i] = new GameManager.Train
+            var record = records[i] = DrivingTrains.Anchored(new GameManager.Train
             {
                 Trains = rig.Root,
                 // Rear first, so the short runs that leave two wagons behind drop the last two cars.
@@ -59,14 +51,7 @@ public static partial class MissionScene
                 charactr = rig.Passengers,
                 charposition = rig.PassengerPositions.ToArray(),
                 charpositionEndPoint = rig.PassengerEndPoint,
-                camera1 = rig.Camera1,
-                cameraDashboard = rig.CameraDashboard,
-                TrainView = rig.TrainView,
-                TyreView = rig.TyreView,
-                FreeMove = rig.FreeMove,
-                stationView = rig.StationView,
-                passangerView = rig.PassangerView,
-            };
+            }, rig);
             loco.AddComponent(new PlatformSideFollower { Rig = rig, Record = record, InitialSide = route.Plan.Description.StartPlatform?.Side ?? Side.Left });
         }
         return records;

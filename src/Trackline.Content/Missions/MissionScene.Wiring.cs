@@ -50,28 +50,17 @@ public static partial class MissionScene
         m.soundOn = s.Top.SoundOnButton.SceneObject;
         m.soundOff = s.Top.SoundOffButton.SceneObject;
 
-        s.Panels.StartButton.OnClick.Add(m.StartGame);
+        new DrivingButtons(
+            Start: m.StartGame, Pause: m.PausePress, Resume: m.Resume, PauseRestart: m.PauseRestart, PauseHome: m.PauseHome,
+            Next: m.Next, Restart: m.Restart, Home: m.Home, SoundOn: m.SoundOn, SoundOff: m.SoundOff,
+            Camera: () => m.cameraManager.ChangeCamera()).Bind(s);
         s.Panels.BuyButton.OnClick.Add(m.HomePurchaseTrain);
         s.Doors.DoorOpenButton.OnClick.Add(m.DoorOpen);
         s.Doors.DoorCloseButton.OnClick.Add(m.DoorClose);
         s.Doors.DoorOpenEndButton.OnClick.Add(m.DoorOpenEnd);
-        s.Top.PauseButton.OnClick.Add(m.PausePress);
-        s.Panels.ResumeButton.OnClick.Add(m.Resume);
-        s.Panels.PauseRestartButton.OnClick.Add(m.PauseRestart);
-        s.Panels.PauseHomeButton.OnClick.Add(m.PauseHome);
-        s.Panels.NextButton.OnClick.Add(m.Next);
-        s.Panels.WinRestartButton.OnClick.Add(m.Restart);
-        s.Panels.WinHomeButton.OnClick.Add(m.Home);
-        s.Panels.FailRestartButton.OnClick.Add(m.Restart);
-        s.Panels.FailHomeButton.OnClick.Add(m.Home);
-        s.Top.SoundOnButton.OnClick.Add(m.SoundOn);
-        s.Top.SoundOffButton.OnClick.Add(m.SoundOff);
-        s.Top.CameraButton.OnClick.Add(() => m.cameraManager.ChangeCamera());
 
         // Summary lines the panels show, read from the mission as it stands.
-        s.Panels.StatementLevel.SceneObject.AddComponent(new LabelFeed { Source = () => s.Top.LevelText.Text });
-        s.Panels.WinCoins.SceneObject.AddComponent(new LabelFeed { Source = () => WinSummary(m) });
-        s.Panels.FailReason.SceneObject.AddComponent(new LabelFeed { Source = () => s.Panels.PreFailText.Text });
+        DrivingButtons.Summaries(s, statementLevel: () => s.Top.LevelText.Text, winCoins: () => WinSummary(m));
     }
 
     private static string WinSummary(GameManager m)

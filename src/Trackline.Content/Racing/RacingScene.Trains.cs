@@ -1,7 +1,8 @@
-using Trackline.Game.Driving;
 using Trackline.Content.Audio;
+using Trackline.Content.Driving;
 using Trackline.Content.Racing.Course;
 using Trackline.Content.Trains;
+using Trackline.Game.Driving;
 using Trackline.Game.Racing;
 using Trackline.Platform.Core;
 using Trackline.Platform.Rendering;
@@ -21,25 +22,17 @@ public static partial class RacingScene
     private static RacingManager.Train[] BuildTrains(Scene scene, BuiltRaceCourse course, RacingManager manager, RaceScreen screen, bool lampsLight)
     {
         var start = course.StartPosition.Transform;
-        var network = scene.GetSystem<RailWorld>().Network;
         var m = screen.Mission;
         var records = new RacingManager.Train[TrainCatalog.All.Count];
         for (var i = 0; i < records.Length; i++)
         {
-            var rig = TrainFactory.Build(scene, TrainCatalog.All[i], start.Position, start.Rotation, network, GameSounds.Horn, GameSounds.Bell);
+            var rig = DrivingTrains.AtStart(scene, TrainCatalog.All[i], start);
             var loco = rig.Locomotive.SceneObject;
             loco.Layer = RaceTags.PlayerLayer;
-            rig.Locomotive.acceleration = 0f;
-            rig.Locomotive.maxSpeed = 0f;
-            var input = loco.AddComponent(new TrainPlayerInput
-            {
-                scrollbar = m.Controls.Throttle,
-                turbo = m.Controls.Turbo,
-                raceManager = manager,
-                racing = true,
-                turbobool = true,
-                mySpeed = TrainPlayerInput.TurboOffSpeed,
-            });
+            var controls = DrivingTrains.Controls(m);
+            controls.raceManager = manager;
+            controls.racing = true;
+            var input = loco.AddComponent(controls);
             // The train's own reactions and the race's, in one: it reads only tags the finish counter ignores.
             loco.AddComponent(new RaceTrainTriggers
             {
@@ -52,17 +45,7 @@ public static partial class RacingScene
             Racer(loco, manager, 0);
             Distant(rig, opponent: false, lampsLight);
             rig.Root.SetActive(false);
-            records[i] = new RacingManager.Train
-            {
-                Trains = rig.Root,
-                camera1 = rig.Camera1,
-                cameraDashboard = rig.CameraDashboard,
-                TrainView = rig.TrainView,
-                TyreView = rig.TyreView,
-                FreeMove = rig.FreeMove,
-                stationView = rig.StationView,
-                passangerView = rig.PassangerView,
-            };
+            records[i] = DrivingTrains.Anchored(new RacingManager.Train { Trains = rig.Root }, rig);
         }
         return records;
     }

@@ -1,7 +1,8 @@
 using System.Globalization;
-using Trackline.Game.Driving;
+using Trackline.Content.Driving;
 using Trackline.Content.Trains;
 using Trackline.Content.Ui;
+using Trackline.Game.Driving;
 using Trackline.Game.Progress;
 using Trackline.Game.Racing;
 
@@ -32,19 +33,10 @@ public static partial class RacingScene
         r.soundOn = s.Top.SoundOnButton.SceneObject;
         r.soundOff = s.Top.SoundOffButton.SceneObject;
 
-        s.Panels.StartButton.OnClick.Add(r.StartGame);
-        s.Top.PauseButton.OnClick.Add(r.Pause);
-        s.Panels.ResumeButton.OnClick.Add(r.Resume);
-        s.Panels.PauseRestartButton.OnClick.Add(r.PauseRestart);
-        s.Panels.PauseHomeButton.OnClick.Add(r.PauseHome);
-        s.Panels.NextButton.OnClick.Add(r.Next);
-        s.Panels.WinRestartButton.OnClick.Add(r.Restart);
-        s.Panels.WinHomeButton.OnClick.Add(r.Home);
-        s.Panels.FailRestartButton.OnClick.Add(r.Restart);
-        s.Panels.FailHomeButton.OnClick.Add(r.Home);
-        s.Top.SoundOnButton.OnClick.Add(r.SoundOn);
-        s.Top.SoundOffButton.OnClick.Add(r.SoundOff);
-        s.Top.CameraButton.OnClick.Add(cameras.ChangeCamera);
+        new DrivingButtons(
+            Start: r.StartGame, Pause: r.Pause, Resume: r.Resume, PauseRestart: r.PauseRestart, PauseHome: r.PauseHome,
+            Next: r.Next, Restart: r.Restart, Home: r.Home, SoundOn: r.SoundOn, SoundOff: r.SoundOff,
+            Camera: cameras.ChangeCamera).Bind(s);
 
         // The player's row in the chosen train's colour, chosen as the manager will choose it.
         var train = StoredIndex.Read(r.Engine.Settings, StoredKeys.Train, TrainCatalog.All.Count, Platform.Core.GameLog.InMemory());
@@ -52,9 +44,7 @@ public static partial class RacingScene
 
         // Summary lines the panels show, read from the race as it stands.
         var against = row.Opponents.Count == 1 ? "one train" : row.Opponents.Count.ToString(CultureInfo.InvariantCulture) + " trains";
-        s.Panels.StatementLevel.SceneObject.AddComponent(new LabelFeed { Source = () => s.Top.LevelText.Text + "   \u00b7   against " + against });
-        s.Panels.WinCoins.SceneObject.AddComponent(new LabelFeed { Source = () => WinSummary(r) });
-        s.Panels.FailReason.SceneObject.AddComponent(new LabelFeed { Source = () => s.Panels.PreFailText.Text });
+        DrivingButtons.Summaries(s, statementLevel: () => s.Top.LevelText.Text + "   \u00b7   against " + against, winCoins: () => WinSummary(r));
     }
 
     private static string WinSummary(RacingManager r) =>

@@ -1,9 +1,9 @@
-using Trackline.Game.Driving;
 using Trackline.Content.Audio;
 using Trackline.Content.Driving;
 using Trackline.Content.Racing.Course;
 using Trackline.Content.Routes;
 using Trackline.Content.Ui;
+using Trackline.Game.Driving;
 using Trackline.Game.Progress;
 using Trackline.Game.Racing;
 using Trackline.Platform.Audio;
@@ -36,14 +36,7 @@ public static partial class RacingScene
         var row = table[chosen];
         scene.Engine.Application.Display.Orientation = ScreenOrientation.LandscapeLeft;
 
-        var cameraObject = scene.CreateObject("MainCamera");
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = 58f;
-        camera.FarClipPlane = 3200f;
-        camera.NearClipPlane = CameraManager.DrivingNearClip;
-        var rig = cameraObject.AddComponent<CameraRig>();
-        rig.PositionSharpness = 7f;
-        rig.RotationSharpness = 9f;
+        var view = DrivingCamera.Build(scene);
 
         var levels = new RacingManager.Levels[table.Count];
         BuiltRaceCourse? course = null;
@@ -52,7 +45,7 @@ public static partial class RacingScene
             var level = table[i];
             if (i == chosen)
             {
-                course = RaceCourseBuilder.Build(scene, level.Course, level.Opponents.Count, $"Race{i}", DrivingWeather.Build(cameraObject));
+                course = RaceCourseBuilder.Build(scene, level.Course, level.Opponents.Count, $"Race{i}", DrivingWeather.Build(view.Object));
                 levels[i] = new RacingManager.Levels
                 {
                     level = course.Root,
@@ -65,9 +58,7 @@ public static partial class RacingScene
                 continue;
             }
             // Only the race run is built; the others are there to be pointed at.
-            var root = scene.CreateObject($"Race{i}");
-            root.SetActive(false);
-            var start = scene.CreateObject("startPosition", root.Transform);
+            var (root, start) = UnbuiltLevel.Make(scene, $"Race{i}");
             levels[i] = new RacingManager.Levels { level = root, startPosition = start, totalScore = level.Reward, missionStatement = level.Statement, sky = Skies.Make(level.Sky) };
         }
         // The race keeps a sky of its own: the scene takes the one its race is run under.
@@ -75,7 +66,7 @@ public static partial class RacingScene
 
         var screen = RaceScreen.Build(scene, row.Opponents.Count);
         // The camera manager starts first: it opens on the station view.
-        var cameras = scene.CreateObject("CameraManager").AddComponent(new CameraManager { cameraRig = rig, camera = camera });
+        var cameras = view.AddManager(scene);
         var managerObject = scene.CreateObject("RacingManager");
         var manager = managerObject.AddComponent<RacingManager>();
         cameras.raceManager = manager;

@@ -1,6 +1,6 @@
-using Trackline.Game.Driving;
 using Trackline.Content.Routes;
 using Trackline.Content.Routes.Description;
+using Trackline.Game.Driving;
 using Trackline.Platform.Rendering;
 
 namespace Trackline.Content.Racing.Course;

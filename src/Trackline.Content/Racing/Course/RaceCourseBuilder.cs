@@ -1,7 +1,7 @@
 using System.Numerics;
-using Trackline.Game.Driving;
 using Trackline.Content.Routes;
 using Trackline.Content.Routes.Description;
+using Trackline.Game.Driving;
 using Trackline.Game.Racing;
 using Trackline.Platform.Core;
 using Trackline.Platform.Rendering;
