@@ -1,4 +1,5 @@
 using Trackline.Content.Missions;
+using Trackline.Content.Tests.Running;
 using Trackline.Game.Progress;
 using Xunit.Abstractions;
 
@@ -7,9 +8,11 @@ namespace Trackline.Content.Tests.Missions;
 /// <summary>
 /// Every row of both level tables is driven to a win by the careful autopilot, with a train the
 /// level allows, calling at every station and paying no fine, with a fair margin of the clock
-/// left; and a careless driver who holds full throttle wins none. Split in classes so they run
-/// side by side.
+/// left; and a careless driver who holds full throttle wins none. Each level runs in a
+/// collection of its own, beside the others.
 /// </summary>
+[CasesSideBySide]
+[Trait("Category", "Slow")]
 public abstract class EveryLevelTests(ITestOutputHelper output)
 {
     /// <summary>A careful driver keeps at least this share of the clock.</summary>

@@ -1,7 +1,10 @@
+using Trackline.Content.Tests.Running;
 using Trackline.Game.Progress;
 
 namespace Trackline.Content.Tests.Missions;
 
+[CasesSideBySide]
+[Trait("Category", "Slow")]
 public sealed class MissionRunTests
 {
     [Theory]

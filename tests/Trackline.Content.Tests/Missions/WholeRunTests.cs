@@ -1,5 +1,6 @@
 using Trackline.Content.Missions;
 using Trackline.Content.Puzzle;
+using Trackline.Content.Tests.Running;
 using Trackline.Game.Missions;
 using Trackline.Game.Progress;
 using Trackline.Platform.Core;
@@ -7,6 +8,8 @@ using Trackline.Platform.Core;
 namespace Trackline.Content.Tests.Missions;
 
 /// <summary>Whole missions played through the screen, checked on the progress file and the analytics file.</summary>
+[CasesSideBySide]
+[Trait("Category", "Slow")]
 public sealed class WholeRunTests
 {
     private const string R = MissionScene.Version + "R";

@@ -1,10 +1,12 @@
 using System.Collections.Concurrent;
 using Trackline.Content.Puzzle;
+using Trackline.Content.Tests.Running;
 using Trackline.Game.Progress;
 
 namespace Trackline.Content.Tests.Puzzle;
 
 /// <summary>Every packaged level can be won with its star, and winning it through the real scene works as the solver says.</summary>
+[CasesSideBySide]
 public sealed class PackagedLevelTests
 {
     private static IEnumerable<(int Pack, int Level)> AllLevels() =>
@@ -24,6 +26,7 @@ public sealed class PackagedLevelTests
     }
 
     [Fact]
+    [Trait("Category", "Slow")]
     public void TheSolverWinsEveryLevelWithItsStarAndLaterLevelsAskForMore()
     {
         var lengths = new ConcurrentDictionary<(int, int), (int Moves, int Cells)>();
@@ -66,6 +69,7 @@ public sealed class PackagedLevelTests
 
     /// <summary>Each pack played through the real scene with pointer drags, four packs side by side.</summary>
     [Fact]
+    [Trait("Category", "Slow")]
     public void EveryLevelIsWonWithItsStarByDraggingTheSolversMovesInTheScene()
     {
         var failures = new ConcurrentBag<string>();

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Trackline.Content.Racing;
+using Trackline.Content.Tests.Running;
 using Trackline.Content.Trains;
 using Trackline.Game.Missions;
 using Trackline.Game.Racing;
@@ -11,34 +12,45 @@ namespace Trackline.Content.Tests.Racing;
 /// Every race is won by a driver who goes flat out on the on-screen controls, takes the turbo
 /// and steers right at the switches, in every train of the garage, and lost by one who idles at
 /// the start. The margin is the time from the player's finish to the first opponent's, as that
-/// opponent runs when nobody stops it. Split in three so they run side by side.
+/// opponent runs when nobody stops it. Each race runs in a collection of its own, and within it
+/// the idle run and the runs in each train side by side, each in a scene of its own.
 /// </summary>
+[CasesSideBySide]
+[Trait("Category", "Slow")]
 public abstract class EveryRaceTests(ITestOutputHelper output)
 {
     protected void Race(int level)
     {
         var row = RaceLevels.All[level];
-        double opponentHome;
-        using (var idle = new RaceHost(level, 0))
-        {
-            var bot = new RaceBot(idle) { Idle = true };
-            bot.Run();
-            Assert.True(bot.Lost, $"race {level}: idling did not lose");
-            Assert.Equal(RaceTexts.LoseRace, idle.Manager.prefailtext.Text);
-            Assert.Equal(0f, idle.Readout.Chainage - row.Course.StartAt, 1f);
-            opponentHome = bot.FinishedAfter!.Value;
-        }
+        var runs = new Run[TrainCatalog.All.Count + 1];
+        Parallel.For(0, runs.Length, i => runs[i] = i == 0 ? Run.Of(level, 0, idle: true) : Run.Of(level, i - 1, idle: false));
+
+        var idle = runs[0];
+        Assert.True(idle.Lost, $"race {level}: idling did not lose");
+        Assert.Equal(RaceTexts.LoseRace, idle.Reason);
+        Assert.Equal(0f, idle.Chainage - row.Course.StartAt, 1f);
+        double opponentHome = idle.FinishedAfter!.Value;
 
         var margins = new List<string>();
         for (var train = 0; train < TrainCatalog.All.Count; train++)
         {
-            using var r = new RaceHost(level, train);
-            var bot = new RaceBot(r);
-            bot.Run();
-            Assert.True(bot.Won, $"race {level} in train {train}: {r.Manager.prefailtext.Text} {r.Readout.DistanceLeft:0} m short");
-            margins.Add((opponentHome - bot.FinishedAfter!.Value).ToString("0.0", CultureInfo.InvariantCulture) + " s");
+            var run = runs[train + 1];
+            Assert.True(run.Won, $"race {level} in train {train}: {run.Reason} {run.DistanceLeft:0} m short");
+            margins.Add((opponentHome - run.FinishedAfter!.Value).ToString("0.0", CultureInfo.InvariantCulture) + " s");
         }
         output.WriteLine($"| {level} | {row.Opponents.Count} | {(row.Course.FinishAt - row.Course.StartAt) / 1000f:0.0} km | {opponentHome:0} s | {string.Join(" | ", margins)} |");
+    }
+
+    /// <summary>What one run left behind as it ended, read before its scene is closed.</summary>
+    private sealed record Run(bool Won, bool Lost, string Reason, float Chainage, float DistanceLeft, float? FinishedAfter)
+    {
+        public static Run Of(int level, int train, bool idle)
+        {
+            using var r = new RaceHost(level, train);
+            var bot = new RaceBot(r) { Idle = idle };
+            bot.Run();
+            return new(bot.Won, bot.Lost, r.Manager.prefailtext.Text, r.Readout.Chainage, r.Readout.DistanceLeft, bot.FinishedAfter);
+        }
     }
 }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Trackline.Content.Racing;
 using Trackline.Content.Racing.Course;
 using Trackline.Content.Routes.Description;
+using Trackline.Content.Tests.Running;
 using Trackline.Content.Trains;
 using Trackline.Game.Racing;
 using Trackline.Headless;
@@ -11,6 +12,7 @@ using Xunit.Abstractions;
 namespace Trackline.Content.Tests.Racing;
 
 /// <summary>The race table's courses as laid: switches where their lines need them, room to stop, lines beside one another and crossings clear.</summary>
+[CasesSideBySide]
 public sealed class RaceCourseTests(ITestOutputHelper output)
 {
     public static TheoryData<int> Levels => new(Enumerable.Range(0, RaceLevels.All.Count));
@@ -55,6 +57,7 @@ public sealed class RaceCourseTests(ITestOutputHelper output)
     }
 
     [Theory]
+    [Trait("Category", "Slow")]
     [MemberData(nameof(Levels))]
     public void The_lines_run_beside_the_players_at_its_height_and_no_two_trains_meet_where_lines_cross(int level)
     {

@@ -1,10 +1,13 @@
 using Trackline.Content.Racing;
+using Trackline.Content.Tests.Running;
 using Trackline.Game.Progress;
 using Trackline.Platform.Settings;
 
 namespace Trackline.Content.Tests.Racing;
 
 /// <summary>What a decided race writes, and when: coins and progress only as the win panel opens, pause holding the wait, and the way on.</summary>
+[CasesSideBySide]
+[Trait("Category", "Slow")]
 public sealed class RaceOutcomeTests
 {
     /// <summary>Drives race <paramref name="level"/> to the player's win and the win panel.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Trackline.Content.Tests.Missions;
 using Trackline.Content.Tests.Racing;
+using Trackline.Content.Tests.Running;
 using Trackline.Game.Progress;
 using Trackline.Headless;
 
@@ -12,6 +13,8 @@ namespace Trackline.Content.Tests.Routes;
 /// in the full version and in the far one, in the real scene of every level and race. A far
 /// tree's crown is the one thing meant to stand alone: its trunk is thinner than a pixel there.
 /// </summary>
+[CasesSideBySide]
+[Trait("Category", "Slow")]
 public abstract class ScenerySupportTests
 {
     /// <summary>How near a piece must come to what carries it, in metres.</summary>

@@ -3,6 +3,7 @@ using Trackline.Content.Missions.Lines;
 using Trackline.Content.Routes;
 using Trackline.Content.Routes.Description;
 using Trackline.Content.Routes.Scenery;
+using Trackline.Content.Tests.Running;
 using Trackline.Headless;
 using Trackline.Platform.Rendering;
 
@@ -12,6 +13,8 @@ namespace Trackline.Content.Tests.Routes;
 /// Scenery faults a player would see: trees, hedges or houses standing in the train's way or on a
 /// platform, and ground rising over the rails. Each real route is built once, in every theme.
 /// </summary>
+[CasesSideBySide]
+[Trait("Category", "Slow")]
 public sealed class SceneryTests
 {
     public static TheoryData<string, SceneryTheme> Routes()

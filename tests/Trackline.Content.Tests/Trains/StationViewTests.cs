@@ -6,6 +6,7 @@ using Trackline.Content.Routes.Description;
 using Trackline.Content.Tests.Missions;
 using Trackline.Content.Tests.Racing;
 using Trackline.Content.Tests.Routes;
+using Trackline.Content.Tests.Running;
 using Trackline.Game.Progress;
 using Trackline.Platform.Core;
 using Trackline.Rail;
@@ -21,6 +22,8 @@ namespace Trackline.Content.Tests.Trains;
 /// the finish. Each level's real scene is opened once and its trains set down at every stop as
 /// the mission sets them down: the platform's side turns the views as the station's stop zone does.
 /// </summary>
+[CasesSideBySide]
+[Trait("Category", "Slow")]
 public abstract class StationViewTests
 {
     /// <summary>Metres between the places in a platform the front of a train is set down at.</summary>

@@ -1,6 +1,7 @@
 using Trackline.Content.Tests.Missions;
 using Trackline.Content.Tests.Puzzle;
 using Trackline.Content.Tests.Racing;
+using Trackline.Content.Tests.Running;
 using Trackline.Game.Progress;
 using Trackline.Headless;
 using Trackline.Platform.Input;
@@ -14,6 +15,7 @@ namespace Trackline.Content.Tests.Ui;
 /// every press. Where a state comes from the line (a missed station, a crash, an arrival) the
 /// walk calls the operation the track's trigger calls, rather than driving there.
 /// </summary>
+[CasesSideBySide]
 public sealed class PanelLayoutTests
 {
     private readonly List<string> _faults = new();
@@ -32,6 +34,7 @@ public sealed class PanelLayoutTests
 
     /// <summary>One walk of the menu checks its layout and its keys, as it costs a few seconds.</summary>
     [Fact]
+    [Trait("Category", "Slow")]
     public void Every_panel_the_menus_buttons_open_keeps_clear_of_the_others_and_its_keys_press_every_button_as_the_pointer_does()
     {
         var crawl = new MenuCrawl();
