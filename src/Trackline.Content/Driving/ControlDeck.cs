@@ -1,10 +1,10 @@
 using System.Numerics;
 using Trackline.Content.Ui;
+using Trackline.Game.Driving;
 using Trackline.Platform.Core;
 using Trackline.Platform.Input;
 using Trackline.Platform.Rendering;
 using Trackline.Platform.Ui;
-using Trackline.Game.Driving;
 
 namespace Trackline.Content.Driving;
 

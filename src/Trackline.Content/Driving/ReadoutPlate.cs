@@ -1,8 +1,6 @@
 using System.Numerics;
 using Trackline.Content.Ui;
 using Trackline.Platform.Core;
-using Trackline.Platform.Input;
-using Trackline.Platform.Rendering;
 using Trackline.Platform.Ui;
 
 namespace Trackline.Content.Driving;

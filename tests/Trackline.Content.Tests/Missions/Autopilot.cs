@@ -1,3 +1,4 @@
+using Trackline.Content.Tests.Driving;
 using Trackline.Game.Missions;
 using Trackline.Headless;
 
@@ -157,18 +158,6 @@ public sealed class Autopilot
     private void Steer()
     {
         if (NeverSteer) return;
-        var at = _m.Readout.Chainage;
-        float? h = null;
-        foreach (var sw in _m.Readout.guide.Switches)
-        {
-            if (at < sw.CueAt + 6f || at > sw.At - 5f) continue;
-            h = sw.Route switch
-            {
-                "RIGHT" => 1f,
-                "LEFT" => -1f,
-                _ => sw.Switch.right ? -1f : 1f,
-            };
-        }
-        H.SetHorizontal(h);
+        H.SetHorizontal(SwitchSteering.At(_m.Readout.Chainage, _m.Readout.guide.Switches));
     }
 }

@@ -1,54 +1,21 @@
-using System.Text.Json;
+using Trackline.Content.Tests.Driving;
 using Trackline.Game.Missions;
 using Trackline.Game.Progress;
-using Trackline.Headless;
 using Trackline.Platform.Core;
-using Trackline.Platform.Services;
 using Trackline.Platform.Settings;
 using Trackline.Rail;
 
 namespace Trackline.Content.Tests.Missions;
 
-/// <summary>
-/// A mission scene in the headless host, opened from stored settings as the front end leaves
-/// them. On disk, progress lives in a real SQLite store and the events in the real analytics
-/// file, in a folder of its own that goes with the fixture.
-/// </summary>
-public sealed class MissionHost : IDisposable
-{
-    private readonly string? _folder;
-    private readonly JsonLinesAnalytics? _file;
-
-    public MissionHost(int mode, int level, int train = 0, Action<ISettingsStore>? more = null, bool onDisk = false, Action<SceneManager>? scenes = null)
+/// <summary>A mission scene ("Career", or "City" for the InterCity mode) in the headless host, with the mission's own parts to hand.</summary>
+public sealed class MissionHost(int mode, int level, int train = 0, Action<ISettingsStore>? more = null, bool onDisk = false, Action<SceneManager>? scenes = null)
+    : DrivingHost("trackline-mission-", settings =>
     {
-        ISettingsStore settings;
-        IAnalytics? analytics = null;
-        var log = GameLog.InMemory();
-        if (onDisk)
-        {
-            _folder = Path.Combine(Path.GetTempPath(), "trackline-mission-" + Guid.NewGuid().ToString("N"));
-            Directory.CreateDirectory(_folder);
-            settings = new SqliteSettingsStore(_folder, log);
-            analytics = _file = new JsonLinesAnalytics(_folder, log);
-        }
-        else
-        {
-            settings = new MemorySettingsStore();
-        }
-        settings.SetFloat(StoredKeys.Sound, 1f);
         settings.SetInt(StoredKeys.Mode, mode);
         settings.SetInt(mode == DrivingMode.InterCity ? StoredKeys.LevelCity : StoredKeys.Level, level);
         settings.SetInt(StoredKeys.Train, train);
-        more?.Invoke(settings);
-        Host = new HeadlessHost(new EngineServices { Settings = settings, Analytics = analytics, Log = log }, timeStep: 0.02f);
-        GameScenes.RegisterAll(Host.Engine.Scenes);
-        scenes?.Invoke(Host.Engine.Scenes);
-        Host.Start(mode == DrivingMode.InterCity ? SceneNames.City : SceneNames.Career);
-        Host.Step();
-    }
-
-    public HeadlessHost Host { get; }
-
+    }, mode == DrivingMode.InterCity ? SceneNames.City : SceneNames.Career, more, onDisk, scenes)
+{
     public GameManager Manager => Host.Scene.FindComponent<GameManager>()!;
 
     public LocomotiveController Loco => Manager.locomotiveController;
@@ -58,48 +25,4 @@ public sealed class MissionHost : IDisposable
     public TrainTriggers Triggers => Manager.ChosenTrain.Trains.GetComponentInChildren<TrainTriggers>()!;
 
     public DriverReadout Readout => Host.Scene.FindComponent<DriverReadout>()!;
-
-    public ISettingsStore Settings => Host.Settings;
-
-    /// <summary>Whether the named object is shown.</summary>
-    public bool Shown(string name) => Host.Engine.Find(name) is { } o && o.ActiveInHierarchy;
-
-    /// <summary>Runs frames until <paramref name="condition"/> holds, at most <paramref name="seconds"/> of game time.</summary>
-    public bool RunUntil(Func<bool> condition, float seconds) => Host.RunUntil(condition, (int)(seconds / Host.TimeStep));
-
-    /// <summary>The events sent so far as (name, level index): from the analytics file on disk, else from the recorder.</summary>
-    public List<(string Name, int Level)> Events()
-    {
-        if (_file is null) return Host.Analytics!.Events.Select(e => (e.Name, (int)e.Parameters[LevelEvents.LevelIndex])).ToList();
-        // The writer runs on its own thread; give it time on a machine that is busy with other work.
-        Assert.True(_file.Flush(TimeSpan.FromSeconds(60)), "the analytics file did not catch up");
-        var events = new List<(string, int)>();
-        foreach (var line in File.ReadAllLines(Path.Combine(_folder!, JsonLinesAnalytics.FileName)))
-        {
-            using var json = JsonDocument.Parse(line);
-            events.Add((json.RootElement.GetProperty("name").GetString()!, json.RootElement.GetProperty("parameters").GetProperty(LevelEvents.LevelIndex).GetInt32()));
-        }
-        return events;
-    }
-
-    /// <summary>Closes the game and opens its progress file again, as the next start of the game would see it.</summary>
-    public ISettingsStore Reopen()
-    {
-        Host.Dispose();
-        return new SqliteSettingsStore(_folder!, GameLog.InMemory());
-    }
-
-    public void Dispose()
-    {
-        Host.Dispose();
-        if (_folder is null) return;
-        try
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A file still held open is left for the system's temp cleaner.
-        }
-    }
 }

@@ -1,3 +1,4 @@
+using Trackline.Content.Tests.Driving;
 using Trackline.Game.Racing;
 using Trackline.Headless;
 
@@ -75,18 +76,6 @@ public sealed class RaceBot
     private void Steer()
     {
         if (NeverSteer) return;
-        var at = _r.Readout.Chainage;
-        float? h = null;
-        foreach (var sw in _r.Readout.guide.Player.Switches)
-        {
-            if (at < sw.CueAt + 6f || at > sw.At - 5f) continue;
-            h = sw.Route switch
-            {
-                "RIGHT" => 1f,
-                "LEFT" => -1f,
-                _ => sw.Switch.right ? -1f : 1f,
-            };
-        }
-        H.SetHorizontal(h);
+        H.SetHorizontal(SwitchSteering.At(_r.Readout.Chainage, _r.Readout.guide.Player.Switches));
     }
 }

@@ -1,8 +1,7 @@
 using Trackline.Game.Driving;
-using Trackline.Game.Missions;
 using Trackline.Headless;
 
-namespace Trackline.Game.Tests.Missions;
+namespace Trackline.Game.Tests.Driving;
 
 /// <summary>The switch cue's words for every kind of switch and setting: the way to steer first, how it is set second, only a confirmation once set for the line.</summary>
 public sealed class SwitchCueTextTests : IDisposable
