@@ -2,6 +2,7 @@ using System.Numerics;
 using Trackline.Content.Audio;
 using Trackline.Content.Driving;
 using Trackline.Content.Routes;
+using Trackline.Content.Trains;
 using Trackline.Content.Ui;
 using Trackline.Game.Missions;
 using Trackline.Game.Progress;
@@ -24,9 +25,9 @@ public static partial class MissionScene
     /// <summary>Analytics build tag of the mission scenes.</summary>
     public const string Version = "1";
 
-    public static IEnumerable<float> BuildCareer(Scene scene) => Build(scene, CareerLevels.All, DrivingMode.Career);
+    public static IEnumerable<float> BuildCareer(Scene scene, GameContent content) => Build(scene, content.CareerLevels, DrivingMode.Career, content.Trains);
 
-    public static IEnumerable<float> BuildCity(Scene scene) => Build(scene, CityLevels.All, DrivingMode.InterCity);
+    public static IEnumerable<float> BuildCity(Scene scene, GameContent content) => Build(scene, content.CityLevels, DrivingMode.InterCity, content.Trains);
 
     /// <summary>The table row a scene of <paramref name="tableMode"/> will play, as its manager will pick it.</summary>
     public static int ChosenLevel(Scene scene, int count)
@@ -42,7 +43,7 @@ public static partial class MissionScene
     }
 
     /// <summary>Builds the scene in steps, yielding the share done after each, so the front end's loading bar moves.</summary>
-    public static IEnumerable<float> Build(Scene scene, IReadOnlyList<MissionLevel> table, int tableMode)
+    public static IEnumerable<float> Build(Scene scene, IReadOnlyList<MissionLevel> table, int tableMode, IReadOnlyList<TrainDesign> garage)
     {
         _ = tableMode;
         var chosen = ChosenLevel(scene, table.Count);
@@ -95,7 +96,7 @@ public static partial class MissionScene
         var managerObject = scene.CreateObject("GameManager");
         var manager = managerObject.AddComponent<GameManager>();
         cameras.gameManager = manager;
-        var trains = BuildTrains(scene, played!, manager, screen);
+        var trains = BuildTrains(scene, garage, played!, manager, screen);
         yield return 0.95f;
 
         manager.cameraManager = cameras;

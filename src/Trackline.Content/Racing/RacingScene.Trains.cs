@@ -4,29 +4,22 @@ using Trackline.Content.Trains;
 using Trackline.Game.Missions;
 using Trackline.Game.Racing;
 using Trackline.Platform.Core;
-using Trackline.Platform.Rendering;
 using Trackline.Rail;
 
 namespace Trackline.Content.Racing;
 
 public static partial class RacingScene
 {
-    /// <summary>Each garage train's colour on the race board, taken from its paint: green, yellow, red, blue, silver.</summary>
-    public static readonly IReadOnlyList<Color> BoardColours =
-    [
-        Color.FromBytes(70, 170, 96), Color.FromBytes(250, 200, 30), Color.FromBytes(214, 48, 54), Color.FromBytes(52, 128, 220), Color.FromBytes(226, 228, 234),
-    ];
-
-    /// <summary>The five trains of the garage at the player's start, all hidden (the manager shows the chosen one), with their records.</summary>
-    private static RacingManager.Train[] BuildTrains(Scene scene, BuiltRaceCourse course, RacingManager manager, RaceScreen screen, bool lampsLight)
+    /// <summary>The trains of the garage at the player's start, all hidden (the manager shows the chosen one), with their records.</summary>
+    private static RacingManager.Train[] BuildTrains(Scene scene, IReadOnlyList<TrainDesign> garage, BuiltRaceCourse course, RacingManager manager, RaceScreen screen, bool lampsLight)
     {
         var start = course.StartPosition.Transform;
         var network = scene.GetSystem<RailWorld>().Network;
         var m = screen.Mission;
-        var records = new RacingManager.Train[TrainCatalog.All.Count];
+        var records = new RacingManager.Train[garage.Count];
         for (var i = 0; i < records.Length; i++)
         {
-            var rig = TrainFactory.Build(scene, TrainCatalog.All[i], start.Position, start.Rotation, network, GameSounds.Horn, GameSounds.Bell);
+            var rig = TrainFactory.Build(scene, garage[i], start.Position, start.Rotation, network, GameSounds.Horn, GameSounds.Bell);
             var loco = rig.Locomotive.SceneObject;
             loco.Layer = RaceTags.PlayerLayer;
             rig.Locomotive.acceleration = 0f;
@@ -71,7 +64,7 @@ public static partial class RacingScene
     /// cars are solid trains ("Collision") to anything that runs into them, and they go at the
     /// pace the race gives each driver.
     /// </summary>
-    private static SceneObject[] BuildOpponents(Scene scene, BuiltRaceCourse course, IReadOnlyList<RaceOpponent> opponents, RacingManager manager, RaceScreen screen)
+    private static SceneObject[] BuildOpponents(Scene scene, IReadOnlyList<TrainDesign> garage, BuiltRaceCourse course, IReadOnlyList<RaceOpponent> opponents, RacingManager manager, RaceScreen screen)
     {
         var network = scene.GetSystem<RailWorld>().Network;
         var trains = new SceneObject[opponents.Count];
@@ -79,7 +72,7 @@ public static partial class RacingScene
         for (var i = 0; i < trains.Length; i++)
         {
             var opponent = opponents[i];
-            var design = TrainCatalog.All[opponent.Train];
+            var design = garage[opponent.Train];
             var start = course.OpponentStarts[i].Transform;
             var rig = TrainFactory.Build(scene, design, start.Position, start.Rotation, network, GameSounds.Horn, GameSounds.Bell);
             rig.Root.Name = "Opponent" + (i + 1);
@@ -96,7 +89,7 @@ public static partial class RacingScene
             var seen = names.GetValueOrDefault(design.Name) + 1;
             names[design.Name] = seen;
             var name = seen > 1 ? $"{design.Name} {seen}" : design.Name;
-            RaceScreen.Label(screen.OpponentBars[i], screen.OpponentNames[i], screen.OpponentSwatches[i], name, BoardColours[opponent.Train]);
+            RaceScreen.Label(screen.OpponentBars[i], screen.OpponentNames[i], screen.OpponentSwatches[i], name, design.BoardColour);
         }
         return trains;
     }

@@ -1,0 +1,33 @@
+using Trackline.Content.Missions;
+using Trackline.Content.Racing;
+using Trackline.Content.Trains;
+using Trackline.Game.Progress;
+
+namespace Trackline.Content;
+
+/// <summary>
+/// The tables the driving scenes and the front end are built from: the levels of each driving
+/// mode and the garage's trains, each with its price and race colour. The game is built from
+/// <see cref="Standard"/>; a copy with a row more is a game with a level or a train more, and the
+/// counts, the stored-key bounds and every list follow from the rows. (The puzzle's packs are
+/// its packaged files, counted in <see cref="PuzzleLevels"/>.)
+/// </summary>
+public sealed record GameContent(
+    IReadOnlyList<MissionLevel> CareerLevels,
+    IReadOnlyList<MissionLevel> CityLevels,
+    IReadOnlyList<RaceLevel> RaceLevels,
+    IReadOnlyList<TrainDesign> Trains)
+{
+    /// <summary>The game as it ships.</summary>
+    public static GameContent Standard { get; } = new(
+        Missions.CareerLevels.All,
+        Missions.CityLevels.All,
+        Racing.RaceLevels.All,
+        TrainCatalog.All);
+
+    /// <summary>How many rows the driving tables and the garage hold, as the game's rules count them.</summary>
+    public TableCounts Counts => new(CareerLevels.Count, CityLevels.Count, RaceLevels.Count, Trains.Count);
+
+    /// <summary>The stored keys with the bounds these tables give them; the command line checks its settings against it.</summary>
+    public KeyTable Keys => KeyTable.For(Counts);
+}
