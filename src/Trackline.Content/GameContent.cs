@@ -9,8 +9,8 @@ namespace Trackline.Content;
 /// The tables the driving scenes and the front end are built from: the levels of each driving
 /// mode and the garage's trains, each with its price and race colour. The game is built from
 /// <see cref="Standard"/>; a copy with a row more is a game with a level or a train more, and the
-/// counts, the stored-key bounds and every list follow from the rows. (The puzzle's packs are
-/// its packaged files, counted in <see cref="PuzzleLevels"/>.)
+/// counts, the stored-key bounds and every list follow from the rows. (The puzzle's packs and
+/// their levels are counted in <see cref="Puzzle.PuzzleLevels"/>; no stored bound depends on them.)
 /// </summary>
 public sealed record GameContent(
     IReadOnlyList<MissionLevel> CareerLevels,
