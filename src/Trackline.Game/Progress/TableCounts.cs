@@ -31,9 +31,6 @@ public sealed record TableCounts
 
     public int LastRaceLevel => RaceLevels - 1;
 
-    /// <summary>Index of the garage's last train.</summary>
-    public int LastTrain => Trains - 1;
-
     // A table without rows has no index to store, and no scene could be built from it.
     private static int AtLeastOne(int count, string name) =>
         count >= 1 ? count : throw new ArgumentOutOfRangeException(name, count, "A table of the game holds at least one row.");
