@@ -1,7 +1,9 @@
+using System.Runtime.CompilerServices;
 using Trackline.Content.Missions;
 using Trackline.Content.Racing;
 using Trackline.Content.Trains;
 using Trackline.Game.Progress;
+using Trackline.Platform.Core;
 
 namespace Trackline.Content;
 
@@ -18,6 +20,8 @@ public sealed record GameContent(
     IReadOnlyList<RaceLevel> RaceLevels,
     IReadOnlyList<TrainDesign> Trains)
 {
+    private static readonly ConditionalWeakTable<SceneManager, GameContent> ByScenes = new();
+
     /// <summary>The game as it ships.</summary>
     public static GameContent Standard { get; } = new(
         Missions.CareerLevels.All,
@@ -30,4 +34,24 @@ public sealed record GameContent(
 
     /// <summary>The stored keys with the bounds these tables give them; the command line checks its settings against it.</summary>
     public KeyTable Keys => KeyTable.For(Counts);
+
+    /// <summary>
+    /// The tables <paramref name="scene"/> is built from: those its engine's scenes were registered
+    /// with, else the game as it ships (a scene registered on its own, as a test may do).
+    /// </summary>
+    public static GameContent Of(Scene scene) => Of(scene.Engine);
+
+    /// <summary>The tables the scenes of <paramref name="engine"/> are built from.</summary>
+    public static GameContent Of(Engine engine) =>
+        ByScenes.TryGetValue(engine.Scenes, out var content) ? content : Standard;
+
+    /// <summary>
+    /// Puts this content in force for the engine whose scenes are <paramref name="scenes"/>: its
+    /// scenes are built from these tables, and the game's rules count these rows.
+    /// </summary>
+    internal void UseFor(SceneManager scenes)
+    {
+        ByScenes.AddOrUpdate(scenes, this);
+        GameTables.Use(scenes, Counts);
+    }
 }

@@ -13,22 +13,19 @@ public static class GameScenes
 {
     public static void RegisterAll(SceneManager scenes) => RegisterAll(scenes, GameContent.Standard);
 
-    /// <summary>
-    /// Registers the scenes built from <paramref name="content"/>'s tables and hands their counts to
-    /// the game, so its progress rules and stored-key bounds reach as far as the tables do.
-    /// </summary>
+    /// <summary>Registers the scenes, built from <paramref name="content"/>'s tables; the game's rules count their rows.</summary>
     public static void RegisterAll(SceneManager scenes, GameContent content)
     {
-        GameTables.Use(scenes, content.Counts);
+        content.UseFor(scenes);
         scenes.Register(SceneNames.Startup, StartupScene.Build);
-        scenes.Register(SceneNames.MainMeny, scene => MainMenyScene.Build(scene, content));
-        scenes.Register(SceneNames.Career, scene => MissionScene.BuildCareer(scene, content));
-        scenes.Register(SceneNames.City, scene => MissionScene.BuildCity(scene, content));
+        scenes.Register(SceneNames.MainMeny, MainMenyScene.Build);
+        scenes.Register(SceneNames.Career, MissionScene.BuildCareer);
+        scenes.Register(SceneNames.City, MissionScene.BuildCity);
         scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         scenes.Register(TestRouteScene.Name, TestRouteScene.Build);
         scenes.Register(PuzzleScene.Name, PuzzleScene.Build);
         scenes.Register(FloorScene.Name, FloorScene.Build);
         scenes.Register(Dev.SceneryTour.Name, Dev.SceneryTour.Build);
-        scenes.Register(SceneNames.Racing, scene => RacingScene.Build(scene, content));
+        scenes.Register(SceneNames.Racing, RacingScene.Build);
     }
 }

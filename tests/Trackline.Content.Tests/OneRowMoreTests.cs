@@ -1,9 +1,12 @@
 using Trackline.Game.Frontend;
 using Trackline.Game.Missions;
 using Trackline.Game.Progress;
+using Trackline.Game.Racing;
 using Trackline.Headless;
 using Trackline.Platform.Core;
+using Trackline.Platform.Rendering;
 using Trackline.Platform.Settings;
+using Trackline.Platform.Ui;
 
 namespace Trackline.Content.Tests;
 
@@ -16,11 +19,13 @@ public sealed class OneRowMoreTests
 {
     private static readonly GameContent Shipped = GameContent.Standard;
 
-    /// <summary>The shipped tables, with the Career's last run once more and the last train once more at a higher price.</summary>
+    private static readonly Color Violet = Color.FromBytes(150, 90, 200);
+
+    /// <summary>The shipped tables, with the Career's last run once more and the last train once more, dearer and in a colour of its own.</summary>
     private static readonly GameContent Bigger = Shipped with
     {
         CareerLevels = [.. Shipped.CareerLevels, Shipped.CareerLevels[^1]],
-        Trains = [.. Shipped.Trains, Shipped.Trains[^1] with { Price = 12000 }],
+        Trains = [.. Shipped.Trains, Shipped.Trains[^1] with { Price = 12000, BoardColour = Violet }],
     };
 
     private static HeadlessHost Open(GameContent content, string scene, Action<ISettingsStore>? store = null)
@@ -103,6 +108,20 @@ public sealed class OneRowMoreTests
     }
 
     [Fact]
+    public void A_race_in_the_sixth_train_shows_it_on_the_board_in_its_own_colour()
+    {
+        using var host = Open(Bigger, SceneNames.Racing, s =>
+        {
+            s.SetInt(StoredKeys.Mode, DrivingMode.Race);
+            s.SetInt(StoredKeys.Train, 5);
+        });
+        var manager = host.Scene.FindComponent<RacingManager>()!;
+        Assert.Equal(Bigger.Trains.Count, manager.myTrains.Length);
+        Assert.Equal(5, manager.CurrentTrain);
+        Assert.Equal(Violet, host.Engine.Find("raceSliderSwatch")!.GetComponent<Image>()!.Color);
+    }
+
+    [Fact]
     public void The_front_end_offers_six_trains_and_lists_sixteen_career_runs()
     {
         using var host = Open(Bigger, SceneNames.MainMeny, s => s.SetInt(StoredKeys.LevelComplete, 15));
@@ -115,7 +134,7 @@ public sealed class OneRowMoreTests
         Assert.True(Shown("ShowroomTrain5"));
         Assert.True(Shown("specsTrain5"));
         Assert.True(Shown("buy"));
-        Assert.Equal("12000", host.Engine.Find("priceText")!.GetComponent<Platform.Ui.TextLabel>()!.Text);
+        Assert.Equal("12000", host.Engine.Find("priceText")!.GetComponent<TextLabel>()!.Text);
         host.Click("NextTrainButton");
         Assert.Equal(0, menu.currentTrain);
 

@@ -18,15 +18,15 @@ public static partial class MainMenyScene
     public const DoorSide ShowroomSide = DoorSide.Right;
 
     /// <summary>
-    /// Train <paramref name="index"/> of the garage, <paramref name="design"/>, the whole of it as the missions build it,
+    /// Train <paramref name="index"/> of the garage, the whole of it as the missions build it,
     /// standing on the approach line with its front at <see cref="ShowroomNose"/>. Showroom trains
     /// never run, so their controllers are switched off; one animator on the train opens and
     /// closes the passenger doors of every car on the side the garage looks at. Hidden until the
     /// garage shows it.
     /// </summary>
-    private static SceneObject ShowroomTrain(Scene scene, TrainDesign design, int index)
+    private static SceneObject ShowroomTrain(Scene scene, int index)
     {
-        var rig = TrainFactory.Build(scene, design);
+        var rig = TrainFactory.Build(scene, GameContent.Of(scene).Trains[index]);
         var root = rig.Root;
         root.Name = "ShowroomTrain" + index;
         // A train's front is its -z: turned round, it faces the turntable and trails down the line.
@@ -66,6 +66,6 @@ public static partial class MainMenyScene
         return root;
     }
 
-    /// <summary>Whether <paramref name="design"/> has passenger doors the showroom can open.</summary>
-    private static bool HasShowroomDoors(TrainDesign design) => design.Cars.Any(c => c.DoorwaysPerSide > 0);
+    /// <summary>Whether train <paramref name="index"/> of the garage has passenger doors the showroom can open.</summary>
+    private static bool HasShowroomDoors(Scene scene, int index) => GameContent.Of(scene).Trains[index].Cars.Any(c => c.DoorwaysPerSide > 0);
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Trackline.Content.Missions;
 using Trackline.Content.Puzzle;
+using Trackline.Content.Trains;
 using Trackline.Content.Ui;
 using Trackline.Game.Frontend;
 using Trackline.Game.Progress;
@@ -17,24 +19,21 @@ namespace Trackline.Content.Frontend;
 /// </summary>
 public static partial class MainMenyScene
 {
-    public static IEnumerable<float> Build(Scene scene) => Build(scene, GameContent.Standard);
-
-    /// <summary>The front end of <paramref name="content"/>: its garage's trains and its level lists.</summary>
-    public static IEnumerable<float> Build(Scene scene, GameContent content)
+    public static IEnumerable<float> Build(Scene scene)
     {
         BuildYard(scene);
         var (rig, campos1, campos2) = BuildCamera(scene);
         yield return 0.25f;
 
-        var count = content.Trains.Count;
+        var count = GameContent.Of(scene).Trains.Count;
         var trains = new SceneObject[count];
         for (var i = 0; i < count; i++)
         {
-            trains[i] = ShowroomTrain(scene, content.Trains[i], i);
+            trains[i] = ShowroomTrain(scene, i);
             yield return 0.25f + 0.6f * (i + 1) / count;
         }
 
-        var screen = MenuScreen.Build(scene, Content(scene.Engine, content));
+        var screen = MenuScreen.Build(scene, Content(scene.Engine));
         scene.CreateObject("ShowroomFraming").AddComponent(new ShowroomFraming
         {
             View = campos2,
@@ -52,13 +51,13 @@ public static partial class MainMenyScene
             campos2 = campos2,
             cameraRig = rig,
             myTrains = trains,
-            priceTrain = content.Trains.Select(t => t.Price).ToArray(),
+            priceTrain = GameContent.Of(scene).Trains.Select(t => t.Price).ToArray(),
             // The pages are the packager's to set; with none set the buttons say there is no page yet.
             storePageAddress = scene.Engine.Application.Links.StorePage ?? string.Empty,
             privacyPageAddress = scene.Engine.Application.Links.PrivacyPage ?? string.Empty,
         });
         var showroom = scene.CreateObject("Showroom").AddComponent(new SelectedTrain { Trains = trains });
-        Wire(menu, showroom, screen, content);
+        Wire(menu, showroom, screen);
 
         var cover = UiFactory.Canvas(scene, "FadeCanvas", sortOrder: 100);
         var image = UiFactory.FullImage(cover, "FadeCover", Palette.Night);
@@ -96,9 +95,10 @@ public static partial class MainMenyScene
     }
 
     /// <summary>What the screens show: the trains' figures, the modes with the player's progress, the levels of each list.</summary>
-    private static MenuContent Content(Engine engine, GameContent content)
+    private static MenuContent Content(Engine engine)
     {
-        var trains = content.Trains.Select(TrainCard.Of).ToArray();
+        var tables = GameContent.Of(engine);
+        var trains = tables.Trains.Select(TrainCard.Of).ToArray();
         var settings = engine.Settings;
         string Progress(string key, int levels)
         {
@@ -107,17 +107,17 @@ public static partial class MainMenyScene
         }
         var modes = new[]
         {
-            new ModeCard("CareerButton", "CAREER", "Local and regional runs, from your first lesson to the night services.", Progress(StoredKeys.LevelComplete, content.CareerLevels.Count), Palette.Choice),
-            new ModeCard("InterCityButton", "INTERCITY", "Long, fast express runs with fewer and bigger stations.", Progress(StoredKeys.LevelCompleteCity, content.CityLevels.Count), Color.FromBytes(40, 128, 140)),
-            new ModeCard("RaceButton", "RACE", "Side by side with the computer's trains, flat out to the finish.", Progress(StoredKeys.LevelCompleteRace, content.RaceLevels.Count), Color.FromBytes(170, 64, 60)),
+            new ModeCard("CareerButton", "CAREER", "Local and regional runs, from your first lesson to the night services.", Progress(StoredKeys.LevelComplete, tables.CareerLevels.Count), Palette.Choice),
+            new ModeCard("InterCityButton", "INTERCITY", "Long, fast express runs with fewer and bigger stations.", Progress(StoredKeys.LevelCompleteCity, tables.CityLevels.Count), Color.FromBytes(40, 128, 140)),
+            new ModeCard("RaceButton", "RACE", "Side by side with the computer's trains, flat out to the finish.", Progress(StoredKeys.LevelCompleteRace, tables.RaceLevels.Count), Color.FromBytes(170, 64, 60)),
             new ModeCard("PuzzleButton", "PUZZLE", "Slide the track tiles until the line runs from start to goal.", $"{PuzzleLevels.Packs} packs of {PuzzleLevels.LevelsPerPack}", Color.FromBytes(116, 78, 160)),
         };
         return new MenuContent(
             trains,
             modes,
-            new LevelListContent("LevelPanel", "", "CAREER", "Fifteen runs of local service", content.CareerLevels.Select(l => Words(l.Route.Name)).ToArray(), -MainMeny.CareerStep),
-            new LevelListContent("LevelPanelCity", "City", "INTERCITY", "Ten express runs", content.CityLevels.Select(l => Words(l.Route.Name)).ToArray(), -MainMeny.CityStep),
-            new LevelListContent("LevelPanelRace", "Race", "RACE", "Ten races on the main line", content.RaceLevels.Select(l => Words(l.Course.Name)).ToArray(), -MainMeny.CityStep),
+            new LevelListContent("LevelPanel", "", "CAREER", "Fifteen runs of local service", tables.CareerLevels.Select(l => Words(l.Route.Name)).ToArray(), -MainMeny.CareerStep),
+            new LevelListContent("LevelPanelCity", "City", "INTERCITY", "Ten express runs", tables.CityLevels.Select(l => Words(l.Route.Name)).ToArray(), -MainMeny.CityStep),
+            new LevelListContent("LevelPanelRace", "Race", "RACE", "Ten races on the main line", tables.RaceLevels.Select(l => Words(l.Course.Name)).ToArray(), -MainMeny.CityStep),
             typeof(MainMenyScene).Assembly.GetName().Version?.ToString(3) ?? "0.1.0");
     }
 
@@ -125,7 +125,7 @@ public static partial class MainMenyScene
     private static string Words(string name) => string.Concat(name.Select((c, i) => i > 0 && char.IsUpper(c) && !char.IsUpper(name[i - 1]) ? " " + c : c.ToString()));
 
     /// <summary>Hands the menu its panels and binds every button to its operation.</summary>
-    private static void Wire(MainMeny menu, SelectedTrain showroom, MenuScreen s, GameContent content)
+    private static void Wire(MainMeny menu, SelectedTrain showroom, MenuScreen s)
     {
         menu.loadingPanel = s.LoadingPanel;
         menu.mainPanel = s.MainPanel;
@@ -160,7 +160,7 @@ public static partial class MainMenyScene
         menu.completedText = s.Career.States;
         menu.levelText = s.Career.Numbers;
         menu.rewardText = s.Career.Rewards;
-        menu.levelRewards = content.CareerLevels.Select(l => l.Reward).ToArray();
+        menu.levelRewards = GameContent.Of(menu.Engine).CareerLevels.Select(l => l.Reward).ToArray();
         menu.myScrollRect = s.Career.Content;
 
         menu.LevelPanelCity = s.City.Panel;
@@ -170,7 +170,7 @@ public static partial class MainMenyScene
         menu.completedTextCity = s.City.States;
         menu.levelTextCity = s.City.Numbers;
         menu.rewardTextCity = s.City.Rewards;
-        menu.levelRewardsCity = content.CityLevels.Select(l => l.Reward).ToArray();
+        menu.levelRewardsCity = GameContent.Of(menu.Engine).CityLevels.Select(l => l.Reward).ToArray();
         menu.myScrollRectCity = s.City.Content;
 
         menu.LevelPanelRace = s.Race.Panel;
@@ -180,7 +180,7 @@ public static partial class MainMenyScene
         menu.completedTextRace = s.Race.States;
         menu.levelTextRace = s.Race.Numbers;
         menu.rewardTextRace = s.Race.Rewards;
-        menu.levelRewardsRace = content.RaceLevels.Select(l => l.Reward).ToArray();
+        menu.levelRewardsRace = GameContent.Of(menu.Engine).RaceLevels.Select(l => l.Reward).ToArray();
         menu.myScrollRectRace = s.Race.Content;
 
         s.PlayButton.OnClick.Add(menu.TrainSelection);
@@ -219,7 +219,7 @@ public static partial class MainMenyScene
             else showroom.DoorOpen();
         });
         s.DoorsCaption.SceneObject.AddComponent(new LabelFeed { Source = () => showroom.DoorsOpen ? "CLOSE DOORS" : "OPEN DOORS" });
-        s.GaragePanel.AddComponent(new ShowroomDoorsButton { Button = s.DoorsButton.SceneObject, Menu = menu, HasDoors = i => HasShowroomDoors(content.Trains[i]) });
+        s.GaragePanel.AddComponent(new ShowroomDoorsButton { Button = s.DoorsButton.SceneObject, Menu = menu, HasDoors = i => HasShowroomDoors(menu.Scene, i) });
 
         s.ModeBack.OnClick.Add(menu.BackSelectMode);
         s.ModeButtons[0].OnClick.Add(menu.SelectModeCareer);

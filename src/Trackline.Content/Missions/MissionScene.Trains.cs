@@ -16,15 +16,15 @@ public static partial class MissionScene
     /// <summary>Top speed a full throttle asks for with the turbo lever down; up, it asks for 190.</summary>
     public const float CruiseSpeed = TrainPlayerInput.TurboOffSpeed;
 
-    /// <summary>The garage's trains at the level's start, all hidden (the manager shows the chosen one), with their records.</summary>
-    private static GameManager.Train[] BuildTrains(Scene scene, IReadOnlyList<TrainDesign> garage, BuiltMissionRoute route, GameManager manager, MissionScreen screen)
+    /// <summary>The five trains at the level's start, all hidden (the manager shows the chosen one), with their records.</summary>
+    private static GameManager.Train[] BuildTrains(Scene scene, BuiltMissionRoute route, GameManager manager, MissionScreen screen)
     {
         var start = route.StartPosition.Transform;
         var network = scene.GetSystem<RailWorld>().Network;
-        var records = new GameManager.Train[garage.Count];
+        var records = new GameManager.Train[GameContent.Of(scene).Trains.Count];
         for (var i = 0; i < records.Length; i++)
         {
-            var rig = TrainFactory.Build(scene, garage[i], start.Position, start.Rotation, network, GameSounds.Horn, GameSounds.Bell);
+            var rig = TrainFactory.Build(scene, GameContent.Of(scene).Trains[i], start.Position, start.Rotation, network, GameSounds.Horn, GameSounds.Bell);
             var loco = rig.Locomotive.SceneObject;
             rig.Locomotive.acceleration = 0f;
             rig.Locomotive.maxSpeed = 0f;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Trackline.Content.Audio;
 using Trackline.Content.Driving;
 using Trackline.Content.Routes;
-using Trackline.Content.Trains;
 using Trackline.Content.Ui;
 using Trackline.Game.Missions;
 using Trackline.Game.Progress;
@@ -25,9 +24,9 @@ public static partial class MissionScene
     /// <summary>Analytics build tag of the mission scenes.</summary>
     public const string Version = "1";
 
-    public static IEnumerable<float> BuildCareer(Scene scene, GameContent content) => Build(scene, content.CareerLevels, DrivingMode.Career, content.Trains);
+    public static IEnumerable<float> BuildCareer(Scene scene) => Build(scene, GameContent.Of(scene).CareerLevels, DrivingMode.Career);
 
-    public static IEnumerable<float> BuildCity(Scene scene, GameContent content) => Build(scene, content.CityLevels, DrivingMode.InterCity, content.Trains);
+    public static IEnumerable<float> BuildCity(Scene scene) => Build(scene, GameContent.Of(scene).CityLevels, DrivingMode.InterCity);
 
     /// <summary>The table row a scene of <paramref name="tableMode"/> will play, as its manager will pick it.</summary>
     public static int ChosenLevel(Scene scene, int count)
@@ -43,7 +42,7 @@ public static partial class MissionScene
     }
 
     /// <summary>Builds the scene in steps, yielding the share done after each, so the front end's loading bar moves.</summary>
-    public static IEnumerable<float> Build(Scene scene, IReadOnlyList<MissionLevel> table, int tableMode, IReadOnlyList<TrainDesign> garage)
+    public static IEnumerable<float> Build(Scene scene, IReadOnlyList<MissionLevel> table, int tableMode)
     {
         _ = tableMode;
         var chosen = ChosenLevel(scene, table.Count);
@@ -96,7 +95,7 @@ public static partial class MissionScene
         var managerObject = scene.CreateObject("GameManager");
         var manager = managerObject.AddComponent<GameManager>();
         cameras.gameManager = manager;
-        var trains = BuildTrains(scene, garage, played!, manager, screen);
+        var trains = BuildTrains(scene, played!, manager, screen);
         yield return 0.95f;
 
         manager.cameraManager = cameras;

@@ -4,22 +4,23 @@ using Trackline.Content.Trains;
 using Trackline.Game.Missions;
 using Trackline.Game.Racing;
 using Trackline.Platform.Core;
+using Trackline.Platform.Rendering;
 using Trackline.Rail;
 
 namespace Trackline.Content.Racing;
 
 public static partial class RacingScene
 {
-    /// <summary>The trains of the garage at the player's start, all hidden (the manager shows the chosen one), with their records.</summary>
-    private static RacingManager.Train[] BuildTrains(Scene scene, IReadOnlyList<TrainDesign> garage, BuiltRaceCourse course, RacingManager manager, RaceScreen screen, bool lampsLight)
+    /// <summary>The five trains of the garage at the player's start, all hidden (the manager shows the chosen one), with their records.</summary>
+    private static RacingManager.Train[] BuildTrains(Scene scene, BuiltRaceCourse course, RacingManager manager, RaceScreen screen, bool lampsLight)
     {
         var start = course.StartPosition.Transform;
         var network = scene.GetSystem<RailWorld>().Network;
         var m = screen.Mission;
-        var records = new RacingManager.Train[garage.Count];
+        var records = new RacingManager.Train[GameContent.Of(scene).Trains.Count];
         for (var i = 0; i < records.Length; i++)
         {
-            var rig = TrainFactory.Build(scene, garage[i], start.Position, start.Rotation, network, GameSounds.Horn, GameSounds.Bell);
+            var rig = TrainFactory.Build(scene, GameContent.Of(scene).Trains[i], start.Position, start.Rotation, network, GameSounds.Horn, GameSounds.Bell);
             var loco = rig.Locomotive.SceneObject;
             loco.Layer = RaceTags.PlayerLayer;
             rig.Locomotive.acceleration = 0f;
@@ -64,7 +65,7 @@ public static partial class RacingScene
     /// cars are solid trains ("Collision") to anything that runs into them, and they go at the
     /// pace the race gives each driver.
     /// </summary>
-    private static SceneObject[] BuildOpponents(Scene scene, IReadOnlyList<TrainDesign> garage, BuiltRaceCourse course, IReadOnlyList<RaceOpponent> opponents, RacingManager manager, RaceScreen screen)
+    private static SceneObject[] BuildOpponents(Scene scene, BuiltRaceCourse course, IReadOnlyList<RaceOpponent> opponents, RacingManager manager, RaceScreen screen)
     {
         var network = scene.GetSystem<RailWorld>().Network;
         var trains = new SceneObject[opponents.Count];
@@ -72,7 +73,7 @@ public static partial class RacingScene
         for (var i = 0; i < trains.Length; i++)
         {
             var opponent = opponents[i];
-            var design = garage[opponent.Train];
+            var design = GameContent.Of(scene).Trains[opponent.Train];
             var start = course.OpponentStarts[i].Transform;
             var rig = TrainFactory.Build(scene, design, start.Position, start.Rotation, network, GameSounds.Horn, GameSounds.Bell);
             rig.Root.Name = "Opponent" + (i + 1);

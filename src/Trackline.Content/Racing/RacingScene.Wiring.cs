@@ -10,7 +10,7 @@ namespace Trackline.Content.Racing;
 public static partial class RacingScene
 {
     /// <summary>Points the manager at the screen's objects and binds the screen's buttons to its operations.</summary>
-    private static void Wire(RacingManager r, RaceScreen screen, CameraManager cameras, RaceLevel row, IReadOnlyList<TrainDesign> garage)
+    private static void Wire(RacingManager r, RaceScreen screen, CameraManager cameras, RaceLevel row)
     {
         var s = screen.Mission;
         r.levelFailPanel = s.Fail;
@@ -47,6 +47,7 @@ public static partial class RacingScene
         s.CameraButton.OnClick.Add(cameras.ChangeCamera);
 
         // The player's row in the chosen train's colour, chosen as the manager will choose it.
+        var garage = GameContent.Of(r.Scene).Trains;
         var train = StoredIndex.Read(r.Engine.Settings, StoredKeys.Train, garage.Count, Platform.Core.GameLog.InMemory());
         RaceScreen.Label(screen.PlayerBar, screen.PlayerName, screen.PlayerSwatch, "YOU", garage[train].BoardColour);
 

@@ -24,14 +24,14 @@ public static partial class RacingScene
     /// <summary>Analytics build tag of the race scene.</summary>
     public const string Version = "1";
 
+    public static void Build(Scene scene) => Build(scene, GameContent.Of(scene).RaceLevels);
+
     /// <summary>The table row the scene will run, as its manager will pick it.</summary>
     public static int ChosenLevel(Scene scene, int count) =>
         StoredIndex.Read(scene.Engine.Settings, StoredKeys.LevelRace, count, GameLog.InMemory());
 
-    /// <summary>The race scene of <paramref name="content"/>'s race table, with its garage's trains.</summary>
-    public static void Build(Scene scene, GameContent content)
+    public static void Build(Scene scene, IReadOnlyList<RaceLevel> table)
     {
-        var table = content.RaceLevels;
         var chosen = ChosenLevel(scene, table.Count);
         var row = table[chosen];
         scene.Engine.Application.Display.Orientation = ScreenOrientation.LandscapeLeft;
@@ -87,9 +87,9 @@ public static partial class RacingScene
         manager.lost = GameSounds.Lost;
         manager.crash = GameSounds.Crash;
         manager.arrival = GameSounds.Arrival;
-        manager.myTrains = BuildTrains(scene, content.Trains, course!, manager, screen, LampsLight(row.Sky));
-        levels[chosen].opTrain = BuildOpponents(scene, content.Trains, course!, row.Opponents, manager, screen);
-        Wire(manager, screen, cameras, row, content.Trains);
+        manager.myTrains = BuildTrains(scene, course!, manager, screen, LampsLight(row.Sky));
+        levels[chosen].opTrain = BuildOpponents(scene, course!, row.Opponents, manager, screen);
+        Wire(manager, screen, cameras, row);
 
         var readout = managerObject.AddComponent(new RaceReadout
         {
