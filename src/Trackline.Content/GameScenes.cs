@@ -11,8 +11,12 @@ namespace Trackline.Content;
 /// <summary>Every scene of the game in build order; the start-up scene comes first.</summary>
 public static class GameScenes
 {
-    public static void RegisterAll(SceneManager scenes)
+    public static void RegisterAll(SceneManager scenes) => RegisterAll(scenes, GameContent.Standard);
+
+    /// <summary>Registers the scenes, built from <paramref name="content"/>'s tables; the game's rules count their rows.</summary>
+    public static void RegisterAll(SceneManager scenes, GameContent content)
     {
+        content.UseFor(scenes);
         scenes.Register(SceneNames.Startup, StartupScene.Build);
         scenes.Register(SceneNames.MainMeny, MainMenyScene.Build);
         scenes.Register(SceneNames.Career, MissionScene.BuildCareer);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Trackline.Content;
 using Trackline.Game.Progress;
 using Trackline.Platform.Input;
 using Trackline.Platform.Rendering;
@@ -81,7 +82,13 @@ public sealed record LaunchOptions
     /// <summary>Runs for a set number of frames or seconds and exits on its own, without pacing to the display.</summary>
     public bool IsAutomated => ScreenshotPath is not null || BenchSeconds is not null;
 
-    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    public static LaunchOptions Parse(IReadOnlyList<string> args) => Parse(args, GameContent.Standard.Keys);
+
+    /// <summary>
+    /// Reads <paramref name="args"/>, checking every --set against <paramref name="storedKeys"/>: the
+    /// stored keys with the bounds the game's level and train tables give them.
+    /// </summary>
+    public static LaunchOptions Parse(IReadOnlyList<string> args, KeyTable storedKeys)
     {
         var o = new LaunchOptions();
         var framesGiven = false;
@@ -175,7 +182,7 @@ public sealed record LaunchOptions
                     var at = v?.IndexOf('=') ?? -1;
                     if (v is null || at <= 0) return Fail($"--set needs KEY=VALUE, for example --set Level=2 (got '{v}').");
                     var key = v[..at];
-                    if (!StoredKeyTable.TryParse(key, v[(at + 1)..], out var value, out var why)) return Fail($"--set {v}: {why}");
+                    if (!storedKeys.TryParse(key, v[(at + 1)..], out var value, out var why)) return Fail($"--set {v}: {why}");
                     settings.Add((key, value));
                     break;
                 }
@@ -252,7 +259,7 @@ public sealed record LaunchOptions
         foreach (var kind in new[] { StoredKind.Int, StoredKind.Float, StoredKind.Text })
         {
             var line = new System.Text.StringBuilder(indent).Append(kind.ToString().ToLowerInvariant()).Append(':');
-            var keys = StoredKeyTable.Entries.Where(e => e.Kind == kind).Select(e => e.Pattern).ToList();
+            var keys = GameContent.Standard.Keys.Entries.Where(e => e.Kind == kind).Select(e => e.Pattern).ToList();
             for (var i = 0; i < keys.Count; i++)
             {
                 var word = " " + keys[i] + (i + 1 < keys.Count ? "," : "");

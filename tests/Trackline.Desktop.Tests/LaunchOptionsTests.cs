@@ -1,3 +1,4 @@
+using Trackline.Content;
 using Trackline.Platform.Input;
 using Trackline.Platform.Rendering;
 using Trackline.Platform.Settings;
@@ -91,7 +92,7 @@ public class LaunchOptionsTests
     [Fact]
     public void The_usage_names_every_option()
     {
-        foreach (var option in new[] { "--help", "--version", "--data-dir", "--windowed", "--fullscreen", "--size", "--scene", "--set", "--screenshot", "--frames", "--press", "--hold", "--bench", "--draw-list", "--quality", "LP<p>_level-<l>stars", "rewarded_video_time" })
+        foreach (var option in new[] { "--help", "--version", "--data-dir", "--windowed", "--fullscreen", "--size", "--scene", "--set", "--screenshot", "--frames", "--press", "--hold", "--bench", "--draw-list", "--quality", "LP<p>_level-<l>stars", "rewarded_video_time", "gfx_quality", "gfx_draw_distance", "gfx_render_scale", "gfx_particle_density" })
         {
             Assert.Contains(option, LaunchOptions.Usage);
         }
@@ -124,6 +125,43 @@ public class LaunchOptionsTests
         var o = LaunchOptions.Parse(args);
         Assert.NotNull(o.Error);
         Assert.StartsWith(message, o.Error);
+    }
+
+    [Theory]
+    [InlineData("gfx_quality=0", "gfx_quality", StoredKind.Int, 0, 0f)]
+    [InlineData("gfx_draw_distance=0.3", "gfx_draw_distance", StoredKind.Float, 0, 0.3f)]
+    [InlineData("gfx_render_scale=0.75", "gfx_render_scale", StoredKind.Float, 0, 0.75f)]
+    [InlineData("gfx_particle_density=0", "gfx_particle_density", StoredKind.Float, 0, 0f)]
+    public void The_graphics_settings_are_set_like_any_other(string setting, string key, StoredKind kind, int i, float f)
+    {
+        var o = LaunchOptions.Parse(["--set", setting]);
+        Assert.Null(o.Error);
+        Assert.Equal([(key, new StoredValue(kind, i, f, null))], o.Settings);
+    }
+
+    [Theory]
+    [InlineData("gfx_quality=3", "--set gfx_quality=3: gfx_quality holds a whole number from 0 to 2, not 3.")]
+    [InlineData("gfx_quality=high", "--set gfx_quality=high: gfx_quality holds an int")]
+    [InlineData("gfx_draw_distance=0.2", "--set gfx_draw_distance=0.2: gfx_draw_distance holds a number from 0.3 to 1, not 0.2.")]
+    [InlineData("gfx_render_scale=2", "--set gfx_render_scale=2: gfx_render_scale holds a number from 0.4 to 1, not 2.")]
+    [InlineData("gfx_particle_density=-0.5", "--set gfx_particle_density=-0.5: gfx_particle_density holds a number from 0 to 1, not -0.5.")]
+    public void A_graphics_setting_outside_what_its_reader_keeps_is_refused(string setting, string message)
+    {
+        var o = LaunchOptions.Parse(["--set", setting]);
+        Assert.NotNull(o.Error);
+        Assert.StartsWith(message, o.Error);
+    }
+
+    [Fact]
+    public void A_train_more_in_the_garage_is_a_train_more_to_set()
+    {
+        var shipped = GameContent.Standard;
+        var bigger = shipped with { Trains = [.. shipped.Trains, shipped.Trains[^1]] };
+        Assert.Equal("--set Train=5: Train holds a whole number from 0 to 4, not 5.", LaunchOptions.Parse(["--set", "Train=5"]).Error);
+        var o = LaunchOptions.Parse(["--set", "Train=5"], bigger.Keys);
+        Assert.Null(o.Error);
+        Assert.Equal([("Train", StoredValue.Of(5))], o.Settings);
+        Assert.StartsWith("--set Train=6: Train holds a whole number from 0 to 5", LaunchOptions.Parse(["--set", "Train=6"], bigger.Keys).Error);
     }
 
     [Fact]

@@ -20,16 +20,13 @@ namespace Trackline.Content.Frontend;
 /// </summary>
 public static class MainMenyScene
 {
-    /// <summary>Number of races in the race list.</summary>
-    public static int RaceLevels => Racing.RaceLevels.All.Count;
-
     public static IEnumerable<float> Build(Scene scene)
     {
         DepotYard.Build(scene);
         var (rig, campos1, campos2) = BuildCamera(scene);
         yield return 0.25f;
 
-        var count = TrainCatalog.All.Count;
+        var count = GameContent.Of(scene).Trains.Count;
         var trains = new SceneObject[count];
         for (var i = 0; i < count; i++)
         {
@@ -55,13 +52,13 @@ public static class MainMenyScene
             campos2 = campos2,
             cameraRig = rig,
             myTrains = trains,
-            priceTrain = TrainPrices.All.ToArray(),
+            priceTrain = GameContent.Of(scene).Trains.Select(t => t.Price).ToArray(),
         });
         // The pages are the packager's to set; with none set the buttons say there is no page yet.
         menu.Links.storePageAddress = scene.Engine.Application.Links.StorePage ?? string.Empty;
         menu.Links.privacyPageAddress = scene.Engine.Application.Links.PrivacyPage ?? string.Empty;
         var showroom = scene.CreateObject("Showroom").AddComponent(new SelectedTrain { Trains = trains });
-        screen.Wire(menu, showroom, ShowroomTrains.HasDoors);
+        screen.Wire(menu, showroom, i => ShowroomTrains.HasDoors(scene, i));
 
         var cover = UiFactory.Canvas(scene, "FadeCanvas", sortOrder: 100);
         var image = UiFactory.FullImage(cover, "FadeCover", Palette.Night);
@@ -101,7 +98,8 @@ public static class MainMenyScene
     /// <summary>What the screens show: the trains' figures, the modes with the player's progress, the levels of each list.</summary>
     private static MenuContent Content(Engine engine)
     {
-        var trains = TrainCatalog.All.Select(TrainCard.Of).ToArray();
+        var tables = GameContent.Of(engine);
+        var trains = tables.Trains.Select(TrainCard.Of).ToArray();
         var settings = engine.Settings;
         string Progress(string key, int levels)
         {
@@ -110,17 +108,17 @@ public static class MainMenyScene
         }
         var modes = new[]
         {
-            new ModeCard("CareerButton", "CAREER", "Local and regional runs, from your first lesson to the night services.", Progress(StoredKeys.LevelComplete, CareerLevels.All.Count), Palette.Choice),
-            new ModeCard("InterCityButton", "INTERCITY", "Long, fast express runs with fewer and bigger stations.", Progress(StoredKeys.LevelCompleteCity, CityLevels.All.Count), Color.FromBytes(40, 128, 140)),
-            new ModeCard("RaceButton", "RACE", "Side by side with the computer's trains, flat out to the finish.", Progress(StoredKeys.LevelCompleteRace, RaceLevels), Color.FromBytes(170, 64, 60)),
+            new ModeCard("CareerButton", "CAREER", "Local and regional runs, from your first lesson to the night services.", Progress(StoredKeys.LevelComplete, tables.CareerLevels.Count), Palette.Choice),
+            new ModeCard("InterCityButton", "INTERCITY", "Long, fast express runs with fewer and bigger stations.", Progress(StoredKeys.LevelCompleteCity, tables.CityLevels.Count), Color.FromBytes(40, 128, 140)),
+            new ModeCard("RaceButton", "RACE", "Side by side with the computer's trains, flat out to the finish.", Progress(StoredKeys.LevelCompleteRace, tables.RaceLevels.Count), Color.FromBytes(170, 64, 60)),
             new ModeCard("PuzzleButton", "PUZZLE", "Slide the track tiles until the line runs from start to goal.", $"{PuzzleLevels.Packs} packs of {PuzzleLevels.LevelsPerPack}", Color.FromBytes(116, 78, 160)),
         };
         return new MenuContent(
             trains,
             modes,
-            new LevelListContent("LevelPanel", "", "CAREER", "Fifteen runs of local service", CareerLevels.All.Select(l => Words(l.Route.Name)).ToArray(), CareerLevels.All.Select(l => l.Reward).ToArray(), -LevelLists.CareerStep),
-            new LevelListContent("LevelPanelCity", "City", "INTERCITY", "Ten express runs", CityLevels.All.Select(l => Words(l.Route.Name)).ToArray(), CityLevels.All.Select(l => l.Reward).ToArray(), -LevelLists.CityStep),
-            new LevelListContent("LevelPanelRace", "Race", "RACE", "Ten races on the main line", Racing.RaceLevels.All.Select(l => Words(l.Course.Name)).ToArray(), Racing.RaceLevels.All.Select(l => l.Reward).ToArray(), -LevelLists.CityStep),
+            new LevelListContent("LevelPanel", "", "CAREER", "Fifteen runs of local service", tables.CareerLevels.Select(l => Words(l.Route.Name)).ToArray(), tables.CareerLevels.Select(l => l.Reward).ToArray(), -LevelLists.CareerStep),
+            new LevelListContent("LevelPanelCity", "City", "INTERCITY", "Ten express runs", tables.CityLevels.Select(l => Words(l.Route.Name)).ToArray(), tables.CityLevels.Select(l => l.Reward).ToArray(), -LevelLists.CityStep),
+            new LevelListContent("LevelPanelRace", "Race", "RACE", "Ten races on the main line", tables.RaceLevels.Select(l => Words(l.Course.Name)).ToArray(), tables.RaceLevels.Select(l => l.Reward).ToArray(), -LevelLists.CityStep),
             typeof(MainMenyScene).Assembly.GetName().Version?.ToString(3) ?? "0.1.0");
     }
 

@@ -27,7 +27,7 @@ public static class ShowroomTrains
     /// </summary>
     internal static SceneObject Build(Scene scene, int index)
     {
-        var rig = TrainFactory.Build(scene, TrainCatalog.All[index]);
+        var rig = TrainFactory.Build(scene, GameContent.Of(scene).Trains[index]);
         var root = rig.Root;
         root.Name = "ShowroomTrain" + index;
         // A train's front is its -z: turned round, it faces the turntable and trails down the line.
@@ -67,6 +67,6 @@ public static class ShowroomTrains
         return root;
     }
 
-    /// <summary>Whether train <paramref name="index"/> has passenger doors the showroom can open.</summary>
-    internal static bool HasDoors(int index) => TrainCatalog.All[index].Cars.Any(c => c.DoorwaysPerSide > 0);
+    /// <summary>Whether train <paramref name="index"/> of the garage has passenger doors the showroom can open.</summary>
+    internal static bool HasDoors(Scene scene, int index) => GameContent.Of(scene).Trains[index].Cars.Any(c => c.DoorwaysPerSide > 0);
 }

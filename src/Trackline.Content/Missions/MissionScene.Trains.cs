@@ -21,10 +21,10 @@ public static partial class MissionScene
     private static GameManager.Train[] BuildTrains(Scene scene, BuiltMissionRoute route, GameManager manager, MissionScreen screen)
     {
         var start = route.StartPosition.Transform;
-        var records = new GameManager.Train[TrainCatalog.All.Count];
+        var records = new GameManager.Train[GameContent.Of(scene).Trains.Count];
         for (var i = 0; i < records.Length; i++)
         {
-            var rig = DrivingTrains.AtStart(scene, TrainCatalog.All[i], start);
+            var rig = DrivingTrains.AtStart(scene, GameContent.Of(scene).Trains[i], start);
             var loco = rig.Locomotive.SceneObject;
             var controls = DrivingTrains.Controls(screen);
             controls.manager = manager;

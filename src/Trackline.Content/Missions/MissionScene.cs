@@ -25,9 +25,9 @@ public static partial class MissionScene
     /// <summary>Analytics build tag of the mission scenes.</summary>
     public const string Version = "1";
 
-    public static IEnumerable<float> BuildCareer(Scene scene) => Build(scene, CareerLevels.All, DrivingMode.Career);
+    public static IEnumerable<float> BuildCareer(Scene scene) => Build(scene, GameContent.Of(scene).CareerLevels, DrivingMode.Career);
 
-    public static IEnumerable<float> BuildCity(Scene scene) => Build(scene, CityLevels.All, DrivingMode.InterCity);
+    public static IEnumerable<float> BuildCity(Scene scene) => Build(scene, GameContent.Of(scene).CityLevels, DrivingMode.InterCity);
 
     /// <summary>The table row a scene of <paramref name="tableMode"/> will play, as its manager will pick it.</summary>
     public static int ChosenLevel(Scene scene, int count)

@@ -12,21 +12,15 @@ namespace Trackline.Content.Racing;
 
 public static partial class RacingScene
 {
-    /// <summary>Each garage train's colour on the race board, taken from its paint: green, yellow, red, blue, silver.</summary>
-    public static readonly IReadOnlyList<Color> BoardColours =
-    [
-        Color.FromBytes(70, 170, 96), Color.FromBytes(250, 200, 30), Color.FromBytes(214, 48, 54), Color.FromBytes(52, 128, 220), Color.FromBytes(226, 228, 234),
-    ];
-
     /// <summary>The five trains of the garage at the player's start, all hidden (the manager shows the chosen one), with their records.</summary>
     private static RacingManager.Train[] BuildTrains(Scene scene, BuiltRaceCourse course, RacingManager manager, RaceScreen screen, bool lampsLight)
     {
         var start = course.StartPosition.Transform;
         var m = screen.Mission;
-        var records = new RacingManager.Train[TrainCatalog.All.Count];
+        var records = new RacingManager.Train[GameContent.Of(scene).Trains.Count];
         for (var i = 0; i < records.Length; i++)
         {
-            var rig = DrivingTrains.AtStart(scene, TrainCatalog.All[i], start);
+            var rig = DrivingTrains.AtStart(scene, GameContent.Of(scene).Trains[i], start);
             var loco = rig.Locomotive.SceneObject;
             loco.Layer = RaceTags.PlayerLayer;
             var controls = DrivingTrains.Controls(m);
@@ -63,7 +57,7 @@ public static partial class RacingScene
         for (var i = 0; i < trains.Length; i++)
         {
             var opponent = opponents[i];
-            var design = TrainCatalog.All[opponent.Train];
+            var design = GameContent.Of(scene).Trains[opponent.Train];
             var start = course.OpponentStarts[i].Transform;
             var rig = TrainFactory.Build(scene, design, start.Position, start.Rotation, network, GameSounds.Horn, GameSounds.Bell);
             rig.Root.Name = "Opponent" + (i + 1);
@@ -80,7 +74,7 @@ public static partial class RacingScene
             var seen = names.GetValueOrDefault(design.Name) + 1;
             names[design.Name] = seen;
             var name = seen > 1 ? $"{design.Name} {seen}" : design.Name;
-            RaceScreen.Label(screen.OpponentBars[i], screen.OpponentNames[i], screen.OpponentSwatches[i], name, BoardColours[opponent.Train]);
+            RaceScreen.Label(screen.OpponentBars[i], screen.OpponentNames[i], screen.OpponentSwatches[i], name, design.BoardColour);
         }
         return trains;
     }

@@ -39,8 +39,9 @@ public static partial class RacingScene
             Camera: cameras.ChangeCamera).Bind(s);
 
         // The player's row in the chosen train's colour, chosen as the manager will choose it.
-        var train = StoredIndex.Read(r.Engine.Settings, StoredKeys.Train, TrainCatalog.All.Count, Platform.Core.GameLog.InMemory());
-        RaceScreen.Label(screen.PlayerBar, screen.PlayerName, screen.PlayerSwatch, "YOU", BoardColours[train]);
+        var garage = GameContent.Of(r.Scene).Trains;
+        var train = StoredIndex.Read(r.Engine.Settings, StoredKeys.Train, garage.Count, Platform.Core.GameLog.InMemory());
+        RaceScreen.Label(screen.PlayerBar, screen.PlayerName, screen.PlayerSwatch, "YOU", garage[train].BoardColour);
 
         // Summary lines the panels show, read from the race as it stands.
         var against = row.Opponents.Count == 1 ? "one train" : row.Opponents.Count.ToString(CultureInfo.InvariantCulture) + " trains";

@@ -24,7 +24,7 @@ public static partial class RacingScene
     /// <summary>Analytics build tag of the race scene.</summary>
     public const string Version = "1";
 
-    public static void Build(Scene scene) => Build(scene, RaceLevels.All);
+    public static void Build(Scene scene) => Build(scene, GameContent.Of(scene).RaceLevels);
 
     /// <summary>The table row the scene will run, as its manager will pick it.</summary>
     public static int ChosenLevel(Scene scene, int count) =>

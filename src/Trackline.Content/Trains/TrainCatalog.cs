@@ -10,6 +10,12 @@ namespace Trackline.Content.Trains;
 /// line about each train names its figures only by their places, so the garage's words and its
 /// card read the same record.
 /// </summary>
+/// <remarks>
+/// The prices: the first train is the player's from the start. The second is in reach after the
+/// first three Career runs (1,200 coins, a missed stop's fine to spare), just when the fourth
+/// Career level asks for it; the third with what is left after the first nine, before the tenth
+/// asks for it. The fourth is in reach once the whole Career is won, the last once InterCity is too.
+/// </remarks>
 public static class TrainCatalog
 {
     private static Color C(byte r, byte g, byte b) => Color.FromBytes(r, g, b);
@@ -38,7 +44,11 @@ public static class TrainCatalog
             new CarDesign("Coach1", CarStyle.HeritageCoach, 20.1f, 14.2f, 34f, 2),
             new CarDesign("Coach2", CarStyle.HeritageCoach, 20.1f, 14.2f, 34f, 2),
             new CarDesign("Coach3", CarStyle.HeritageCoach, 20.1f, 14.2f, 34f, 2),
-        });
+        })
+    {
+        Price = 0,
+        BoardColour = C(70, 170, 96),
+    };
 
     /// <summary>A four-car suburban electric multiple unit: 150 kN to 50 km/h, then 2 MW.</summary>
     public static readonly TrainDesign CommuterUnit = new(
@@ -64,7 +74,11 @@ public static class TrainCatalog
             new CarDesign("Trailer1", CarStyle.Commuter, 20f, 14f, 32f, 3, Pantograph: true),
             new CarDesign("Trailer2", CarStyle.Commuter, 20f, 14f, 32f, 3),
             new CarDesign("DrivingMotorRear", CarStyle.Commuter, 20f, 14f, 38f, 3, CabRear: true),
-        });
+        })
+    {
+        Price = 1000,
+        BoardColour = C(250, 200, 30),
+    };
 
     /// <summary>A 6.4 MW Bo-Bo electric locomotive with seven intercity coaches, about 430 t.</summary>
     public static readonly TrainDesign IntercityExpress = new(
@@ -94,7 +108,11 @@ public static class TrainCatalog
             new CarDesign("Coach5", CarStyle.IntercityCoach, 26.4f, 19f, 49f, 2),
             new CarDesign("Coach6", CarStyle.IntercityCoach, 26.4f, 19f, 49f, 2),
             new CarDesign("Coach7", CarStyle.IntercityCoach, 26.4f, 19f, 49f, 2),
-        });
+        })
+    {
+        Price = 4000,
+        BoardColour = C(214, 48, 54),
+    };
 
     /// <summary>A four-car double-deck regional electric unit, 4 MW.</summary>
     public static readonly TrainDesign DoubleDeckUnit = new(
@@ -120,7 +138,11 @@ public static class TrainCatalog
             new CarDesign("Middle1", CarStyle.DoubleDeck, 26f, 19f, 50f, 2),
             new CarDesign("Middle2", CarStyle.DoubleDeck, 26f, 19f, 50f, 2),
             new CarDesign("CabCarRear", CarStyle.DoubleDeck, 26.5f, 19f, 60f, 2, CabRear: true, Pantograph: true),
-        });
+        })
+    {
+        Price = 7000,
+        BoardColour = C(52, 128, 220),
+    };
 
     /// <summary>An eight-car distributed-power high-speed unit, 8 MW, about 420 t.</summary>
     public static readonly TrainDesign HighSpeedTrain = new(
@@ -150,8 +172,15 @@ public static class TrainCatalog
             new CarDesign("Car6", CarStyle.HighSpeed, 24.8f, 17.4f, 51f, 1),
             new CarDesign("Car7", CarStyle.HighSpeed, 24.8f, 17.4f, 52f, 1, Pantograph: true),
             new CarDesign("EndCarRear", CarStyle.HighSpeed, 25.8f, 17.4f, 57f, 1, CabRear: true),
-        });
+        })
+    {
+        Price = 10000,
+        BoardColour = C(226, 228, 234),
+    };
 
-    /// <summary>The trains in garage order, as the stored "Train" index counts them.</summary>
+    /// <summary>
+    /// The trains in garage order, as the stored "Train" index counts them. A train more is its
+    /// design above and its place here: the garage, the scenes and the stored bounds follow.
+    /// </summary>
     public static readonly IReadOnlyList<TrainDesign> All = new[] { HeritageDiesel, CommuterUnit, IntercityExpress, DoubleDeckUnit, HighSpeedTrain };
 }

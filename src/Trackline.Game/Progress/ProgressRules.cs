@@ -8,9 +8,14 @@ namespace Trackline.Game.Progress;
 /// </summary>
 public static class ProgressRules
 {
-    public const int LastCareerLevel = 14;
-    public const int LastCityLevel = 9;
-    public const int LastRaceLevel = 9;
+    /// <summary>Index of the Career's last level, as the Career's level table counts it (14: fifteen levels).</summary>
+    public static int LastCareerLevel => GameTables.Counts.LastCareerLevel;
+
+    /// <summary>Index of the last InterCity level, from its table (9: ten levels).</summary>
+    public static int LastCityLevel => GameTables.Counts.LastCityLevel;
+
+    /// <summary>Index of the last race, from the race table (9: ten races).</summary>
+    public static int LastRaceLevel => GameTables.Counts.LastRaceLevel;
 
     /// <summary>The most stars one puzzle level gives.</summary>
     public const int MaxStars = 3;

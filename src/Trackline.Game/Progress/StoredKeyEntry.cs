@@ -12,7 +12,8 @@ public sealed class StoredKeyEntry
     private readonly int _arity;
     private readonly int _lowest;
 
-    private StoredKeyEntry(string pattern, StoredKind kind, Func<int[], string>? build, int arity, int lowest, int least = int.MinValue, int most = int.MaxValue)
+    private StoredKeyEntry(string pattern, StoredKind kind, Func<int[], string>? build, int arity, int lowest,
+        int least = int.MinValue, int most = int.MaxValue, float floatLeast = float.NegativeInfinity, float floatMost = float.PositiveInfinity)
     {
         Pattern = pattern;
         Kind = kind;
@@ -21,6 +22,8 @@ public sealed class StoredKeyEntry
         _lowest = lowest;
         Least = least;
         Most = most;
+        FloatLeast = floatLeast;
+        FloatMost = floatMost;
     }
 
     /// <summary>The key's text, or for a composed key its shape: "LP&lt;p&gt;_level-&lt;l&gt;stars".</summary>
@@ -36,8 +39,14 @@ public sealed class StoredKeyEntry
     /// <summary>The largest int the key may hold; <see cref="int.MaxValue"/> when it has no bound.</summary>
     public int Most { get; }
 
-    /// <summary>True when the key's ints have bounds.</summary>
-    public bool IsBounded => Least != int.MinValue || Most != int.MaxValue;
+    /// <summary>The smallest float the key may hold; negative infinity when it has no bound.</summary>
+    public float FloatLeast { get; }
+
+    /// <summary>The largest float the key may hold; positive infinity when it has no bound.</summary>
+    public float FloatMost { get; }
+
+    /// <summary>True when the key's ints or floats have bounds.</summary>
+    public bool IsBounded => Least != int.MinValue || Most != int.MaxValue || !float.IsNegativeInfinity(FloatLeast) || !float.IsPositiveInfinity(FloatMost);
 
     /// <summary>How many numbers a composed key is made from; 0 for a fixed key.</summary>
     public int Arity => _arity;
@@ -59,8 +68,18 @@ public sealed class StoredKeyEntry
         return new StoredKeyEntry(Pattern, Kind, _build, _arity, _lowest, least, most);
     }
 
+    /// <summary>This key, holding floats from <paramref name="least"/> to <paramref name="most"/>.</summary>
+    public StoredKeyEntry Within(float least, float most)
+    {
+        if (Kind != StoredKind.Float || !(least <= most)) throw new ArgumentException($"{Pattern}: bounds {least} to {most} fit no float key.");
+        return new StoredKeyEntry(Pattern, Kind, _build, _arity, _lowest, Least, Most, least, most);
+    }
+
     /// <summary><paramref name="value"/> brought inside the key's bounds.</summary>
     public int Clamp(int value) => Math.Clamp(value, Least, Most);
+
+    /// <summary><paramref name="value"/> brought inside the key's float bounds.</summary>
+    public float Clamp(float value) => Math.Clamp(value, FloatLeast, FloatMost);
 
     public static StoredKeyEntry Fixed(string key, StoredKind kind) => new(key, kind, null, 0, 0);
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Trackline.Platform.Rendering;
 
 namespace Trackline.Game.Progress;
 
@@ -9,7 +10,7 @@ namespace Trackline.Game.Progress;
 /// </summary>
 public static class StoredKeys
 {
-    /// <summary>int, 0: index of the chosen train, 0 to 4.</summary>
+    /// <summary>int, 0: index of the chosen train, 0 to the garage's last (4: five trains).</summary>
     public const string Train = "Train";
 
     /// <summary>int, 0: the player's coins; may fall below 0 through fines.</summary>
@@ -24,22 +25,22 @@ public static class StoredKeys
     /// <summary>int, 0: driving mode of the next mission scene (1 Career, 2 InterCity, 3 Race).</summary>
     public const string Mode = "Mode";
 
-    /// <summary>int, 0: Career level to play, 0 to 14.</summary>
+    /// <summary>int, 0: Career level to play, 0 to the Career's last (14: fifteen levels).</summary>
     public const string Level = "Level";
 
-    /// <summary>int, 0: InterCity level to play, 0 to 9.</summary>
+    /// <summary>int, 0: InterCity level to play, 0 to InterCity's last (9).</summary>
     public const string LevelCity = "LevelCity";
 
-    /// <summary>int, 0: race level to play, 0 to 9.</summary>
+    /// <summary>int, 0: race level to play, 0 to the last race (9).</summary>
     public const string LevelRace = "LevelRace";
 
-    /// <summary>int, 0: highest unlocked Career level, 0 to 14.</summary>
+    /// <summary>int, 0: highest unlocked Career level, 0 to the Career's last.</summary>
     public const string LevelComplete = "levelComplete";
 
-    /// <summary>int, 0: highest unlocked InterCity level, 0 to 9.</summary>
+    /// <summary>int, 0: highest unlocked InterCity level, 0 to InterCity's last.</summary>
     public const string LevelCompleteCity = "levelCompleteCity";
 
-    /// <summary>int, 0: highest unlocked race level, 0 to 9.</summary>
+    /// <summary>int, 0: highest unlocked race level, 0 to the last race.</summary>
     public const string LevelCompleteRace = "levelCompleteRace";
 
     /// <summary>int, 5: puzzle hints the player can spend.</summary>
@@ -65,6 +66,18 @@ public static class StoredKeys
 
     /// <summary>int, 0: 1 when the game's window fills the screen.</summary>
     public const string WindowFullscreen = "window_fullscreen";
+
+    /// <summary>int, 2 (High): the graphics preset last chosen (0 Low, 1 Medium, 2 High).</summary>
+    public const string GraphicsPreset = GraphicsQuality.PresetKey;
+
+    /// <summary>float: how far the world is drawn, a factor of the preset's distance.</summary>
+    public const string GraphicsDrawDistance = GraphicsQuality.DrawDistanceKey;
+
+    /// <summary>float: the resolution the 3D world is drawn at, a share of the window's.</summary>
+    public const string GraphicsRenderScale = GraphicsQuality.RenderScaleKey;
+
+    /// <summary>float: the share of particles emitted.</summary>
+    public const string GraphicsParticleDensity = GraphicsQuality.ParticleDensityKey;
 
     /// <summary>int, 0: 1 when train <paramref name="train"/> is owned.</summary>
     public static string BuyTrain(int train) => "BuyTrain" + Number(train);

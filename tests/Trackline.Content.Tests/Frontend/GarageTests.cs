@@ -27,9 +27,10 @@ public sealed class GarageTests
     public void Browsing_wraps_round_both_ways()
     {
         using var m = Garage();
+        var last = TrainCatalog.All.Count - 1;
         m.Click("PrevTrainButton");
-        Assert.Equal(4, m.Menu.currentTrain);
-        ShowsOnly(m, 4);
+        Assert.Equal(last, m.Menu.currentTrain);
+        ShowsOnly(m, last);
         m.Click("NextTrainButton");
         Assert.Equal(0, m.Menu.currentTrain);
         ShowsOnly(m, 0);

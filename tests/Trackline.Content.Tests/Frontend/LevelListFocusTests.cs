@@ -1,4 +1,5 @@
 using System.Numerics;
+using Trackline.Content.Missions;
 using Trackline.Game.Progress;
 using Trackline.Platform.Input;
 using Trackline.Platform.Ui;
@@ -103,7 +104,7 @@ public sealed class LevelListFocusTests
         m.ToList("CareerButton");
         m.Host.Step(30);
         var content = m.Host.Engine.Find("myScrollRect")!;
-        var cards = Enumerable.Range(0, 15).Select(i => UiLayout.WindowRectOf(m.Host.Engine.Find("LevelButton" + i)!, m.Host.NextInput.WindowSize)).ToList();
+        var cards = Enumerable.Range(0, CareerLevels.All.Count).Select(i => UiLayout.WindowRectOf(m.Host.Engine.Find("LevelButton" + i)!, m.Host.NextInput.WindowSize)).ToList();
 
         var list = UiDrawList.Build(m.Host.Scene, m.Host.NextInput.WindowSize);
         var inList = list.Elements.Where(e => IsUnder(e.Object, content)).ToList();

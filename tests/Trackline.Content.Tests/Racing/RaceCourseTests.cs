@@ -21,7 +21,7 @@ public sealed class RaceCourseTests(ITestOutputHelper output)
     public void The_table_has_ten_races_each_on_its_own_course_with_one_to_five_opponents()
     {
         Assert.Equal(10, RaceLevels.All.Count);
-        Assert.Equal(10, RaceLevels.All.Select(l => l.Course.Name).Distinct().Count());
+        Assert.Equal(RaceLevels.All.Count, RaceLevels.All.Select(l => l.Course.Name).Distinct().Count());
         Assert.Single(RaceLevels.All[0].Opponents);
         Assert.All(RaceLevels.All, l => Assert.InRange(l.Opponents.Count, 1, RaceScreen.MaxOpponents));
         Assert.Equal(5, RaceLevels.All[9].Opponents.Count);

@@ -8,7 +8,7 @@ namespace Trackline.Content.Tests.Trains;
 /// <summary>What the window would draw of each train from beside it and from far off, chosen the way it chooses.</summary>
 public sealed class TrainFarVersionTests
 {
-    public static TheoryData<int> Trains => new() { 0, 1, 2, 3, 4 };
+    public static TheoryData<int> Trains => new(Enumerable.Range(0, TrainCatalog.All.Count));
 
     [Theory]
     [MemberData(nameof(Trains))]

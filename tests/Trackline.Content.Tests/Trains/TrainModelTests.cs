@@ -6,7 +6,7 @@ namespace Trackline.Content.Tests.Trains;
 
 public sealed class TrainModelTests
 {
-    public static TheoryData<int> Trains => new() { 0, 1, 2, 3, 4 };
+    public static TheoryData<int> Trains => new(Enumerable.Range(0, TrainCatalog.All.Count));
 
     private static readonly string[] AnchorNames = { "camera1", "cameraDashboard", "TrainView", "TyreView", "FreeMove", "stationView", "passangerView" };
 
@@ -74,7 +74,7 @@ public sealed class TrainModelTests
     }
 
     [Fact]
-    public void The_five_trains_look_different()
+    public void The_trains_of_the_garage_look_different()
     {
         var shapes = TrainCatalog.All.Select(design =>
         {
@@ -83,8 +83,8 @@ public sealed class TrainModelTests
             return (design.Cars.Count, Length: MathF.Round(design.Length), Height: MathF.Round(b.Size.Y, 1), Colour: model.Body.Colors.GroupBy(c => c).OrderByDescending(g => g.Count()).First().Key);
         }).ToList();
 
-        Assert.Equal(5, shapes.Distinct().Count());
+        Assert.Equal(TrainCatalog.All.Count, shapes.Distinct().Count());
         Assert.Contains(shapes, s => s.Height >= 4.5f);
-        Assert.Equal(5, TrainCatalog.All.Select(d => d.Name).Distinct().Count());
+        Assert.Equal(TrainCatalog.All.Count, TrainCatalog.All.Select(d => d.Name).Distinct().Count());
     }
 }

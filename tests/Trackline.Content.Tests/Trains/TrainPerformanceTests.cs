@@ -4,7 +4,7 @@ namespace Trackline.Content.Tests.Trains;
 
 public sealed class TrainPerformanceTests
 {
-    public static TheoryData<int> Trains => new() { 0, 1, 2, 3, 4 };
+    public static TheoryData<int> Trains => new(Enumerable.Range(0, TrainCatalog.All.Count));
 
     [Theory]
     [MemberData(nameof(Trains))]

@@ -14,7 +14,7 @@ namespace Trackline.Content.Tests.Trains;
 /// </summary>
 public sealed class TrainViewTests
 {
-    public static TheoryData<int> Trains => new() { 0, 1, 2, 3, 4 };
+    public static TheoryData<int> Trains => new(Enumerable.Range(0, TrainCatalog.All.Count));
 
     // A little wider than the scenes' cameras, so a view that passes here passes there.
     private const float FieldOfView = 60f;

@@ -2,6 +2,7 @@ using Trackline.Content.Tests.Missions;
 using Trackline.Content.Tests.Puzzle;
 using Trackline.Content.Tests.Racing;
 using Trackline.Content.Tests.Running;
+using Trackline.Content.Trains;
 using Trackline.Game.Progress;
 using Trackline.Headless;
 using Trackline.Platform.Input;
@@ -48,7 +49,7 @@ public sealed class PanelLayoutTests
         {
             Assert.Contains(panel, states);
         }
-        for (var train = 0; train < 5; train++) Assert.Contains("specsTrain" + train, states);
+        for (var train = 0; train < TrainCatalog.All.Count; train++) Assert.Contains("specsTrain" + train, states);
     }
 
     [Fact]

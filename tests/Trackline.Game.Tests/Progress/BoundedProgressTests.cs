@@ -32,6 +32,7 @@ public class BoundedProgressTests
     [InlineData(13, 1000, 1000)]             // a damaged progress value reads as 14, so nothing is written
     public void Winning_a_level_keeps_career_progress_inside_the_levels(int storedLevel, int? storedComplete, int after)
     {
+        using var game = ShippedTables.InForce();
         var store = new MemorySettingsStore();
         store.SetInt(StoredKeys.Level, storedLevel);
         if (storedComplete is { } c) store.SetInt(StoredKeys.LevelComplete, c);
@@ -87,6 +88,7 @@ public class BoundedProgressTests
     [InlineData("window_fullscreen", "2", "window_fullscreen holds a whole number from 0 to 1, not 2.")]
     public void Writing_a_stored_index_outside_its_bounds_by_name_is_refused(string key, string text, string error)
     {
+        using var game = ShippedTables.InForce();
         Assert.False(StoredKeyTable.TryParse(key, text, out _, out var why));
         Assert.Equal(error, why);
     }

@@ -12,6 +12,7 @@ public class ProgressRulesTests
     [InlineData(0, null, 1)]  // nothing stored yet
     public void Winning_a_career_level_moves_progress_forward_only(int level, int? before, int after)
     {
+        using var game = ShippedTables.InForce();
         var store = new MemorySettingsStore();
         store.SetInt(StoredKeys.Level, level);
         if (before is { } b) store.SetInt(StoredKeys.LevelComplete, b);
@@ -20,10 +21,12 @@ public class ProgressRulesTests
     }
 
     [Theory]
-    [InlineData(StoredKeys.LevelCity, StoredKeys.LevelCompleteCity, ProgressRules.LastCityLevel)]
-    [InlineData(StoredKeys.LevelRace, StoredKeys.LevelCompleteRace, ProgressRules.LastRaceLevel)]
-    public void Winning_the_last_city_or_race_level_keeps_nine(string levelKey, string completeKey, int last)
+    [InlineData(StoredKeys.LevelCity, StoredKeys.LevelCompleteCity)]
+    [InlineData(StoredKeys.LevelRace, StoredKeys.LevelCompleteRace)]
+    public void Winning_the_last_city_or_race_level_keeps_nine(string levelKey, string completeKey)
     {
+        using var game = ShippedTables.InForce();
+        var last = levelKey == StoredKeys.LevelCity ? ProgressRules.LastCityLevel : ProgressRules.LastRaceLevel;
         var store = new MemorySettingsStore();
         store.SetInt(levelKey, 9);
         store.SetInt(completeKey, 9);

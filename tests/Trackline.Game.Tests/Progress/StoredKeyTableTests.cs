@@ -32,6 +32,10 @@ public class StoredKeyTableTests
     [InlineData("window_x", StoredKind.Int)]
     [InlineData("window_y", StoredKind.Int)]
     [InlineData("window_fullscreen", StoredKind.Int)]
+    [InlineData("gfx_quality", StoredKind.Int)]
+    [InlineData("gfx_draw_distance", StoredKind.Float)]
+    [InlineData("gfx_render_scale", StoredKind.Float)]
+    [InlineData("gfx_particle_density", StoredKind.Float)]
     public void Every_key_of_the_game_has_its_type(string key, StoredKind kind) =>
         Assert.Equal(kind, StoredKeyTable.Find(key)?.Kind);
 
