@@ -1,5 +1,5 @@
 using System.Globalization;
-using Trackline.Game.Progress;
+using Trackline.Content.Shell;
 using Trackline.Platform.Core;
 using Trackline.Platform.Settings;
 
@@ -11,7 +11,7 @@ internal static class CommandLineSettings
     public static void Write(LaunchOptions options, ISettingsStore store, GameLog log)
     {
         if (options.Settings.Count == 0) return;
-        foreach (var (key, value) in options.Settings) StoredKeyTable.Write(store, key, value);
+        foreach (var (key, value) in options.Settings) SettingKeys.Write(store, key, value);
         store.Flush();
         log.Info("Stored settings written: " + string.Join(", ", options.Settings.Select(s => s.Key + "=" + Shown(s.Value))) + ".");
     }

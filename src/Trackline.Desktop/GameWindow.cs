@@ -2,8 +2,8 @@ using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Trackline.Content;
+using Trackline.Content.Shell;
 using Trackline.Desktop.Rendering;
-using Trackline.Game.Progress;
 using Trackline.Platform.Core;
 using Trackline.Platform.Input;
 using Trackline.Platform.Rendering;
@@ -103,7 +103,7 @@ public sealed class GameWindow : IDisposable
             return 1;
         }
         _windowOpen = true;
-        Raylib.SetWindowMinSize(WindowBounds.MinWidth, WindowBounds.MinHeight);
+        Raylib.SetWindowMinSize(KeptWindow.MinWidth, KeptWindow.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null); // Esc belongs to the game
         WindowFiles.RefuseLibraryWrites();
         WindowFit.PlaceWindow(opening);

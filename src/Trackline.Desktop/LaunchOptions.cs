@@ -1,6 +1,5 @@
 using System.Globalization;
-using Trackline.Content;
-using Trackline.Game.Progress;
+using Trackline.Content.Shell;
 using Trackline.Platform.Input;
 using Trackline.Platform.Rendering;
 using Trackline.Platform.Settings;
@@ -82,13 +81,13 @@ public sealed record LaunchOptions
     /// <summary>Runs for a set number of frames or seconds and exits on its own, without pacing to the display.</summary>
     public bool IsAutomated => ScreenshotPath is not null || BenchSeconds is not null;
 
-    public static LaunchOptions Parse(IReadOnlyList<string> args) => Parse(args, GameContent.Standard.Keys);
+    public static LaunchOptions Parse(IReadOnlyList<string> args) => Parse(args, SettingKeys.Standard);
 
     /// <summary>
     /// Reads <paramref name="args"/>, checking every --set against <paramref name="storedKeys"/>: the
     /// stored keys with the bounds the game's level and train tables give them.
     /// </summary>
-    public static LaunchOptions Parse(IReadOnlyList<string> args, KeyTable storedKeys)
+    public static LaunchOptions Parse(IReadOnlyList<string> args, SettingKeys storedKeys)
     {
         var o = new LaunchOptions();
         var framesGiven = false;
@@ -133,9 +132,9 @@ public sealed record LaunchOptions
                 {
                     var v = Value();
                     if (v is null || !TryParseSize(v, out var w, out var h)) return Fail($"--size needs WIDTHxHEIGHT, for example 1280x720 (got '{v}').");
-                    if (w < WindowBounds.MinWidth || h < WindowBounds.MinHeight)
+                    if (w < KeptWindow.MinWidth || h < KeptWindow.MinHeight)
                     {
-                        return Fail($"--size {v} is too small to read; the window is at least {WindowBounds.MinWidth}x{WindowBounds.MinHeight}.");
+                        return Fail($"--size {v} is too small to read; the window is at least {KeptWindow.MinWidth}x{KeptWindow.MinHeight}.");
                     }
                     o = o with { Width = w, Height = h, SizeGiven = true };
                     break;
@@ -259,7 +258,7 @@ public sealed record LaunchOptions
         foreach (var kind in new[] { StoredKind.Int, StoredKind.Float, StoredKind.Text })
         {
             var line = new System.Text.StringBuilder(indent).Append(kind.ToString().ToLowerInvariant()).Append(':');
-            var keys = GameContent.Standard.Keys.Entries.Where(e => e.Kind == kind).Select(e => e.Pattern).ToList();
+            var keys = SettingKeys.Standard.Patterns(kind);
             for (var i = 0; i < keys.Count; i++)
             {
                 var word = " " + keys[i] + (i + 1 < keys.Count ? "," : "");
@@ -284,6 +283,6 @@ public sealed record LaunchOptions
         return parts.Length == 2
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
-            && width is >= 1 and <= WindowBounds.MaxSide && height is >= 1 and <= WindowBounds.MaxSide;
+            && width is >= 1 and <= KeptWindow.MaxSide && height is >= 1 and <= KeptWindow.MaxSide;
     }
 }

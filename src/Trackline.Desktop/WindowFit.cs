@@ -1,5 +1,5 @@
 using Raylib_cs;
-using Trackline.Game.Progress;
+using Trackline.Content.Shell;
 
 namespace Trackline.Desktop;
 
@@ -24,7 +24,7 @@ internal static class WindowFit
         var (screenW, screenH) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
         if (screenW > 0 && screenH > 0 && (place.Width > screenW || place.Height > screenH))
         {
-            Raylib.SetWindowSize(Math.Min(place.Width, Math.Max(WindowBounds.MinWidth, screenW)), Math.Min(place.Height, Math.Max(WindowBounds.MinHeight, screenH)));
+            Raylib.SetWindowSize(Math.Min(place.Width, Math.Max(KeptWindow.MinWidth, screenW)), Math.Min(place.Height, Math.Max(KeptWindow.MinHeight, screenH)));
         }
         if (place is { X: { } x, Y: { } y } && OnAScreen(x, y)) Raylib.SetWindowPosition(x, y);
         if (place.Fullscreen) Raylib.ToggleBorderlessWindowed();
@@ -51,7 +51,7 @@ internal static class WindowFit
     {
         if (IsFullscreen) return;
         var (w, h) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        if (w >= WindowBounds.MinWidth && h >= WindowBounds.MinHeight) return;
-        Raylib.SetWindowSize(Math.Max(w, WindowBounds.MinWidth), Math.Max(h, WindowBounds.MinHeight));
+        if (w >= KeptWindow.MinWidth && h >= KeptWindow.MinHeight) return;
+        Raylib.SetWindowSize(Math.Max(w, KeptWindow.MinWidth), Math.Max(h, KeptWindow.MinHeight));
     }
 }

@@ -1,4 +1,4 @@
-using Trackline.Game.Progress;
+using Trackline.Content.Shell;
 using Trackline.Platform.Settings;
 
 namespace Trackline.Desktop;
@@ -45,17 +45,17 @@ internal sealed class WindowPlacement
         var fullscreen = false;
         if (store is not null)
         {
-            if (store.HasKey(StoredKeys.WindowWidth) && store.HasKey(StoredKeys.WindowHeight))
+            if (store.HasKey(KeptWindow.Width) && store.HasKey(KeptWindow.Height))
             {
-                width = StoredKeyTable.ReadInt(store, StoredKeys.WindowWidth);
-                height = StoredKeyTable.ReadInt(store, StoredKeys.WindowHeight);
+                width = KeptWindow.Read(store, KeptWindow.Width);
+                height = KeptWindow.Read(store, KeptWindow.Height);
             }
-            if (store.HasKey(StoredKeys.WindowX) && store.HasKey(StoredKeys.WindowY))
+            if (store.HasKey(KeptWindow.X) && store.HasKey(KeptWindow.Y))
             {
-                x = StoredKeyTable.ReadInt(store, StoredKeys.WindowX);
-                y = StoredKeyTable.ReadInt(store, StoredKeys.WindowY);
+                x = KeptWindow.Read(store, KeptWindow.X);
+                y = KeptWindow.Read(store, KeptWindow.Y);
             }
-            fullscreen = StoredKeyTable.ReadInt(store, StoredKeys.WindowFullscreen) == 1;
+            fullscreen = KeptWindow.Read(store, KeptWindow.Fullscreen) == 1;
         }
         if (options.SizeGiven) (width, height) = (options.Width, options.Height);
         if (options.WindowModeGiven) fullscreen = options.Fullscreen;
@@ -103,13 +103,13 @@ internal sealed class WindowPlacement
         _kept = place;
         _pending = null;
         if (_store is null) return;
-        StoredKeyTable.WriteInt(_store, StoredKeys.WindowWidth, place.Width);
-        StoredKeyTable.WriteInt(_store, StoredKeys.WindowHeight, place.Height);
+        KeptWindow.Write(_store, KeptWindow.Width, place.Width);
+        KeptWindow.Write(_store, KeptWindow.Height, place.Height);
         if (place is { X: { } x, Y: { } y })
         {
-            StoredKeyTable.WriteInt(_store, StoredKeys.WindowX, x);
-            StoredKeyTable.WriteInt(_store, StoredKeys.WindowY, y);
+            KeptWindow.Write(_store, KeptWindow.X, x);
+            KeptWindow.Write(_store, KeptWindow.Y, y);
         }
-        StoredKeyTable.WriteInt(_store, StoredKeys.WindowFullscreen, place.Fullscreen ? 1 : 0);
+        KeptWindow.Write(_store, KeptWindow.Fullscreen, place.Fullscreen ? 1 : 0);
     }
 }

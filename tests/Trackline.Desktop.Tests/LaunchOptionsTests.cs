@@ -1,4 +1,5 @@
 using Trackline.Content;
+using Trackline.Content.Shell;
 using Trackline.Platform.Input;
 using Trackline.Platform.Rendering;
 using Trackline.Platform.Settings;
@@ -158,10 +159,10 @@ public class LaunchOptionsTests
         var shipped = GameContent.Standard;
         var bigger = shipped with { Trains = [.. shipped.Trains, shipped.Trains[^1]] };
         Assert.Equal("--set Train=5: Train holds a whole number from 0 to 4, not 5.", LaunchOptions.Parse(["--set", "Train=5"]).Error);
-        var o = LaunchOptions.Parse(["--set", "Train=5"], bigger.Keys);
+        var o = LaunchOptions.Parse(["--set", "Train=5"], SettingKeys.Of(bigger));
         Assert.Null(o.Error);
         Assert.Equal([("Train", StoredValue.Of(5))], o.Settings);
-        Assert.StartsWith("--set Train=6: Train holds a whole number from 0 to 5", LaunchOptions.Parse(["--set", "Train=6"], bigger.Keys).Error);
+        Assert.StartsWith("--set Train=6: Train holds a whole number from 0 to 5", LaunchOptions.Parse(["--set", "Train=6"], SettingKeys.Of(bigger)).Error);
     }
 
     [Fact]
