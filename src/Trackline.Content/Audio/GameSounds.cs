@@ -7,7 +7,7 @@ namespace Trackline.Content.Audio;
 /// made the same way every run. The puzzle music is a seamless loop: notes that ring past its end
 /// are folded back onto its start.
 /// </summary>
-public static class GameSounds
+internal static class GameSounds
 {
     private static readonly Lazy<AudioClip> HornClip = new(() => Make("Horn", 2.0f, TrainSounds.Horn));
     private static readonly Lazy<AudioClip> BellClip = new(() => Make("Bell", 2.6f, TrainSounds.Bell));

@@ -5,7 +5,7 @@ namespace Trackline.Content.Audio;
 /// tones, partials and filtered noise are added, each with its own envelope. Deterministic, so a
 /// clip sounds the same every run.
 /// </summary>
-public sealed class Synth
+internal sealed class Synth
 {
     public const int SampleRate = 44100;
 

@@ -10,7 +10,7 @@ namespace Trackline.Content.Dev;
 /// and one line of text. Frame times of the other scenes are given as a ratio to this one, benched
 /// alternately in the same run, so a busy machine does not flatter or blame the renderer.
 /// </summary>
-public static class FloorScene
+internal static class FloorScene
 {
     public const string Name = "Floor";
 

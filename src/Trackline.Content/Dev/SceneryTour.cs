@@ -16,7 +16,7 @@ namespace Trackline.Content.Dev;
 /// 6 the route's own), "Cash" the chainage in metres, "Train" the view (0 cab height, 1 chase,
 /// 2 from a low hill, 3 from the side, 4 from high above) and "Hints" the sky (0 morning to 5 winter, day if unset).
 /// </summary>
-public static class SceneryTour
+internal static class SceneryTour
 {
     public const string Name = "Tour";
 

@@ -14,7 +14,7 @@ namespace Trackline.Content.Dev;
 /// brake holds until the throttle is raised again, steering sets the switch ahead, and N swaps
 /// to the next of the five trains where the current one stands, at its speed.
 /// </summary>
-public sealed class TestRouteDriver : Component
+internal sealed class TestRouteDriver : Component
 {
     private int _view;
 

@@ -12,7 +12,7 @@ namespace Trackline.Content.Dev;
 /// straight and a switch after it into a passing loop on the right that rejoins the main line.
 /// Dressed with fields, woods, a small town round the station and hills on the horizon.
 /// </summary>
-public static class TestRouteLayout
+internal static class TestRouteLayout
 {
     public const float StationFrom = 180f;
     public const float StationTo = 420f;

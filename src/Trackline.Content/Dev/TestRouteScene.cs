@@ -14,7 +14,7 @@ namespace Trackline.Content.Dev;
 /// A development scene for judging how the trains drive: the test route with all five trains
 /// (one shown at a time), a follow camera and a small readout with the driving controls.
 /// </summary>
-public static class TestRouteScene
+internal static class TestRouteScene
 {
     public const string Name = "TestRoute";
 

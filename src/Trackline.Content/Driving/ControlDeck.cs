@@ -13,7 +13,7 @@ namespace Trackline.Content.Driving;
 /// the brake, horn, bell and lights buttons along the bottom, and the steering lever bottom left
 /// with the three ways it can set a switch.
 /// </summary>
-public sealed class ControlDeck
+internal sealed class ControlDeck
 {
     public SceneObject MainController { get; private set; } = null!;
     public Scrollbar Throttle { get; private set; } = null!;

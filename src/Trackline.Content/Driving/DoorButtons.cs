@@ -7,7 +7,7 @@ using Trackline.Platform.Ui;
 namespace Trackline.Content.Driving;
 
 /// <summary>The door panel in the middle of the screen: its open, close and final-station buttons, and the note for a player who tries the door keys.</summary>
-public sealed class DoorButtons
+internal sealed class DoorButtons
 {
     public SceneObject DoorPanel { get; private set; } = null!;
     public Button DoorOpenButton { get; private set; } = null!;

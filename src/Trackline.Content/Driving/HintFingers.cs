@@ -6,7 +6,7 @@ using Trackline.Platform.Rendering;
 namespace Trackline.Content.Driving;
 
 /// <summary>The tutorial's fingers, each pointing at the control its step is about, in one container the mission hides when it ends.</summary>
-public sealed class HintFingers
+internal sealed class HintFingers
 {
     /// <summary>The container of every finger (the scene's "tutorialFingers").</summary>
     public SceneObject All { get; private set; } = null!;

@@ -10,7 +10,7 @@ namespace Trackline.Content.Driving;
 /// buttons, the panels the outcome brings at once (and the missed-station message), the win and
 /// fail panels with their ways on, and the pause panel.
 /// </summary>
-public sealed class MissionPanels
+internal sealed class MissionPanels
 {
     public SceneObject Statement { get; private set; } = null!;
     public TextLabel StatementText { get; private set; } = null!;

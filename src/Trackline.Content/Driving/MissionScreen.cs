@@ -9,7 +9,7 @@ namespace Trackline.Content.Driving;
 /// clock, level, readout and hints along the top, the door panel in the middle, and the panels
 /// on a canvas above. The scene wires the buttons to its manager; this only lays the screen out.
 /// </summary>
-public sealed class MissionScreen
+internal sealed class MissionScreen
 {
     private MissionScreen(SceneObject hud) => Hud = hud;
 

@@ -6,7 +6,7 @@ using Trackline.Platform.Ui;
 namespace Trackline.Content.Driving;
 
 /// <summary>The mission's readout plate, top left: the speed, the next stop, the switch ahead and a word on what holds the train.</summary>
-public sealed class ReadoutPlate
+internal sealed class ReadoutPlate
 {
     public TextLabel Speed { get; private set; } = null!;
     public TextLabel NextStop { get; private set; } = null!;

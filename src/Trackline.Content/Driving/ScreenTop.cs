@@ -7,7 +7,7 @@ using Trackline.Platform.Ui;
 namespace Trackline.Content.Driving;
 
 /// <summary>The top of the driving screen: the level plate, the clock, the tutorial's banner, and the camera, sound and pause buttons.</summary>
-public sealed class ScreenTop
+internal sealed class ScreenTop
 {
     public TextLabel LevelText { get; private set; } = null!;
     public TextLabel Clock { get; private set; } = null!;

@@ -7,7 +7,7 @@ using Trackline.Platform.Ui;
 namespace Trackline.Content.Driving;
 
 /// <summary>The turn arrows that say how the called switch is set, and the lamps that light for the sides a switch ahead can send the train.</summary>
-public sealed class SteeringSigns
+internal sealed class SteeringSigns
 {
     public SceneObject RightTurn { get; private set; } = null!;
     public SceneObject LeftTurn { get; private set; } = null!;

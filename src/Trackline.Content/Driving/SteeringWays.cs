@@ -10,7 +10,7 @@ namespace Trackline.Content.Driving;
 /// While a switch is called the way it is set is lit; with no switch to set, none is, so the
 /// lever never claims to set anything it does not.
 /// </summary>
-public sealed class SteeringWays : Component
+internal sealed class SteeringWays : Component
 {
     /// <summary>The switch being called now, if any.</summary>
     public Func<TrunCondition?> Called { get; set; } = () => null;

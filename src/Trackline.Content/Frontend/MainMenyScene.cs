@@ -18,7 +18,7 @@ namespace Trackline.Content.Frontend;
 /// It is built in steps (the yard, each train, the screens), so a background load of it shows
 /// real progress and no single frame carries the whole build.
 /// </summary>
-public static class MainMenyScene
+internal static class MainMenyScene
 {
     public static IEnumerable<float> Build(Scene scene)
     {

@@ -7,7 +7,7 @@ using Trackline.Rail;
 namespace Trackline.Content.Frontend;
 
 /// <summary>The garage's five trains, standing one at a time on the depot's approach line.</summary>
-public static class ShowroomTrains
+internal static class ShowroomTrains
 {
     /// <summary>
     /// Where the front of a showroom train stands: on the approach line, just off the turntable,

@@ -12,7 +12,7 @@ namespace Trackline.Content.Frontend;
 /// The title screen the game opens on: the line at dusk with a train waiting at the platform, the
 /// name, a loading bar and the loader that opens the front end.
 /// </summary>
-public static class StartupScene
+internal static class StartupScene
 {
     /// <summary>Fill of the bar when the title screen appears.</summary>
     public const float StartFill = 0f;

@@ -8,7 +8,7 @@ namespace Trackline.Content.Missions;
 /// last train home. Level 3 asks for the second train of the garage, level 9 for the third;
 /// levels 5, 7 and 9 start the clock while the statement is still up.
 /// </summary>
-public static class CareerLevels
+internal static class CareerLevels
 {
     public static readonly IReadOnlyList<MissionLevel> All =
     [

@@ -4,7 +4,7 @@ using static Trackline.Content.Routes.SkyKind;
 namespace Trackline.Content.Missions;
 
 /// <summary>InterCity: ten express runs, longer and faster, with fewer and bigger stations, and the turbo to use on the long straights.</summary>
-public static class CityLevels
+internal static class CityLevels
 {
     public static readonly IReadOnlyList<MissionLevel> All =
     [

@@ -12,7 +12,7 @@ using Trackline.Rail;
 
 namespace Trackline.Content.Missions;
 
-public static partial class MissionScene
+internal static partial class MissionScene
 {
     /// <summary>Top speed a full throttle asks for with the turbo lever down; up, it asks for 190.</summary>
     public const float CruiseSpeed = TrainPlayerInput.TurboOffSpeed;

@@ -5,7 +5,7 @@ using Trackline.Game.Progress;
 
 namespace Trackline.Content.Missions;
 
-public static partial class MissionScene
+internal static partial class MissionScene
 {
     /// <summary>Points the manager at the screen's objects and binds the screen's buttons to its operations.</summary>
     private static void Wire(GameManager m, MissionScreen s)

@@ -20,7 +20,7 @@ namespace Trackline.Content.Missions;
 /// row being played is built out, the others keep an empty level object, so a scene costs one
 /// route however long its table is.
 /// </summary>
-public static partial class MissionScene
+internal static partial class MissionScene
 {
     /// <summary>Analytics build tag of the mission scenes.</summary>
     public const string Version = "1";

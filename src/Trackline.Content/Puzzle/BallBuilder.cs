@@ -8,7 +8,7 @@ using Trackline.Platform.Rendering;
 namespace Trackline.Content.Puzzle;
 
 /// <summary>The ball each level is given: a red ball with a pale band that turns as it rolls, and a highlight that does not.</summary>
-public static class BallBuilder
+internal static class BallBuilder
 {
     /// <summary>World size of the ball's pictures.</summary>
     public const float Size = 0.55f;

@@ -12,7 +12,7 @@ namespace Trackline.Content.Puzzle;
 /// "Tiles" object with the board's values, and each tile with its sprite, collider, kinematic
 /// body, track ends and star.
 /// </summary>
-public static class BoardBuilder
+internal static class BoardBuilder
 {
     /// <summary>Side of a track end's trigger, as a share of the cell.</summary>
     public const float PointShare = 0.12f;

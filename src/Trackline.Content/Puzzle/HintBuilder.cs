@@ -7,7 +7,7 @@ using Trackline.Platform.Rendering;
 namespace Trackline.Content.Puzzle;
 
 /// <summary>Turns a hint file into the level's hint object: one hidden mark per line, in order along the track.</summary>
-public static class HintBuilder
+internal static class HintBuilder
 {
     /// <summary>World size of a mark.</summary>
     public const float MarkSize = 0.32f;

@@ -1,7 +1,7 @@
 namespace Trackline.Content.Puzzle;
 
 /// <summary>A level file that cannot be read; says which file and which line.</summary>
-public sealed class LevelFileException : Exception
+internal sealed class LevelFileException : Exception
 {
     public LevelFileException(string path, int line, string problem)
         : base(line > 0 ? $"{path}, line {line}: {problem}" : $"{path}: {problem}")

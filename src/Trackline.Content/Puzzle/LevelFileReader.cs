@@ -19,7 +19,7 @@ namespace Trackline.Content.Puzzle;
 /// </code>
 /// A hint file lists its marks: <c>mark -1.5 2.25</c>. Anything else is an error naming the line.
 /// </summary>
-public static class LevelFileReader
+internal static class LevelFileReader
 {
     /// <summary>Largest grid a board may have.</summary>
     public const int MaxGrid = 8;

@@ -6,7 +6,7 @@ using Trackline.Platform.Core;
 namespace Trackline.Content.Puzzle;
 
 /// <summary>The puzzle's sound player, its sources on its own object so they go wherever it goes.</summary>
-public static class PuzzleSounds
+internal static class PuzzleSounds
 {
     public static void Build(Scene scene)
     {

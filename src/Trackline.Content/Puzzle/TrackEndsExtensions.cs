@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Trackline.Content.Puzzle;
 
 /// <summary>Directions of the track ends on the board.</summary>
-public static class TrackEndsExtensions
+internal static class TrackEndsExtensions
 {
     public static readonly TrackEnds[] Each = [TrackEnds.N, TrackEnds.E, TrackEnds.S, TrackEnds.W];
 

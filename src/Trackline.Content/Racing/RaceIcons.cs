@@ -5,7 +5,7 @@ using Trackline.Platform.Rendering;
 namespace Trackline.Content.Racing;
 
 /// <summary>The race screen's own icons, painted in code like the mission screen's.</summary>
-public static class RaceIcons
+internal static class RaceIcons
 {
     public const string Flag = "ui.race.flag";
 

@@ -8,7 +8,7 @@ namespace Trackline.Content.Racing;
 /// course; the opponents' trains and the pace their drivers hold are set so that a player who
 /// goes flat out, takes the turbo and steers right at the switches wins, but not by much.
 /// </summary>
-public static class RaceLevels
+internal static class RaceLevels
 {
     public static readonly IReadOnlyList<RaceLevel> All =
     [

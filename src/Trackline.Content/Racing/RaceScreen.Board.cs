@@ -6,7 +6,7 @@ using Trackline.Platform.Ui;
 
 namespace Trackline.Content.Racing;
 
-public sealed partial class RaceScreen
+internal sealed partial class RaceScreen
 {
     private const float RowHeight = 26f;
     private const float BoardWidth = 560f;

@@ -13,7 +13,7 @@ namespace Trackline.Content.Racing;
 /// and a readout of speed, place and the distance to the finish. The turbo lever waits hidden
 /// for the first turbo board. The scene wires it to its race manager; this only lays it out.
 /// </summary>
-public sealed partial class RaceScreen
+internal sealed partial class RaceScreen
 {
     /// <summary>Most opponents a race can have: one bar each.</summary>
     public const int MaxOpponents = 5;

@@ -5,7 +5,7 @@ using Trackline.Platform.Rendering;
 
 namespace Trackline.Content.Racing;
 
-public static partial class RacingScene
+internal static partial class RacingScene
 {
     /// <summary>Whether a race under <paramref name="sky"/> is dark enough for headlamps to light the line.</summary>
     public static bool LampsLight(SkyKind sky) => sky is SkyKind.Night or SkyKind.Dusk;

@@ -10,7 +10,7 @@ using Trackline.Rail;
 
 namespace Trackline.Content.Racing;
 
-public static partial class RacingScene
+internal static partial class RacingScene
 {
     /// <summary>The five trains of the garage at the player's start, all hidden (the manager shows the chosen one), with their records.</summary>
     private static RacingManager.Train[] BuildTrains(Scene scene, BuiltRaceCourse course, RacingManager manager, RaceScreen screen, bool lampsLight)

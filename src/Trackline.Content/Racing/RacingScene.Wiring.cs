@@ -8,7 +8,7 @@ using Trackline.Game.Racing;
 
 namespace Trackline.Content.Racing;
 
-public static partial class RacingScene
+internal static partial class RacingScene
 {
     /// <summary>Points the manager at the screen's objects and binds the screen's buttons to its operations.</summary>
     private static void Wire(RacingManager r, RaceScreen screen, CameraManager cameras, RaceLevel row)

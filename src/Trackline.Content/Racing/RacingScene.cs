@@ -19,7 +19,7 @@ namespace Trackline.Content.Racing;
 /// lines, the camera, the race screen and the <see cref="RacingManager"/> wired to all of it.
 /// Every row of the table gets its record; only the race being run is built out.
 /// </summary>
-public static partial class RacingScene
+internal static partial class RacingScene
 {
     /// <summary>Analytics build tag of the race scene.</summary>
     public const string Version = "1";

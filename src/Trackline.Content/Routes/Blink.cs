@@ -3,7 +3,7 @@ using Trackline.Platform.Core;
 namespace Trackline.Content.Routes;
 
 /// <summary>Flashes warning lamps: each object of a pair is lit in turn, in scaled time, so a paused game holds them.</summary>
-public sealed class Blink : Component
+internal sealed class Blink : Component
 {
     public SceneObject[] Lamps { get; set; } = [];
 

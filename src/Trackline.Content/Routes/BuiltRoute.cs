@@ -4,7 +4,7 @@ using Trackline.Rail;
 namespace Trackline.Content.Routes;
 
 /// <summary>What a route builder leaves in the scene for the rest of it to use.</summary>
-public sealed class BuiltRoute
+internal sealed class BuiltRoute
 {
     public required TrackNetwork Network { get; init; }
 

@@ -1,7 +1,7 @@
 namespace Trackline.Content.Routes;
 
 /// <summary>The smooth noise and easing the land is shaped with, the same for every route of a seed.</summary>
-public static class LandNoise
+internal static class LandNoise
 {
     public static float Lerp(float a, float b, float t) => a + (b - a) * t;
 

@@ -3,7 +3,7 @@ using Trackline.Platform.Rendering;
 namespace Trackline.Content.Routes;
 
 /// <summary>The few materials a route's scenery shares, so static batching can merge it into few draws.</summary>
-public sealed class MissionMaterials
+internal sealed class MissionMaterials
 {
     /// <summary>Everything painted by vertex colour and lit by the sun.</summary>
     public Material Scenery { get; } = Material.Lit("Scenery", Color.White);

@@ -5,7 +5,7 @@ using Trackline.Rail;
 namespace Trackline.Content.Routes;
 
 /// <summary>The overhead line over electrified track: masts, arms, droppers and the contact wire.</summary>
-public static class OverheadLines
+internal static class OverheadLines
 {
     /// <summary>
     /// Where an overhead line's far version takes over: the contact wire, four centimetres thick,

@@ -3,7 +3,7 @@ using Trackline.Platform.Core;
 namespace Trackline.Content.Routes;
 
 /// <summary>A passenger off the train walks a few steps away from it across the platform, then stands.</summary>
-public sealed class PassengerWalk : Component
+internal sealed class PassengerWalk : Component
 {
     public float Distance { get; set; } = 4f;
 

@@ -12,7 +12,7 @@ namespace Trackline.Content.Routes;
 /// a station's stop zone, the doors that open, the figures in the doorways, the places passengers
 /// step off to and the station and passenger views all move to the platform's side.
 /// </summary>
-public sealed class PlatformSideFollower : Component
+internal sealed class PlatformSideFollower : Component
 {
     private readonly List<(Transform Transform, Vector3 Position, Quaternion Rotation)> _leftPlacements = new();
 

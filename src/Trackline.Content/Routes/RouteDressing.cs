@@ -9,7 +9,7 @@ namespace Trackline.Content.Routes;
 /// Everything is static, in near and far versions (and, for the trees, a distant one), and merges
 /// into few draws per area.
 /// </summary>
-public static class RouteDressing
+internal static class RouteDressing
 {
     /// <summary>Where trees, hedges and buildings give way to their far versions, and where they are no longer drawn.</summary>
     public const float FarFrom = 420f;

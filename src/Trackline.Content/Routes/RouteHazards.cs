@@ -12,7 +12,7 @@ using Trackline.Rail;
 namespace Trackline.Content.Routes;
 
 /// <summary>What makes a line more than a line: trains on the wrong track, rock faces, level crossings, tunnels and animals.</summary>
-public static class RouteHazards
+internal static class RouteHazards
 {
     /// <summary>How far along a spur the standing train's front is.</summary>
     public const float StandingTrainAt = 240f;

@@ -13,7 +13,7 @@ namespace Trackline.Content.Routes;
 /// <see cref="Static(Scene, string, LodMesh, Material, Transform?)"/> or <see cref="SceneryChunks.AddTo"/>
 /// puts both in the scene.
 /// </summary>
-public static class RouteScenery
+internal static class RouteScenery
 {
     public static readonly Color Grass = Color.FromBytes(96, 138, 70);
     public static readonly Color Concrete = Color.FromBytes(138, 134, 128);

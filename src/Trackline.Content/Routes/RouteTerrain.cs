@@ -13,7 +13,7 @@ namespace Trackline.Content.Routes;
 /// coast a shore falling to the sea on one side; and land that rises to hills towards the horizon.
 /// Heights come from the track samples nearest each point.
 /// </summary>
-public sealed class RouteTerrain
+internal sealed class RouteTerrain
 {
     /// <summary>Ground under the ballast, below the rail top.</summary>
     public const float Formation = -0.75f;

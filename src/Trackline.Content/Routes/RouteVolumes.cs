@@ -5,7 +5,7 @@ using Trackline.Platform.Physics;
 namespace Trackline.Content.Routes;
 
 /// <summary>Trigger volumes along a route, placed by chainage and lying along the line.</summary>
-public static class RouteVolumes
+internal static class RouteVolumes
 {
     /// <summary>Width and height of a volume across the line: the train's body and no neighbouring track.</summary>
     public const float Width = 7f;

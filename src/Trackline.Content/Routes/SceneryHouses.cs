@@ -4,7 +4,7 @@ using Trackline.Platform.Rendering;
 namespace Trackline.Content.Routes;
 
 /// <summary>Houses with pitched roofs, in full with their window panes and in the far version without them.</summary>
-public static class SceneryHouses
+internal static class SceneryHouses
 {
     /// <summary>A house with a pitched roof, facing along <paramref name="heading"/>.</summary>
     public static void House(MeshBuilder b, Vector3 foot, float heading, Vector3 size, Color walls, Color roof)

@@ -4,7 +4,7 @@ using Trackline.Platform.Rendering;
 namespace Trackline.Content.Routes;
 
 /// <summary>Trees for a route's dressing, each in full and in the far version drawn from further off.</summary>
-public static class SceneryTrees
+internal static class SceneryTrees
 {
     /// <summary>A tree: a trunk and two cones of leaves, or a round broadleaf crown.</summary>
     public static void Tree(MeshBuilder b, Vector3 foot, float height, bool conifer, float tone)

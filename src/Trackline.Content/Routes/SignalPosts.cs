@@ -4,7 +4,7 @@ using Trackline.Platform.Rendering;
 namespace Trackline.Content.Routes;
 
 /// <summary>The signal posts that stand beside the track ahead of switches.</summary>
-public static class SignalPosts
+internal static class SignalPosts
 {
     /// <summary>
     /// A signal post beside the track, its head facing oncoming trains: a concrete base, the post

@@ -4,7 +4,7 @@ using Trackline.Platform.Rendering;
 namespace Trackline.Content.Routes;
 
 /// <summary>Makes the sky of each <see cref="SkyKind"/>: its gradient, fog, sun and ambient light.</summary>
-public static class Skies
+internal static class Skies
 {
     public static SkyMaterial Make(SkyKind kind) => kind switch
     {

@@ -15,7 +15,7 @@ namespace Trackline.Content.Routes;
 /// The platform itself goes into <paramref name="b"/>; everything else into the route's station
 /// scenery, which has far versions and merges with the land round it.
 /// </summary>
-public static class StationBuilder
+internal static class StationBuilder
 {
     /// <summary>Distance from the track centre to the platform edge.</summary>
     public const float Edge = 1.65f;

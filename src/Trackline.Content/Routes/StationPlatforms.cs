@@ -5,7 +5,7 @@ using Trackline.Rail;
 namespace Trackline.Content.Routes;
 
 /// <summary>A station's platform with its edge line, lamps, canopy, building, name board and waiting people.</summary>
-public static class StationPlatforms
+internal static class StationPlatforms
 {
     /// <summary>
     /// A platform along the left of <paramref name="section"/> from <paramref name="from"/> to

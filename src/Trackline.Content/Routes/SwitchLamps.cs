@@ -4,7 +4,7 @@ using Trackline.Platform.Core;
 namespace Trackline.Content.Routes;
 
 /// <summary>The trackside signal at a switch: a green lamp while it is set straight, amber while a branch is set.</summary>
-public sealed class SwitchLamps : Component
+internal sealed class SwitchLamps : Component
 {
     public TrunCondition Switch { get; set; } = null!;
 

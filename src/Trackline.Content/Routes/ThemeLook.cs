@@ -5,7 +5,7 @@ using Trackline.Platform.Rendering;
 namespace Trackline.Content.Routes;
 
 /// <summary>How a scenery theme shapes, paints and furnishes the land.</summary>
-public sealed record ThemeLook
+internal sealed record ThemeLook
 {
     public SceneryTheme Theme { get; init; }
 

@@ -3,7 +3,7 @@ using Trackline.Platform.Core;
 namespace Trackline.Content.Routes;
 
 /// <summary>Remembers the tags of the trigger volumes its object is inside, for the development readout.</summary>
-public sealed class VolumeSensor : Component
+internal sealed class VolumeSensor : Component
 {
     private readonly Dictionary<SceneObject, string> _inside = new();
 

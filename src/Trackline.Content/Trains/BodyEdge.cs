@@ -2,7 +2,7 @@
 namespace Trackline.Content.Trains;
 
 /// <summary>The faces round a body's cross-section, left side first, as a paint scheme names them.</summary>
-public enum BodyEdge
+internal enum BodyEdge
 {
     SkirtLeft,
     LowerLeft,

@@ -6,4 +6,4 @@ namespace Trackline.Content.Trains;
 /// its width, its underside and roof heights, how much the roof rounds off, and the window
 /// band's bottom and top. Bodies are lofted through a row of these.
 /// </summary>
-public readonly record struct BodyRing(float Z, float HalfWidth, float Bottom, float Top, float Shoulder, float BandLow, float BandHigh);
+internal readonly record struct BodyRing(float Z, float HalfWidth, float Bottom, float Top, float Shoulder, float BandLow, float BandHigh);

@@ -10,7 +10,7 @@ namespace Trackline.Content.Trains;
 /// of the cab: without it the driver would see through the walls, and things fixed to the
 /// outside of the nose would hang in the air.
 /// </summary>
-public static class CabInterior
+internal static class CabInterior
 {
     /// <summary>How far the lining stands inside the body's skin.</summary>
     public const float Inset = 0.04f;

@@ -15,4 +15,4 @@ namespace Trackline.Content.Trains;
 /// <param name="DeskTop">Height of the desk top.</param>
 /// <param name="FrontWindow">A flat windscreen let into the front wall, for fronts whose glass is not part of the body's loft.</param>
 /// <param name="CentrePillar">Whether the windscreen is split in two by a pillar down the middle.</param>
-public sealed record CabPlan(float FrontWall, float BackWall, float Floor, Vector3 Eye, float DeskTop, FrontWindow? FrontWindow = null, bool CentrePillar = false);
+internal sealed record CabPlan(float FrontWall, float BackWall, float Floor, Vector3 Eye, float DeskTop, FrontWindow? FrontWindow = null, bool CentrePillar = false);

@@ -7,7 +7,7 @@ namespace Trackline.Content.Trains;
 /// have thin boxes and fewer sides on round things, so from these distances on the two differ
 /// by well under a pixel at 1280x720 (a pixel there is about 1.6 mm per metre away).
 /// </summary>
-public static class CarDistances
+internal static class CarDistances
 {
     /// <summary>Bodies: windows, doorways and stripes become flat panels, bogies a frame and flat sides, the wheels flat discs.</summary>
     public const float BodyFarFrom = 30f;

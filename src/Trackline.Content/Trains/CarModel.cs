@@ -4,7 +4,7 @@ using Trackline.Platform.Rendering;
 namespace Trackline.Content.Trains;
 
 /// <summary>A car's built model: the body mesh and where its doors, lamps, cab and saloon are, in car space.</summary>
-public sealed class CarModel
+internal sealed class CarModel
 {
     public required Mesh Body { get; init; }
 

@@ -4,7 +4,7 @@ using Trackline.Platform.Rendering;
 namespace Trackline.Content.Trains;
 
 /// <summary>Models the cars of the five trains in code, one recognisable shape per kind of train.</summary>
-public static class CarModels
+internal static class CarModels
 {
     public static CarModel Build(CarDesign car, Livery livery)
     {

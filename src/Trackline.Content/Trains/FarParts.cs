@@ -7,7 +7,7 @@ namespace Trackline.Content.Trains;
 /// The cheap shapes a train's far versions are made of: a flat face where the near model has a
 /// thin box standing proud of the body, and round things with fewer sides.
 /// </summary>
-public static class FarParts
+internal static class FarParts
 {
     /// <summary>A rectangle on the car's side <paramref name="side"/> (-1 left, +1 right) at <paramref name="x"/> out from the middle, facing out.</summary>
     public static void SidePanel(MeshBuilder b, float side, float x, float y, float height, float z, float length, Color color)

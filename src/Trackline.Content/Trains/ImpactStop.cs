@@ -5,7 +5,7 @@ using Trackline.Rail;
 namespace Trackline.Content.Trains;
 
 /// <summary>A locomotive that runs into something solid stops dead there instead of passing through it.</summary>
-public sealed class ImpactStop : Component
+internal sealed class ImpactStop : Component
 {
     private LocomotiveController? _loco;
 

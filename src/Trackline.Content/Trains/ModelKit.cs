@@ -4,7 +4,7 @@ using Trackline.Platform.Rendering;
 namespace Trackline.Content.Trains;
 
 /// <summary>Shapes the train models are made of: lofted bodies, bogies, pantographs, seats and people.</summary>
-public static class ModelKit
+internal static class ModelKit
 {
     public static readonly Color Glass = Color.FromBytes(34, 44, 58);
     public static readonly Color Rubber = Color.FromBytes(30, 30, 32);

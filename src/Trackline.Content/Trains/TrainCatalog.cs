@@ -16,7 +16,7 @@ namespace Trackline.Content.Trains;
 /// Career level asks for it; the third with what is left after the first nine, before the tenth
 /// asks for it. The fourth is in reach once the whole Career is won, the last once InterCity is too.
 /// </remarks>
-public static class TrainCatalog
+internal static class TrainCatalog
 {
     private static Color C(byte r, byte g, byte b) => Color.FromBytes(r, g, b);
 

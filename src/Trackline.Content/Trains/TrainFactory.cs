@@ -12,7 +12,7 @@ namespace Trackline.Content.Trains;
 /// with its model, body box and doors, and on the first car the locomotive and doors
 /// controllers, lamps, horn and bell sources and the view anchors.
 /// </summary>
-public static class TrainFactory
+internal static class TrainFactory
 {
     /// <summary>Gap between the bodies of coupled cars, in metres.</summary>
     public const float CouplingGap = 0.9f;

@@ -4,7 +4,7 @@ namespace Trackline.Content.Trains;
 /// What each train of the garage costs in coins, in <see cref="TrainCatalog.All"/> order, read
 /// from the trains themselves (why each costs what it does is told there).
 /// </summary>
-public static class TrainPrices
+internal static class TrainPrices
 {
     public static readonly IReadOnlyList<int> All = [.. TrainCatalog.All.Select(t => t.Price)];
 }

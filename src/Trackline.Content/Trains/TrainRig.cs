@@ -8,7 +8,7 @@ namespace Trackline.Content.Trains;
 /// points at: the root, the locomotive and doors controllers, wagons and their interiors, the
 /// passenger figures and placements, and the seven view anchors.
 /// </summary>
-public sealed class TrainRig
+internal sealed class TrainRig
 {
     public required TrainDesign Design { get; init; }
 

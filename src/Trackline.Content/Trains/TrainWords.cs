@@ -7,7 +7,7 @@ namespace Trackline.Content.Trains;
 /// here, so the words can never say other figures than the card: a train's line is written with
 /// places for its figures ("{power}", "{cars}", ...) that are filled from its own record.
 /// </summary>
-public static class TrainWords
+internal static class TrainWords
 {
     private static readonly string[] Small = ["no", "one", "two", "three", "four", "five", "six", "seven", "eight", "nine", "ten", "eleven", "twelve"];
 

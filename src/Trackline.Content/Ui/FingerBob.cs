@@ -5,7 +5,7 @@ using Trackline.Platform.Ui;
 namespace Trackline.Content.Ui;
 
 /// <summary>Nudges a hint arrow to and fro along the way it points, so the eye finds it.</summary>
-public sealed class FingerBob : Component
+internal sealed class FingerBob : Component
 {
     public Vector2 Direction { get; set; } = new(0f, 1f);
 

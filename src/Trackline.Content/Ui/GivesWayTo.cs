@@ -4,7 +4,7 @@ using Trackline.Platform.Ui;
 namespace Trackline.Content.Ui;
 
 /// <summary>Hides its object's label while <see cref="Other"/> is shown in the same place (the door panel's title gives way to its key note).</summary>
-public sealed class GivesWayTo : Component
+internal sealed class GivesWayTo : Component
 {
     public SceneObject Other { get; set; } = null!;
 

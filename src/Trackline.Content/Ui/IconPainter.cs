@@ -7,7 +7,7 @@ namespace Trackline.Content.Ui;
 /// Paints small icons into pixels: filled polygons and circles, smoothed by sampling each pixel
 /// 4 x 4 times. Shapes are given in a 0..1 square, y down; later shapes paint over earlier ones.
 /// </summary>
-public sealed class IconPainter
+internal sealed class IconPainter
 {
     private readonly int _size;
     private readonly float[] _r;

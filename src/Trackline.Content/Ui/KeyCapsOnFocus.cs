@@ -7,7 +7,7 @@ namespace Trackline.Content.Ui;
 /// Shows the key caps beside a button only while that button has the keyboard and pad focus, so
 /// the caps never say Enter presses a button that Enter would not press.
 /// </summary>
-public sealed class KeyCapsOnFocus : Component
+internal sealed class KeyCapsOnFocus : Component
 {
     public Button Button { get; set; } = null!;
 

@@ -4,7 +4,7 @@ using Trackline.Platform.Ui;
 namespace Trackline.Content.Ui;
 
 /// <summary>Keeps a label showing what <see cref="Source"/> says, while the label is shown (a panel's summary line).</summary>
-public sealed class LabelFeed : Component
+internal sealed class LabelFeed : Component
 {
     public Func<string> Source { get; set; } = () => string.Empty;
 

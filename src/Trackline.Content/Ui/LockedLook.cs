@@ -8,7 +8,7 @@ namespace Trackline.Content.Ui;
 /// A control a tutorial has locked (its image switched off) shows as a dim outline with a faded
 /// caption, so the player sees it is there and not yet theirs.
 /// </summary>
-public sealed class LockedLook : Component
+internal sealed class LockedLook : Component
 {
     public Image Face { get; set; } = null!;
 

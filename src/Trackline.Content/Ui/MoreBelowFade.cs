@@ -7,7 +7,7 @@ namespace Trackline.Content.Ui;
 /// The fade at the foot of a list, shown only while there is more of the list below: scrolled to
 /// its end, the last row shows plain, ring and all.
 /// </summary>
-public sealed class MoreBelowFade : Component
+internal sealed class MoreBelowFade : Component
 {
     public ScrollContent Scroll { get; set; } = null!;
 

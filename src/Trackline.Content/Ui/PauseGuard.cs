@@ -8,7 +8,7 @@ namespace Trackline.Content.Ui;
 /// panel (resumes from the pause panel instead of pausing again, closes the puzzle's dialog), and
 /// a finished mission cannot be paused.
 /// </summary>
-public sealed class PauseGuard : Component
+internal sealed class PauseGuard : Component
 {
     public Button Pause { get; set; } = null!;
 

@@ -12,7 +12,7 @@ namespace Trackline.Content.Ui;
 /// out on their own (a lever, a button on a screen) keep clear of panels in the same way; a
 /// panel inside another panel or inside a control is part of it.
 /// </summary>
-public sealed class ScreenPanel : Component
+internal sealed class ScreenPanel : Component
 {
     /// <summary>The shade of a modal panel; null for a panel that dims nothing.</summary>
     public Image? Dimmer { get; set; }

@@ -6,7 +6,7 @@ using Trackline.Platform.Ui;
 namespace Trackline.Content.Ui;
 
 /// <summary>Small builders for the widgets every scene lays out, so a scene reads as its layout.</summary>
-public static class UiFactory
+internal static class UiFactory
 {
     /// <summary>A canvas root; unless <paramref name="portrait"/> pins its layout, it follows the display's orientation.</summary>
     public static SceneObject Canvas(Scene scene, string name = "Canvas", bool? portrait = null, int sortOrder = 0)

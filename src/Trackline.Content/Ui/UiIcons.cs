@@ -5,7 +5,7 @@ using Trackline.Platform.Rendering;
 namespace Trackline.Content.Ui;
 
 /// <summary>The mission screen's icons, painted in code and registered as textures of the engine.</summary>
-public static class UiIcons
+internal static class UiIcons
 {
     public const string ArrowDown = "ui.arrow.down";
     public const string ArrowUp = "ui.arrow.up";

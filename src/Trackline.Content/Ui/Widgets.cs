@@ -6,7 +6,7 @@ using Trackline.Platform.Ui;
 namespace Trackline.Content.Ui;
 
 /// <summary>The mission screen's building blocks: plates, on-screen controls, levers, icon buttons and modal panels.</summary>
-public static class Widgets
+internal static class Widgets
 {
     /// <summary>A dark plate that lets the pointer through, for readouts and captions.</summary>
     public static Image Plate(SceneObject parent, string name, Vector2 topLeft, Vector2 size, float alpha = 0.78f)

@@ -8,7 +8,7 @@ namespace Trackline.Content.Missions.Lines;
 /// Icefall, the left-hand switch (a rock face straight on), Summit tunnel on the way down, and
 /// Highpeak.
 /// </summary>
-public static class AlpineExpress
+internal static class AlpineExpress
 {
     public static readonly RouteDescription Route = new()
     {

@@ -8,7 +8,7 @@ namespace Trackline.Content.Missions.Lines;
 /// Through the Ashdown woods, 3.9 km: a stop at Oakhurst (platform on the right), the right-hand
 /// switch at the forest junction (a goods train waits straight on), Beacon tunnel, and Pinecross.
 /// </summary>
-public static class AshdownForest
+internal static class AshdownForest
 {
     public static readonly RouteDescription Route = new()
     {

@@ -9,7 +9,7 @@ namespace Trackline.Content.Missions.Lines;
 /// line bears left, Riverside Parkway (platform on the right), the right-hand switch, a turbo
 /// board, and Airport Parkway.
 /// </summary>
-public static class CapitalExpress
+internal static class CapitalExpress
 {
     public static readonly RouteDescription Route = new()
     {

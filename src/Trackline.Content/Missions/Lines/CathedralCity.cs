@@ -8,7 +8,7 @@ namespace Trackline.Content.Missions.Lines;
 /// Into the cathedral city, 7.3 km: a level crossing in the suburbs, Minster Park (platform on
 /// the right), the three-way junction where the line bears right, a turbo board, and Chapel Hill.
 /// </summary>
-public static class CathedralCity
+internal static class CathedralCity
 {
     public static readonly RouteDescription Route = new()
     {

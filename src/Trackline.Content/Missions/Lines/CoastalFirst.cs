@@ -8,7 +8,7 @@ namespace Trackline.Content.Missions.Lines;
 /// The express driver's first run, 4 km along the coast: the prompts hand over horn, steering (a
 /// switch to the right at Saltmarsh Junction) and brake before the stop at Seabrook.
 /// </summary>
-public static class CoastalFirst
+internal static class CoastalFirst
 {
     public static readonly RouteDescription Route = new()
     {

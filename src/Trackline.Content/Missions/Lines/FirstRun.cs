@@ -8,7 +8,7 @@ namespace Trackline.Content.Missions.Lines;
 /// The first lesson, 1.5 km through fields: throttle only at first; prompts along the line hand
 /// over the horn, then the steering for a switch to the right, then the brake for the halt.
 /// </summary>
-public static class FirstRun
+internal static class FirstRun
 {
     public static readonly RouteDescription Route = new()
     {

@@ -8,7 +8,7 @@ namespace Trackline.Content.Missions.Lines;
 /// The forest flyer, 7.4 km under the trees: Greenwood tunnel, Hollin Wood, the left-hand switch
 /// (a rock face straight on), rain over Fox tunnel, a turbo board, and Foxhill.
 /// </summary>
-public static class ForestFlyer
+internal static class ForestFlyer
 {
     public static readonly RouteDescription Route = new()
     {

@@ -7,7 +7,7 @@ namespace Trackline.Content.Missions.Lines;
 /// The harbour shuttle, 2.8 km along the quays: a three-way junction where the line bears
 /// right, the Lighthouse stop, and the Fishmarket.
 /// </summary>
-public static class HarbourShuttle
+internal static class HarbourShuttle
 {
     public static readonly RouteDescription Route = new()
     {

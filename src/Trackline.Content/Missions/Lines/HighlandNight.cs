@@ -8,7 +8,7 @@ namespace Trackline.Content.Missions.Lines;
 /// switch, Braeside (platform on the right), the right-hand switch, a level crossing on the way
 /// down, and Lochend.
 /// </summary>
-public static class HighlandNight
+internal static class HighlandNight
 {
     public static readonly RouteDescription Route = new()
     {

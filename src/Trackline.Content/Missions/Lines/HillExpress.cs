@@ -9,7 +9,7 @@ namespace Trackline.Content.Missions.Lines;
 /// driver takes over at the midpoint board. A level crossing, a stop at Hollow Bridge, a climb
 /// through Crow Hill tunnel and down to Ridgeway.
 /// </summary>
-public static class HillExpress
+internal static class HillExpress
 {
     public static readonly RouteDescription Route = new()
     {

@@ -8,7 +8,7 @@ namespace Trackline.Content.Missions.Lines;
 /// An evening by the water, 5 km: a level crossing by the marina, Boathouse, the right-hand
 /// switch, a turbo board, Pier Head (platform on the left), and the Sailing Club.
 /// </summary>
-public static class LakesideEvening
+internal static class LakesideEvening
 {
     public static readonly RouteDescription Route = new()
     {

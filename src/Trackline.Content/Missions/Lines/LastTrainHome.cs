@@ -7,7 +7,7 @@ namespace Trackline.Content.Missions.Lines;
 /// The last train home, 5.4 km under the stars: Ashby, the left-hand switch, a level crossing,
 /// the right-hand switch, Brookfield (platform on the right), and Home Halt.
 /// </summary>
-public static class LastTrainHome
+internal static class LastTrainHome
 {
     public static readonly RouteDescription Route = new()
     {

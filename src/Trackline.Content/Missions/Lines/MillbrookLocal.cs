@@ -7,7 +7,7 @@ namespace Trackline.Content.Missions.Lines;
 /// A local service of 3 km: away from Millbrook's platform, a stop at Ashford Halt (its platform on the right), the left-hand
 /// switch onto the branch to Kingsbridge (a goods train waits on the main line straight on).
 /// </summary>
-public static class MillbrookLocal
+internal static class MillbrookLocal
 {
     public static readonly RouteDescription Route = new()
     {

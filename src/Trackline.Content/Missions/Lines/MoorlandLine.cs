@@ -7,7 +7,7 @@ namespace Trackline.Content.Missions.Lines;
 /// 4.5 km over the moor in the rain: the left-hand switch (the old line ends at a rock face),
 /// Heathfield (platform on the right), the right-hand switch, and Crag Top.
 /// </summary>
-public static class MoorlandLine
+internal static class MoorlandLine
 {
     public static readonly RouteDescription Route = new()
     {

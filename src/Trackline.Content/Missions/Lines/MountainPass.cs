@@ -8,7 +8,7 @@ namespace Trackline.Content.Missions.Lines;
 /// at the top (a rock face straight on), Snowgate, the right-hand switch, Pass tunnel on the way
 /// down, and the Pass Inn.
 /// </summary>
-public static class MountainPass
+internal static class MountainPass
 {
     public static readonly RouteDescription Route = new()
     {

@@ -9,7 +9,7 @@ namespace Trackline.Content.Missions.Lines;
 /// through Raven tunnel, the right-hand switch (a rock face straight on), rain, Westmoor, a turbo
 /// board, the left-hand switch, Owl tunnel, another crossing, and Harbourside.
 /// </summary>
-public static class NightExpress
+internal static class NightExpress
 {
     public static readonly RouteDescription Route = new()
     {

@@ -8,7 +8,7 @@ namespace Trackline.Content.Missions.Lines;
 /// The night mail, 3.7 km: a level crossing by the sorting office, Fieldgate, the left-hand
 /// switch, and Market Town.
 /// </summary>
-public static class NightMail
+internal static class NightMail
 {
     public static readonly RouteDescription Route = new()
     {

@@ -8,7 +8,7 @@ namespace Trackline.Content.Missions.Lines;
 /// The northern express, 8 km of fast line: a turbo board out of Northgate Central, Ridgemoor,
 /// a level crossing, the right-hand switch, and Fellhaven.
 /// </summary>
-public static class NorthernExpress
+internal static class NorthernExpress
 {
     public static readonly RouteDescription Route = new()
     {

@@ -8,7 +8,7 @@ namespace Trackline.Content.Missions.Lines;
 /// junction where the line bears left (rock faces end the other ways), Cone
 /// tunnel, Cone Cross, and the Timberyard.
 /// </summary>
-public static class PinewoodJunction
+internal static class PinewoodJunction
 {
     public static readonly RouteDescription Route = new()
     {

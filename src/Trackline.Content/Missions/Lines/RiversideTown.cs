@@ -7,7 +7,7 @@ namespace Trackline.Content.Missions.Lines;
 /// Across town by the river, 3.8 km: a level crossing outside Riverside, the right-hand switch
 /// at the gasworks, Bridge Street and Market Square (platforms either side), and the Town Hall.
 /// </summary>
-public static class RiversideTown
+internal static class RiversideTown
 {
     public static readonly RouteDescription Route = new()
     {

@@ -7,7 +7,7 @@ namespace Trackline.Content.Missions.Lines;
 /// A short train through the snow, 2.8 km: the left-hand switch at Frostham Junction, Icebridge
 /// (platform on the right), and Winterfold.
 /// </summary>
-public static class SnowHalt
+internal static class SnowHalt
 {
     public static readonly RouteDescription Route = new()
     {

@@ -7,7 +7,7 @@ namespace Trackline.Content.Missions.Lines;
 /// The morning rush through the suburbs, 3.7 km: Greenway (platform on the right), the
 /// right-hand switch, a busy level crossing, and Northgate.
 /// </summary>
-public static class SuburbanRush
+internal static class SuburbanRush
 {
     public static readonly RouteDescription Route = new()
     {

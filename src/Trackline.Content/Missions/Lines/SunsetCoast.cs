@@ -8,7 +8,7 @@ namespace Trackline.Content.Missions.Lines;
 /// Along the sunset coast, 8.4 km: turbo boards, Cliffside (platform on the right), a level
 /// crossing, the right-hand switch, Sandy Cove, the left-hand switch, and Sunset Pier.
 /// </summary>
-public static class SunsetCoast
+internal static class SunsetCoast
 {
     public static readonly RouteDescription Route = new()
     {

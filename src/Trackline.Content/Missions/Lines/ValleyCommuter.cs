@@ -7,7 +7,7 @@ namespace Trackline.Content.Missions.Lines;
 /// Up the valley and down again, 3.9 km: a climb to Hillside, the right-hand switch at the
 /// top, Scar tunnel, a level crossing, and Valley Bottom.
 /// </summary>
-public static class ValleyCommuter
+internal static class ValleyCommuter
 {
     public static readonly RouteDescription Route = new()
     {

@@ -10,7 +10,7 @@ namespace Trackline.Content.Puzzle.Art;
 /// empty star slot, the dialog's sparks, the hint bulb, the video mark, the two faces of the
 /// sound button, and the rounded shades that dim a locked card or ring the level to play next.
 /// </summary>
-public static class PuzzleIcons
+internal static class PuzzleIcons
 {
     public const string Lock = "puzzle-ui/lock";
     public const string Tick = "puzzle-ui/tick";

@@ -4,7 +4,7 @@ using Trackline.Platform.Rendering;
 namespace Trackline.Content.Puzzle.Art;
 
 /// <summary>The puzzle screens' own colour and the sprites their buttons and slots share.</summary>
-public static class PuzzleLook
+internal static class PuzzleLook
 {
     /// <summary>The puzzle's colour, as the mode panel shows it.</summary>
     public static readonly Color Accent = Color.FromBytes(116, 78, 160);

@@ -7,7 +7,7 @@ namespace Trackline.Content.Puzzle.Art;
 /// <see cref="TilePainter"/>), the star, the ball, hint marks and the board's cells, each under
 /// the texture key its sprites are drawn from.
 /// </summary>
-public static class TileArt
+internal static class TileArt
 {
     /// <summary>Pixels along each side of a tile picture.</summary>
     public const int TilePixels = 128;

@@ -4,7 +4,7 @@ using Trackline.Platform.Ui;
 namespace Trackline.Content.Puzzle.Screens;
 
 /// <summary>Makes an image breathe between two levels of opacity, to draw the eye to it.</summary>
-public sealed class GlowPulse : Component
+internal sealed class GlowPulse : Component
 {
     public float Low { get; set; } = 0.3f;
 

@@ -5,7 +5,7 @@ using Trackline.Platform.Core;
 namespace Trackline.Content.Racing.Course;
 
 /// <summary>What the course builder leaves for the race scene: the level's root, where every train starts, the finish point and the guide to the lines.</summary>
-public sealed class BuiltRaceCourse
+internal sealed class BuiltRaceCourse
 {
     public required RoutePlan Plan { get; init; }
 

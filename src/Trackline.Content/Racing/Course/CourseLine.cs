@@ -11,7 +11,7 @@ namespace Trackline.Content.Racing.Course;
 /// (a little longer on the outside of one, shorter on the inside). Chainages of the player's
 /// line map onto distances along it.
 /// </summary>
-public sealed class CourseLine
+internal sealed class CourseLine
 {
     /// <summary>Metres of the player's line between the points this line is laid through.</summary>
     public const float Step = 2f;

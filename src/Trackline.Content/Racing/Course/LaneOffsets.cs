@@ -6,7 +6,7 @@ namespace Trackline.Content.Racing.Course;
 /// k starts k track spacings over, and where two lines swap places each eases across to the
 /// other's place along a smooth S, so the lines cross at a shallow angle halfway.
 /// </summary>
-public sealed class LaneOffsets
+internal sealed class LaneOffsets
 {
     /// <summary>Between the centres of neighbouring tracks: room for a mast of the player's overhead line between them.</summary>
     public const float Spacing = 5.5f;

@@ -5,7 +5,7 @@ using Trackline.Platform.Rendering;
 
 namespace Trackline.Content.Racing.Course;
 
-public static partial class RaceCourseBuilder
+internal static partial class RaceCourseBuilder
 {
     /// <summary>
     /// A switch on the player's line: the volume that makes it pending and lights the signals on

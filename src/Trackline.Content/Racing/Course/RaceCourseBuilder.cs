@@ -15,7 +15,7 @@ namespace Trackline.Content.Racing.Course;
 /// along every line (leaving the station, the finish, turbo boards, weather), the signals where
 /// the opponents' lines cross, buffer stops at the ends, and the scenery round it all.
 /// </summary>
-public static partial class RaceCourseBuilder
+internal static partial class RaceCourseBuilder
 {
     /// <summary>Width of a volume on one line: the train's body, and none of the next line's.</summary>
     public const float VolumeWidth = 4f;

@@ -5,7 +5,7 @@ using static Trackline.Content.Routes.Description.Piece;
 namespace Trackline.Content.Racing.Courses;
 
 /// <summary>Along the shore: through Port Ellen station, a switch on the headland, and a long run along the front to the pier.</summary>
-public static class CoastExpress
+internal static class CoastExpress
 {
     public static readonly RaceCourse Course = new()
     {

@@ -5,7 +5,7 @@ using static Trackline.Content.Routes.Description.Piece;
 namespace Trackline.Content.Racing.Courses;
 
 /// <summary>Under the pines at dusk: two switches in the wood, rain in the valley and the deer in the clearing.</summary>
-public static class ForestRun
+internal static class ForestRun
 {
     public static readonly RaceCourse Course = new()
     {

@@ -5,7 +5,7 @@ using static Trackline.Content.Routes.Description.Piece;
 namespace Trackline.Content.Racing.Courses;
 
 /// <summary>The final: out of the city through three switches, two stations, opponents changing lines twice, and the longest run home.</summary>
-public static class GrandFinal
+internal static class GrandFinal
 {
     public static readonly RaceCourse Course = new()
     {

@@ -5,7 +5,7 @@ using static Trackline.Content.Routes.Description.Piece;
 namespace Trackline.Content.Racing.Courses;
 
 /// <summary>Into the hills: a long 2 % climb with the turbo at its foot, a switch on the summit and a fast run down the far side.</summary>
-public static class HillClimb
+internal static class HillClimb
 {
     public static readonly RaceCourse Course = new()
     {

@@ -5,7 +5,7 @@ using static Trackline.Content.Routes.Description.Piece;
 namespace Trackline.Content.Racing.Courses;
 
 /// <summary>3 km over open fields, two gentle curves and a little rise, with the turbo board before the second curve.</summary>
-public static class MeadowSprint
+internal static class MeadowSprint
 {
     public static readonly RaceCourse Course = new()
     {

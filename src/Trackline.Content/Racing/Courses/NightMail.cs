@@ -5,7 +5,7 @@ using static Trackline.Content.Routes.Description.Piece;
 namespace Trackline.Content.Racing.Courses;
 
 /// <summary>The night mail's road: the turbo early, two switches in the dark, a station and a long pull to the finish.</summary>
-public static class NightMail
+internal static class NightMail
 {
     public static readonly RaceCourse Course = new()
     {

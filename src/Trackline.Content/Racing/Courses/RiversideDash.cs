@@ -5,7 +5,7 @@ using static Trackline.Content.Routes.Description.Piece;
 namespace Trackline.Content.Racing.Courses;
 
 /// <summary>Along the river meadows: the first switch, taken straight on past a siding to the left, then a climb to the bridge.</summary>
-public static class RiversideDash
+internal static class RiversideDash
 {
     public static readonly RaceCourse Course = new()
     {

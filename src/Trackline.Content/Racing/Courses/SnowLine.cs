@@ -5,7 +5,7 @@ using static Trackline.Content.Routes.Description.Piece;
 namespace Trackline.Content.Racing.Courses;
 
 /// <summary>Over the snowfields: snow falling on the climb, a switch at the top, the two outer opponents changing lines, and five trains side by side to the ski station.</summary>
-public static class SnowLine
+internal static class SnowLine
 {
     public static readonly RaceCourse Course = new()
     {

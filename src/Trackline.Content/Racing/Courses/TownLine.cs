@@ -5,7 +5,7 @@ using static Trackline.Content.Routes.Description.Piece;
 namespace Trackline.Content.Racing.Courses;
 
 /// <summary>Through the town: a switch that must be set to the right, on through Market Street station, and a fall to the finish.</summary>
-public static class TownLine
+internal static class TownLine
 {
     public static readonly RaceCourse Course = new()
     {

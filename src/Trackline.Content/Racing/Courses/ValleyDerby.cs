@@ -5,7 +5,7 @@ using static Trackline.Content.Routes.Description.Piece;
 namespace Trackline.Content.Racing.Courses;
 
 /// <summary>Down the valley and up the other side: two switches, a dip and a climb, and two pairs of opponents changing lines on the way.</summary>
-public static class ValleyDerby
+internal static class ValleyDerby
 {
     public static readonly RaceCourse Course = new()
     {

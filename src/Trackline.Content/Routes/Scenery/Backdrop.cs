@@ -10,7 +10,7 @@ namespace Trackline.Content.Routes.Scenery;
 /// grass round a short line with a station and a train at its platform, trees, houses and a lake,
 /// under an afternoon or a dusk sky. Everything here is static, so it merges into a few batches.
 /// </summary>
-public static class Backdrop
+internal static class Backdrop
 {
     /// <summary>Half the side of the square of land, in metres.</summary>
     internal const float LandHalf = 700f;

@@ -8,7 +8,7 @@ namespace Trackline.Content.Routes.Scenery;
 /// at a foot point facing along a heading (its front looks along -Z turned by the heading), on a
 /// plinth that reaches down into sloping ground. From afar a building is its walls and roof only.
 /// </summary>
-public static class BuildingKit
+internal static class BuildingKit
 {
     public static readonly Color Glass = Color.FromBytes(52, 66, 84);
     public static readonly Color Door = Color.FromBytes(70, 50, 40);

@@ -10,7 +10,7 @@ namespace Trackline.Content.Routes.Scenery;
 /// lines, a post with crossed boards and the lamps' backboard either side of the line, raised
 /// barrier booms, and warning signs on both approaches.
 /// </summary>
-public static class CrossingWorks
+internal static class CrossingWorks
 {
     private static readonly Color Asphalt = Color.FromBytes(66, 66, 70);
     private static readonly Color Verge = Color.FromBytes(104, 120, 70);

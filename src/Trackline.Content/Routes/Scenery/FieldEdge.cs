@@ -2,7 +2,7 @@
 namespace Trackline.Content.Routes.Scenery;
 
 /// <summary>What bounds the fields of a theme.</summary>
-public enum FieldEdge
+internal enum FieldEdge
 {
     /// <summary>A hedgerow with a tree here and there.</summary>
     Hedge,

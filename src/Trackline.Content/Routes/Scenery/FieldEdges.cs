@@ -9,7 +9,7 @@ namespace Trackline.Content.Routes.Scenery;
 /// some of the boundaries. Each in a near version that follows the ground closely and a far one
 /// in a few straight lengths.
 /// </summary>
-public static class FieldEdges
+internal static class FieldEdges
 {
     /// <summary>Hedges, walls and lanes are laid this far from the line.</summary>
     public const float Reach = 900f;

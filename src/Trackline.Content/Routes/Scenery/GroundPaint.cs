@@ -9,7 +9,7 @@ namespace Trackline.Content.Routes.Scenery;
 /// canopy lifted off the land, its edges lined with real trees, so a forest costs a few vertices
 /// a tree's width apart rather than thousands of trees.
 /// </summary>
-public sealed class GroundPaint
+internal sealed class GroundPaint
 {
     private static readonly Color Sand = Color.FromBytes(226, 210, 166);
     private static readonly Color WetSand = Color.FromBytes(176, 164, 130);

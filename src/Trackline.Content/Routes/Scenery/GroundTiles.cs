@@ -11,7 +11,7 @@ namespace Trackline.Content.Routes.Scenery;
 /// edges, so tiles of different fineness never show a crack between them. On the coast the sea
 /// lies over the low ground as a plane of its own.
 /// </summary>
-public static class GroundTiles
+internal static class GroundTiles
 {
     public const float NearTile = 200f;
 

@@ -8,7 +8,7 @@ namespace Trackline.Content.Routes.Scenery;
 /// the platform side of the line past the last one, roads, streets and lanes, the cuttings at
 /// tunnel portals, the animals' fields, the rock faces, the sea, and every building already placed.
 /// </summary>
-public sealed class KeepOut
+internal sealed class KeepOut
 {
     /// <summary>Least distance from a track's centre to a hedge, a tree's trunk and a building's footprint.</summary>
     public const float HedgeClearance = 9f;

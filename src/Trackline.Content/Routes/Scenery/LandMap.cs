@@ -9,7 +9,7 @@ namespace Trackline.Content.Routes.Scenery;
 /// heading. Which parcel is what follows the theme: woods gather in some districts, towns round
 /// the stations, farms out in the country, and on the coast the shore is left open.
 /// </summary>
-public sealed class LandMap
+internal sealed class LandMap
 {
     /// <summary>How far from the line parcels are laid out: as far as the land is drawn.</summary>
     public const float Reach = RouteTerrain.FarReach;

@@ -6,7 +6,7 @@ namespace Trackline.Content.Routes.Scenery;
 /// whether it is on the line the player drives or on a spur; from a query, also how far the asked
 /// point is from it and its offset square to the line (+ right).
 /// </summary>
-public readonly record struct LineSample(float X, float Height, float Z, float RightX, float RightZ, float Chainage, bool Main)
+internal readonly record struct LineSample(float X, float Height, float Z, float RightX, float RightZ, float Chainage, bool Main)
 {
     public float Distance { get; init; }
 

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Trackline.Content.Routes.Scenery;
 
 /// <summary>A parcel of land: a four-sided field, wood, farmyard or town block of the land map.</summary>
-public sealed record Parcel(int I, int J, ParcelKind Kind, int Crop, Vector2 A, Vector2 B, Vector2 C, Vector2 D)
+internal sealed record Parcel(int I, int J, ParcelKind Kind, int Crop, Vector2 A, Vector2 B, Vector2 C, Vector2 D)
 {
     public Vector2 Centre => (A + B + C + D) * 0.25f;
 

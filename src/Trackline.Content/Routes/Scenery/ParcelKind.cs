@@ -2,7 +2,7 @@
 namespace Trackline.Content.Routes.Scenery;
 
 /// <summary>What a parcel of land is used for.</summary>
-public enum ParcelKind
+internal enum ParcelKind
 {
     Pasture,
     Field,

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Trackline.Content.Routes.Scenery;
 
 /// <summary>Plants trees of the theme where the land allows: never on the track, a platform, a road or in a building.</summary>
-public sealed class Planter
+internal sealed class Planter
 {
     private readonly RouteLand _land;
     private readonly Random _random;

@@ -6,7 +6,7 @@ namespace Trackline.Content.Routes.Scenery;
 /// A straight road the land is levelled for: level with the rail top across the line and for a
 /// good way either side (the crossing's cars run on the level), then easing into the lie of the land.
 /// </summary>
-public sealed class RoadLine
+internal sealed class RoadLine
 {
     /// <summary>How far either side of the line the road stays level with the rail.</summary>
     public const float LevelReach = 175f;

@@ -9,7 +9,7 @@ namespace Trackline.Content.Routes.Scenery;
 /// land and the places nothing may stand. Made once per route plan and kept with it, so the
 /// tunnels, the level crossings and the dressing all build on the same land.
 /// </summary>
-public sealed class RouteLand
+internal sealed class RouteLand
 {
     private static readonly ConditionalWeakTable<RoutePlan, RouteLand> Made = new();
 

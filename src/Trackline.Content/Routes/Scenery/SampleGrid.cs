@@ -7,7 +7,7 @@ namespace Trackline.Content.Routes.Scenery;
 /// soon as no farther ring can hold anything nearer. The ground asks this for every vertex, the
 /// dressing for every tree and hedge post, so it has to be cheap.
 /// </summary>
-public sealed class SampleGrid
+internal sealed class SampleGrid
 {
     private readonly LineSample[] _samples;
     private readonly int[] _cellStart;

@@ -13,7 +13,7 @@ namespace Trackline.Content.Routes.Scenery;
 /// into a chunk's <see cref="Pair.Distant"/> builder, or, where that stayed empty, its far version,
 /// so layers with and without a distant version of their own still merge into one draw.
 /// </summary>
-public sealed class SceneryLayer
+internal sealed class SceneryLayer
 {
     public const float ChunkSize = StaticBatching.DefaultCellSize;
 

@@ -4,7 +4,7 @@ using Trackline.Platform.Rendering;
 namespace Trackline.Content.Routes.Scenery;
 
 /// <summary>Puts a piece of static scenery in the scene, with its far and distant versions (null for none) and distances.</summary>
-public static class SceneryOut
+internal static class SceneryOut
 {
     public static SceneObject Static(Scene scene, string name, Mesh near, Mesh? far, Material material, float farFrom, float drawDistance, Transform parent,
         Mesh? distant = null, float distantFrom = float.PositiveInfinity)

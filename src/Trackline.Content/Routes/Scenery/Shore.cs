@@ -8,7 +8,7 @@ namespace Trackline.Content.Routes.Scenery;
 /// each station a harbour on the shore below it, with a stone quay, a jetty, moored boats, sheds
 /// and a lighthouse on the breakwater.
 /// </summary>
-public static class Shore
+internal static class Shore
 {
     private static readonly Color[] Huts = [Color.FromBytes(220, 70, 60), Color.FromBytes(70, 140, 210), Color.FromBytes(240, 210, 80), Color.FromBytes(240, 240, 236), Color.FromBytes(90, 180, 120), Color.FromBytes(230, 140, 170)];
     private static readonly Color Quay = Color.FromBytes(150, 144, 132);

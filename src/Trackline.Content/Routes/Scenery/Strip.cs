@@ -7,7 +7,7 @@ namespace Trackline.Content.Routes.Scenery;
 /// A long thing of constant cross-section laid along a run of ground points: a hedge, a wall, a
 /// rail of a fence, a lane. The cross-section runs from its left foot over the top to its right foot.
 /// </summary>
-public static class Strip
+internal static class Strip
 {
     /// <summary>Lays the cross-section (across, up, and the normal's across and up parts, and its colour) at each point of <paramref name="points"/>.</summary>
     public static void Lay(MeshBuilder b, IReadOnlyList<Vector3> points, ReadOnlySpan<(float Across, float Up, float Nx, float Ny, Color Color)> section)

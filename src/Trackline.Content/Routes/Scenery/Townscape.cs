@@ -8,7 +8,7 @@ namespace Trackline.Content.Routes.Scenery;
 /// along the streets (nearest the station first, as many as the theme's town holds), back
 /// gardens inside, and a church; out in the country, farmsteads with a house, a barn and a shed.
 /// </summary>
-public static class Townscape
+internal static class Townscape
 {
     private static readonly Color Kerb = Color.FromBytes(150, 146, 138);
     private static readonly Color Road = Color.FromBytes(72, 72, 76);

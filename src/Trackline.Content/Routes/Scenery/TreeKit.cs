@@ -12,7 +12,7 @@ namespace Trackline.Content.Routes.Scenery;
 /// in a wood's edge rows become one lump per clump (<see cref="Clumps"/>). Crowns are lighter on top
 /// and darker underneath, and carry snow in a snowy theme.
 /// </summary>
-public static class TreeKit
+internal static class TreeKit
 {
     public static readonly Color Bark = Color.FromBytes(92, 70, 50);
     private static readonly Color Snow = Color.FromBytes(236, 240, 246);

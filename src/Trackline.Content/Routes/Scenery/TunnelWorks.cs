@@ -10,7 +10,7 @@ namespace Trackline.Content.Routes.Scenery;
 /// inside, a dark lined bore close round the train. The hill over the line is a cover laid over
 /// the ground's cutting, shaped like the land around, held down to the portal's height at each end.
 /// </summary>
-public static class TunnelWorks
+internal static class TunnelWorks
 {
     /// <summary>Half-width of the bore and its height over the rail, and where its arch springs.</summary>
     public const float BoreHalfWidth = 3.6f;

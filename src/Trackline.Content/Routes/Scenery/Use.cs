@@ -2,7 +2,7 @@
 namespace Trackline.Content.Routes.Scenery;
 
 /// <summary>What wants a place on the land, which sets how far from the track it must keep.</summary>
-public enum Use
+internal enum Use
 {
     Hedge,
     Tree,

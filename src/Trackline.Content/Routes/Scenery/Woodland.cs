@@ -7,7 +7,7 @@ namespace Trackline.Content.Routes.Scenery;
 /// crowns), walls of trees where a wood meets the line or a road, lone trees in pastures and
 /// gardens. Only as far out as trees are drawn.
 /// </summary>
-public static class Woodland
+internal static class Woodland
 {
     /// <summary>Trees are planted this far from the line and no further: beyond, the woods' crowns stand for them.</summary>
     public const float Reach = 1000f;
