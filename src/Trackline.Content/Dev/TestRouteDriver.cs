@@ -12,7 +12,7 @@ namespace Trackline.Content.Dev;
 /// Drives the development route from the keyboard and the on-screen controls, the way the
 /// mission controls will: the throttle lever asks for a share of the train's top speed, the
 /// brake holds until the throttle is raised again, steering sets the switch ahead, and N swaps
-/// to the next of the five trains where the current one stands, at its speed.
+/// to the next of the garage's trains where the current one stands, at its speed.
 /// </summary>
 internal sealed class TestRouteDriver : Component
 {

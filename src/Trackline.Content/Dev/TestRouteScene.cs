@@ -11,7 +11,7 @@ using Trackline.Platform.Ui;
 namespace Trackline.Content.Dev;
 
 /// <summary>
-/// A development scene for judging how the trains drive: the test route with all five trains
+/// A development scene for judging how the trains drive: the test route with all the garage's trains
 /// (one shown at a time), a follow camera and a small readout with the driving controls.
 /// </summary>
 internal static class TestRouteScene

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Trackline.Content.Frontend.Panels;
-using Trackline.Content.Missions;
 using Trackline.Content.Puzzle;
-using Trackline.Content.Trains;
 using Trackline.Content.Ui;
 using Trackline.Game.Frontend;
 using Trackline.Game.Progress;

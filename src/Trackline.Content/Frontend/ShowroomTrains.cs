@@ -6,7 +6,7 @@ using Trackline.Rail;
 
 namespace Trackline.Content.Frontend;
 
-/// <summary>The garage's five trains, standing one at a time on the depot's approach line.</summary>
+/// <summary>The garage's trains, standing one at a time on the depot's approach line.</summary>
 internal static class ShowroomTrains
 {
     /// <summary>

@@ -8,7 +8,6 @@ using Trackline.Game.Driving;
 using Trackline.Game.Missions;
 using Trackline.Platform.Core;
 using Trackline.Platform.Rendering;
-using Trackline.Rail;
 
 namespace Trackline.Content.Missions;
 
@@ -17,7 +16,7 @@ internal static partial class MissionScene
     /// <summary>Top speed a full throttle asks for with the turbo lever down; up, it asks for 190.</summary>
     public const float CruiseSpeed = TrainPlayerInput.TurboOffSpeed;
 
-    /// <summary>The five trains at the level's start, all hidden (the manager shows the chosen one), with their records.</summary>
+    /// <summary>The garage's trains at the level's start, all hidden (the manager shows the chosen one), with their records.</summary>
     private static GameManager.Train[] BuildTrains(Scene scene, BuiltMissionRoute route, GameManager manager, MissionScreen screen)
     {
         var start = route.StartPosition.Transform;

@@ -1,5 +1,4 @@
 using Trackline.Content.Driving;
-using Trackline.Content.Ui;
 using Trackline.Game.Missions;
 using Trackline.Game.Progress;
 

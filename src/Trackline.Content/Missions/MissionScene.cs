@@ -1,9 +1,7 @@
-using System.Numerics;
 using Trackline.Content.Audio;
 using Trackline.Content.Driving;
 using Trackline.Content.Routes;
 using Trackline.Content.Ui;
-using Trackline.Game.Driving;
 using Trackline.Game.Missions;
 using Trackline.Game.Progress;
 using Trackline.Platform.Audio;
@@ -15,7 +13,7 @@ namespace Trackline.Content.Missions;
 
 /// <summary>
 /// Builds a driving-mission scene ("Career" or "City") from its level table: the level the stored
-/// mode and level choose, with its route, the five trains, the camera, the mission screen and the
+/// mode and level choose, with its route, the garage's trains, the camera, the mission screen and the
 /// <see cref="GameManager"/> wired to all of it. Every row of the table gets its record; only the
 /// row being played is built out, the others keep an empty level object, so a scene costs one
 /// route however long its table is.

@@ -5,14 +5,13 @@ using Trackline.Content.Trains;
 using Trackline.Game.Driving;
 using Trackline.Game.Racing;
 using Trackline.Platform.Core;
-using Trackline.Platform.Rendering;
 using Trackline.Rail;
 
 namespace Trackline.Content.Racing;
 
 internal static partial class RacingScene
 {
-    /// <summary>The five trains of the garage at the player's start, all hidden (the manager shows the chosen one), with their records.</summary>
+    /// <summary>The garage's trains at the player's start, all hidden (the manager shows the chosen one), with their records.</summary>
     private static RacingManager.Train[] BuildTrains(Scene scene, BuiltRaceCourse course, RacingManager manager, RaceScreen screen, bool lampsLight)
     {
         var start = course.StartPosition.Transform;

@@ -1,7 +1,5 @@
 using System.Globalization;
 using Trackline.Content.Driving;
-using Trackline.Content.Trains;
-using Trackline.Content.Ui;
 using Trackline.Game.Driving;
 using Trackline.Game.Progress;
 using Trackline.Game.Racing;

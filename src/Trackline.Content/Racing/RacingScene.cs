@@ -3,7 +3,6 @@ using Trackline.Content.Driving;
 using Trackline.Content.Racing.Course;
 using Trackline.Content.Routes;
 using Trackline.Content.Ui;
-using Trackline.Game.Driving;
 using Trackline.Game.Progress;
 using Trackline.Game.Racing;
 using Trackline.Platform.Audio;
@@ -15,7 +14,7 @@ namespace Trackline.Content.Racing;
 
 /// <summary>
 /// Builds the "Racing" scene from the race table: the race the stored "LevelRace" chooses, with
-/// its course, the five trains of the garage at the player's start, the opponents on their own
+/// its course, the garage's trains at the player's start, the opponents on their own
 /// lines, the camera, the race screen and the <see cref="RacingManager"/> wired to all of it.
 /// Every row of the table gets its record; only the race being run is built out.
 /// </summary>

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Trackline.Game.Progress;
 using Trackline.Platform.Core;
 using Trackline.Platform.Rendering;
 using Trackline.Platform.Ui;

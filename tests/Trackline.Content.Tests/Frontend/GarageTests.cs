@@ -1,5 +1,4 @@
 using Trackline.Content.Trains;
-using Trackline.Game.Frontend;
 using Trackline.Game.Progress;
 using Trackline.Platform.Rendering;
 

@@ -1,6 +1,5 @@
 using Trackline.Content.Driving;
 using Trackline.Game.Driving;
-using Trackline.Game.Missions;
 using Trackline.Game.Progress;
 using Trackline.Platform.Input;
 

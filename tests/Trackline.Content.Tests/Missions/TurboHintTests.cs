@@ -1,5 +1,4 @@
 using Trackline.Game.Driving;
-using Trackline.Game.Missions;
 using Trackline.Game.Progress;
 using Trackline.Platform.Input;
 

@@ -1,7 +1,6 @@
 using Trackline.Content.Ui;
 using Trackline.Game.Frontend;
 using Trackline.Platform.Core;
-using Trackline.Platform.Ui;
 
 namespace Trackline.Content.Frontend.Panels;
 
