@@ -13,13 +13,6 @@ public abstract class Component
 {
     private bool _enabled = true;
 
-    // Which every-frame hooks this kind of component has of its own; fields, as the frame's loops
-    // read them for every component of the scene.
-    internal readonly bool HasUpdate;
-    internal readonly bool HasFixedUpdate;
-
-    protected Component() => (HasUpdate, HasFixedUpdate) = ComponentHooks.Of(GetType());
-
     /// <summary>The object this component is on. Set when it is added.</summary>
     public SceneObject SceneObject { get; private set; } = null!;
 

@@ -24,8 +24,9 @@ internal sealed class ComponentRoster
     {
         c.CreationOrder = _nextCreationOrder++;
         _components.Add(c);
-        if (c.HasUpdate) _updating.Add(c);
-        if (c.HasFixedUpdate) _fixedUpdating.Add(c);
+        var (update, fixedUpdate) = ComponentHooks.Of(c.GetType());
+        if (update) _updating.Add(c);
+        if (fixedUpdate) _fixedUpdating.Add(c);
         _ofType.Clear();
     }
 

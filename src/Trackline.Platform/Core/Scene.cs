@@ -9,10 +9,8 @@ namespace Trackline.Platform.Core;
 public sealed class Scene
 {
     private readonly List<SceneObject> _objects = new();
-    // The objects of each name asked for, in creation order: made on first use and forgotten
-    // whenever the objects or their names change. Scripts and tests ask for the same few names
-    // every frame of a scene of thousands of objects.
-    private readonly Dictionary<string, SceneObject[]> _named = new(StringComparer.Ordinal);
+    /// <summary>The objects by name, for <see cref="Find"/>; told when an object's name changes.</summary>
+    internal readonly NamedObjects Names = new();
     private readonly ComponentRoster _components;
     private readonly SceneSystems _systems = new();
     private bool _hasDestroyed;
@@ -50,7 +48,7 @@ public sealed class Scene
         if (IsDiscarded) throw new InvalidOperationException($"Scene '{Name}' is gone.");
         var o = new SceneObject(this, name);
         _objects.Add(o);
-        _named.Clear();
+        Names.Forget();
         if (parent is not null) o.Transform.SetParent(parent, keepWorldPlacement: false);
         return o;
     }
@@ -76,27 +74,12 @@ public sealed class Scene
     /// <summary>The first active object called <paramref name="name"/>, in creation order; null when none.</summary>
     public SceneObject? Find(string name)
     {
-        foreach (var o in Named(name))
+        foreach (var o in Names.Of(name, _objects))
         {
             if (o.ActiveInHierarchy) return o;
         }
         return null;
     }
-
-    /// <summary>Every object called <paramref name="name"/>, active or not, in creation order.</summary>
-    private SceneObject[] Named(string name)
-    {
-        if (name is null) return _objects.Where(o => o.Name == name).ToArray();
-        if (!_named.TryGetValue(name, out var found))
-        {
-            found = _objects.Where(o => o.Name == name).ToArray();
-            _named[name] = found;
-        }
-        return found;
-    }
-
-    /// <summary>An object's name changed: the lookups by name are made afresh.</summary>
-    internal void Renamed() => _named.Clear();
 
     /// <summary>The first active object tagged <paramref name="tag"/>.</summary>
     public SceneObject? FindWithTag(string tag)
@@ -230,7 +213,7 @@ public sealed class Scene
             }
         }
         _objects.RemoveAll(o => o.IsDestroyed);
-        _named.Clear();
+        Names.Forget();
         _components.DropDestroyedFromStarts();
     }
 
@@ -243,7 +226,7 @@ public sealed class Scene
         _systems.DiscardAll();
         _components.Clear();
         _objects.Clear();
-        _named.Clear();
+        Names.Forget();
         IsLive = false;
         IsDiscarded = true;
     }
@@ -252,8 +235,8 @@ public sealed class Scene
     {
         var moved = root.Transform.SelfAndDescendants().Select(t => t.SceneObject).ToList();
         var from = root.Scene;
-        from._named.Clear();
-        _named.Clear();
+        from.Names.Forget();
+        Names.Forget();
         foreach (var o in moved)
         {
             from._objects.Remove(o);

@@ -32,7 +32,7 @@ public sealed class SceneObject
         set
         {
             _name = value;
-            Scene.Renamed();
+            Scene.Names.Forget();
         }
     }
 
