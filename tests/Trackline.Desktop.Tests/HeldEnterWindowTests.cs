@@ -7,6 +7,7 @@ namespace Trackline.Desktop.Tests;
 /// does, Tab to the button and Enter on it, and reads from the game's log what was pressed.
 /// </summary>
 [Collection(WindowCollection.Name)]
+[Trait("Category", "Slow")]
 public sealed class HeldEnterWindowTests : IDisposable
 {
     /// <summary>An ordinary press: eight frames at 60 a second.</summary>

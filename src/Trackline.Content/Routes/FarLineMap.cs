@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using static Trackline.Content.Routes.LandNoise;
 
@@ -8,6 +9,11 @@ internal sealed class FarLineMap
 {
     /// <summary>Side of a cell of the map, in metres.</summary>
     public const float Cell = 50f;
+
+    // The map is the costliest part of a level's ground and follows from the line alone, which is
+    // laid the same on every restart of a level: kept, never changed, for the next build.
+    private const int MostKept = 48;
+    private static readonly ConcurrentDictionary<FarMapKey, FarLineMap> Made = new();
 
     private float _x0, _z0;
     private int _nx, _nz;
@@ -35,6 +41,8 @@ internal sealed class FarLineMap
         map._chainage = new float[map._nx * map._nz];
         map._any = new float[map._nx * map._nz];
         var spurPoints = plan.Spurs.SelectMany(s => Enumerable.Range(0, (int)(s.Section.Length / 20f) + 1).Select(k => s.Section.PositionAt(k * 20f))).ToList();
+        var key = new FarMapKey(samples, spurPoints);
+        if (Made.TryGetValue(key, out var made)) return made;
         // Coarse samples first, then the nearest fine one round the coarse best.
         var coarse = new List<int>();
         for (var i = 0; i < samples.Count; i += 10) coarse.Add(i);
@@ -67,6 +75,8 @@ internal sealed class FarLineMap
                 map._any[index] = MathF.Sqrt(any);
             }
         });
+        if (Made.Count >= MostKept) Made.Clear();
+        Made[key] = map;
         return map;
     }
 

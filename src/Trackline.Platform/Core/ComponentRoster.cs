@@ -8,6 +8,13 @@ internal sealed class ComponentRoster
 {
     private readonly Engine _engine;
     private readonly List<Component> _components = new();
+    // The components with an Update or a FixedUpdate of their own, in the same creation order:
+    // what the frame's loops walk, as most components of a level have neither.
+    private readonly List<Component> _updating = new();
+    private readonly List<Component> _fixedUpdating = new();
+    // The components of each type asked for, in creation order: made on first use and forgotten
+    // whenever the components change. Scripts and tests ask for the same few types every frame.
+    private readonly Dictionary<Type, Component[]> _ofType = new();
     private readonly List<Component> _pendingStart = new();
     private int _nextCreationOrder;
 
@@ -17,6 +24,10 @@ internal sealed class ComponentRoster
     {
         c.CreationOrder = _nextCreationOrder++;
         _components.Add(c);
+        var (update, fixedUpdate) = ComponentHooks.Of(c.GetType());
+        if (update) _updating.Add(c);
+        if (fixedUpdate) _fixedUpdating.Add(c);
+        _ofType.Clear();
     }
 
     public void QueueStart(Component c) => _pendingStart.Add(c);
@@ -25,16 +36,19 @@ internal sealed class ComponentRoster
     public void Remove(Component c)
     {
         _components.Remove(c);
+        _updating.Remove(c);
+        _fixedUpdating.Remove(c);
         _pendingStart.Remove(c);
+        _ofType.Clear();
     }
 
     // ---- finding ------------------------------------------------------------------------------
 
     public T? Find<T>() where T : class
     {
-        foreach (var c in _components)
+        foreach (var c in OfType<T>())
         {
-            if (c is T match && c.IsActiveAndEnabled) return match;
+            if (c.IsActiveAndEnabled) return (T)(object)c;
         }
         return null;
     }
@@ -42,10 +56,9 @@ internal sealed class ComponentRoster
     public void FindAll<T>(List<T> results, bool includeInactive) where T : class
     {
         results.Clear();
-        for (var i = 0; i < _components.Count; i++)
+        foreach (var c in OfType<T>())
         {
-            var c = _components[i];
-            if (c is T match && !c.IsDestroyed && (includeInactive || c.IsActiveAndEnabled)) results.Add(match);
+            if (!c.IsDestroyed && (includeInactive || c.IsActiveAndEnabled)) results.Add((T)(object)c);
         }
     }
 
@@ -56,6 +69,17 @@ internal sealed class ComponentRoster
             if (_components[i] is T c && _components[i].IsActiveAndEnabled && match(c)) return c;
         }
         return null;
+    }
+
+    /// <summary>Every component that is a <typeparamref name="T"/>, destroyed or not, in creation order.</summary>
+    private Component[] OfType<T>() where T : class
+    {
+        if (!_ofType.TryGetValue(typeof(T), out var found))
+        {
+            found = _components.Where(c => c is T).ToArray();
+            _ofType[typeof(T)] = found;
+        }
+        return found;
     }
 
     // ---- the frame's hooks --------------------------------------------------------------------
@@ -96,10 +120,10 @@ internal sealed class ComponentRoster
 
     public void RunFixedUpdates()
     {
-        var count = _components.Count;
+        var count = _fixedUpdating.Count;
         for (var i = 0; i < count; i++)
         {
-            var c = _components[i];
+            var c = _fixedUpdating[i];
             if (!c.Started || !c.IsActiveAndEnabled) continue;
             try { c.FixedUpdate(); }
             catch (Exception e) { _engine.ReportHookFailure(c, "FixedUpdate", e); }
@@ -109,10 +133,10 @@ internal sealed class ComponentRoster
     public void RunUpdates()
     {
         // Components made during this loop wait for their Start next frame.
-        var count = _components.Count;
+        var count = _updating.Count;
         for (var i = 0; i < count; i++)
         {
-            var c = _components[i];
+            var c = _updating[i];
             if (!c.Started || !c.IsActiveAndEnabled) continue;
             try { c.Update(); }
             catch (Exception e) { _engine.ReportHookFailure(c, "Update", e); }
@@ -129,6 +153,9 @@ internal sealed class ComponentRoster
             if (c.IsDestroyed) SafeOnDestroy(c);
         }
         _components.RemoveAll(c => c.IsDestroyed);
+        _updating.RemoveAll(c => c.IsDestroyed);
+        _fixedUpdating.RemoveAll(c => c.IsDestroyed);
+        _ofType.Clear();
     }
 
     public void DropDestroyedFromStarts() => _pendingStart.RemoveAll(c => c.IsDestroyed);
@@ -146,6 +173,9 @@ internal sealed class ComponentRoster
     public void Clear()
     {
         _components.Clear();
+        _updating.Clear();
+        _fixedUpdating.Clear();
+        _ofType.Clear();
         _pendingStart.Clear();
     }
 

@@ -9,6 +9,8 @@ namespace Trackline.Platform.Core;
 public sealed class Scene
 {
     private readonly List<SceneObject> _objects = new();
+    /// <summary>The objects by name, for <see cref="Find"/>; told when an object's name changes.</summary>
+    internal readonly NamedObjects Names = new();
     private readonly ComponentRoster _components;
     private readonly SceneSystems _systems = new();
     private bool _hasDestroyed;
@@ -46,6 +48,7 @@ public sealed class Scene
         if (IsDiscarded) throw new InvalidOperationException($"Scene '{Name}' is gone.");
         var o = new SceneObject(this, name);
         _objects.Add(o);
+        Names.Forget();
         if (parent is not null) o.Transform.SetParent(parent, keepWorldPlacement: false);
         return o;
     }
@@ -71,9 +74,9 @@ public sealed class Scene
     /// <summary>The first active object called <paramref name="name"/>, in creation order; null when none.</summary>
     public SceneObject? Find(string name)
     {
-        foreach (var o in _objects)
+        foreach (var o in Names.Of(name, _objects))
         {
-            if (o.ActiveInHierarchy && o.Name == name) return o;
+            if (o.ActiveInHierarchy) return o;
         }
         return null;
     }
@@ -210,6 +213,7 @@ public sealed class Scene
             }
         }
         _objects.RemoveAll(o => o.IsDestroyed);
+        Names.Forget();
         _components.DropDestroyedFromStarts();
     }
 
@@ -222,6 +226,7 @@ public sealed class Scene
         _systems.DiscardAll();
         _components.Clear();
         _objects.Clear();
+        Names.Forget();
         IsLive = false;
         IsDiscarded = true;
     }
@@ -230,6 +235,8 @@ public sealed class Scene
     {
         var moved = root.Transform.SelfAndDescendants().Select(t => t.SceneObject).ToList();
         var from = root.Scene;
+        from.Names.Forget();
+        Names.Forget();
         foreach (var o in moved)
         {
             from._objects.Remove(o);

@@ -16,6 +16,7 @@ public sealed class SceneObject
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
     private bool _activeInHierarchy;
+    private string _name = "";
 
     internal SceneObject(Scene scene, string name)
     {
@@ -25,7 +26,15 @@ public sealed class SceneObject
         _activeInHierarchy = true;
     }
 
-    public string Name { get; set; }
+    public string Name
+    {
+        get => _name;
+        set
+        {
+            _name = value;
+            Scene.Names.Forget();
+        }
+    }
 
     public string Tag { get; set; } = Untagged;
 

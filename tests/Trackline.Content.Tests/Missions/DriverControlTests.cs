@@ -1,3 +1,4 @@
+using Trackline.Content.Tests.Running;
 using Trackline.Game.Driving;
 using Trackline.Game.Progress;
 using Trackline.Platform.Core;
@@ -6,6 +7,7 @@ using Trackline.Platform.Input;
 namespace Trackline.Content.Tests.Missions;
 
 /// <summary>The driver's controls on a running mission: levers, brake, steering at switches, views.</summary>
+[CasesSideBySide]
 public sealed class DriverControlTests : IDisposable
 {
     private readonly MissionHost _m = new(DrivingMode.Career, 4, train: 2);

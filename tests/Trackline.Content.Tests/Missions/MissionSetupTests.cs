@@ -1,4 +1,5 @@
 using Trackline.Content.Missions;
+using Trackline.Content.Tests.Running;
 using Trackline.Game.Missions;
 using Trackline.Game.Progress;
 using Trackline.Platform.Input;
@@ -6,6 +7,7 @@ using Trackline.Platform.Input;
 namespace Trackline.Content.Tests.Missions;
 
 /// <summary>How each level opens: the statement, the clock, the start, the controls the player gets.</summary>
+[CasesSideBySide]
 public sealed class MissionSetupTests
 {
     // level, train, statement shown, start button shown, clock runs before Start, starts by itself after 15 s

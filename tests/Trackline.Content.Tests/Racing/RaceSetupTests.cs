@@ -1,4 +1,5 @@
 using Trackline.Content.Racing;
+using Trackline.Content.Tests.Running;
 using Trackline.Content.Trains;
 using Trackline.Game.Progress;
 using Trackline.Game.Racing;
@@ -6,6 +7,7 @@ using Trackline.Game.Racing;
 namespace Trackline.Content.Tests.Racing;
 
 /// <summary>How a race opens from the stored race and train: the level, the train on its line, the start panel, one bar per opponent.</summary>
+[CasesSideBySide]
 public sealed class RaceSetupTests
 {
     [Theory]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Trackline.Game.Driving;
 using Trackline.Content.Driving;
 using Trackline.Content.Routes;
+using Trackline.Content.Tests.Running;
 using Trackline.Game.Missions;
 using Trackline.Game.Racing;
 using Trackline.Platform.Core;
@@ -14,6 +15,7 @@ namespace Trackline.Content.Tests.Racing;
 /// switch, a station, cars, a midpoint board and a turbo board along a race line each do their
 /// race's part and nothing that needs a mission.
 /// </summary>
+[CasesSideBySide]
 public sealed class RaceTrackTriggerTests
 {
     /// <summary>A volume tagged <paramref name="tag"/> across the player's line <paramref name="ahead"/> metres in front of the train.</summary>
