@@ -40,6 +40,9 @@ public sealed record LaunchOptions
 
     public bool ShowVersion { get; init; }
 
+    /// <summary>The folder --data-dir named, the last one given winning; null when none was.</summary>
+    public string? DataDir { get; init; }
+
     /// <summary>Set when the line could not be understood; says what was wrong.</summary>
     public string? Error { get; init; }
 
@@ -126,8 +129,12 @@ public sealed record LaunchOptions
                     o = o with { Fullscreen = true, WindowModeGiven = true };
                     break;
                 case DataFolder.Option:
-                    if (string.IsNullOrWhiteSpace(Value())) return Fail("--data-dir needs a folder.");
+                {
+                    var v = Value();
+                    if (string.IsNullOrWhiteSpace(v)) return Fail("--data-dir needs a folder.");
+                    o = o with { DataDir = v };
                     break;
+                }
                 case "--size":
                 {
                     var v = Value();

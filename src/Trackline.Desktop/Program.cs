@@ -31,7 +31,7 @@ public static class Program
             return 2;
         }
         // Before any window or file is opened: a second copy on the same folder stops here.
-        var dataFolder = DataFolder.Resolve(args);
+        var dataFolder = DataFolder.Resolve(options.DataDir);
         if (!DataFolderLock.TryTake(dataFolder, out var folderLock, out var refusal))
         {
             Console.Error.WriteLine("Trackline: " + refusal);

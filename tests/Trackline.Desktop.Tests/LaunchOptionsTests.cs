@@ -62,11 +62,36 @@ public class LaunchOptionsTests
         Assert.Null(LaunchOptions.Parse([]).Quality);
     }
 
+    /// <summary>
+    /// The folder --data-dir names is read by the one parser of the command line: a folder whose
+    /// name starts with a dash is still that folder, never the player's default save.
+    /// </summary>
+    [Theory]
+    [InlineData(new[] { "--data-dir", "/games/a" }, "/games/a")]
+    [InlineData(new[] { "--data-dir=/games/b" }, "/games/b")]
+    [InlineData(new[] { "--data-dir", "/first", "--data-dir=/second" }, "/second")]
+    [InlineData(new[] { "--data-dir", "-x", "--set", "Cash=5" }, "-x")]
+    [InlineData(new[] { "--data-dir", "-" }, "-")]
+    [InlineData(new[] { "--windowed" }, null)]
+    public void The_data_folder_is_the_one_the_command_line_names(string[] args, string? named)
+    {
+        var o = LaunchOptions.Parse(args);
+
+        Assert.Null(o.Error);
+        Assert.Equal(named, o.DataDir);
+        var folder = DataFolder.Resolve(o.DataDir, name => name == DataFolder.EnvironmentVariable ? "/env" : null, "/home/player");
+        Assert.Equal(named is null ? "/env" : Path.GetFullPath(named), folder);
+    }
+
     [Theory]
     [InlineData(new[] { "--quality" }, "--quality needs")]
     [InlineData(new[] { "--quality", "ultra" }, "--quality needs")]
     [InlineData(new[] { "--quality", "3" }, "--quality needs")]
     [InlineData(new[] { "--nonsense" }, "unknown option '--nonsense'")]
+    [InlineData(new[] { "--data-dir", "--fullscreen" }, "--data-dir needs")]
+    [InlineData(new[] { "--fullscreen", "--data-dir" }, "--data-dir needs")]
+    [InlineData(new[] { "--data-dir=" }, "--data-dir needs")]
+    [InlineData(new[] { "--data-directory=/nope" }, "unknown option '--data-directory=/nope'")]
     [InlineData(new[] { "--size" }, "--size needs")]
     [InlineData(new[] { "--size", "big" }, "--size needs")]
     [InlineData(new[] { "--size", "10x10" }, "too small to read")]

@@ -14,26 +14,29 @@ public static class DataFolder
 
     private const string AppFolder = "trackline";
 
-    /// <summary>Resolves the folder from <paramref name="args"/> and this process's environment.</summary>
-    public static string Resolve(IReadOnlyList<string> args)
+    /// <summary>
+    /// Resolves the folder from the one the command line named (<paramref name="named"/>, null when
+    /// none) and this process's environment. The command line is read once, by the launch options,
+    /// so an option and the folder it names can never be told apart two ways.
+    /// </summary>
+    public static string Resolve(string? named)
     {
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return Resolve(args, Environment.GetEnvironmentVariable, string.IsNullOrEmpty(home) ? Environment.CurrentDirectory : home);
+        return Resolve(named, Environment.GetEnvironmentVariable, string.IsNullOrEmpty(home) ? Environment.CurrentDirectory : home);
     }
 
     /// <summary>
-    /// Resolves the folder from <paramref name="args"/>, the variables <paramref name="getEnv"/> gives
-    /// and the user's <paramref name="homeDirectory"/>. A folder named on the command line or in the
-    /// variable may be relative (to the current directory) or start with <c>~</c>; the result is
+    /// Resolves the folder from the one the command line named, the variables <paramref name="getEnv"/>
+    /// gives and the user's <paramref name="homeDirectory"/>. A folder named on the command line or in
+    /// the variable may be relative (to the current directory) or start with <c>~</c>; the result is
     /// always a full path.
     /// </summary>
-    public static string Resolve(IReadOnlyList<string> args, Func<string, string?> getEnv, string homeDirectory)
+    public static string Resolve(string? named, Func<string, string?> getEnv, string homeDirectory)
     {
-        ArgumentNullException.ThrowIfNull(args);
         ArgumentNullException.ThrowIfNull(getEnv);
         ArgumentException.ThrowIfNullOrEmpty(homeDirectory);
 
-        var chosen = FromArgs(args);
+        var chosen = string.IsNullOrWhiteSpace(named) ? null : named;
         if (chosen is null)
         {
             var variable = getEnv(EnvironmentVariable);
@@ -48,31 +51,6 @@ public static class DataFolder
             return Path.Combine(Path.TrimEndingDirectorySeparator(dataHome), AppFolder);
         }
         return Path.Combine(homeDirectory, ".local", "share", AppFolder);
-    }
-
-    /// <summary>The last <c>--data-dir</c> with a value wins, as with most command lines.</summary>
-    private static string? FromArgs(IReadOnlyList<string> args)
-    {
-        string? chosen = null;
-        for (var i = 0; i < args.Count; i++)
-        {
-            var arg = args[i];
-            if (arg == Option)
-            {
-                // "--data-dir --fullscreen" names no folder; the next option stays an option.
-                if (i + 1 < args.Count && !args[i + 1].StartsWith('-'))
-                {
-                    if (!string.IsNullOrWhiteSpace(args[i + 1])) chosen = args[i + 1];
-                    i++;
-                }
-            }
-            else if (arg.StartsWith(Option + "=", StringComparison.Ordinal))
-            {
-                var value = arg[(Option.Length + 1)..];
-                if (!string.IsNullOrWhiteSpace(value)) chosen = value;
-            }
-        }
-        return chosen;
     }
 
     private static string Full(string path, string home)
