@@ -4,7 +4,6 @@ using Trackline.Content.Driving;
 using Trackline.Content.Routes;
 using Trackline.Content.Routes.Description;
 using Trackline.Content.Trains;
-using Trackline.Game.Driving;
 using Trackline.Game.Missions;
 using Trackline.Platform.Core;
 using Trackline.Platform.Rendering;
@@ -13,9 +12,6 @@ namespace Trackline.Content.Missions;
 
 internal static partial class MissionScene
 {
-    /// <summary>Top speed a full throttle asks for with the turbo lever down; up, it asks for 190.</summary>
-    public const float CruiseSpeed = TrainPlayerInput.TurboOffSpeed;
-
     /// <summary>The garage's trains at the level's start, all hidden (the manager shows the chosen one), with their records.</summary>
     private static GameManager.Train[] BuildTrains(Scene scene, BuiltMissionRoute route, GameManager manager, MissionScreen screen)
     {

@@ -33,6 +33,10 @@ internal sealed class FarLineMap
                 samples.Add((p, RoutePlan.RightOf(f), from + d));
             }
         }
+        var spurPoints = plan.Spurs.SelectMany(s => Enumerable.Range(0, (int)(s.Section.Length / 20f) + 1).Select(k => s.Section.PositionAt(k * 20f))).ToList();
+        var key = new FarMapKey(samples, spurPoints);
+        // A line laid before is its map again: nothing of it is worked out or allocated twice.
+        if (Made.TryGetValue(key, out var made)) return made;
         var min = new Vector2(samples.Min(s => s.P.X), samples.Min(s => s.P.Z)) - new Vector2(RouteTerrain.FarReach);
         var max = new Vector2(samples.Max(s => s.P.X), samples.Max(s => s.P.Z)) + new Vector2(RouteTerrain.FarReach);
         var map = new FarLineMap { _x0 = min.X, _z0 = min.Y, _nx = (int)((max.X - min.X) / Cell) + 2, _nz = (int)((max.Y - min.Y) / Cell) + 2 };
@@ -40,9 +44,6 @@ internal sealed class FarLineMap
         map._offset = new float[map._nx * map._nz];
         map._chainage = new float[map._nx * map._nz];
         map._any = new float[map._nx * map._nz];
-        var spurPoints = plan.Spurs.SelectMany(s => Enumerable.Range(0, (int)(s.Section.Length / 20f) + 1).Select(k => s.Section.PositionAt(k * 20f))).ToList();
-        var key = new FarMapKey(samples, spurPoints);
-        if (Made.TryGetValue(key, out var made)) return made;
         // Coarse samples first, then the nearest fine one round the coarse best.
         var coarse = new List<int>();
         for (var i = 0; i < samples.Count; i += 10) coarse.Add(i);
