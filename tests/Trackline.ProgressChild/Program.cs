@@ -7,7 +7,10 @@ namespace Trackline.ProgressChild;
 /// <summary>
 /// A stand-in for the game that the fault tests start and kill. <c>write FOLDER</c> plays frames
 /// in the real engine, writing progress every frame, and prints "flushed N" once frame N's
-/// progress is stored; <c>lock FOLDER</c> takes the data folder's lock, prints "locked" and waits.
+/// progress is stored; <c>lock FOLDER</c> takes the data folder's lock, prints "locked" and waits;
+/// <c>play FOLDER</c> starts as the game does (the lock, then the store holding it), prints
+/// "playing", then for each line "KEY VALUE" on its input stores that whole number and flushes,
+/// printing "stored" once the flush has returned, until "quit" closes the store.
 /// </summary>
 public static class Program
 {
@@ -31,9 +34,35 @@ public static class Program
                     Thread.Sleep(Timeout.Infinite);
                 }
                 return 0;
+            case "play":
+                return Play(folder);
             default:
                 return Usage();
         }
+    }
+
+    private static int Play(string folder)
+    {
+        if (!DataFolderLock.TryTake(folder, out var held, out var refusal))
+        {
+            Console.WriteLine("refused: " + refusal);
+            return 1;
+        }
+        var log = new GameLog(Console.Error);
+        using (held)
+        using (var store = new SqliteSettingsStore(folder, log, folderLock: held))
+        {
+            Console.WriteLine("playing");
+            while (Console.ReadLine() is { } line && line != "quit")
+            {
+                var parts = line.Split(' ');
+                store.SetInt(parts[0], int.Parse(parts[1], CultureInfo.InvariantCulture));
+                store.Flush();
+                Console.WriteLine("stored");
+            }
+        }
+        Console.WriteLine("closed");
+        return 0;
     }
 
     private static int Write(string folder)
@@ -59,7 +88,7 @@ public static class Program
 
     private static int Usage()
     {
-        Console.Error.WriteLine("usage: Trackline.ProgressChild write|lock FOLDER");
+        Console.Error.WriteLine("usage: Trackline.ProgressChild write|lock|play FOLDER");
         return 2;
     }
 }

@@ -18,6 +18,7 @@ public sealed class ProgressChild : IDisposable
             : new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet") { ArgumentList = { Path.Combine(AppContext.BaseDirectory, "Trackline.ProgressChild.dll") } };
         start.ArgumentList.Add(mode);
         start.ArgumentList.Add(folder);
+        start.RedirectStandardInput = true;
         start.RedirectStandardOutput = true;
         start.RedirectStandardError = true;
         start.UseShellExecute = false;
@@ -49,6 +50,25 @@ public sealed class ProgressChild : IDisposable
     public static ProgressChild Writing(string folder) => new("write", folder);
 
     public static ProgressChild Locking(string folder) => new("lock", folder);
+
+    /// <summary>A copy of the game on <paramref name="folder"/> that stores what <see cref="Store"/> tells it.</summary>
+    public static ProgressChild Playing(string folder) => new("play", folder);
+
+    /// <summary>Has a playing child store <paramref name="value"/> under <paramref name="key"/> and flush; false when it did not say it had.</summary>
+    public bool Store(string key, int value, TimeSpan timeout)
+    {
+        _process.StandardInput.WriteLine(key + " " + value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        _process.StandardInput.Flush();
+        return NextLine(timeout) == "stored";
+    }
+
+    /// <summary>Closes a playing child's store the way quitting the game does, and waits for it to exit.</summary>
+    public bool Quit(TimeSpan timeout)
+    {
+        _process.StandardInput.WriteLine("quit");
+        _process.StandardInput.Flush();
+        return NextLine(timeout) == "closed" && _process.WaitForExit(timeout);
+    }
 
     /// <summary>The next line other than a flush report, or null when none comes in time.</summary>
     public string? NextLine(TimeSpan timeout) => _lines.TryTake(out var line, timeout) ? line : null;

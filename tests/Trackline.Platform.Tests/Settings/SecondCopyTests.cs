@@ -1,0 +1,92 @@
+using Trackline.Platform.Core;
+using Trackline.Platform.Settings;
+
+namespace Trackline.Platform.Tests.Settings;
+
+/// <summary>
+/// Two real copies of the game on one data folder, after the first copy's lock was taken from
+/// under it. Whatever happened, one copy saves and the other stops: the save the second copy made
+/// is never written over by the first.
+/// </summary>
+public sealed class SecondCopyTests : IDisposable
+{
+    private static readonly TimeSpan Wait = TimeSpan.FromSeconds(30);
+
+    private readonly TempFolder _temp = new();
+
+    private string Data => _temp.Child("data");
+
+    private string LockPath => Path.Combine(Data, DataFolderLock.FileName);
+
+    public void Dispose() => _temp.Dispose();
+
+    public static TheoryData<string, bool> Takeovers => new()
+    {
+        { "lock file deleted", true },
+        { "lock file deleted", false },
+        { "data folder moved away", true },
+        { "data folder moved away", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Takeovers))]
+    public void A_copy_whose_lock_was_taken_from_under_it_stops_saving_and_the_second_copys_save_stays(string takeover, bool secondStillRunning)
+    {
+        using var first = ProgressChild.Playing(Data);
+        Assert.Equal("playing", first.NextLine(Wait));
+        Assert.True(first.Store("Cash", 111, Wait));
+
+        if (takeover == "lock file deleted") File.Delete(LockPath);
+        else Directory.Move(Data, Data + "-away");
+
+        using var second = ProgressChild.Playing(Data);
+        Assert.Equal("playing", second.NextLine(Wait));
+        Assert.True(second.Store("Cash", 222, Wait));
+        if (!secondStillRunning) Assert.True(second.Quit(Wait));
+
+        // The first copy plays on: it stores and flushes as ever, but must write nothing here.
+        Assert.True(first.Store("Cash", 333, Wait));
+        Assert.True(first.Store("levelComplete", 9, Wait));
+        if (secondStillRunning) Assert.True(second.Quit(Wait));
+        Assert.True(first.Quit(Wait));
+
+        var saved = Saved(Data);
+        Assert.Equal(222, saved.GetInt("Cash"));
+        Assert.False(saved.HasKey("levelComplete"), "the first copy wrote into the second copy's save");
+        Assert.Empty(second.Errors);
+        var told = Assert.Single(first.Errors, l => l.StartsWith("[warn]", StringComparison.Ordinal));
+        Assert.Contains(secondStillRunning ? "Another copy of the game is now using the data folder" : "is not the one this copy made", told, StringComparison.Ordinal);
+        Assert.Contains("this copy saves nothing from now on", told, StringComparison.Ordinal);
+        if (takeover == "data folder moved away") Assert.Equal(111, Saved(Data + "-away").GetInt("Cash"));
+    }
+
+    [Fact]
+    public void A_lock_file_made_a_folder_before_the_start_keeps_every_copy_out_and_the_save_as_it_was()
+    {
+        using (var before = new SqliteSettingsStore(Data, GameLog.InMemory())) before.SetInt("Cash", 222);
+        Directory.CreateDirectory(LockPath);
+
+        using var first = ProgressChild.Playing(Data);
+        using var second = ProgressChild.Playing(Data);
+
+        foreach (var copy in new[] { first, second })
+        {
+            var said = copy.NextLine(Wait);
+            Assert.Equal($"refused: the lock file {LockPath} is a folder, not a file, so the game cannot make sure it is the only copy using the data folder {Data}. " +
+                "It holds none of your progress: remove it, then start the game again.", said);
+        }
+        Assert.Equal(222, Saved(Data).GetInt("Cash"));
+        Assert.True(Directory.Exists(LockPath), "the folder in the lock's place is the player's to remove");
+    }
+
+    private static MemorySettingsStore Saved(string folder)
+    {
+        var copy = new MemorySettingsStore();
+        using var reader = new SqliteSettingsStore(folder, GameLog.InMemory());
+        foreach (var (key, value) in reader.Values)
+        {
+            if (value.Kind == StoredKind.Int) copy.SetInt(key, value.Int);
+        }
+        return copy;
+    }
+}
