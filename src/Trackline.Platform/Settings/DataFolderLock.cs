@@ -116,6 +116,9 @@ public sealed class DataFolderLock : IDisposable
             case Outcome.Foreign:
                 _lostForGood = LockCheck.Replaced;
                 return LockCheck.Replaced;
+            case Outcome.NotAFile:
+                reason = $"the lock file {LockPath} is {reason}";
+                return LockCheck.CannotLock;
             default:
                 return LockCheck.CannotLock;
         }
