@@ -79,6 +79,33 @@ public sealed class SecondCopyTests : IDisposable
         Assert.True(Directory.Exists(LockPath), "the folder in the lock's place is the player's to remove");
     }
 
+    [AsNobodyFact]
+    public void A_lock_file_another_user_left_behind_still_keeps_a_second_copy_out()
+    {
+        // As after one run of the game as root: the lock file is root's, the folder the player's.
+        Directory.CreateDirectory(Data);
+        File.WriteAllText(LockPath, "1\n");
+        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(LockPath, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+        Chown(Data);
+
+        using var first = ProgressChild.Playing(Data, asNobody: true);
+        Assert.Equal("playing", first.NextLine(Wait));
+        Assert.True(first.Store("Cash", 222, Wait));
+        using var second = ProgressChild.Playing(Data, asNobody: true);
+        Assert.Equal($"refused: the game is already running with the data folder {Data}; close that copy first, or give this one another --data-dir.", second.NextLine(Wait));
+        Assert.True(first.Quit(Wait));
+
+        Assert.Equal(222, Saved(Data).GetInt("Cash"));
+        Assert.Empty(first.Errors);
+    }
+
+    private static void Chown(string path)
+    {
+        using var chown = System.Diagnostics.Process.Start("chown", ["65534:65534", path])!;
+        chown.WaitForExit();
+        Assert.Equal(0, chown.ExitCode);
+    }
+
     private static MemorySettingsStore Saved(string folder)
     {
         var copy = new MemorySettingsStore();
