@@ -59,6 +59,9 @@ public sealed class ProgressChild : IDisposable
 
     public static ProgressChild Locking(string folder) => new("lock", folder);
 
+    /// <summary>As <see cref="Writing"/>, holding the data folder's lock as the game does.</summary>
+    public static ProgressChild WritingLocked(string folder) => new("lockwrite", folder);
+
     /// <summary>
     /// A copy of the game on <paramref name="folder"/> that stores what <see cref="Store"/> tells it;
     /// run as the user nobody when <paramref name="asNobody"/> (see <see cref="AsNobodyFactAttribute"/>).
