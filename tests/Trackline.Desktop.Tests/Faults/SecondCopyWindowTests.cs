@@ -9,7 +9,8 @@ namespace Trackline.Desktop.Tests.Faults;
 /// <summary>
 /// The real game, twice on one data folder after the first copy's lock was taken from under it
 /// (its lock file deleted, or its whole folder moved away) and a second copy played there. The
-/// first plays on but must never write its older progress over the second's save.
+/// first plays on but must never write its older progress over the second's save. A lock file
+/// that is not a file keeps every copy out.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class SecondCopyWindowTests : IDisposable
@@ -64,6 +65,20 @@ public sealed class SecondCopyWindowTests : IDisposable
 
         Assert.Equal(222, CashIn(Data));
         Assert.True(firstLog.Count(l => l.Contains(Stopped, StringComparison.Ordinal)) == 1, "the first copy did not say once that it stopped saving: " + string.Join('\n', firstLog));
+    }
+
+    [Fact]
+    public void A_game_started_on_a_folder_whose_lock_file_is_a_folder_says_what_to_mend_and_opens_no_window()
+    {
+        Directory.CreateDirectory(Path.Combine(Data, DataFolderLock.FileName));
+
+        // No display: it must stop before it would need one.
+        var refused = GameProcess.Run(["--data-dir", Data, "--scene", Scene], display: "", timeoutSeconds: 20);
+
+        Assert.Equal(1, refused.ExitCode);
+        Assert.Equal($"Trackline: the lock file {Path.Combine(Data, DataFolderLock.FileName)} is a folder, not a file, so the game cannot make sure it is the only copy using the data folder {Data}. " +
+            "It holds none of your progress: remove it, then start the game again.", refused.Errors.Trim());
+        Assert.False(File.Exists(Path.Combine(Data, SqliteSettingsStore.FileName)));
     }
 
     private static bool WaitFor(ConcurrentQueue<string> log, string text, Process game)
