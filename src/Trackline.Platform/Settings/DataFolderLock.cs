@@ -100,7 +100,15 @@ public sealed class DataFolderLock : IDisposable
         if (_lostForGood is { } lost) return lost;
         if (_file is not null)
         {
-            if (StillAtPath()) return LockCheck.Held;
+            switch (StillAtPath(out reason))
+            {
+                case true:
+                    return LockCheck.Held;
+                case null:
+                    // The path cannot be looked at (a folder on the way made unreadable): keep the
+                    // file, which may well still be the one there, and write nothing until it can be.
+                    return LockCheck.CannotLock;
+            }
             // The file this copy holds is no longer the one at the path: its lock keeps nobody out.
             Release();
         }
@@ -134,10 +142,25 @@ public sealed class DataFolderLock : IDisposable
         _identity = null;
     }
 
-    private bool StillAtPath()
+    /// <summary>
+    /// Whether the file at the lock's path is the one this copy holds; null, with the reason, when
+    /// the path cannot be looked at. While the file is held open its inode cannot be handed to
+    /// another file, so the same identity at the path means the same file.
+    /// </summary>
+    private bool? StillAtPath(out string? reason)
     {
+        reason = null;
         if (_identity is not { } mine) return File.Exists(LockPath);
-        return FileIdentity.Of(LockPath, out var atPath, out _) == FileIdentity.Lookup.Found && atPath.SameFileAs(mine);
+        switch (FileIdentity.Of(LockPath, out var atPath, out var failure))
+        {
+            case FileIdentity.Lookup.Found:
+                return atPath.SameFileAs(mine);
+            case FileIdentity.Lookup.Failed:
+                reason = $"its lock file {LockPath} cannot be looked at ({failure})";
+                return null;
+            default:
+                return false;
+        }
     }
 
     /// <summary>The first take: whatever lock file is there is left from an earlier run, and is taken over.</summary>
@@ -225,7 +248,7 @@ public sealed class DataFolderLock : IDisposable
             case FileIdentity.Lookup.Missing:
                 return false;
             case FileIdentity.Lookup.Failed:
-                reason = failure;
+                reason = $"its lock file {LockPath} cannot be looked at ({failure})";
                 return false;
             default:
                 return File.Exists(LockPath);

@@ -1,3 +1,4 @@
+using System.Runtime.Versioning;
 using Trackline.Platform.Core;
 using Trackline.Platform.Settings;
 
@@ -80,12 +81,13 @@ public sealed class SecondCopyTests : IDisposable
     }
 
     [AsNobodyFact]
+    [SupportedOSPlatform("linux")]
     public void A_lock_file_another_user_left_behind_still_keeps_a_second_copy_out()
     {
         // As after one run of the game as root: the lock file is root's, the folder the player's.
         Directory.CreateDirectory(Data);
         File.WriteAllText(LockPath, "1\n");
-        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(LockPath, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+        File.SetUnixFileMode(LockPath, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
         Chown(Data);
 
         using var first = ProgressChild.Playing(Data, asNobody: true);
@@ -97,6 +99,31 @@ public sealed class SecondCopyTests : IDisposable
 
         Assert.Equal(222, Saved(Data).GetInt("Cash"));
         Assert.Empty(first.Errors);
+    }
+
+    [AsNobodyFact]
+    [SupportedOSPlatform("linux")]
+    public void A_data_folder_shut_to_the_player_mid_game_holds_the_saves_back_and_keeps_the_lock_until_it_is_open_again()
+    {
+        Directory.CreateDirectory(Data);
+        Chown(Data);
+        using var first = ProgressChild.Playing(Data, asNobody: true);
+        Assert.Equal("playing", first.NextLine(Wait));
+        Assert.True(first.Store("Cash", 111, Wait));
+
+        File.SetUnixFileMode(Data, UnixFileMode.None);
+        Assert.True(first.Store("Cash", 222, Wait));
+        Assert.True(first.Store("levelComplete", 4, Wait));
+        File.SetUnixFileMode(Data, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        for (var frame = 0; frame < 300 && !first.Errors.Any(l => l.Contains("being saved again", StringComparison.Ordinal)); frame++) Assert.True(first.Store("Frame", frame, Wait));
+
+        using var second = ProgressChild.Playing(Data, asNobody: true);
+        Assert.Equal($"refused: the game is already running with the data folder {Data}; close that copy first, or give this one another --data-dir.", second.NextLine(Wait));
+        Assert.True(first.Quit(Wait));
+        var saved = Saved(Data);
+        Assert.Equal(222, saved.GetInt("Cash"));
+        Assert.Equal(4, saved.GetInt("levelComplete"));
+        Assert.DoesNotContain(first.Errors, l => l.Contains("saves nothing from now on", StringComparison.Ordinal));
     }
 
     private static void Chown(string path)
