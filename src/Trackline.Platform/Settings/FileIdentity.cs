@@ -32,6 +32,10 @@ internal readonly record struct FileIdentity(ulong Device, ulong Inode, FileKind
 
     private static bool _works = OperatingSystem.IsLinux();
 
+    // The store looks before every flush that writes: one record per thread, not one per look.
+    [ThreadStatic]
+    private static byte[]? _record;
+
     /// <summary>False where the system gives no identities; every lookup then says <see cref="Lookup.Unknown"/>.</summary>
     public static bool IsKnown => _works;
 
@@ -71,7 +75,7 @@ internal readonly record struct FileIdentity(ulong Device, ulong Inode, FileKind
     {
         identity = default;
         failure = null;
-        var record = new byte[RecordSize];
+        var record = _record ??= new byte[RecordSize];
         int result;
         try
         {
