@@ -52,6 +52,9 @@ public sealed class DataFolderLock : IDisposable
     /// </summary>
     public bool IsHeld => _file is not null;
 
+    /// <summary>True once this copy has held a lock file in the folder, even if it has lost it since.</summary>
+    public bool WasEverHeld => _heldBefore;
+
     /// <summary>
     /// Takes the lock on <paramref name="folder"/>, creating the folder when missing. Refuses, with
     /// one sentence in <paramref name="refusal"/> that names the folder, when another running copy

@@ -45,12 +45,7 @@ internal sealed class FolderLockGuard
             case LockCheck.AnotherCopy:
             case LockCheck.Replaced:
                 StoppedForGood = true;
-                var what = check == LockCheck.AnotherCopy
-                    ? $"Another copy of the game is now using the data folder {_lock.FolderPath}: the lock file this copy held there was deleted, moved or replaced while it was running. " +
-                        "So as not to write over that copy's progress"
-                    : $"The lock file {_lock.LockPath} is not the one this copy made: another copy of the game may have used the data folder while this one was running. " +
-                        "So as not to write over progress it may have saved there";
-                _log.WarnOnce("data-folder-lock-lost", what + ", this copy saves nothing from now on. " +
+                _log.WarnOnce("data-folder-lock-lost", WhatHappened(check) + ", this copy saves nothing from now on. " +
                     "You can keep playing, but what you do in this copy will be lost when it closes.");
                 problem = new IOException("another copy of the game has the data folder");
                 return false;
@@ -59,4 +54,17 @@ internal sealed class FolderLockGuard
                 return false;
         }
     }
+
+    private string WhatHappened(LockCheck check) => check switch
+    {
+        LockCheck.Replaced =>
+            $"The lock file {_lock.LockPath} is not the one this copy made: another copy of the game may have used the data folder while this one was running. " +
+            "So as not to write over progress it may have saved there",
+        _ when _lock.WasEverHeld =>
+            $"Another copy of the game is now using the data folder {_lock.FolderPath}: the lock file this copy held there was deleted, moved or replaced while it was running. " +
+            "So as not to write over that copy's progress",
+        _ =>
+            $"Another copy of the game has locked the data folder {_lock.FolderPath}, which this copy could not lock when it started. " +
+            "So as not to write over that copy's progress",
+    };
 }

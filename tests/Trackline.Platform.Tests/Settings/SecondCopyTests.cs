@@ -126,6 +126,44 @@ public sealed class SecondCopyTests : IDisposable
         Assert.DoesNotContain(first.Errors, l => l.Contains("saves nothing from now on", StringComparison.Ordinal));
     }
 
+    [AsNobodyFact]
+    [SupportedOSPlatform("linux")]
+    public void Two_copies_that_could_not_lock_at_start_save_nothing_until_one_can_and_then_only_that_one_saves()
+    {
+        // Another user's lock file the player may not even read: neither copy can lock the folder.
+        using (var before = new SqliteSettingsStore(Data, GameLog.InMemory())) before.SetInt("Cash", 5);
+        File.WriteAllText(LockPath, "1\n");
+        File.SetUnixFileMode(LockPath, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        Chown(Data);
+        Chown(Path.Combine(Data, SqliteSettingsStore.FileName));
+
+        using var first = ProgressChild.Playing(Data, asNobody: true);
+        using var second = ProgressChild.Playing(Data, asNobody: true);
+        Assert.Equal("playing", first.NextLine(Wait));
+        Assert.Equal("playing", second.NextLine(Wait));
+        Assert.True(first.Store("Cash", 111, Wait));
+        Assert.True(second.Store("Cash", 222, Wait));
+        Assert.Equal(5, Saved(Data).GetInt("Cash"));
+        foreach (var copy in new[] { first, second })
+        {
+            var warning = Assert.Single(copy.Errors, l => l.StartsWith("[warn]", StringComparison.Ordinal));
+            Assert.Contains("can't be saved right now (the game can't lock its data folder, which keeps a second copy from writing over your progress", warning, StringComparison.Ordinal);
+        }
+
+        // The cause goes: the first to save takes the lock, the other stops for good.
+        File.SetUnixFileMode(LockPath, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+        for (var frame = 0; frame < 300 && !first.Errors.Any(l => l.Contains("being saved again", StringComparison.Ordinal)); frame++) Assert.True(first.Store("Frame", frame, Wait));
+        for (var frame = 0; frame < 300 && !second.Errors.Any(l => l.Contains("saves nothing from now on", StringComparison.Ordinal)); frame++) Assert.True(second.Store("Frame", -frame, Wait));
+        Assert.True(first.Store("levelComplete", 3, Wait));
+        Assert.True(second.Quit(Wait));
+        Assert.True(first.Quit(Wait));
+
+        var saved = Saved(Data);
+        Assert.Equal(111, saved.GetInt("Cash"));
+        Assert.Equal(3, saved.GetInt("levelComplete"));
+        Assert.Contains(second.Errors, l => l.Contains($"Another copy of the game has locked the data folder {Data}, which this copy could not lock when it started.", StringComparison.Ordinal));
+    }
+
     private static void Chown(string path)
     {
         using var chown = System.Diagnostics.Process.Start("chown", ["65534:65534", path])!;
