@@ -7,7 +7,11 @@ namespace Trackline.ProgressChild;
 /// <summary>
 /// A stand-in for the game that the fault tests start and kill. <c>write FOLDER</c> plays frames
 /// in the real engine, writing progress every frame, and prints "flushed N" once frame N's
-/// progress is stored; <c>lock FOLDER</c> takes the data folder's lock, prints "locked" and waits.
+/// progress is stored (<c>lockwrite FOLDER</c> does the same holding the data folder's lock, as the
+/// game does); <c>lock FOLDER</c> takes the data folder's lock, prints "locked" and waits;
+/// <c>play FOLDER</c> starts as the game does (the lock, then the store holding it), prints
+/// "playing", then for each line "KEY VALUE" on its input stores that whole number and flushes,
+/// printing "stored" once the flush has returned, until "quit" closes the store.
 /// </summary>
 public static class Program
 {
@@ -18,7 +22,14 @@ public static class Program
         switch (args[0])
         {
             case "write":
-                return Write(folder);
+                return Write(folder, folderLock: null);
+            case "lockwrite":
+                if (!DataFolderLock.TryTake(folder, out var writerLock, out var writerRefusal))
+                {
+                    Console.WriteLine("refused: " + writerRefusal);
+                    return 1;
+                }
+                using (writerLock) return Write(folder, writerLock);
             case "lock":
                 if (!DataFolderLock.TryTake(folder, out var held, out var refusal))
                 {
@@ -31,18 +42,44 @@ public static class Program
                     Thread.Sleep(Timeout.Infinite);
                 }
                 return 0;
+            case "play":
+                return Play(folder);
             default:
                 return Usage();
         }
     }
 
-    private static int Write(string folder)
+    private static int Play(string folder)
+    {
+        if (!DataFolderLock.TryTake(folder, out var held, out var refusal))
+        {
+            Console.WriteLine("refused: " + refusal);
+            return 1;
+        }
+        var log = new GameLog(Console.Error);
+        using (held)
+        using (var store = new SqliteSettingsStore(folder, log, folderLock: held))
+        {
+            Console.WriteLine("playing");
+            while (Console.ReadLine() is { } line && line != "quit")
+            {
+                var parts = line.Split(' ');
+                store.SetInt(parts[0], int.Parse(parts[1], CultureInfo.InvariantCulture));
+                store.Flush();
+                Console.WriteLine("stored");
+            }
+        }
+        Console.WriteLine("closed");
+        return 0;
+    }
+
+    private static int Write(string folder, DataFolderLock? folderLock)
     {
         var log = new GameLog(Console.Error);
         using var engine = new Engine(new EngineServices
         {
             Log = log,
-            Settings = new SqliteSettingsStore(folder, log),
+            Settings = new SqliteSettingsStore(folder, log, folderLock: folderLock),
             RethrowComponentErrors = true,
         });
         engine.Scenes.Register("Writing", scene => scene.CreateObject("Writer").AddComponent(new ProgressWriter()));
@@ -59,7 +96,7 @@ public static class Program
 
     private static int Usage()
     {
-        Console.Error.WriteLine("usage: Trackline.ProgressChild write|lock FOLDER");
+        Console.Error.WriteLine("usage: Trackline.ProgressChild write|lockwrite|lock|play FOLDER");
         return 2;
     }
 }

@@ -29,7 +29,7 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
 
     private readonly GameLog _log;
     private readonly TimeProvider _clock;
-    private readonly DataFolderLock? _folderLock;
+    private readonly FolderLockGuard? _folderLock;
     private readonly DamagedFiles _damaged;
     private readonly ProgressJournal _journal;
     private readonly ProgressFileOpener _opener;
@@ -56,7 +56,7 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
         ArgumentNullException.ThrowIfNull(log);
         _log = log;
         _clock = clock ?? TimeProvider.System;
-        _folderLock = folderLock;
+        _folderLock = folderLock is null ? null : new FolderLockGuard(folderLock, log);
         FolderPath = Path.GetFullPath(dataFolder);
         DatabasePath = Path.Combine(FolderPath, FileName);
         _damaged = new DamagedFiles(DatabasePath, _clock);
@@ -107,6 +107,14 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
         var now = _clock.GetTimestamp();
         if (PendingChanges == 0 && !_forceAttempt && _clock.GetElapsedTime(_lastFileCheck, now) < IdleCheckInterval) return;
         _lastFileCheck = now;
+        // Nothing in the folder is this copy's to rewrite or delete unless it still holds the lock.
+        if (_folderLock?.AllowsWriting(out _) == false)
+        {
+            CloseConnection();
+            _rewriteAll = true;
+            MarkAllChanged();
+            return;
+        }
         if (!_connection.HasMoved(DatabasePath)) return;
 
         // Memory holds every value, so the file made in its place gets all of them. The journal
@@ -123,7 +131,7 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
     {
         if (_disposed) return false;
         // There is nowhere to write for this whole run; holding the changes would only grow.
-        if (RunsFromMemoryOnly) return true;
+        if (RunsFromMemoryOnly || _folderLock?.StoppedForGood == true) return true;
 
         if (_connection is null && !_forceAttempt && _backoff.Waiting()) return false;
 
@@ -131,7 +139,7 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
         {
             if (_connection is null && !TryReconnect(out var problem))
             {
-                if (!RunsFromMemoryOnly) NoteWriteFailure(problem);
+                if (!RunsFromMemoryOnly && _folderLock?.StoppedForGood != true) NoteWriteFailure(problem);
                 return false;
             }
             _connection!.WriteRows(_rewriteAll ? Values : changes);
@@ -201,7 +209,7 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
     private bool TryReconnect([NotNullWhen(false)] out Exception? problem)
     {
         if (!TryCreateFolder(out problem)) return false;
-        if (_folderLock?.Renew() == false) _log.WarnOnce("data-folder-lock", $"The game could not lock its data folder {FolderPath} again after it was made anew.");
+        if (_folderLock?.AllowsWriting(out problem) == false) return false;
         var outcome = Connect(loadInto: null, out var connectProblem);
         if (outcome == ConnectOutcome.Damaged) outcome = ReplaceDamagedFile(salvaged: 0, out connectProblem);
         if (outcome == ConnectOutcome.Ready) return true;

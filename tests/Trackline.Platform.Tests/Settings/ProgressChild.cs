@@ -10,14 +10,23 @@ public sealed class ProgressChild : IDisposable
     private readonly BlockingCollection<string> _lines = new();
     private long _lastFlushed = -1;
 
-    private ProgressChild(string mode, string folder)
+    private ProgressChild(string mode, string folder, bool asNobody = false)
     {
         var appHost = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Trackline.ProgressChild.exe" : "Trackline.ProgressChild");
         var start = File.Exists(appHost)
             ? new ProcessStartInfo(appHost)
             : new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet") { ArgumentList = { Path.Combine(AppContext.BaseDirectory, "Trackline.ProgressChild.dll") } };
+        if (asNobody)
+        {
+            var run = new ProcessStartInfo(AsNobodyFactAttribute.Switch);
+            foreach (var a in AsNobodyFactAttribute.SwitchArguments) run.ArgumentList.Add(a);
+            run.ArgumentList.Add(start.FileName);
+            foreach (var a in start.ArgumentList) run.ArgumentList.Add(a);
+            start = run;
+        }
         start.ArgumentList.Add(mode);
         start.ArgumentList.Add(folder);
+        start.RedirectStandardInput = true;
         start.RedirectStandardOutput = true;
         start.RedirectStandardError = true;
         start.UseShellExecute = false;
@@ -49,6 +58,31 @@ public sealed class ProgressChild : IDisposable
     public static ProgressChild Writing(string folder) => new("write", folder);
 
     public static ProgressChild Locking(string folder) => new("lock", folder);
+
+    /// <summary>As <see cref="Writing"/>, holding the data folder's lock as the game does.</summary>
+    public static ProgressChild WritingLocked(string folder) => new("lockwrite", folder);
+
+    /// <summary>
+    /// A copy of the game on <paramref name="folder"/> that stores what <see cref="Store"/> tells it;
+    /// run as the user nobody when <paramref name="asNobody"/> (see <see cref="AsNobodyFactAttribute"/>).
+    /// </summary>
+    public static ProgressChild Playing(string folder, bool asNobody = false) => new("play", folder, asNobody);
+
+    /// <summary>Has a playing child store <paramref name="value"/> under <paramref name="key"/> and flush; false when it did not say it had.</summary>
+    public bool Store(string key, int value, TimeSpan timeout)
+    {
+        _process.StandardInput.WriteLine(key + " " + value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        _process.StandardInput.Flush();
+        return NextLine(timeout) == "stored";
+    }
+
+    /// <summary>Closes a playing child's store the way quitting the game does, and waits for it to exit.</summary>
+    public bool Quit(TimeSpan timeout)
+    {
+        _process.StandardInput.WriteLine("quit");
+        _process.StandardInput.Flush();
+        return NextLine(timeout) == "closed" && _process.WaitForExit(timeout);
+    }
 
     /// <summary>The next line other than a flush report, or null when none comes in time.</summary>
     public string? NextLine(TimeSpan timeout) => _lines.TryTake(out var line, timeout) ? line : null;
