@@ -53,7 +53,8 @@ public sealed class SalvageCrashTests : IDisposable
             }
         }
         // The damaged file is kept whole, its log with it; nothing half-written is left behind.
-        var kept = Assert.Single(Directory.EnumerateFiles(folder, "*.corrupt-*").Where(f => !f.EndsWith("-wal", StringComparison.Ordinal)).Order().Take(1));
+        // (A crash before the new file was written leaves a second copy, made when the salvage ran again.)
+        var kept = Directory.EnumerateFiles(folder, "*.corrupt-*").Where(f => !f.EndsWith("-wal", StringComparison.Ordinal)).Order(StringComparer.Ordinal).First();
         Assert.Equal(damaged, File.ReadAllBytes(kept));
         Assert.True(File.Exists(kept + "-wal"));
         Assert.Empty(Directory.EnumerateFiles(folder, "*" + DamagedFiles.PartSuffix + "*"));
