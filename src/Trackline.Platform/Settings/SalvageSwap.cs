@@ -109,8 +109,10 @@ internal sealed class SalvageSwap
         try
         {
             connection.Open();
-            // No journal: a crash part way leaves a half-written file that is thrown away, never used.
-            Execute(connection, "PRAGMA journal_mode=OFF");
+            // Written in the journal mode the game plays in: switching a finished file over later
+            // takes a rollback journal, and a crash then would leave one beside the player's save.
+            Execute(connection, "PRAGMA journal_mode=WAL");
+            Execute(connection, "PRAGMA synchronous=FULL");
             Execute(connection, ProgressTable.CreateSql);
         }
         catch
@@ -118,7 +120,9 @@ internal sealed class SalvageSwap
             connection.Dispose();
             throw;
         }
+        // Closing the only connection copies the log into the file and deletes it.
         using (var writer = new ProgressConnection(connection)) writer.WriteRows(values);
+        if (File.Exists(part + "-wal")) throw new IOException($"The new progress file {part} kept its journal when it was closed.");
         DurableFiles.SyncFile(part);
         File.Move(part, target);
         DurableFiles.SyncFolder(_folder);

@@ -15,7 +15,7 @@ public static class DamagedSaves
     public static readonly string[] Kinds =
     [
         "cut to 1 byte", "cut to its header", "cut inside page 1", "cut to page 1", "cut to half", "cut mid-page at half",
-        "last page cut in half", "last byte cut", "last page missing",
+        "last page cut in half", "last byte cut", "last page missing", "last page zeroed",
         "page 1 zeroed", "root page zeroed", "a leaf zeroed", "a leaf overwritten with garbage", "root cell pointers out of the page",
         "a cell overrunning its page", "a record header broken", "a kind out of range", "a key that is not UTF-8",
         "root zeroed after rows were deleted and changed",
@@ -91,6 +91,7 @@ public static class DamagedSaves
             case "last page cut in half": Cut(bytes.Length - pageSize / 2); return (held, RowsFrom(pageCount));
             case "last byte cut": Cut(bytes.Length - 1); return (held, RowsFrom(pageCount));
             case "last page missing": Cut(bytes.Length - pageSize); return (held, RowsFrom(pageCount));
+            case "last page zeroed": Fill(pageCount, _ => 0); return (held, RowsOn(pageCount));
             case "page 1 zeroed": Fill(1, _ => 0); return (held, 0);
             case "root page zeroed": Fill(root, _ => 0); return (held, RowsOn(root));
             case "a leaf zeroed": Fill(middleLeaf, _ => 0); return (held, RowsOn(middleLeaf));

@@ -32,11 +32,19 @@ public sealed class SalvageCrashTests : IDisposable
     [MemberData(nameof(Steps))]
     public void A_crash_after_any_step_of_the_salvage_loses_no_salvaged_value(string step)
     {
-        var expected = Salvaged(MakeDamagedSave(_temp.Child("clean")));
-        var folder = MakeDamagedSave(_temp.Child("crashed"));
+        var expected = Salvaged(MakeDamagedSaveWithLog(_temp.Child("clean")));
+        Assert.Contains(expected, v => v.Key == "LP1_level-7stars" && v.Value.Int == 3);
+        var folder = MakeDamagedSaveWithLog(_temp.Child("crashed"));
         var damaged = File.ReadAllBytes(Path.Combine(folder, SqliteSettingsStore.FileName));
 
         Assert.Throws<Crash>(() => new SqliteSettingsStore(folder, GameLog.InMemory(), null, null, reached => { if (reached == step) throw new Crash(); }));
+        if (step == "replaced")
+        {
+            // The new file is already in the game's journal mode (write-ahead log, format bytes 2 and 2):
+            // switching it over at the next open would take a rollback journal, which a crash leaves behind.
+            var header = File.ReadAllBytes(Path.Combine(folder, SqliteSettingsStore.FileName))[18..20];
+            Assert.Equal(new byte[] { 2, 2 }, header);
+        }
 
         var log = GameLog.InMemory();
         using (var reopened = new SqliteSettingsStore(folder, log))
@@ -72,6 +80,7 @@ public sealed class SalvageCrashTests : IDisposable
     {
         var expected = Salvaged(MakeDamagedSave(_temp.Child("clean")))
             .Where(v => !ChildKeys.Contains(v.Key)).ToList();
+        Assert.NotEmpty(expected);
         // How long a salvaging start takes here sets the window the kills fall in.
         var firstFrame = TimeToFirstFrame(MakeDamagedSave(_temp.Child("probe")));
         var seed = Environment.TickCount;
@@ -89,10 +98,12 @@ public sealed class SalvageCrashTests : IDisposable
                 child.KillNow();
                 if (child.LastFlushed < 1) Interlocked.Increment(ref beforeFirstFrame);
             }
-            using var reopened = new SqliteSettingsStore(folder, GameLog.InMemory());
+            var reopenLog = GameLog.InMemory();
+            var files = string.Join(", ", Directory.EnumerateFiles(folder).Select(f => Path.GetFileName(f) + ":" + new FileInfo(f).Length));
+            using var reopened = new SqliteSettingsStore(folder, reopenLog);
             var missing = expected.Where(v => !reopened.Values.TryGetValue(v.Key, out var now) || !DamagedSaves.Same(now, v.Value)).ToList();
             lost[run] = missing.Count;
-            if (missing.Count > 0) problems.Add($"run {run}: {missing.Count} salvaged values lost, e.g. {missing[0].Key}");
+            if (missing.Count > 0) problems.Add($"run {run}: {missing.Count} salvaged values lost, e.g. {missing[0].Key}; files {files}; the reopen said: {string.Join(" / ", reopenLog.Lines)}");
         });
 
         _output.WriteLine($"salvage kills: {Runs} kills (seed {seed}) within {firstFrame / 4}-{firstFrame * 5 / 4} ms of the start, {beforeFirstFrame} before the first frame was stored, " +
@@ -108,8 +119,19 @@ public sealed class SalvageCrashTests : IDisposable
         return (int)clock.ElapsedMilliseconds;
     }
 
-    /// <summary>A save with a log, damaged so that SQLite cannot open it: page 1 zeroed in the file, newer pages in the log.</summary>
+    /// <summary>A save whose last page is zeroed, as a disk that lost its last write leaves it.</summary>
     private static string MakeDamagedSave(string folder)
+    {
+        DamagedSaves.Write(folder);
+        var database = Path.Combine(folder, SqliteSettingsStore.FileName);
+        using var file = new FileStream(database, FileMode.Open);
+        file.Position = file.Length - 4096;
+        file.Write(new byte[4096]);
+        return folder;
+    }
+
+    /// <summary>A save with a log, damaged so that SQLite cannot open it: page 1 zeroed in the file, newer pages in the log.</summary>
+    private static string MakeDamagedSaveWithLog(string folder)
     {
         DamagedSaves.Write(folder);
         var database = Path.Combine(folder, SqliteSettingsStore.FileName);
@@ -135,7 +157,6 @@ public sealed class SalvageCrashTests : IDisposable
     {
         using var store = new SqliteSettingsStore(folder, GameLog.InMemory());
         Assert.NotNull(store.RecoveredFromDamagedFile);
-        Assert.Equal(3, store.GetInt("LP1_level-7stars"));
         return Sorted(store.Values);
     }
 
