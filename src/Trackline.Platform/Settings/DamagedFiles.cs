@@ -28,10 +28,11 @@ internal sealed class DamagedFiles
     {
         var target = AsideName();
         DurableFiles.Copy(_databasePath, target, PartSuffix);
-        // The journal files are part of the damaged file: named after the copy, they open together with it.
+        // The journal files are part of the damaged file: named after the copy, they open together
+        // with it. The shared-memory index is rebuilt from the log, and an empty journal holds nothing.
         foreach (var suffix in ProgressJournal.Suffixes)
         {
-            if (suffix == "-shm" || !File.Exists(_databasePath + suffix)) continue;
+            if (suffix == "-shm" || new FileInfo(_databasePath + suffix) is not { Exists: true, Length: > 0 }) continue;
             DurableFiles.Copy(_databasePath + suffix, target + suffix, PartSuffix);
         }
         DurableFiles.SyncFolder(Path.GetDirectoryName(_databasePath)!);
