@@ -20,10 +20,13 @@ internal sealed class BtreePage
     private readonly byte[] _bytes;
     private readonly int _headerStart;
     private readonly int _usable;
+    // The bytes that may be read: the usable size, or less on a page the file's end cuts through.
+    private readonly int _limit;
     private readonly int[] _cells;
 
-    private BtreePage(uint number, byte[] bytes, int headerStart, int usable, byte kind, int[] cells)
+    private BtreePage(uint number, byte[] bytes, int headerStart, int usable, int limit, byte kind, int[] cells)
     {
+        _limit = limit;
         Number = number;
         _bytes = bytes;
         _headerStart = headerStart;
@@ -43,30 +46,38 @@ internal sealed class BtreePage
     public int CellCount => _cells.Length;
 
     /// <summary>
-    /// Reads page <paramref name="number"/> as a b-tree page; null when it is missing, cut short,
-    /// not a b-tree page, or its cell list does not fit the page.
+    /// Reads page <paramref name="number"/> as a b-tree page; null when it is missing, not a b-tree
+    /// page, or its cell list does not fit the page. Of a page the file's end cuts through, only
+    /// the part before the cut is read: the cells that lie wholly in it are kept, the rest are not.
     /// </summary>
     public static BtreePage? Read(FilePages pages, uint number)
     {
-        var bytes = pages.Page(number);
-        if (bytes is null) return null;
-        var headerStart = number == 1 ? FilePages.HeaderSize : 0;
         var usable = pages.UsableSize;
+        var limit = usable;
+        var bytes = pages.Page(number);
+        if (bytes is null)
+        {
+            bytes = pages.PartOfPage(number, out var present);
+            if (bytes is null) return null;
+            limit = Math.Min(usable, present);
+        }
+        var headerStart = number == 1 ? FilePages.HeaderSize : 0;
+        if (headerStart + 12 > limit) return null;
         var kind = bytes[headerStart];
         if (kind is not (InteriorIndex or InteriorTable or LeafIndex or LeafTable)) return null;
         var headerSize = kind is InteriorIndex or InteriorTable ? 12 : 8;
         var count = BinaryPrimitives.ReadUInt16BigEndian(bytes.AsSpan(headerStart + 3));
         var contentStart = BinaryPrimitives.ReadUInt16BigEndian(bytes.AsSpan(headerStart + 5));
         var pointersEnd = headerStart + headerSize + 2 * count;
-        if (pointersEnd > usable || (contentStart != 0 && contentStart < pointersEnd)) return null;
+        if (pointersEnd > limit || (contentStart != 0 && contentStart < pointersEnd)) return null;
         var cells = new int[count];
         for (var i = 0; i < count; i++)
         {
             var at = BinaryPrimitives.ReadUInt16BigEndian(bytes.AsSpan(headerStart + headerSize + 2 * i));
             // An offset outside the content area is kept as -1: that cell alone is left out.
-            cells[i] = at >= pointersEnd && at < usable ? at : -1;
+            cells[i] = at >= pointersEnd && at < limit ? at : -1;
         }
-        return new BtreePage(number, bytes, headerStart, usable, kind, cells);
+        return new BtreePage(number, bytes, headerStart, usable, limit, kind, cells);
     }
 
     /// <summary>The page an interior page's rightmost child is on.</summary>
@@ -76,7 +87,7 @@ internal sealed class BtreePage
     public uint LeftChild(int cell)
     {
         var at = _cells[cell];
-        return at < 0 || at + 4 > _usable ? 0 : BinaryPrimitives.ReadUInt32BigEndian(_bytes.AsSpan(at));
+        return at < 0 || at + 4 > _limit ? 0 : BinaryPrimitives.ReadUInt32BigEndian(_bytes.AsSpan(at));
     }
 
     /// <summary>
@@ -90,16 +101,16 @@ internal sealed class BtreePage
         var at = _cells[cell];
         if (at < 0 || Kind == InteriorTable) return null;
         if (Kind == InteriorIndex) at += 4;
-        if (!Varint.TryRead(_bytes.AsSpan(0, _usable), ref at, out var size) || size < 0 || size > LargestPayload) return null;
-        if (Kind == LeafTable && !Varint.TryRead(_bytes.AsSpan(0, _usable), ref at, out rowId)) return null;
+        if (!Varint.TryRead(_bytes.AsSpan(0, _limit), ref at, out var size) || size < 0 || size > LargestPayload) return null;
+        if (Kind == LeafTable && !Varint.TryRead(_bytes.AsSpan(0, _limit), ref at, out rowId)) return null;
 
         var local = LocalSize(size);
-        if (at + local > _usable) return null;
+        if (at + local > _limit) return null;
         var payload = new byte[size];
         _bytes.AsSpan(at, local).CopyTo(payload);
         if (local == size) return payload;
 
-        if (at + local + 4 > _usable) return null;
+        if (at + local + 4 > _limit) return null;
         var next = BinaryPrimitives.ReadUInt32BigEndian(_bytes.AsSpan(at + local));
         var filled = local;
         var seen = new HashSet<uint>();

@@ -112,6 +112,22 @@ internal sealed class FilePages : IDisposable
         return RandomAccess.Read(_file, bytes, (long)(page - 1) * PageSize) == PageSize ? bytes : null;
     }
 
+    /// <summary>
+    /// The bytes of <paramref name="page"/> that the file holds when it is cut short inside that
+    /// page (its last page partly missing), with how many there are; null for any other page.
+    /// The bytes past the cut are zero and must not be read.
+    /// </summary>
+    public byte[]? PartOfPage(uint page, out int present)
+    {
+        present = 0;
+        if (page < 1 || page > PageCount || _file is null || _wal.Holds(page)) return null;
+        var start = (long)(page - 1) * PageSize;
+        if (start >= _fileLength || start + PageSize <= _fileLength) return null;
+        var bytes = new byte[PageSize];
+        present = RandomAccess.Read(_file, bytes.AsSpan(0, (int)(_fileLength - start)), start);
+        return bytes;
+    }
+
     public void Dispose()
     {
         _wal.Dispose();

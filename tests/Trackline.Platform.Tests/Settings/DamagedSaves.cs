@@ -87,9 +87,9 @@ public static class DamagedSaves
             case "cut inside page 1": Cut(pageSize / 2); return (held, held.Count);
             case "cut to page 1": Cut(pageSize); return (held, RowsFrom(2));
             case "cut to half": Cut(pageCount / 2 * pageSize); return (held, RowsFrom(pageCount / 2 + 1));
-            case "cut mid-page at half": Cut(pageCount / 2 * pageSize + pageSize / 3); return (held, RowsFrom(pageCount / 2 + 1));
-            case "last page cut in half": Cut(bytes.Length - pageSize / 2); return (held, RowsFrom(pageCount));
-            case "last byte cut": Cut(bytes.Length - 1); return (held, RowsFrom(pageCount));
+            case "cut mid-page at half": Cut(pageCount / 2 * pageSize + pageSize / 3); return (held, RowsFrom(pageCount / 2 + 2) + RowsPast(pageCount / 2 + 1, pageSize / 3));
+            case "last page cut in half": Cut(bytes.Length - pageSize / 2); return (held, RowsPast(pageCount, pageSize / 2));
+            case "last byte cut": Cut(bytes.Length - 1); return (held, RowsPast(pageCount, pageSize - 1));
             case "last page missing": Cut(bytes.Length - pageSize); return (held, RowsFrom(pageCount));
             case "last page zeroed": Fill(pageCount, _ => 0); return (held, RowsOn(pageCount));
             case "page 1 zeroed": Fill(1, _ => 0); return (held, 0);
@@ -127,6 +127,17 @@ public static class DamagedSaves
             default: throw new ArgumentException(kind);
         }
 
+        // The rows of a page whose cells reach past its first `present` bytes: a cell ends where the
+        // next one up the page begins (the store's pages are packed), the topmost at the page's end.
+        int RowsPast(long page, int present)
+        {
+            if (!tablePages.Any(p => p.Page == page)) return 0;
+            var start = PageStart(page);
+            var header = bytes[start] == 0x0A ? 8 : 12;
+            var cells = Enumerable.Range(0, CellCount(bytes, page, pageSize))
+                .Select(i => (int)BinaryPrimitives.ReadUInt16BigEndian(bytes.AsSpan(start + header + 2 * i))).Order().ToList();
+            return cells.Where((at, i) => (i + 1 < cells.Count ? cells[i + 1] : pageSize) > present).Count();
+        }
         void Cut(int length) => File.WriteAllBytes(databasePath, bytes[..length]);
         void Save() => File.WriteAllBytes(databasePath, bytes);
         int PageStart(long page) => (int)(page - 1) * pageSize;
