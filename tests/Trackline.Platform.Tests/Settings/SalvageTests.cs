@@ -87,6 +87,34 @@ public sealed class SalvageTests : IDisposable
     }
 
     [Fact]
+    public void When_the_new_file_cannot_be_written_the_damaged_file_stays_in_place_and_the_run_keeps_what_was_read()
+    {
+        var written = DamagedSaves.Write(Data);
+        var (held, destroyed) = DamagedSaves.Damage(DatabasePath, "root page zeroed", written);
+        var damaged = File.ReadAllBytes(DatabasePath);
+        var log = GameLog.InMemory();
+
+        using (var store = new SqliteSettingsStore(Data, log, Clock, null, step => { if (step == "copied aside") throw new IOException("No space left on device"); }))
+        {
+            Assert.True(store.RunsFromMemoryOnly);
+            Assert.Equal(held.Count - destroyed, store.Values.Count);
+            Assert.Equal(0, DamagedSaves.Compare(held, store.Values).Wrong);
+            var warning = Assert.Single(log.Lines);
+            Assert.Contains("No space left on device", warning);
+            Assert.Contains($"kept {held.Count - destroyed} of its values for this run", warning);
+            Assert.Contains("will not be saved", warning);
+            store.SetInt("Cash", 1);
+        }
+        Assert.Equal(damaged, File.ReadAllBytes(DatabasePath));
+        Assert.Empty(Directory.EnumerateFiles(Data, "*" + DamagedFiles.PartSuffix + "*"));
+
+        // With the disk mended, the next start salvages it.
+        using var next = new SqliteSettingsStore(Data, GameLog.InMemory(), Clock);
+        Assert.NotNull(next.RecoveredFromDamagedFile);
+        Assert.Equal(held.Count - destroyed, next.Values.Count);
+    }
+
+    [Fact]
     public void The_write_ahead_log_newest_whole_commit_wins_and_a_torn_commit_is_not_used()
     {
         DamagedSaves.Write(Data);
