@@ -32,7 +32,8 @@ internal sealed class DamagedFiles
         // with it. The shared-memory index is rebuilt from the log, and an empty journal holds nothing.
         foreach (var suffix in ProgressJournal.Suffixes)
         {
-            if (suffix == "-shm" || new FileInfo(_databasePath + suffix) is not { Exists: true, Length: > 0 }) continue;
+            var journal = new FileInfo(_databasePath + suffix);
+            if (suffix == "-shm" || !journal.Exists || (journal.Length == 0 && PlainFile.IsPlain(journal.FullName))) continue;
             DurableFiles.Copy(_databasePath + suffix, target + suffix, PartSuffix);
         }
         DurableFiles.SyncFolder(Path.GetDirectoryName(_databasePath)!);

@@ -11,14 +11,30 @@ internal static class DurableFiles
 {
     private const int ReadOnlyDirectory = 0x10000; // O_RDONLY | O_DIRECTORY on Linux
 
-    /// <summary>Copies <paramref name="from"/> to <paramref name="to"/>, which must not exist, by way of a temporary name, synced.</summary>
+    /// <summary>
+    /// Copies <paramref name="from"/> to <paramref name="to"/>, which must not exist, by way of a
+    /// temporary name, synced. Something that is not a plain file (a pipe, say, which would block a
+    /// read for ever) holds nothing to copy and is moved there instead.
+    /// </summary>
     public static void Copy(string from, string to, string partSuffix)
     {
         var part = to + partSuffix;
-        using (var source = new FileStream(from, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete))
-        using (var target = new FileStream(part, FileMode.Create, FileAccess.Write, FileShare.None))
+        using (var source = PlainFile.OpenForReading(from))
         {
-            source.CopyTo(target);
+            if (source is null)
+            {
+                File.Move(from, to);
+                return;
+            }
+            using var target = new FileStream(part, FileMode.Create, FileAccess.Write, FileShare.None);
+            var buffer = new byte[81920];
+            long at = 0;
+            int read;
+            while ((read = RandomAccess.Read(source, buffer, at)) > 0)
+            {
+                target.Write(buffer, 0, read);
+                at += read;
+            }
             target.Flush(flushToDisk: true);
         }
         File.Move(part, to);

@@ -51,6 +51,13 @@ internal static class PlainFile
         }
     }
 
+    /// <summary>True when <paramref name="path"/> is an ordinary file that can be read.</summary>
+    public static bool IsPlain(string path)
+    {
+        using var handle = OpenForReading(path);
+        return handle is not null;
+    }
+
     [DllImport("libc", EntryPoint = "open", SetLastError = true)]
     private static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
 }

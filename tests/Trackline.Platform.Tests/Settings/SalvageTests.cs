@@ -115,6 +115,27 @@ public sealed class SalvageTests : IDisposable
     }
 
     [Fact]
+    public async Task A_pipe_where_the_save_belongs_is_set_aside_without_blocking_and_play_starts_fresh()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        Directory.CreateDirectory(Data);
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", DatabasePath)) mkfifo.WaitForExit();
+        var log = GameLog.InMemory();
+
+        // Opening a pipe to copy it would wait for a writer for ever; the guard only keeps a hang from stalling the suite.
+        var opening = Task.Run(() => new SqliteSettingsStore(Data, log, Clock));
+        Assert.Same(opening, await Task.WhenAny(opening, Task.Delay(TimeSpan.FromSeconds(60))));
+        using var store = await opening;
+
+        Assert.Equal(KeptAs, store.RecoveredFromDamagedFile);
+        Assert.Empty(store.Values);
+        Assert.Contains("fresh progress", Assert.Single(log.Lines));
+        store.SetInt("Cash", 5);
+        store.Flush();
+        Assert.Equal(1, StoreFiles.CountRows(DatabasePath));
+    }
+
+    [Fact]
     public void The_write_ahead_log_newest_whole_commit_wins_and_a_torn_commit_is_not_used()
     {
         DamagedSaves.Write(Data);
