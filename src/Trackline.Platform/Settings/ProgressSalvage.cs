@@ -45,9 +45,12 @@ internal static class ProgressSalvage
         var overflow = new HashSet<uint>();
         var root = FindRoot(pages, treePages, overflow, out var schemaWhole);
 
+        // A schema read whole that names no value table, or names one that is not the game's
+        // kind of table, is someone else's database: nothing in it is progress.
+        if (schemaWhole && (root == 0 || BtreePage.Read(pages, root) is { IsIndex: false })) return SalvagedValues.None;
+
         var tree = new FoundValues();
         var treeWhole = root != 0 && schemaWhole && Walk(pages, root, tree, treePages, overflow);
-        if (root == 0) treeWhole = false;
         if (treeWhole) return new SalvagedValues(tree.Values(), TreeWhole: true, tree.LeftOut);
 
         // Pages the broken path no longer reaches may still be the table's.
@@ -115,7 +118,10 @@ internal static class ProgressSalvage
         return roots.Count == 1 && roots[0] >= 2 && roots[0] <= pages.PageCount ? (uint)roots[0] : 0;
     }
 
-    /// <summary>Walks the value table's b-tree from <paramref name="root"/>; false when any part of it could not be read.</summary>
+    /// <summary>
+    /// Walks the value table's b-tree from <paramref name="root"/>; false when a page of it could not
+    /// be found or read as one. Cells left out of pages that were read are counted, not a break.
+    /// </summary>
     private static bool Walk(FilePages pages, uint root, FoundValues into, HashSet<uint> visited, HashSet<uint> overflow)
     {
         var whole = true;
@@ -135,7 +141,7 @@ internal static class ProgressSalvage
                 whole = false;
                 continue;
             }
-            if (!ReadCells(pages, page, into, overflow)) whole = false;
+            ReadCells(pages, page, into, overflow);
             if (page.IsLeaf) continue;
             for (var i = 0; i < page.CellCount; i++) pending.Push(page.LeftChild(i));
             pending.Push(page.RightChild);
@@ -143,10 +149,9 @@ internal static class ProgressSalvage
         return whole;
     }
 
-    /// <summary>Reads the rows of an index page (an interior page holds rows too); false when any cell was left out.</summary>
-    private static bool ReadCells(FilePages pages, BtreePage page, FoundValues into, HashSet<uint> overflow)
+    /// <summary>Reads the rows of an index page (an interior page holds rows too), counting those left out.</summary>
+    private static void ReadCells(FilePages pages, BtreePage page, FoundValues into, HashSet<uint> overflow)
     {
-        var whole = true;
         for (var i = 0; i < page.CellCount; i++)
         {
             var payload = page.Payload(i, pages, overflow, out _);
@@ -162,10 +167,8 @@ internal static class ProgressSalvage
             else
             {
                 into.LeftOut++;
-                whole = false;
             }
         }
-        return whole;
     }
 
     /// <summary>The pages on the file's free list, as far as it can be followed.</summary>

@@ -292,7 +292,13 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
         else
         {
             var ofThem = salvaged is { TreeWhole: true } ? $"{kept} of its {kept + salvaged.LeftOut} values" : $"{kept} of its values";
-            var lost = salvaged is { TreeWhole: true, LeftOut: 0 } ? "" : "; values on its damaged parts could not be read and are lost";
+            var lost = salvaged switch
+            {
+                { TreeWhole: true, LeftOut: 0 } => "",
+                { TreeWhole: true, LeftOut: 1 } => "; the other one was damaged and is lost",
+                { TreeWhole: true } => $"; the other {salvaged.LeftOut} were damaged and are lost",
+                _ => "; values on its damaged parts could not be read and are lost",
+            };
             _log.Warn($"Your saved progress file was damaged. The game kept what it could read, {ofThem}, and has saved them in a new file{lost}. " +
                 $"The damaged file was kept as {keptAs}. You can play on: your progress is saved as usual.");
         }

@@ -59,6 +59,10 @@ public sealed class SalvageTests : IDisposable
             var warning = Assert.Single(log.Lines);
             Assert.Contains(KeptAs, warning);
             Assert.Contains(kept > 0 ? $"kept what it could read, {kept} of its" : "starts with fresh progress", warning);
+            // A total is told only where it is known, and then it is the file's.
+            var total = System.Text.RegularExpressions.Regex.Match(warning, @"of its (\d+) values");
+            if (total.Success) Assert.Equal(held.Count, int.Parse(total.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture));
+            if (destroyed == 1) Assert.Contains($"{kept} of its {held.Count} values", warning);
         }
 
         // What was kept is in the file now, and the next start finds nothing wrong.
