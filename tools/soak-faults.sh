@@ -42,7 +42,7 @@ echo "== salvage: $salvage_kills kills of a salvaging start, and what each kind 
 TRACKLINE_SALVAGE_KILL_RUNS="$salvage_kills" dotnet test "$here/tests/Trackline.Platform.Tests" \
   --filter "FullyQualifiedName~SalvageCrashTests|FullyQualifiedName~SalvageTests" \
   --logger "console;verbosity=detailed" >"$salvage_log" 2>&1 || status=1
-grep -E "^ *salvage kills:|Passed!|Failed!|\[FAIL\]" "$salvage_log" | sort -u || true
+grep -E "^ *salvage kills:|^ *(Total tests|Passed|Failed): [0-9]+|\[FAIL\]" "$salvage_log" | sort -u || true
 echo "kind | values in the file | kept | wrong"
 grep -E "^ *salvage: " "$salvage_log" | sed -E 's/^ *salvage: //' | sort -u \
   | sed -E 's/^(.*): ([0-9]+) values in the file, ([0-9]+) kept, ([0-9]+) wrong$/\1 | \2 | \3 | \4/' || true

@@ -35,7 +35,8 @@ internal static class CutShortCheck
         // pages still in the log; SQLite reads them from there.
         using var pages = FilePages.Open(databasePath);
         if (pages is null) return null;
-        for (uint page = 1; page <= pages.PageCount; page++)
+        if (pages.PagesHeld < pages.PageCount) return $"it is cut short: it holds {pages.PagesHeld} of its {pages.PageCount} pages";
+        for (uint page = 1; page <= pages.PagesHeld; page++)
         {
             if (!pages.IsWhole(page)) return $"it is cut short: page {page} of {pages.PageCount} is not all there";
         }

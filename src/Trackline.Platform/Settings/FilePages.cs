@@ -46,6 +46,7 @@ internal sealed class FilePages : IDisposable
         PageCount = _wal.PagesAfterLastCommit > 0 ? _wal.PagesAfterLastCommit
             : sizeValid ? fileSize
             : (uint)Math.Min(uint.MaxValue, (fileLength + pageSize - 1) / pageSize);
+        PagesHeld = Math.Min(PageCount, Math.Max((uint)Math.Min(uint.MaxValue, (fileLength + pageSize - 1) / pageSize), _wal.HighestPage));
     }
 
     // SQLite's text encodings as the header numbers them.
@@ -58,6 +59,12 @@ internal sealed class FilePages : IDisposable
 
     /// <summary>The database's size in pages, as its header or its last commit says.</summary>
     public uint PageCount { get; }
+
+    /// <summary>
+    /// The pages, from 1, that the file or its log hold any of: at most <see cref="PageCount"/>, and
+    /// fewer when the file is cut short (or its header promises more than was ever written).
+    /// </summary>
+    public uint PagesHeld { get; }
 
     /// <summary>True when page 1 starts with a database header of this page size.</summary>
     public bool HeaderIntact { get; }

@@ -7,7 +7,8 @@ namespace Trackline.Platform.Settings;
 /// the whole table at the first bad page. It walks the file's schema to the value table's root and
 /// down its b-tree; where that path is broken it also looks at every page of the file for pages of
 /// the table that the broken path no longer reaches. A value is kept only when its cell, its
-/// record and its kind and value all read exactly; a page cut short is left out whole.
+/// record and its kind and value all read exactly; of a page cut short only the cells wholly
+/// before the cut are read.
 /// </summary>
 /// <remarks>
 /// A key found on a page the intact tree does not reach may be a stale copy (a page freed and not
@@ -56,7 +57,7 @@ internal static class ProgressSalvage
         // Pages the broken path no longer reaches may still be the table's.
         var free = FreePages(pages);
         var loose = new FoundValues();
-        for (uint number = 2; number <= pages.PageCount; number++)
+        for (uint number = 2; number <= pages.PagesHeld; number++)
         {
             if (treePages.Contains(number) || free.Contains(number) || overflow.Contains(number)) continue;
             var page = BtreePage.Read(pages, number);
@@ -64,8 +65,7 @@ internal static class ProgressSalvage
             ReadCells(pages, page, loose, overflow);
         }
         var values = tree.Values();
-        var inTree = values.Select(v => v.Key).ToHashSet(StringComparer.Ordinal);
-        values.AddRange(loose.Values().Where(v => !inTree.Contains(v.Key)));
+        values.AddRange(loose.Values().Where(v => !tree.Knows(v.Key)));
         return new SalvagedValues(values, TreeWhole: false, tree.LeftOut + loose.LeftOut);
     }
 
@@ -195,6 +195,9 @@ internal static class ProgressSalvage
         private readonly HashSet<string> _disputed = new(StringComparer.Ordinal);
 
         public int LeftOut { get; set; }
+
+        /// <summary>True when the key was found, also when it was left out for being found with two values.</summary>
+        public bool Knows(string key) => _values.ContainsKey(key) || _disputed.Contains(key);
 
         public void Add(string key, StoredValue value)
         {

@@ -235,7 +235,7 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteException)
         {
             _log.Warn($"Your saved progress file {DatabasePath} is damaged, and the game could not keep a copy of it and put a new file in its place ({DiskTrouble.Describe(e)}). " +
-                (salvaged.Values.Count > 0 ? $"It kept {salvaged.Values.Count} of its values for this run; " : "") +
+                (loadInto is not null && salvaged.Values.Count > 0 ? $"It kept {salvaged.Values.Count} of its values for this run; " : "") +
                 "you can play, but progress made now will not be saved. The damaged file was left as it is.");
             problem = e;
             // Never write over the damaged file: it may still be rescued by hand.
@@ -294,13 +294,17 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
             var ofThem = salvaged is { TreeWhole: true } ? $"{kept} of its {kept + salvaged.LeftOut} values" : $"{kept} of its values";
             var lost = salvaged switch
             {
+                // Finished from an earlier start, which read the damaged file: how much it lost is not known now.
+                null => "",
                 { TreeWhole: true, LeftOut: 0 } => "",
                 { TreeWhole: true, LeftOut: 1 } => "; the other one was damaged and is lost",
                 { TreeWhole: true } => $"; the other {salvaged.LeftOut} were damaged and are lost",
                 _ => "; values on its damaged parts could not be read and are lost",
             };
+            // When the new file cannot be written to now, the warning that follows says so instead.
+            var next = outcome == ConnectOutcome.Ready ? " You can play on: your progress is saved as usual." : "";
             _log.Warn($"Your saved progress file was damaged. The game kept what it could read, {ofThem}, and has saved them in a new file{lost}. " +
-                $"The damaged file was kept as {keptAs}. You can play on: your progress is saved as usual.");
+                $"The damaged file was kept as {keptAs}.{next}");
         }
         return outcome;
     }

@@ -31,6 +31,9 @@ internal sealed class WalFrames : IDisposable
     /// <summary>Committed pages the log holds.</summary>
     public int PageCount => _newest.Count;
 
+    /// <summary>The highest page number the log holds a committed copy of; 0 when none.</summary>
+    public uint HighestPage => _newest.Count == 0 ? 0 : _newest.Keys.Max();
+
     /// <summary>Reads the log at <paramref name="path"/>; one that is missing or not a log holds no pages.</summary>
     public static WalFrames Read(string path, int expectedPageSize)
     {

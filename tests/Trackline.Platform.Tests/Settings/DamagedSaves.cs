@@ -18,7 +18,7 @@ public static class DamagedSaves
         "last page cut in half", "last byte cut", "last page missing", "last page zeroed",
         "page 1 zeroed", "root page zeroed", "a leaf zeroed", "a leaf overwritten with garbage", "root cell pointers out of the page",
         "a cell overrunning its page", "a record header broken", "a kind out of range", "a key that is not UTF-8",
-        "root zeroed after rows were deleted and changed",
+        "root zeroed after rows were deleted and changed", "a header promising two billion pages",
     ];
 
     /// <summary>Writes a save of 506 values through the store and closes it; returns what it holds.</summary>
@@ -121,6 +121,10 @@ public static class DamagedSaves
                 bytes[cell + headerSize] = 0xFF;
                 Save();
                 return (held, 1);
+            case "a header promising two billion pages":
+                BinaryPrimitives.WriteUInt32BigEndian(bytes.AsSpan(28), 0x7FFF_FFFF);
+                Save();
+                return (held, 0);
             case "root zeroed after rows were deleted and changed":
                 Fill(root, _ => 0);
                 return (held, RowsOn(root));
