@@ -37,10 +37,39 @@ internal sealed class SalvageSwap
     public string? Unfinished()
     {
         var name = Path.GetFileName(_databasePath);
-        return Directory.EnumerateFiles(_folder, name + ".corrupt-*" + FreshSuffix)
-            .Order(StringComparer.Ordinal)
-            .Select(fresh => fresh[..^FreshSuffix.Length])
-            .LastOrDefault();
+        string? waiting = null;
+        foreach (var fresh in Directory.EnumerateFiles(_folder, name + ".corrupt-*" + FreshSuffix).Order(StringComparer.Ordinal))
+        {
+            var aside = fresh[..^FreshSuffix.Length];
+            if (waiting is null && IsStillInPlace(aside))
+            {
+                waiting = aside;
+                continue;
+            }
+            // The file it was made from is no longer the one in place (someone put another there):
+            // that one is never written over, and the copy kept aside still holds everything.
+            File.Delete(fresh);
+        }
+        return waiting;
+    }
+
+    // True when the file at the save's path is the damaged one that was copied to aside (or is gone).
+    private bool IsStillInPlace(string aside)
+    {
+        if (!File.Exists(_databasePath)) return true;
+        if (!File.Exists(aside) || new FileInfo(aside).Length != new FileInfo(_databasePath).Length) return false;
+        using var inPlace = PlainFile.OpenForReading(_databasePath);
+        using var kept = PlainFile.OpenForReading(aside);
+        if (inPlace is null || kept is null) return false;
+        var a = new byte[81920];
+        var b = new byte[81920];
+        for (long at = 0; ; at += a.Length)
+        {
+            var read = RandomAccess.Read(inPlace, a, at);
+            if (read != RandomAccess.Read(kept, b, at)) return false;
+            if (read == 0) return true;
+            if (!a.AsSpan(0, read).SequenceEqual(b.AsSpan(0, read))) return false;
+        }
     }
 
     /// <summary>Removes files that a crash left half-written; they hold nothing that is not elsewhere.</summary>

@@ -76,6 +76,26 @@ public sealed class SalvageCrashTests : IDisposable
     }
 
     [Fact]
+    public void A_save_put_in_place_by_hand_after_a_crash_is_never_replaced_by_the_waiting_new_file()
+    {
+        var folder = MakeDamagedSaveWithLog(_temp.Child("crashed"));
+        Assert.Throws<Crash>(() => new SqliteSettingsStore(folder, GameLog.InMemory(), null, null, reached => { if (reached == "new file written") throw new Crash(); }));
+        // The player restores a backup over the damaged file before starting again.
+        foreach (var file in Directory.EnumerateFiles(folder, SqliteSettingsStore.FileName + "-*")) File.Delete(file);
+        File.Delete(Path.Combine(folder, SqliteSettingsStore.FileName));
+        using (var backup = new SqliteSettingsStore(_temp.Child("backup"), GameLog.InMemory())) backup.SetInt("Cash", 77);
+        File.Copy(Path.Combine(_temp.Child("backup"), SqliteSettingsStore.FileName), Path.Combine(folder, SqliteSettingsStore.FileName));
+
+        var log = GameLog.InMemory();
+        using var reopened = new SqliteSettingsStore(folder, log);
+
+        Assert.Empty(log.Lines);
+        Assert.Equal(77, reopened.GetInt("Cash"));
+        Assert.Single(reopened.Values);
+        Assert.Empty(Directory.EnumerateFiles(folder, "*" + SalvageSwap.FreshSuffix));
+    }
+
+    [Fact]
     public void Killed_at_random_moments_of_a_salvaging_start_the_next_start_has_every_salvaged_value()
     {
         var expected = Salvaged(MakeDamagedSave(_temp.Child("clean")))
