@@ -56,6 +56,11 @@ internal sealed class ProgressFileOpener
                 problem = new InvalidDataException($"{_databasePath} is empty.");
                 return ConnectOutcome.Damaged;
             }
+            if (File.Exists(_databasePath) && CutShortCheck.Problem(_databasePath) is { } cutShort)
+            {
+                problem = new InvalidDataException($"{_databasePath} is damaged: {cutShort}.");
+                return ConnectOutcome.Damaged;
+            }
             if (File.Exists(_databasePath))
             {
                 // Look through a read-only connection first: closing a writable connection to a
@@ -70,13 +75,16 @@ internal sealed class ProgressFileOpener
                 }
                 if (shape == SchemaShape.Ours && loadInto is not null)
                 {
-                    ReadAll(look, loadInto);
+                    var skipped = ReadAll(look, loadInto);
                     var check = Scalar(look, "PRAGMA quick_check") as string;
                     if (check != "ok")
                     {
                         problem = new InvalidDataException($"{_databasePath} failed its integrity check: {check}");
                         return ConnectOutcome.Damaged;
                     }
+                    // Only a sound file keeps them: a damaged one is read again page by page.
+                    if (skipped == 1) _log.Warn($"1 saved value in {_databasePath} was not understood and was left out; the file keeps it.");
+                    else if (skipped > 1) _log.Warn($"{skipped} saved values in {_databasePath} were not understood and were left out; the file keeps them.");
                 }
             }
 
@@ -107,7 +115,8 @@ internal sealed class ProgressFileOpener
         }
     }
 
-    private void ReadAll(SqliteConnection connection, List<KeyValuePair<string, StoredValue>> into)
+    /// <summary>Reads every row this game could have written into <paramref name="into"/>; returns how many others were left out.</summary>
+    private static int ReadAll(SqliteConnection connection, List<KeyValuePair<string, StoredValue>> into)
     {
         var skipped = 0;
         using var command = connection.CreateCommand();
@@ -115,17 +124,27 @@ internal sealed class ProgressFileOpener
         using var reader = command.ExecuteReader();
         while (reader.Read())
         {
+            // Text is read as its bytes: the driver would quietly turn bytes that are not UTF-8 into
+            // replacement characters, a damaged key or text taken for a good one.
             if (reader.IsDBNull(0) || reader.IsDBNull(1) || reader.IsDBNull(2)
                 || reader.GetValue(1) is not long kind
-                || !ProgressTable.TryDecode(kind, reader.GetValue(2), out var value))
+                || !StrictText.TryDecode(reader.GetFieldValue<byte[]>(0), out var key)
+                || !ProgressTable.TryDecode(kind, RawValue(reader), out var value))
             {
                 skipped++;
                 continue;
             }
-            into.Add(new(reader.GetString(0), value));
+            into.Add(new(key, value));
         }
-        if (skipped == 1) _log.Warn($"1 saved value in {_databasePath} was not understood and was left out; the file keeps it.");
-        else if (skipped > 1) _log.Warn($"{skipped} saved values in {_databasePath} were not understood and were left out; the file keeps them.");
+        return skipped;
+    }
+
+    private static object RawValue(SqliteDataReader reader)
+    {
+        var raw = reader.GetValue(2);
+        if (raw is not string) return raw;
+        // A text that does not decode is handed on as bytes, which no kind takes.
+        return StrictText.TryDecode(reader.GetFieldValue<byte[]>(2), out var text) ? text : Array.Empty<byte>();
     }
 
     private static object? Scalar(SqliteConnection connection, string sql)

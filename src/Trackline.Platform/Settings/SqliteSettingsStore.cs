@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using Microsoft.Data.Sqlite;
 using Trackline.Platform.Core;
 
 namespace Trackline.Platform.Settings;
@@ -33,6 +34,7 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
     private readonly DamagedFiles _damaged;
     private readonly ProgressJournal _journal;
     private readonly ProgressFileOpener _opener;
+    private readonly SalvageSwap _salvage;
     private readonly SaveBackoff _backoff = new();
     private ProgressConnection? _connection;
     private bool _rewriteAll;
@@ -51,6 +53,12 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
     /// <param name="clock">Dates the name of a damaged file that is moved aside and times the checks that the file is still there; the system clock when null.</param>
     /// <param name="folderLock">The game's lock on the data folder, taken again when the folder has to be made again.</param>
     public SqliteSettingsStore(string dataFolder, GameLog log, TimeProvider? clock = null, DataFolderLock? folderLock = null)
+        : this(dataFolder, log, clock, folderLock, salvageStep: null)
+    {
+    }
+
+    /// <param name="salvageStep">Told each step of putting a salvaged file in place, so a test can stop there as a crash would.</param>
+    internal SqliteSettingsStore(string dataFolder, GameLog log, TimeProvider? clock, DataFolderLock? folderLock, Action<string>? salvageStep)
     {
         ArgumentException.ThrowIfNullOrEmpty(dataFolder);
         ArgumentNullException.ThrowIfNull(log);
@@ -62,6 +70,7 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
         _damaged = new DamagedFiles(DatabasePath, _clock);
         _journal = new ProgressJournal(DatabasePath, log, _damaged);
         _opener = new ProgressFileOpener(DatabasePath, log, _journal);
+        _salvage = new SalvageSwap(DatabasePath, _damaged, salvageStep);
         OpenAtStart();
     }
 
@@ -181,13 +190,14 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
         }
 
         var loaded = new List<KeyValuePair<string, StoredValue>>();
-        var outcome = Connect(loaded, out var problem);
+        var outcome = FinishEarlierSalvage(loaded, out var problem) ?? Connect(loaded, out problem);
         if (outcome == ConnectOutcome.Damaged)
         {
-            // What was read before the damage showed is still the player's progress: keep it and
-            // write it into the fresh file.
-            outcome = ReplaceDamagedFile(salvaged: loaded.Count, out problem);
-            if (loaded.Count > 0) _rewriteAll = true;
+            // SQLite gives up on the whole table at its first bad page and reads the missing end of a
+            // file as zeros; what every intact page holds is read again without it.
+            loaded.Clear();
+            var salvaged = ProgressSalvage.Read(DatabasePath);
+            outcome = ReplaceDamagedFile(salvaged, loaded, out problem);
         }
 
         foreach (var (key, value) in loaded) Load(key, value);
@@ -211,35 +221,100 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
         if (!TryCreateFolder(out problem)) return false;
         if (_folderLock?.AllowsWriting(out problem) == false) return false;
         var outcome = Connect(loadInto: null, out var connectProblem);
-        if (outcome == ConnectOutcome.Damaged) outcome = ReplaceDamagedFile(salvaged: 0, out connectProblem);
+        if (outcome == ConnectOutcome.Damaged) outcome = ReplaceDamagedFile(new SalvagedValues(Values.ToList(), TreeWhole: true, LeftOut: 0), loadInto: null, out connectProblem);
         if (outcome == ConnectOutcome.Ready) return true;
         problem = connectProblem!;
         return false;
     }
 
-    /// <summary>Moves the damaged file and its journal files aside and opens a fresh one in its place.</summary>
-    private ConnectOutcome ReplaceDamagedFile(int salvaged, out Exception? problem)
+    /// <summary>
+    /// Keeps the damaged file and its journal aside and puts a new file holding <paramref name="salvaged"/>
+    /// in its place before anything else is written, then opens it. At start (<paramref name="loadInto"/>
+    /// given) the values come from what could be read of the damaged file and are loaded back from the
+    /// new one; while the game runs they are every value in memory.
+    /// </summary>
+    private ConnectOutcome ReplaceDamagedFile(SalvagedValues salvaged, List<KeyValuePair<string, StoredValue>>? loadInto, out Exception? problem)
     {
-        string movedTo;
+        string keptAs;
         try
         {
-            movedTo = _damaged.MoveAside();
+            keptAs = _salvage.Replace(salvaged.Values);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteException)
         {
-            _log.Warn($"Your saved progress file {DatabasePath} is damaged and could not be moved out of the way ({DiskTrouble.Describe(e)}). " +
-                "You can play, but progress made now will not be saved.");
+            _log.Warn($"Your saved progress file {DatabasePath} is damaged, and the game could not keep a copy of it and put a new file in its place ({DiskTrouble.Describe(e)}). " +
+                (loadInto is not null && salvaged.Values.Count > 0 ? $"It kept {salvaged.Values.Count} of its values for this run; " : "") +
+                "you can play, but progress made now will not be saved. The damaged file was left as it is.");
             problem = e;
             // Never write over the damaged file: it may still be rescued by hand.
+            loadInto?.AddRange(salvaged.Values);
             RunsFromMemoryOnly = true;
             return ConnectOutcome.Unreachable;
         }
+        return OpenSalvagedFile(keptAs, salvaged, loadInto, out problem);
+    }
 
-        RecoveredFromDamagedFile = movedTo;
-        _log.Warn(salvaged > 0
-            ? $"Your saved progress file was damaged. The game kept what it could read and starts a new file; the old one was kept as {movedTo}."
-            : $"Your saved progress file could not be read, so the game starts with fresh progress. The old file was kept as {movedTo}.");
-        return Connect(loadInto: null, out problem);
+    /// <summary>
+    /// Finishes a salvage that an earlier start was stopped in, after its new file was complete and
+    /// synced; null when there is none.
+    /// </summary>
+    private ConnectOutcome? FinishEarlierSalvage(List<KeyValuePair<string, StoredValue>> loadInto, out Exception? problem)
+    {
+        problem = null;
+        string? keptAs;
+        try
+        {
+            _salvage.RemoveHalfWritten();
+            keptAs = _salvage.Unfinished();
+            if (keptAs is null) return null;
+            _salvage.Finish(keptAs);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Then the damaged file is still in place and is read again.
+            return null;
+        }
+        return OpenSalvagedFile(keptAs, salvaged: null, loadInto, out problem);
+    }
+
+    private ConnectOutcome OpenSalvagedFile(string keptAs, SalvagedValues? salvaged, List<KeyValuePair<string, StoredValue>>? loadInto, out Exception? problem)
+    {
+        RecoveredFromDamagedFile = keptAs;
+        var outcome = Connect(loadInto, out problem);
+        if (loadInto is not null && outcome != ConnectOutcome.Ready && loadInto.Count == 0 && salvaged is not null)
+        {
+            // The new file holds them, but cannot be read back now: play on with them and write them again later.
+            loadInto.AddRange(salvaged.Values);
+            _rewriteAll = true;
+        }
+        var kept = loadInto?.Count ?? 0;
+        if (loadInto is null)
+        {
+            _log.Warn($"Your saved progress file {DatabasePath} was found damaged while the game was running. " +
+                $"All of your progress was written to a new file in its place; the damaged file was kept as {keptAs}.");
+        }
+        else if (kept == 0)
+        {
+            _log.Warn($"Your saved progress file could not be read, so the game starts with fresh progress. The old file was kept as {keptAs}.");
+        }
+        else
+        {
+            var ofThem = salvaged is { TreeWhole: true } ? $"{kept} of its {kept + salvaged.LeftOut} values" : $"{kept} of its values";
+            var lost = salvaged switch
+            {
+                // Finished from an earlier start, which read the damaged file: how much it lost is not known now.
+                null => "",
+                { TreeWhole: true, LeftOut: 0 } => "",
+                { TreeWhole: true, LeftOut: 1 } => "; the other one was damaged and is lost",
+                { TreeWhole: true } => $"; the other {salvaged.LeftOut} were damaged and are lost",
+                _ => "; values on its damaged parts could not be read and are lost",
+            };
+            // When the new file cannot be written to now, the warning that follows says so instead.
+            var next = outcome == ConnectOutcome.Ready ? " You can play on: your progress is saved as usual." : "";
+            _log.Warn($"Your saved progress file was damaged. The game kept what it could read, {ofThem}, and has saved them in a new file{lost}. " +
+                $"The damaged file was kept as {keptAs}.{next}");
+        }
+        return outcome;
     }
 
     /// <summary>Opens the file through the opener and keeps the connection when it is ready.</summary>

@@ -27,7 +27,7 @@ public sealed class CorruptStoreTests : IDisposable
     {
         { "zero length", false, "moved aside" },
         { "garbage", false, "moved aside" },
-        { "truncated", false, "moved aside" },
+        { "truncated", true, "moved aside" },
         { "wrong schema", false, "moved aside" },
         { "garbage -wal", true, "journal moved aside" },
         { "data folder path is a file", false, "in place" },
