@@ -39,6 +39,8 @@ public sealed class DamagedFontTests : IDisposable
         { "cmap offset onto glyf", "character map" },
         { "hhea number of widths 0", "widths for 0" },
         { "maxp glyph count doubled", "short" },
+        { "composites built from themselves", "is built from itself" },
+        { "boxes shrunk to a point", "a point outside its box" },
     };
 
     [Fact]
@@ -135,6 +137,8 @@ public sealed class DamagedFontTests : IDisposable
         "cmap offset onto glyf" => DamagedFonts.TableMoved(font, "cmap", length: false, value: GlyfOffset(font)).Bytes,
         "hhea number of widths 0" => Patched(font, "hhea", 34, 0),
         "maxp glyph count doubled" => Patched(font, "maxp", 4, 2 * U16(font, TableOffset(font, "maxp") + 4)),
+        "composites built from themselves" => DamagedFonts.CompositesOfThemselves(font).Bytes,
+        "boxes shrunk to a point" => DamagedFonts.BoxesShrunk(font).Bytes,
         _ => throw new ArgumentException(damage, nameof(damage)),
     };
 

@@ -66,6 +66,46 @@ internal static class DamagedFonts
         }
     }
 
+    /// <summary>Every glyph's outline changed by <paramref name="change"/>(bytes, start, glyph number), walked through the glyph offsets.</summary>
+    private static byte[] EveryGlyph(byte[] font, Action<byte[], int, int> change)
+    {
+        var copy = (byte[])font.Clone();
+        var head = Table(copy, "head").Offset;
+        var longOffsets = BinaryPrimitives.ReadInt16BigEndian(copy.AsSpan(head + 50)) == 1;
+        var glyphs = BinaryPrimitives.ReadUInt16BigEndian(copy.AsSpan(Table(copy, "maxp").Offset + 4));
+        var loca = Table(copy, "loca").Offset;
+        var glyf = Table(copy, "glyf").Offset;
+        int At(int g) => longOffsets ? (int)BinaryPrimitives.ReadUInt32BigEndian(copy.AsSpan(loca + 4 * g)) : 2 * BinaryPrimitives.ReadUInt16BigEndian(copy.AsSpan(loca + 2 * g));
+        for (var g = 0; g < glyphs; g++)
+        {
+            var (start, end) = (At(g), At(g + 1));
+            if (end - start >= 10) change(copy, glyf + start, g);
+        }
+        return copy;
+    }
+
+    /// <summary>Each composite glyph built from itself: a loader that follows the parts never comes back.</summary>
+    public static Copy CompositesOfThemselves(byte[] font)
+    {
+        var self = 0;
+        var bytes = EveryGlyph(font, (copy, at, glyph) =>
+        {
+            if (BinaryPrimitives.ReadInt16BigEndian(copy.AsSpan(at)) >= 0) return;
+            // The first part's glyph number, after the header and the part's flags.
+            BinaryPrimitives.WriteUInt16BigEndian(copy.AsSpan(at + 12), (ushort)glyph);
+            self++;
+        });
+        return new Copy($"{self} composite glyphs built from themselves", bytes);
+    }
+
+    /// <summary>Each simple glyph's box shrunk to a point, its outline left where it was.</summary>
+    public static Copy BoxesShrunk(byte[] font) => new("every box shrunk to a point", EveryGlyph(font, (copy, at, _) =>
+    {
+        if (BinaryPrimitives.ReadInt16BigEndian(copy.AsSpan(at)) <= 0) return;
+        copy.AsSpan(at + 2, 2).CopyTo(copy.AsSpan(at + 6));
+        copy.AsSpan(at + 4, 2).CopyTo(copy.AsSpan(at + 8));
+    }));
+
     private static int Record(byte[] font, string tag)
     {
         var count = BinaryPrimitives.ReadUInt16BigEndian(font.AsSpan(4));
