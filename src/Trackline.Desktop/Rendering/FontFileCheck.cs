@@ -61,9 +61,11 @@ internal static class FontFileCheck
     /// <summary>One walk over one file; every read goes through the bounds-checked helpers below.</summary>
     private sealed class Reader(byte[] file)
     {
+        private readonly Dictionary<int, (int XMin, int YMin, int XMax, int YMax)?> _sound = new();
         private (int Offset, int Length) _glyf;
         private int[] _loca = [];
         private int _glyphCount;
+        private int _unitsPerEm;
 
         public void Check(IReadOnlyList<int> codepoints)
         {
@@ -76,7 +78,7 @@ internal static class FontFileCheck
             _glyf = Table(tables, "glyf", 0);
             var cmap = Table(tables, "cmap", 4);
 
-            var unitsPerEm = U16(head.Offset + 18);
+            var unitsPerEm = _unitsPerEm = U16(head.Offset + 18);
             if (unitsPerEm is < 16 or > 16384) Fail($"its units per em ({unitsPerEm}) are outside 16 to 16384");
             var locaFormat = S16(head.Offset + 50);
             if (locaFormat is not (0 or 1)) Fail($"its glyph offsets have an unknown format ({locaFormat})");
@@ -97,7 +99,13 @@ internal static class FontFileCheck
 
             var glyphs = new HashSet<int> { 0 }; // the loader falls back on glyph 0 for a codepoint it lacks
             foreach (var cp in codepoints) glyphs.UnionWith(MappedGlyphs(cmap, cp));
-            foreach (var glyph in glyphs) Outline(glyph, 0, []);
+            foreach (var glyph in glyphs)
+            {
+                Outline(glyph, 0, []);
+                // The loader reads each width as a signed number, and sizes a blank glyph's picture by it.
+                var advance = S16(hmtx.Offset + 4 * Math.Min(glyph, longMetrics - 1));
+                if (advance < 0 || advance > 4 * unitsPerEm) Fail($"glyph {glyph} is {advance} units wide, for {unitsPerEm} units per em");
+            }
         }
 
         /// <summary>The table directory: tag to (offset, length), first of each tag winning as the loader takes it.</summary>
@@ -200,11 +208,13 @@ internal static class FontFileCheck
                 {
                     var groups = U32In(sub + 12, end);
                     if (groups > int.MaxValue / 12 || sub + 16L + 12L * groups > end) Fail("a part of its character map runs past the map's end");
+                    // The loader searches the groups by halves: they must rise without overlapping, or it finds another glyph than this walk.
                     for (var g = 0; g < groups; g++)
                     {
                         var at = sub + 16 + 12 * g;
                         var (start, last, glyph) = (U32(at), U32(at + 4), U32(at + 8));
                         if (start > last) Fail("a part of its character map has a range that ends before it starts");
+                        if (g > 0 && start <= U32(at - 8)) Fail("a part of its character map has ranges out of order");
                         if ((uint)codepoint < start || (uint)codepoint > last) continue;
                         var mapped = format == 12 ? glyph + ((uint)codepoint - start) : glyph;
                         return mapped > int.MaxValue ? int.MaxValue : (int)mapped;
@@ -262,13 +272,21 @@ internal static class FontFileCheck
         private (int XMin, int YMin, int XMax, int YMax)? Outline(int glyph, int depth, List<int> path)
         {
             if (glyph >= _glyphCount) Fail($"a composite glyph names glyph {glyph}, of {_glyphCount}");
+            if (_sound.TryGetValue(glyph, out var known)) return known;
             var begin = _glyf.Offset + _loca[glyph];
             var end = _glyf.Offset + _loca[glyph + 1];
-            if (begin == end) return null; // an empty glyph, such as the space
+            if (begin == end)
+            {
+                _sound[glyph] = null; // an empty glyph, such as the space
+                return null;
+            }
             if (end - begin < 10) Fail($"glyph {glyph} is {end - begin} bytes, too short for its header");
             var contours = S16(begin);
             var box = (XMin: S16(begin + 2), YMin: S16(begin + 4), XMax: S16(begin + 6), YMax: S16(begin + 8));
             if (box.XMin > box.XMax || box.YMin > box.YMax) Fail($"glyph {glyph}'s box is turned inside out");
+            // The loader makes a picture of each glyph's box: one far larger than a letter is damage, and a picture of gigabytes.
+            var reach = 4 * _unitsPerEm;
+            if (Math.Max(Math.Max(-box.XMin, box.XMax), Math.Max(-box.YMin, box.YMax)) > reach) Fail($"glyph {glyph}'s box reaches far past its letter's size");
             if (contours >= 0) SimpleOutline(glyph, begin, end, contours, box);
             else
             {
@@ -277,6 +295,7 @@ internal static class FontFileCheck
                 CompositeOutline(glyph, begin, end, box, depth, path);
                 path.RemoveAt(path.Count - 1);
             }
+            _sound[glyph] = box;
             return box;
         }
 
@@ -378,13 +397,17 @@ internal static class FontFileCheck
                 {
                     // The part's box, turned and moved as the loader will: it must stay in the whole glyph's box.
                     var slack = 2 + (box.XMax - box.XMin + box.YMax - box.YMin) / 64;
+                    // Placed as the format says, and as the loader does it (the whole placement scaled once more by the part's scale).
+                    var (m, n) = (Math.Sqrt(a * a + b * b), Math.Sqrt(c * c + d * d));
                     foreach (var (x, y) in new[] { (p.XMin, p.YMin), (p.XMin, p.YMax), (p.XMax, p.YMin), (p.XMax, p.YMax) })
                     {
-                        var tx = a * x + c * y + dx;
-                        var ty = b * x + d * y + dy;
-                        if (tx < box.XMin - slack || tx > box.XMax + slack || ty < box.YMin - slack || ty > box.YMax + slack)
+                        var (tx, ty) = (a * x + c * y + dx, b * x + d * y + dy);
+                        foreach (var (px, py) in new[] { (tx, ty), (m * tx, n * ty) })
                         {
-                            Fail($"glyph {glyph} places part {part} outside its box");
+                            if (px < box.XMin - slack || px > box.XMax + slack || py < box.YMin - slack || py > box.YMax + slack)
+                            {
+                                Fail($"glyph {glyph} places part {part} outside its box");
+                            }
                         }
                     }
                 }

@@ -16,6 +16,9 @@ public sealed class DamagedFontTests : IDisposable
     /// <summary>Copies in the fuzz; the long run in tools/soak-faults.sh sets hundreds.</summary>
     private static readonly int FuzzCopies = int.TryParse(Environment.GetEnvironmentVariable("TRACKLINE_FONT_COPIES"), NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : 10;
 
+    /// <summary>The fuzz's seed: the same copies every run, unless TRACKLINE_FONT_SEED asks for others.</summary>
+    private static readonly int FuzzSeed = int.TryParse(Environment.GetEnvironmentVariable("TRACKLINE_FONT_SEED"), NumberStyles.None, CultureInfo.InvariantCulture, out var s) ? s : 20;
+
     private readonly WindowTests.Display _display;
     private readonly ITestOutputHelper _output;
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "trackline-fonts-" + Guid.NewGuid().ToString("N"));
@@ -96,7 +99,7 @@ public sealed class DamagedFontTests : IDisposable
         if (DamagedFonts.SoundFont is not { } sound) return;
         var bytes = File.ReadAllBytes(sound);
         var withFigures = Environment.GetEnvironmentVariable("TRACKLINE_FONT_COPIES") is not null;
-        var copies = DamagedFonts.Fuzz(bytes, FuzzCopies, seed: 20).Select((c, i) => (Index: i, c.Kind, Folder: Folder("fuzz" + i, c.Bytes))).ToList();
+        var copies = DamagedFonts.Fuzz(bytes, FuzzCopies, FuzzSeed).Select((c, i) => (Index: i, c.Kind, Folder: Folder("fuzz" + i, c.Bytes))).ToList();
         var results = new (string Kind, FontChild.Result Checked, FontChild.Result? Unchecked)[copies.Count];
         Parallel.ForEach(copies, new ParallelOptions { MaxDegreeOfParallelism = 4 }, copy =>
         {
@@ -107,7 +110,7 @@ public sealed class DamagedFontTests : IDisposable
 
         var bad = results.Where(r => r.Checked.ExitCode != 0 || !r.Checked.Output.StartsWith("used ", StringComparison.Ordinal)).ToList();
         var refused = results.Count(r => r.Checked.Output == "used built-in");
-        _output.WriteLine($"{results.Length} damaged copies: {bad.Count} crashed or failed with the check, {refused} refused by it, {results.Length - refused - bad.Count} loaded as sound");
+        _output.WriteLine($"{results.Length} damaged copies (seed {FuzzSeed}): {bad.Count} crashed or failed with the check, {refused} refused by it, {results.Length - refused - bad.Count} loaded as sound");
         if (withFigures)
         {
             var crashedUnchecked = results.Where(r => r.Unchecked!.Crashed).ToList();
