@@ -43,6 +43,6 @@ if [ "$fonts" -gt 0 ]; then
   echo "== $fonts damaged font copies (output in $font_log)"
   TRACKLINE_FONT_COPIES="$fonts" TRACKLINE_FONT_SEED="$font_seed" dotnet test "$here/tests/Trackline.Desktop.Tests" --filter "FullyQualifiedName~No_damaged_copy_crashes_the_game" \
     --logger "console;verbosity=detailed" >"$font_log" 2>&1 || status=1
-  grep -E "damaged copies:|without the check|^   [a-z]+: [0-9]+|Passed!|Failed!|\[FAIL\]" "$font_log" || true
+  grep -E "damaged copies|without the check|^   [a-z]+: [0-9]+|Test Run|Passed!|Failed!|\[FAIL\]" "$font_log" || true
 fi
 exit $status
