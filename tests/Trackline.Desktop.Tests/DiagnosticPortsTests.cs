@@ -49,7 +49,7 @@ public sealed class DiagnosticPortsTests : IDisposable
     }
 
     [Fact]
-    public void Clearing_away_takes_only_this_processes_socket_and_pipes()
+    public void Clearing_away_takes_only_the_socket_and_pipes_of_this_process()
     {
         var temp = Path.Combine(_folder, "tmp");
         string[] ours = ["dotnet-diagnostic-4242-998877-socket", "clr-debug-pipe-4242-998877-in", "clr-debug-pipe-4242-998877-out"];
