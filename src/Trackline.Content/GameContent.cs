@@ -12,7 +12,7 @@ namespace Trackline.Content;
 /// mode and the garage's trains, each with its price and race colour. The game is built from
 /// <see cref="Standard"/>; a copy with a row more is a game with a level or a train more, and the
 /// counts, the stored-key bounds and every list follow from the rows. (The puzzle's packs and
-/// their levels are counted in <see cref="Puzzle.PuzzleLevels"/>; no stored bound depends on them.)
+/// their levels are counted in <see cref="Puzzle.PuzzleLevels"/>; the puzzle's keys are bounded by them.)
 /// </summary>
 public sealed record GameContent(
     IReadOnlyList<MissionLevel> CareerLevels,
@@ -30,7 +30,7 @@ public sealed record GameContent(
         TrainCatalog.All);
 
     /// <summary>How many rows the driving tables and the garage hold, as the game's rules count them.</summary>
-    public TableCounts Counts => new(CareerLevels.Count, CityLevels.Count, RaceLevels.Count, Trains.Count);
+    public TableCounts Counts => new(CareerLevels.Count, CityLevels.Count, RaceLevels.Count, Trains.Count, Puzzle.PuzzleLevels.Packs, Puzzle.PuzzleLevels.LevelsPerPack);
 
     /// <summary>The stored keys with the bounds these tables give them; the command line checks its settings against it.</summary>
     public KeyTable Keys => KeyTable.For(Counts);

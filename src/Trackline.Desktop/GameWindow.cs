@@ -92,11 +92,13 @@ public sealed class GameWindow : IDisposable
 
         var flags = ConfigFlags.ResizableWindow;
         if (!_options.IsAutomated && _engine.Application.Display.VSyncCount > 0) flags |= ConfigFlags.VSyncHint;
-        Raylib.SetConfigFlags(flags);
+        // Opened hidden and no larger than the default: the screens are only known once a window
+        // is open, and a window made at the size asked would get a picture of that size first.
+        Raylib.SetConfigFlags(flags | ConfigFlags.HiddenWindow);
         // Automated runs open as they are told, the same every time, and keep nothing.
         var keptIn = _options.IsAutomated ? null : _engine.Settings;
-        var opening = WindowPlacement.Opening(_options, keptIn);
-        Raylib.InitWindow(opening.Width, opening.Height, "Trackline");
+        var asked = WindowPlacement.Opening(_options, keptIn);
+        Raylib.InitWindow(Math.Min(asked.Width, LaunchOptions.DefaultWidth), Math.Min(asked.Height, LaunchOptions.DefaultHeight), "Trackline");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Trackline: no window could be opened. Is a display available (DISPLAY or WAYLAND_DISPLAY)?");
@@ -106,6 +108,8 @@ public sealed class GameWindow : IDisposable
         Raylib.SetWindowMinSize(KeptWindow.MinWidth, KeptWindow.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null); // Esc belongs to the game
         WindowFiles.RefuseLibraryWrites();
+        var (opening, tooLarge) = ScreenBound.Fit(asked, WindowFit.ScreenFor(asked), fromCommandLine: _options.SizeGiven);
+        if (tooLarge is not null) _log.Warn(tooLarge);
         WindowFit.PlaceWindow(opening);
         _placement = new WindowPlacement(keptIn, opening);
 
@@ -124,11 +128,13 @@ public sealed class GameWindow : IDisposable
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed;
         var frames = 0;
+        var seenSize = (0, 0);
         while (!Raylib.WindowShouldClose() && Volatile.Read(ref _stopAsked) == 0)
         {
             ApplyFramePacing(engine.Application.Display);
 
             WindowFit.KeepReadable();
+            WindowFit.KeepOnScreen(ref seenSize);
             var snapshot = input.Read();
             _options.Keys.Apply(snapshot, frames + 1);
             if (snapshot.KeysWentDown.Contains(Key.F11)) WindowFit.ToggleFullscreen();

@@ -12,16 +12,21 @@ public sealed record LaunchOptions
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
 
-    public static readonly string Usage =
+    /// <summary>The help text: every option, every stored key with what it holds, and the scenes.</summary>
+    public static string Usage => UsageText.Value;
+
+    private static readonly Lazy<string> UsageText = new(() =>
         "Usage: Trackline [options]\n" +
         "  --data-dir DIR      keep progress in DIR (default: $TRACKLINE_DATA_DIR, else $XDG_DATA_HOME/trackline,\n" +
         "                      else ~/.local/share/trackline)\n" +
         "  --windowed          open in a window for this run (the window opens as it was left, else 1280x720)\n" +
         "  --fullscreen        open full screen for this run (F11 switches at any time)\n" +
         "  --size WxH          window size in pixels for this run, at least 960x540, for example 1600x900\n" +
-        "  --scene NAME        start in the named scene instead of the title screen\n" +
+        "  --scene NAME        start in the named scene instead of the title screen; the scenes are\n" +
+        Wrapped(SceneList.Names) +
         "  --set KEY=VALUE     write a stored setting before the first scene (repeatable), for example\n" +
-        "                      --scene Career --set Mode=1 --set Level=2 --set Train=1; the key decides the type:\n" +
+        "                      --scene Career --set Mode=1 --set Level=2 --set Train=1; the key decides the type,\n" +
+        "                      and a value outside what the key holds is refused (a..b: from a to b):\n" +
         KeyList() +
         "  --screenshot FILE   run, save a PNG of the window to FILE and exit\n" +
         "  --frames N          frames to run before --screenshot is taken (default 120)\n" +
@@ -34,7 +39,7 @@ public sealed record LaunchOptions
         "  --log-ui            log every button pressed and every move of the keyboard focus (for development)\n" +
         "  --help              show this text\n" +
         "  --version           show the game's version\n" +
-        "Keys: F11 full screen, F12 screenshot (saved in the data folder's screenshots), Esc pause or back.";
+        "Keys: F11 full screen, F12 screenshot (saved in the data folder's screenshots), Esc pause or back.");
 
     public bool ShowHelp { get; init; }
 
@@ -257,28 +262,37 @@ public sealed record LaunchOptions
     private static bool TryFrame(string text, out long frame) =>
         long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out frame) && frame is >= 1 and <= 100_000_000;
 
-    /// <summary>The stored keys by type, wrapped under the options' descriptions, for the usage text.</summary>
+    private const string Indent = "                      ";
+
+    /// <summary>The stored keys by type, each with what it holds, wrapped under the options' descriptions.</summary>
     private static string KeyList()
     {
-        const string indent = "                      ";
         var text = new System.Text.StringBuilder();
         foreach (var kind in new[] { StoredKind.Int, StoredKind.Float, StoredKind.Text })
         {
-            var line = new System.Text.StringBuilder(indent).Append(kind.ToString().ToLowerInvariant()).Append(':');
-            var keys = SettingKeys.Standard.Patterns(kind);
-            for (var i = 0; i < keys.Count; i++)
-            {
-                var word = " " + keys[i] + (i + 1 < keys.Count ? "," : "");
-                if (line.Length + word.Length > 104)
-                {
-                    text.Append(line).Append('\n');
-                    line.Clear().Append(indent).Append("     ");
-                }
-                line.Append(word);
-            }
-            text.Append(line).Append('\n');
+            text.Append(Wrapped(SettingKeys.Standard.Described(kind), kind.ToString().ToLowerInvariant() + ":"));
         }
         return text.ToString();
+    }
+
+    /// <summary><paramref name="words"/> after <paramref name="head"/>, comma-separated, wrapped at the usage text's width.</summary>
+    private static string Wrapped(IReadOnlyList<string> words, string? head = null)
+    {
+        var text = new System.Text.StringBuilder();
+        var line = new System.Text.StringBuilder(Indent).Append(head);
+        var continued = Indent + new string(' ', head is null ? 0 : head.Length + 1);
+        for (var i = 0; i < words.Count; i++)
+        {
+            var word = (line.Length > Indent.Length ? " " : "") + words[i] + (i + 1 < words.Count ? "," : "");
+            if (line.Length + word.Length > 104 && line.Length > continued.Length)
+            {
+                text.Append(line).Append('\n');
+                line.Clear().Append(continued);
+                word = word.TrimStart();
+            }
+            line.Append(word);
+        }
+        return text.Append(line).Append('\n').ToString();
     }
 
     private static LaunchOptions Fail(string message) => new() { Error = message };

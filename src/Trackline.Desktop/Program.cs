@@ -8,6 +8,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // First of all, before anything is opened that a replacement of the process would lose.
+        DiagnosticPorts.ShutOrRunOn(args);
         var options = LaunchOptions.Parse(args);
         if (options.Error is { } error)
         {

@@ -14,20 +14,68 @@ internal static class WindowFit
     }
 
     /// <summary>
-    /// Puts the window where the player left it, as long as enough of it lands on a screen to
-    /// grab it (a screen since unplugged leaves it where the system puts it), no bigger than the
-    /// screen it is on, then full screen if it was.
+    /// The size of the screen a window opening as <paramref name="place"/> lands on: the one its
+    /// kept place is on, else the one the window system put it on, else the largest; null when the
+    /// window system names no screen at all.
+    /// </summary>
+    public static (int Width, int Height)? ScreenFor(WindowPlacement.Place place)
+    {
+        var count = Raylib.GetMonitorCount();
+        if (place is { X: { } x, Y: { } y })
+        {
+            for (var i = 0; i < count; i++)
+            {
+                if (OnScreen(i, x, y) && Size(i) is { } kept) return kept;
+            }
+        }
+        if (count > 0 && Size(Raylib.GetCurrentMonitor()) is { } current) return current;
+        (int Width, int Height)? largest = null;
+        for (var i = 0; i < count; i++)
+        {
+            if (Size(i) is { } s && (largest is null || (long)s.Width * s.Height > (long)largest.Value.Width * largest.Value.Height)) largest = s;
+        }
+        return largest;
+    }
+
+    /// <summary>
+    /// Gives the window, opened hidden and small, the size of <paramref name="place"/> (already held
+    /// to its screen), puts it where the player left it as long as enough of it lands on a screen
+    /// to grab it (a screen since unplugged leaves it where the system puts it), shows it, then
+    /// makes it full screen if it was. Nothing is drawn before, so no frame is ever drawn larger
+    /// than the screen.
     /// </summary>
     public static void PlaceWindow(WindowPlacement.Place place)
     {
-        var monitor = Raylib.GetCurrentMonitor();
-        var (screenW, screenH) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-        if (screenW > 0 && screenH > 0 && (place.Width > screenW || place.Height > screenH))
-        {
-            Raylib.SetWindowSize(Math.Min(place.Width, Math.Max(KeptWindow.MinWidth, screenW)), Math.Min(place.Height, Math.Max(KeptWindow.MinHeight, screenH)));
-        }
+        if (Raylib.GetScreenWidth() != place.Width || Raylib.GetScreenHeight() != place.Height) Raylib.SetWindowSize(place.Width, place.Height);
         if (place is { X: { } x, Y: { } y } && OnAScreen(x, y)) Raylib.SetWindowPosition(x, y);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         if (place.Fullscreen) Raylib.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>
+    /// Holds a window the player (or a window manager) made larger than its screen back to the
+    /// screen; checked only when the size changes.
+    /// </summary>
+    public static void KeepOnScreen(ref (int Width, int Height) seen)
+    {
+        var now = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (now == seen || IsFullscreen) return;
+        seen = now;
+        if (Size(Raylib.GetCurrentMonitor()) is not { } screen) return;
+        var (w, h) = (Math.Min(now.Item1, Math.Max(KeptWindow.MinWidth, screen.Width)), Math.Min(now.Item2, Math.Max(KeptWindow.MinHeight, screen.Height)));
+        if ((w, h) != now) Raylib.SetWindowSize(w, h);
+    }
+
+    private static (int Width, int Height)? Size(int monitor)
+    {
+        var (w, h) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        return w > 0 && h > 0 ? (w, h) : null;
+    }
+
+    private static bool OnScreen(int monitor, int x, int y)
+    {
+        var at = Raylib.GetMonitorPosition(monitor);
+        return x >= at.X && x < at.X + Raylib.GetMonitorWidth(monitor) && y >= at.Y && y < at.Y + Raylib.GetMonitorHeight(monitor);
     }
 
     /// <summary>Whether a window placed at (x, y) would show at least a grip of its top on some screen.</summary>

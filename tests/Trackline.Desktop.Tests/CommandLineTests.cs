@@ -9,6 +9,7 @@ public class CommandLineTests
     [InlineData(new[] { "--scene", "Nowhere" }, "there is no scene 'Nowhere'. Scenes: Startup, MainMeny")]
     [InlineData(new[] { "--set", "Level=two" }, "--set Level=two: Level holds an int, a whole number such as 2, not 'two'.")]
     [InlineData(new[] { "--set", "Levle=2" }, "there is no stored setting 'Levle'")]
+    [InlineData(new[] { "--set", "Mode=99" }, "--set Mode=99: Mode holds a whole number from 0 to 3, not 99.")]
     [InlineData(new[] { "--press", "Foo@5" }, "there is no key 'Foo'")]
     public void A_bad_argument_prints_the_reason_and_exits_non_zero(string[] args, string message)
     {

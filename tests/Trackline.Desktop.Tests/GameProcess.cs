@@ -22,7 +22,8 @@ internal static class GameProcess
     }
 
     /// <summary>Starts the game and leaves it running; standard output and error are redirected for the caller to read.</summary>
-    public static Process Start(IEnumerable<string> args, string? display = null, string? workingDirectory = null)
+    /// <param name="environment">Variables to set (a null value removes one) on top of the test's own.</param>
+    public static Process Start(IEnumerable<string> args, string? display = null, string? workingDirectory = null, IReadOnlyDictionary<string, string?>? environment = null)
     {
         var folder = AppContext.BaseDirectory;
         var appHost = Path.Combine(folder, OperatingSystem.IsWindows() ? "Trackline.exe" : "Trackline");
@@ -35,6 +36,11 @@ internal static class GameProcess
         start.UseShellExecute = false;
         if (display is not null) start.Environment["DISPLAY"] = display;
         if (workingDirectory is not null) start.WorkingDirectory = workingDirectory;
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value is null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
+        }
         return Process.Start(start)!;
     }
 }

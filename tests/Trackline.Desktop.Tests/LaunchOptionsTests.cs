@@ -125,17 +125,50 @@ public class LaunchOptionsTests
     }
 
     [Fact]
+    public void The_usage_lists_the_scenes_and_what_each_key_holds()
+    {
+        // Wrapped lines are joined again, so an entry broken across two lines still reads whole.
+        var usage = string.Join(" ", LaunchOptions.Usage.Split('\n').Select(l => l.Trim()));
+        foreach (var scene in Trackline.Content.Shell.SceneList.Names) Assert.Contains(scene, usage);
+        foreach (var kind in new[] { StoredKind.Int, StoredKind.Float, StoredKind.Text })
+        {
+            foreach (var entry in SettingKeys.Standard.Described(kind)) Assert.Contains(entry, usage);
+        }
+        foreach (var shown in new[] { "Mode 0..3", "SoundSettings 0..1", "sound 0..1", "BuyTrain<i> 0..1 (i 0..4)", "level_pack_<p>stars 0..180 (p 1..4)", "LP<p>_level-<l> 0..1 (p 1..4, l 1..60)" })
+        {
+            Assert.Contains(shown, usage);
+        }
+    }
+
+    [Theory]
+    // The values the first hunt stored through --set, each past what the game can hold.
+    [InlineData("Mode=99", "Mode holds a whole number from 0 to 3, not 99.")]
+    [InlineData("SoundSettings=7", "SoundSettings holds a whole number from 0 to 1, not 7.")]
+    [InlineData("sound=-7", "sound holds a number from 0 to 1, not -7.")]
+    [InlineData("sound=1e38", "sound holds a number from 0 to 1, not 1e38.")]
+    [InlineData("BuyTrain2=-7", "BuyTrain2 holds a whole number from 0 to 1, not -7.")]
+    [InlineData("LP1_level-1=5", "LP1_level-1 holds a whole number from 0 to 1, not 5.")]
+    [InlineData("level_pack_9=1", "level_pack_9 names a number past the game's tables (level_pack_<p> 0..1 (p 1..4)).")]
+    [InlineData("level_pack_1stars=999999", "level_pack_1stars holds a whole number from 0 to 180, not 999999.")]
+    public void A_setting_outside_what_the_game_can_hold_is_refused(string setting, string why)
+    {
+        Assert.Equal($"--set {setting}: {why}", LaunchOptions.Parse(["--set", setting]).Error);
+    }
+
+    [Fact]
     public void Settings_are_read_with_the_type_their_key_holds_in_the_order_given()
     {
-        var o = LaunchOptions.Parse(["--scene", "Career", "--set", "Mode=1", "--set=Level=2", "--set", "sound=0.5", "--set", "rewarded_video_time=12=3", "--set", "LP2_level-10stars=3", "--set", "Level=4"]);
+        var o = LaunchOptions.Parse(["--scene", "Career", "--set", "Mode=1", "--set=Level=2", "--set", "sound=0.5", "--set", "rewarded_video_time=12.5", "--set", "LP2_level-10stars=3", "--set", "Level=4"]);
         Assert.Null(o.Error);
         Assert.Equal(
             new (string, StoredValue)[]
             {
                 ("Mode", StoredValue.Of(1)), ("Level", StoredValue.Of(2)), ("sound", StoredValue.Of(0.5f)),
-                ("rewarded_video_time", StoredValue.Of("12=3")), ("LP2_level-10stars", StoredValue.Of(3)), ("Level", StoredValue.Of(4)),
+                ("rewarded_video_time", StoredValue.Of("12.5")), ("LP2_level-10stars", StoredValue.Of(3)), ("Level", StoredValue.Of(4)),
             },
             o.Settings);
+        // Only the first '=' parts the key from the value.
+        Assert.EndsWith("not '12=3'.", LaunchOptions.Parse(["--set", "rewarded_video_time=12=3"]).Error);
     }
 
     [Theory]

@@ -4,7 +4,8 @@ using System.Runtime.InteropServices;
 namespace Trackline.Desktop.Tests;
 
 /// <summary>
-/// The real window: never smaller than can be read, however the window system sizes it, and
+/// The real window: never smaller than can be read nor larger than its screen, however the window
+/// system sizes it, and
 /// opened the next time at the size and place it was left, full screen if it was.
 /// </summary>
 [Collection(WindowCollection.Name)]
@@ -48,6 +49,16 @@ public sealed class WindowPlacementWindowTests : IDisposable
             game.Tap("F11");
             Assert.True(Eventually(() => Geometry(game.Window) == ((90, 40), (1100, 620))), $"leaving full screen gave {Geometry(game.Window)}");
         }
+    }
+
+    [InputWindowFact]
+    public void A_window_stretched_past_the_screen_is_held_back_to_it()
+    {
+        using var game = new GameSession(_display.Name, _folder, "--scene", "Floor");
+        // With no window manager to stop it, a window may be made any size: the game holds it to its screen.
+        XTool.Run(_display.Name, "windowsize", game.Window, "6000", "4000");
+        Assert.True(Eventually(() => Geometry(game.Window).Size == (1280, 720)), $"the window stayed at {Geometry(game.Window)}");
+        Close(game);
     }
 
     private static bool Eventually(Func<bool> holds)

@@ -31,6 +31,10 @@ public sealed class SettingKeys
     public IReadOnlyList<string> Patterns(StoredKind kind) =>
         [.. _table.Entries.Where(e => e.Kind == kind).Select(e => e.Pattern)];
 
+    /// <summary>The keys holding <paramref name="kind"/> values, each with what it holds ("Train 0..4", "BuyTrain&lt;i&gt; 0..1 (i 0..4)"), in the table's order.</summary>
+    public IReadOnlyList<string> Described(StoredKind kind) =>
+        [.. _table.Entries.Where(e => e.Kind == kind).Select(e => e.Describe())];
+
     /// <summary>Stores a value <see cref="TryParse"/> read under <paramref name="key"/>.</summary>
     public static void Write(ISettingsStore store, string key, StoredValue value) => StoredKeyTable.Write(store, key, value);
 }

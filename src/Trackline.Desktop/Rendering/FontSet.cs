@@ -6,13 +6,14 @@ namespace Trackline.Desktop.Rendering;
 
 /// <summary>
 /// The UI's fonts: DejaVu Sans from the system, baked at a few sizes (bold for headings), each
-/// text drawn from the nearest bake at or above its size so letters stay crisp. Without the font
-/// on the system, Raylib's built-in font is used and the log says so once.
+/// text drawn from the nearest bake at or above its size so letters stay crisp. Every copy is
+/// checked before it is loaded; without a sound copy on the system, Raylib's built-in font is
+/// used and the log says so once.
 /// </summary>
 internal sealed class FontSet : IDisposable
 {
     /// <summary>Letter heights the fonts are baked at; larger text scales the largest down-sampled bake.</summary>
-    private static readonly int[] BakedSizes = { 14, 18, 24, 32, 44, 60, 84, 120 };
+    internal static readonly int[] BakedSizes = { 14, 18, 24, 32, 44, 60, 84, 120 };
 
     /// <summary>Text at least this tall is a heading and uses the bold face when there is one.</summary>
     public const float HeadingSize = 44f;
@@ -30,22 +31,38 @@ internal sealed class FontSet : IDisposable
     private readonly bool _builtIn;
 
     public FontSet(GameLog log)
+        : this(log, FontFolders)
     {
-        var regular = FindFont("DejaVuSans.ttf");
-        var bold = FindFont("DejaVuSans-Bold.ttf");
+    }
+
+    /// <summary>The fonts found under <paramref name="folders"/>, searched in order, each copy checked before it is loaded.</summary>
+    public FontSet(GameLog log, IReadOnlyList<string> folders)
+    {
+        var codepoints = Codepoints();
+        var regular = FirstSound("DejaVuSans.ttf", folders, codepoints, log);
+        var bold = FirstSound("DejaVuSans-Bold.ttf", folders, codepoints, log);
         if (regular is null)
         {
-            log.WarnOnce("font.fallback", "DejaVu Sans was not found on this system; text uses the built-in font.");
+            log.WarnOnce("font.fallback", "DejaVu Sans was not found on this system, or no copy of it could be used; text uses the built-in font.");
             _builtIn = true;
             return;
         }
-        var codepoints = Codepoints();
+        RegularPath = regular;
+        BoldPath = bold;
         foreach (var size in BakedSizes)
         {
             _regular.Add((size, Load(regular, size, codepoints)));
             if (bold is not null && size >= HeadingSize) _bold.Add((size, Load(bold, size, codepoints)));
         }
     }
+
+    /// <summary>The file the regular face was loaded from; null when the built-in font is used.</summary>
+    public string? RegularPath { get; }
+
+    /// <summary>The file the bold face was loaded from; null when there is none.</summary>
+    public string? BoldPath { get; }
+
+    public bool IsBuiltIn => _builtIn;
 
     /// <summary>The font to draw text of <paramref name="size"/> pixels with.</summary>
     public Font For(float size, bool heading)
@@ -85,7 +102,7 @@ internal sealed class FontSet : IDisposable
     }
 
     /// <summary>Latin letters with their accents, and the few signs the game's texts use.</summary>
-    private static int[] Codepoints()
+    internal static int[] Codepoints()
     {
         var list = new List<int>();
         for (var c = 32; c < 127; c++) list.Add(c);
@@ -94,21 +111,38 @@ internal sealed class FontSet : IDisposable
         return list.ToArray();
     }
 
-    private static string? FindFont(string fileName)
+    /// <summary>
+    /// The first copy of <paramref name="fileName"/> under the folders that passes the font check,
+    /// for the codepoints the game bakes. A damaged copy would crash the window library's loader,
+    /// so it is passed over with one line in the log and the next copy is tried.
+    /// </summary>
+    private static string? FirstSound(string fileName, IReadOnlyList<string> folders, int[] codepoints, GameLog log)
     {
-        foreach (var folder in FontFolders)
+        foreach (var candidate in Copies(fileName, folders))
+        {
+            if (FontFileCheck.Problem(candidate, codepoints) is not { } problem) return candidate;
+            log.WarnOnce("font.damaged." + candidate, $"The font {candidate} is damaged ({problem}); the game does not use it and looks for another copy.");
+        }
+        return null;
+    }
+
+    /// <summary>Every file named <paramref name="fileName"/> under the folders, folder by folder.</summary>
+    private static IEnumerable<string> Copies(string fileName, IReadOnlyList<string> folders)
+    {
+        foreach (var folder in folders)
         {
             if (!Directory.Exists(folder)) continue;
+            List<string> found;
             try
             {
-                var found = Directory.EnumerateFiles(folder, fileName, SearchOption.AllDirectories).FirstOrDefault();
-                if (found is not null) return found;
+                found = [.. Directory.EnumerateFiles(folder, fileName, new EnumerationOptions { RecurseSubdirectories = true, IgnoreInaccessible = true, AttributesToSkip = FileAttributes.ReparsePoint }).Order(StringComparer.Ordinal)];
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 // An unreadable folder just holds no font for us.
+                continue;
             }
+            foreach (var file in found) yield return file;
         }
-        return null;
     }
 }

@@ -42,7 +42,7 @@ public sealed class DrivingExits(Component manager)
     {
         if (IsLeaving) return;
         Engine.Time.TimeScale = 1f;
-        Engine.Audio.ListenerVolume = Engine.Settings.GetFloat(StoredKeys.Sound);
+        Engine.Audio.ListenerVolume = StoredKeyTable.ReadFloat(Engine.Settings, StoredKeys.Sound);
         pausePanel.SetActive(false);
     }
 

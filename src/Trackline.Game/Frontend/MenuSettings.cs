@@ -47,7 +47,7 @@ public sealed class MenuSettings(MainMeny menu)
             SoundOn();
             return;
         }
-        var sound = settings.GetFloat(StoredKeys.Sound);
+        var sound = StoredKeyTable.ReadFloat(settings, StoredKeys.Sound);
         menu.Engine.Audio.ListenerVolume = sound;
         var on = SoundValue.CountsAsOn(sound);
         menu.soundOff.SetActive(on);

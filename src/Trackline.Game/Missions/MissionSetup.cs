@@ -21,7 +21,7 @@ public sealed class MissionSetup(GameManager gm, DrivingExits exits)
     /// <summary>The scene start, in the order the mission's rules give it; <paramref name="takeTrain"/> keeps the chosen train's index.</summary>
     public void Open(Action<int> takeTrain)
     {
-        var sound = Engine.Settings.GetFloat(StoredKeys.Sound);
+        var sound = StoredKeyTable.ReadFloat(Engine.Settings, StoredKeys.Sound);
         exits.Open(sound);
         DrivingExits.ShowSoundButtons(sound, gm.soundOn, gm.soundOff);
 

@@ -5,8 +5,9 @@ using Trackline.Platform.Settings;
 namespace Trackline.Game.Progress;
 
 /// <summary>
-/// Every key of <see cref="StoredKeys"/> with the type of value it holds and its bounds, for one
-/// set of table counts: the stored indices reach exactly as far as the level and train tables do.
+/// Every key of <see cref="StoredKeys"/> with the type of value it holds and its domain (the values
+/// the game's rules and readers can hold), for one set of table counts: the stored indices and the
+/// numbers of the composed keys reach exactly as far as the level, train and puzzle tables do.
 /// A development tool that writes stored settings by name checks its key and value here, so a
 /// typing slip is refused rather than stored under a key nothing reads, or as a type its reader
 /// ignores.
@@ -16,14 +17,18 @@ public sealed class KeyTable
     private KeyTable(TableCounts? counts)
     {
         Counts = counts;
+        var packs = counts?.PuzzlePacks;
+        var levels = counts?.PuzzleLevelsPerPack;
         Entries =
         [
             Index(StoredKeyEntry.Fixed(StoredKeys.Train, StoredKind.Int), counts?.Trains),
-            StoredKeyEntry.Composed(n => StoredKeys.BuyTrain(n[0]), StoredKind.Int, 0, "i"),
+            StoredKeyEntry.Composed(n => StoredKeys.BuyTrain(n[0]), StoredKind.Int, 0, "i").NumberedUpTo(counts?.Trains - 1).Within(0, 1),
+            // Coins may fall below 0 through fines, and have no ceiling but the int's.
             StoredKeyEntry.Fixed(StoredKeys.Cash, StoredKind.Int),
-            StoredKeyEntry.Fixed(StoredKeys.Sound, StoredKind.Float),
-            StoredKeyEntry.Fixed(StoredKeys.BuyTrainGamePlay, StoredKind.Int),
-            StoredKeyEntry.Fixed(StoredKeys.Mode, StoredKind.Int),
+            StoredKeyEntry.Fixed(StoredKeys.Sound, StoredKind.Float).Within(0f, 1f),
+            StoredKeyEntry.Fixed(StoredKeys.BuyTrainGamePlay, StoredKind.Int).Within(0, 1),
+            // 0 is what a fresh save reads before a mode was ever chosen.
+            StoredKeyEntry.Fixed(StoredKeys.Mode, StoredKind.Int).Within(0, DrivingMode.Race),
             Index(StoredKeyEntry.Fixed(StoredKeys.Level, StoredKind.Int), counts?.CareerLevels),
             Index(StoredKeyEntry.Fixed(StoredKeys.LevelCity, StoredKind.Int), counts?.CityLevels),
             Index(StoredKeyEntry.Fixed(StoredKeys.LevelRace, StoredKind.Int), counts?.RaceLevels),
@@ -31,14 +36,14 @@ public sealed class KeyTable
             Index(StoredKeyEntry.Fixed(StoredKeys.LevelCompleteCity, StoredKind.Int), counts?.CityLevels),
             Index(StoredKeyEntry.Fixed(StoredKeys.LevelCompleteRace, StoredKind.Int), counts?.RaceLevels),
             StoredKeyEntry.Fixed(StoredKeys.Hints, StoredKind.Int).Within(0, int.MaxValue),
-            StoredKeyEntry.Fixed(StoredKeys.SoundSettings, StoredKind.Int),
-            // Puzzle packs and levels count from 1.
-            StoredKeyEntry.Composed(n => StoredKeys.LevelPack(n[0]), StoredKind.Int, 1, "p"),
-            StoredKeyEntry.Composed(n => StoredKeys.LevelPackCompleted(n[0]), StoredKind.Int, 1, "p"),
-            StoredKeyEntry.Composed(n => StoredKeys.LevelPackStars(n[0]), StoredKind.Int, 1, "p").Within(0, int.MaxValue),
-            StoredKeyEntry.Composed(n => StoredKeys.PuzzleLevel(n[0], n[1]), StoredKind.Int, 1, "p", "l"),
-            StoredKeyEntry.Composed(n => StoredKeys.PuzzleLevelStars(n[0], n[1]), StoredKind.Int, 1, "p", "l").Within(0, ProgressRules.MaxStars),
-            StoredKeyEntry.Fixed(StoredKeys.RewardedVideoTime, StoredKind.Text),
+            StoredKeyEntry.Fixed(StoredKeys.SoundSettings, StoredKind.Int).Within(0, 1),
+            // Puzzle packs and levels count from 1, as far as the puzzle's tables go.
+            StoredKeyEntry.Composed(n => StoredKeys.LevelPack(n[0]), StoredKind.Int, 1, "p").NumberedUpTo(packs).Within(0, 1),
+            StoredKeyEntry.Composed(n => StoredKeys.LevelPackCompleted(n[0]), StoredKind.Int, 1, "p").NumberedUpTo(packs).Within(0, 1),
+            StoredKeyEntry.Composed(n => StoredKeys.LevelPackStars(n[0]), StoredKind.Int, 1, "p").NumberedUpTo(packs).Within(0, levels * ProgressRules.MaxStars ?? int.MaxValue),
+            StoredKeyEntry.Composed(n => StoredKeys.PuzzleLevel(n[0], n[1]), StoredKind.Int, 1, "p", "l").NumberedUpTo(packs, levels).Within(0, 1),
+            StoredKeyEntry.Composed(n => StoredKeys.PuzzleLevelStars(n[0], n[1]), StoredKind.Int, 1, "p", "l").NumberedUpTo(packs, levels).Within(0, ProgressRules.MaxStars),
+            StoredKeyEntry.Fixed(StoredKeys.RewardedVideoTime, StoredKind.Text).Holding(IsMoment, "seconds since 1970, such as 1798761600.5"),
             // The window's place, kept by the desktop game from run to run.
             StoredKeyEntry.Fixed(StoredKeys.WindowWidth, StoredKind.Int).Within(WindowBounds.MinWidth, WindowBounds.MaxSide),
             StoredKeyEntry.Fixed(StoredKeys.WindowHeight, StoredKind.Int).Within(WindowBounds.MinHeight, WindowBounds.MaxSide),
@@ -92,6 +97,11 @@ public sealed class KeyTable
         value = default;
         error = null;
         var entry = Find(key);
+        if (entry is null && this != Unsized && Unsized.Find(key) is { } shape && Entries.FirstOrDefault(e => e.Pattern == shape.Pattern) is { } counted)
+        {
+            error = $"{key} names a number past the game's tables ({counted.Describe()}).";
+            return false;
+        }
         if (entry is null)
         {
             error = $"there is no stored setting '{key}' (the keys are {string.Join(", ", Entries.Select(e => e.Pattern))}).";
@@ -117,6 +127,9 @@ public sealed class KeyTable
             case StoredKind.Float:
                 error = $"{key} holds a float, a number such as 0.5 written with a point, not '{text}'.";
                 return false;
+            case StoredKind.Text when !entry.Fits(text):
+                error = $"{key} holds {entry.TextDomain}, not '{text}'.";
+                return false;
             default:
                 value = StoredValue.Of(text);
                 return true;
@@ -134,9 +147,24 @@ public sealed class KeyTable
         return Find(key) is { } entry ? entry.Clamp(value) : value;
     }
 
+    /// <summary>
+    /// Reads the float <paramref name="key"/> holds, inside the key's bounds; a value that is no
+    /// number at all (NaN) reads as <paramref name="defaultValue"/>.
+    /// </summary>
+    public float ReadFloat(ISettingsStore store, string key, float defaultValue = 0f)
+    {
+        var value = store.GetFloat(key, defaultValue);
+        if (float.IsNaN(value)) return defaultValue;
+        return Find(key) is { } entry ? entry.Clamp(value) : value;
+    }
+
     /// <summary>Writes the int <paramref name="value"/> under <paramref name="key"/>, brought inside the key's bounds.</summary>
     public void WriteInt(ISettingsStore store, string key, int value) =>
         store.SetInt(key, Find(key) is { } entry ? entry.Clamp(value) : value);
+
+    /// <summary>A moment as the hint reward writes it: seconds since 1970, a finite decimal number, not before 1970.</summary>
+    private static bool IsMoment(string text) =>
+        double.TryParse(text, NumberStyles.AllowDecimalPoint | NumberStyles.AllowExponent, CultureInfo.InvariantCulture, out var seconds) && double.IsFinite(seconds);
 
     private const NumberStyles FloatStyle = NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint | NumberStyles.AllowExponent;
 

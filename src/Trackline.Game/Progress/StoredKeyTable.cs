@@ -24,6 +24,9 @@ public static class StoredKeyTable
     /// <inheritdoc cref="KeyTable.ReadInt"/>
     public static int ReadInt(ISettingsStore store, string key, int defaultValue = 0) => InForce.ReadInt(store, key, defaultValue);
 
+    /// <inheritdoc cref="KeyTable.ReadFloat"/>
+    public static float ReadFloat(ISettingsStore store, string key, float defaultValue = 0f) => InForce.ReadFloat(store, key, defaultValue);
+
     /// <inheritdoc cref="KeyTable.WriteInt"/>
     public static void WriteInt(ISettingsStore store, string key, int value) => InForce.WriteInt(store, key, value);
 

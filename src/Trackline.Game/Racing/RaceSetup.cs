@@ -19,7 +19,7 @@ public sealed class RaceSetup(RacingManager rm, DrivingExits exits)
     /// <summary>The scene start, in the order the race's rules give it; <paramref name="takeTrain"/> keeps the chosen train's index.</summary>
     public void Open(Action<int> takeTrain)
     {
-        var sound = Engine.Settings.GetFloat(StoredKeys.Sound);
+        var sound = StoredKeyTable.ReadFloat(Engine.Settings, StoredKeys.Sound);
         exits.Open(sound);
 
         rm.currentLevel = StoredIndex.Read(Engine.Settings, StoredKeys.LevelRace, rm.myLevels.Length, Engine.Log);

@@ -16,6 +16,7 @@ public abstract class DrivingHost : IDisposable
 {
     private readonly string? _folder;
     private readonly JsonLinesAnalytics? _file;
+    private readonly Running.WrittenValues? _written;
 
     /// <param name="folderPrefix">Start of the on-disk folder's name, so a leftover folder says whose it was.</param>
     /// <param name="choose">Writes the mode, level and train the scene is to open with.</param>
@@ -39,6 +40,7 @@ public abstract class DrivingHost : IDisposable
         settings.SetFloat(StoredKeys.Sound, 1f);
         choose(settings);
         more?.Invoke(settings);
+        if (settings is MemorySettingsStore memory) _written = new Running.WrittenValues(memory);
         Host = new HeadlessHost(new EngineServices { Settings = settings, Analytics = analytics, Log = log }, timeStep: 0.02f);
         GameScenes.RegisterAll(Host.Engine.Scenes);
         scenes?.Invoke(Host.Engine.Scenes);
@@ -82,6 +84,7 @@ public abstract class DrivingHost : IDisposable
     {
         Host.Dispose();
         GC.SuppressFinalize(this);
+        _written?.AssertInDomains();
         if (_folder is null) return;
         try
         {

@@ -11,12 +11,15 @@ namespace Trackline.Content.Tests.Frontend;
 /// <summary>The real front end in the headless host, opened on a store laid out beforehand, played through its buttons.</summary>
 public sealed class MenuHost : IDisposable
 {
+    private readonly Running.WrittenValues _written;
+
     /// <param name="onlyTheMenu">Registers the front end alone, as a build without any mode's scene.</param>
     /// <param name="scenes">Registers the other scenes instead of the game's own.</param>
     public MenuHost(Action<ISettingsStore>? store = null, Action<HeadlessApplicationServices>? device = null, bool onlyTheMenu = false, Action<SceneManager>? scenes = null)
     {
         var settings = new MemorySettingsStore();
         store?.Invoke(settings);
+        _written = new Running.WrittenValues(settings);
         var application = new HeadlessApplicationServices();
         device?.Invoke(application);
         Host = new HeadlessHost(new EngineServices { Settings = settings, Application = application });
@@ -58,5 +61,9 @@ public sealed class MenuHost : IDisposable
         Click(modeButton);
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        Host.Dispose();
+        _written.AssertInDomains();
+    }
 }

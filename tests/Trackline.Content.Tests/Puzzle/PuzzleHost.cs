@@ -1,5 +1,6 @@
 using System.Numerics;
 using Trackline.Content.Puzzle;
+using Trackline.Game.Progress;
 using Trackline.Game.Puzzle;
 using Trackline.Headless;
 using Trackline.Platform.Core;
@@ -15,10 +16,13 @@ namespace Trackline.Content.Tests.Puzzle;
 /// </summary>
 internal sealed class PuzzleHost : IDisposable
 {
+    private readonly Running.WrittenValues _written;
+
     public PuzzleHost(IReadOnlyDictionary<string, string>? files = null, float timeStep = 1f / 60f, bool rethrow = true, SoundLog? sounds = null)
     {
         Sounds = sounds ?? new SoundLog();
         Host = new HeadlessHost(new EngineServices { AudioBackend = Sounds, RethrowComponentErrors = rethrow }, timeStep);
+        _written = new Running.WrittenValues((MemorySettingsStore)Host.Settings);
         PuzzleLevels.Register(Host.Engine, files);
         Host.Engine.Scenes.Register(PuzzleScene.Name, PuzzleScene.Build);
         Host.Engine.Scenes.Register("MainMeny", _ => { });
@@ -155,5 +159,14 @@ internal sealed class PuzzleHost : IDisposable
         _ => "\"" + kv.Value.Text + "\"",
     });
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        // The packs and levels as far as this scene's manager counts them (a test may add a level).
+        var shipped = GameContent.Standard.Counts;
+        var counts = GameManagerPuzzle.instance is { } m
+            ? new TableCounts(shipped.CareerLevels, shipped.CityLevels, shipped.RaceLevels, shipped.Trains, m.maxPacks, m.maxLevels)
+            : shipped;
+        Host.Dispose();
+        _written.AssertInDomains(KeyTable.For(counts));
+    }
 }

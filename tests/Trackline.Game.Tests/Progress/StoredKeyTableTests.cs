@@ -69,7 +69,7 @@ public class StoredKeyTableTests
     [InlineData("sound", "1", StoredKind.Float, 0, 1f, null)]
     [InlineData("sound", "6e-1", StoredKind.Float, 0, 0.6f, null)]
     [InlineData("rewarded_video_time", "1712345678.25", StoredKind.Text, 0, 0f, "1712345678.25")]
-    [InlineData("rewarded_video_time", "", StoredKind.Text, 0, 0f, "")]
+    [InlineData("rewarded_video_time", "1.7e9", StoredKind.Text, 0, 0f, "1.7e9")]
     public void Values_are_read_as_the_key_types_them(string key, string text, StoredKind kind, int i, float f, string? s)
     {
         Assert.True(StoredKeyTable.TryParse(key, text, out var value, out var error), error);
@@ -85,6 +85,10 @@ public class StoredKeyTableTests
     [InlineData("sound", "NaN", "sound holds a float")]
     [InlineData("sound", "Infinity", "sound holds a float")]
     [InlineData("Levle", "2", "there is no stored setting 'Levle' (the keys are Train, BuyTrain<i>, Cash")]
+    // The moment of the last hint reward is a number of seconds, as the reward writes it.
+    [InlineData("rewarded_video_time", "", "rewarded_video_time holds seconds since 1970")]
+    [InlineData("rewarded_video_time", "soon", "rewarded_video_time holds seconds since 1970")]
+    [InlineData("rewarded_video_time", "-5", "rewarded_video_time holds seconds since 1970")]
     public void A_wrong_key_or_value_is_refused_in_one_sentence_naming_the_key(string key, string text, string message)
     {
         Assert.False(StoredKeyTable.TryParse(key, text, out _, out var error));
