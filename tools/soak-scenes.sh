@@ -197,7 +197,7 @@ picture() {
 to_modes() {
   press PlayButton MainMeny 268 305 || return 1
   sleep 0.8
-  picture 02-garage
+  [ -e "$shots/02-garage.png" ] || picture 02-garage
   # A look at the next train and back to the first, which is the one owned.
   press NextTrainButton MainMeny 1200 350 || return 1
   sleep 0.8
@@ -344,6 +344,8 @@ play() {
   sleep 1.5
   window="$(xdotool search --sync --pid "$game" 2>/dev/null | head -1)"
   xdotool windowfocus --sync "$window" 2>/dev/null || true
+  # The menu fades in as the game starts; the first picture waits for it.
+  sleep 2
   while true; do
     round=$((round + 1))
     note "round $round"
