@@ -8,7 +8,8 @@
 # keyboard (Tab to the button, Enter) and counted as a miss.
 #
 # Once a minute it records the game's resident memory, its open files (all, and regular files,
-# sockets, pipes, anon inodes and devices), its threads and the scene that is showing. At the end it
+# sockets, pipes, anon inodes and devices), its threads and the scene that is showing; once a round
+# it records the same on the menu after the race, so that rounds compare like with like. At the end it
 # prints those minutes, the growth from the second minute to the last, the errors and warnings the
 # game logged, the files the game left in its data folder, its working folder and /tmp, and how it
 # exited when asked to stop with SIGTERM.
@@ -53,6 +54,8 @@ mkdir -p "$cwd"
 shots="${shots:-$work/shots}"
 mkdir -p "$shots"
 log="$work/game.log"
+rounds="$work/rounds.tsv"
+printf 'round\trss_kB\tfiles\tthreads\tscene\n' >"$rounds"
 drive="$work/drive.log"
 : >"$drive"
 echo "soak: $minutes minutes of menu, puzzle, mission and race, files in $work"
@@ -339,6 +342,33 @@ back_home() {
   return 1
 }
 
+# The open files by kind, the least of five looks a fifth of a second apart, so that a file the game
+# has open for a moment while it loads a scene is not taken for one it keeps.
+files_now() {
+  local best="" i kinds total
+  for i in 1 2 3 4 5; do
+    kinds=$(for fd in /proc/"$game"/fd/*; do readlink "$fd" 2>/dev/null; done | awk '
+      /^socket:/ { s++; next } /^pipe:/ { p++; next } /^anon_inode:/ { a++; next }
+      /^\/dev\// { d++; next } /^\// { r++; next } { o++ }
+      END { printf "%d %d %d %d %d %d %d", r + s + p + a + d + o, r, s, p, a, d, o }')
+    total=${kinds%% *}
+    if [ -z "$best" ] || [ "$total" -lt "${best%% *}" ]; then best="$kinds"; fi
+    sleep 0.2
+  done
+  echo "$best"
+}
+
+# The same place in every round, the menu a few seconds after the race: memory there, round by
+# round, compares like with like, where the minutes fall in whatever scene is showing.
+round_sample() {
+  sleep 3
+  local rss threads total
+  rss=$(awk '/^VmRSS:/ {print $2}' "/proc/$game/status")
+  threads=$(awk '/^Threads:/ {print $2}' "/proc/$game/status")
+  read -r total _ <<<"$(files_now)"
+  printf '%d\t%d\t%d\t%d\t%s\n' "$round" "$rss" "$total" "$threads" "$(scene_now)" >>"$rounds"
+}
+
 play() {
   logged_since "Scene 'MainMeny' is playing" 0 90 || { lost "the menu never came"; return; }
   sleep 1.5
@@ -356,6 +386,7 @@ play() {
       fi
     done
     note "round $round done"
+    round_sample
   done
 }
 
@@ -363,22 +394,6 @@ play &
 driver=$!
 
 # ---- once a minute: memory, files, threads, scene ---------------------------------------------
-
-# The open files by kind, the least of five looks a fifth of a second apart, so that a file the game
-# has open for a moment while it loads a scene is not taken for one it keeps.
-files_now() {
-  local best="" i kinds total
-  for i in 1 2 3 4 5; do
-    kinds=$(for fd in /proc/"$game"/fd/*; do readlink "$fd" 2>/dev/null; done | awk '
-      /^socket:/ { s++; next } /^pipe:/ { p++; next } /^anon_inode:/ { a++; next }
-      /^\/dev\// { d++; next } /^\// { r++; next } { o++ }
-      END { printf "%d %d %d %d %d %d %d", r + s + p + a + d + o, r, s, p, a, d, o }')
-    total=${kinds%% *}
-    if [ -z "$best" ] || [ "$total" -lt "${best%% *}" ]; then best="$kinds"; fi
-    sleep 0.2
-  done
-  echo "$best"
-}
 
 rounds_done() { grep -c ' done$' "$drive"; }
 
@@ -441,6 +456,15 @@ if [ "$samples" -ge 4 ]; then
 else
   echo "FAIL: too few minutes to judge growth"
   failed=1
+fi
+
+echo
+echo "== the rounds, each sampled on the menu after its race"
+column -t -s $'\t' "$rounds"
+if [ "$(wc -l <"$rounds")" -ge 4 ]; then
+  read -r _ r2 _ <<<"$(sed -n 3p "$rounds")"
+  read -r rl rlast _ <<<"$(tail -1 "$rounds")"
+  echo "resident memory from round 2 to round $rl: $((r2 / 1024)) MB to $((rlast / 1024)) MB, $(awk -v b="$r2" -v l="$rlast" 'BEGIN { printf "%.2f", (l - b) * 100 / b }') %"
 fi
 
 echo
