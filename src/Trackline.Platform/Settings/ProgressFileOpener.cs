@@ -15,9 +15,12 @@ internal sealed class ProgressFileOpener
     private readonly string _readOnlyConnectionString;
     private readonly GameLog _log;
     private readonly ProgressJournal _journal;
+    private readonly NotRegularFiles _notFiles;
+    private (ulong Device, ulong Inode)? _leftEmpty;
 
-    public ProgressFileOpener(string databasePath, GameLog log, ProgressJournal journal)
+    public ProgressFileOpener(string databasePath, GameLog log, ProgressJournal journal, NotRegularFiles notFiles)
     {
+        _notFiles = notFiles;
         _databasePath = databasePath;
         _log = log;
         _journal = journal;
@@ -40,28 +43,37 @@ internal sealed class ProgressFileOpener
     /// when given), then opens it for writing, creating it when missing.
     /// </summary>
     /// <param name="opened">The open file when the outcome is <see cref="ConnectOutcome.Ready"/>; null otherwise.</param>
-    public ConnectOutcome Connect(List<KeyValuePair<string, StoredValue>>? loadInto, out ProgressConnection? opened, out Exception? problem)
+    /// <param name="alone">True when no other program may have the journal files open (the game holds its data folder's lock).</param>
+    public ConnectOutcome Connect(List<KeyValuePair<string, StoredValue>>? loadInto, out ProgressConnection? opened, out Exception? problem, bool alone = true)
     {
         problem = null;
         opened = null;
         var writing = false;
+        var readAsItIs = true;
+        string? scratchCopy = null;
+        var existed = false;
         SqliteConnection? connection = null;
         try
         {
+            // Nothing may be opened before this: a named pipe in any of these places would hold the
+            // game at its start for ever.
+            if (!_notFiles.SetAside(out problem)) return ConnectOutcome.Unreachable;
+            if (alone) _journal.MakeWritable();
+
             var shape = SchemaShape.Empty;
-            if (File.Exists(_databasePath) && new FileInfo(_databasePath).Length == 0 && !_journal.AnyLeft())
+            existed = File.Exists(_databasePath);
+            if (existed && new FileInfo(_databasePath).Length == 0 && !_journal.AnyLeft() && !IsOneWeLeftEmpty())
             {
                 // SQLite would take an empty file for a new database, but the game never leaves
                 // one behind: its progress was lost to the disk, and the player should hear of it.
                 problem = new InvalidDataException($"{_databasePath} is empty.");
                 return ConnectOutcome.Damaged;
             }
-            if (File.Exists(_databasePath))
+            if (existed)
             {
                 // Look through a read-only connection first: closing a writable connection to a
                 // damaged file can delete its write-ahead log, and that is part of what is kept.
-                using var look = new SqliteConnection(_readOnlyConnectionString);
-                look.Open();
+                using var look = ProgressLook.Open(_databasePath, busyTimeoutSeconds: 1, out readAsItIs, out scratchCopy);
                 shape = ProgressSchema.Inspect(look);
                 if (shape == SchemaShape.Foreign)
                 {
@@ -72,6 +84,14 @@ internal sealed class ProgressFileOpener
                 {
                     ReadAll(look, loadInto);
                     var check = Scalar(look, "PRAGMA quick_check") as string;
+                    if (check != "ok" && !readAsItIs)
+                    {
+                        // Only part of the file could be looked at; that part failing says nothing sure
+                        // of the whole, and none of it is taken for the player's progress.
+                        loadInto.Clear();
+                        problem = new InvalidDataException($"{_databasePath} could only be read in part, and that part failed its check: {check}");
+                        return ConnectOutcome.Unreachable;
+                    }
                     if (check != "ok")
                     {
                         problem = new InvalidDataException($"{_databasePath} failed its integrity check: {check}");
@@ -91,19 +111,72 @@ internal sealed class ProgressFileOpener
             Scalar(connection, "PRAGMA journal_mode=WAL");
             Scalar(connection, "PRAGMA synchronous=FULL");
             if (shape == SchemaShape.Empty) Scalar(connection, ProgressTable.CreateSql);
+            if (!readAsItIs && loadInto is not null)
+            {
+                // The first look saw the file without its log; the writer sees all of it.
+                loadInto.Clear();
+                ReadAll(connection, loadInto);
+                readAsItIs = true;
+            }
             opened = new ProgressConnection(connection);
             connection = null;
+            _leftEmpty = null;
             return ConnectOutcome.Ready;
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
             problem = e;
-            if (DiskTrouble.IsDamage(e)) return ConnectOutcome.Damaged;
+            if (DiskTrouble.IsDamage(e) && (readAsItIs || writing)) return ConnectOutcome.Damaged;
+            if (!existed) RemoveEmptyFileMadeNow();
             return writing ? ConnectOutcome.NotWritable : ConnectOutcome.Unreachable;
         }
         finally
         {
             connection?.Dispose();
+            if (scratchCopy is not null) TryDelete(scratchCopy);
+            LastReadAsItIs = readAsItIs;
+        }
+    }
+
+    /// <summary>
+    /// False when the last <see cref="Connect"/> could read the file only in part (without its log, or
+    /// through a copy): values it loaded may lag behind the file, and are not to be written over it.
+    /// </summary>
+    public bool LastReadAsItIs { get; private set; } = true;
+
+    /// <summary>
+    /// SQLite makes the file before it finds it cannot write the rest (a full disk): the empty file
+    /// it leaves is no damaged save, and taken for one it would be set aside at every try. It goes
+    /// again; if even that fails, the file is remembered so the next try knows it.
+    /// </summary>
+    private void RemoveEmptyFileMadeNow()
+    {
+        if (FileNodes.KindOf(_databasePath) != FileKind.Regular || new FileInfo(_databasePath).Length != 0) return;
+        try
+        {
+            File.Delete(_databasePath);
+            foreach (var suffix in ProgressJournal.Suffixes)
+            {
+                if (FileNodes.KindOf(_databasePath + suffix) == FileKind.Regular && new FileInfo(_databasePath + suffix).Length == 0) File.Delete(_databasePath + suffix);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _leftEmpty = FileNodes.IdentityOf(_databasePath);
+        }
+    }
+
+    private bool IsOneWeLeftEmpty() => _leftEmpty is { } left && FileNodes.IdentityOf(_databasePath) == left;
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A copy in the temp folder; the system clears it in time.
         }
     }
 

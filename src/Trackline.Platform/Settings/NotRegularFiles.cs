@@ -1,0 +1,66 @@
+using Trackline.Platform.Core;
+
+namespace Trackline.Platform.Settings;
+
+/// <summary>
+/// Something that is not a plain file where the progress file or one of its journal files belongs:
+/// a named pipe, a folder, a socket, a device, or a link to one of those. SQLite cannot use any of
+/// them, and opening a named pipe waits for ever, so they are moved aside under a dated name
+/// (renaming never opens them) before anything is opened, like a damaged file.
+/// </summary>
+internal sealed class NotRegularFiles
+{
+    private readonly string _databasePath;
+    private readonly GameLog _log;
+    private readonly DamagedFiles _damaged;
+
+    public NotRegularFiles(string databasePath, GameLog log, DamagedFiles damaged)
+    {
+        _databasePath = databasePath;
+        _log = log;
+        _damaged = damaged;
+    }
+
+    /// <summary>
+    /// Moves aside each of the paths that holds something other than a file. False when one could not
+    /// be moved: then nothing there may be opened, and the caller tries again later.
+    /// </summary>
+    public bool SetAside(out Exception? problem)
+    {
+        problem = null;
+        foreach (var suffix in ProgressJournal.Suffixes.Prepend(""))
+        {
+            var path = _databasePath + suffix;
+            var kind = FileNodes.KindOf(path);
+            if (kind is FileKind.Missing or FileKind.Regular or FileKind.BrokenLink or FileKind.Unknown) continue;
+            var target = _damaged.AsideName() + suffix;
+            var isLink = new FileInfo(path).LinkTarget is not null;
+            var what = (isLink ? "a link to " : "") + Describe(kind);
+            try
+            {
+                if (!isLink && kind == FileKind.Directory) Directory.Move(path, target);
+                else File.Move(path, target);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                problem = new IOException($"{path} is {what}, not a file, and could not be moved out of the way ({e.Message})", e);
+                _log.WarnOnce("not-a-file:" + path, $"The game can't use {path}: it is {what}, not a file, and could not be moved out of the way ({DiskTrouble.Describe(e)}). " +
+                    "Nothing will be saved until it is removed; the game keeps trying.");
+                return false;
+            }
+            _log.Warn(suffix.Length == 0
+                ? $"Your saved progress file {path} was {what}, not a file, so it held no progress; it was moved aside as {target} and the game starts a new file."
+                : $"A journal file beside your saved progress ({path}) was {what}, not a file; it was moved aside as {target}. Your progress itself was kept.");
+        }
+        return true;
+    }
+
+    private static string Describe(FileKind kind) => kind switch
+    {
+        FileKind.Directory => "a folder",
+        FileKind.NamedPipe => "a named pipe",
+        FileKind.Socket => "a socket",
+        FileKind.Device => "a device",
+        _ => "something else",
+    };
+}
