@@ -13,7 +13,11 @@ internal static class DiskTrouble
     private const int SqliteFull = 13;
     private const int SqliteCantOpen = 14;
     private const int SqliteReadOnlyDatabaseMoved = 1032;
+    private const int SqliteIoError = 10;
     private const int NoSpaceLeft = 28;
+
+    // Less than this free and SQLite cannot lay out its index (32 KB) and a log beside the file.
+    private const long NearlyFullBytes = 256 * 1024;
 
     /// <summary>True when the file itself is damaged, rather than the disk refusing to let it be used.</summary>
     public static bool IsDamage(Exception e) =>
@@ -42,6 +46,8 @@ internal static class DiskTrouble
     public static string Describe(Exception e, string databasePath)
     {
         var folder = Path.GetDirectoryName(databasePath)!;
+        // SQLite reports a disk that fills while it maps its index as an I/O error.
+        if (e is SqliteException { SqliteErrorCode: SqliteIoError or SqliteFull } or IOException && IsNearlyFull(folder)) return "the disk is full";
         var refused = e is UnauthorizedAccessException or SqliteException { SqliteErrorCode: SqliteReadOnly or SqliteCantOpen };
         if (!refused) return Describe(e);
         if (Directory.Exists(folder) && !FileNodes.MayEnter(folder)) return $"this user may not open the save folder {folder}";
@@ -53,5 +59,17 @@ internal static class DiskTrouble
             return "a journal file beside the save file is read-only";
         }
         return Describe(e);
+    }
+
+    private static bool IsNearlyFull(string folder)
+    {
+        try
+        {
+            return Directory.Exists(folder) && new DriveInfo(folder).AvailableFreeSpace < NearlyFullBytes;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return false;
+        }
     }
 }

@@ -34,6 +34,7 @@ internal sealed class ProgressFileOpener
             DefaultTimeout = 1,
         };
         _connectionString = builder.ToString();
+
         builder.Mode = SqliteOpenMode.ReadOnly;
         _readOnlyConnectionString = builder.ToString();
     }
@@ -52,6 +53,7 @@ internal sealed class ProgressFileOpener
         var readAsItIs = true;
         string? scratchCopy = null;
         var existed = false;
+        string[] journalsBefore = [];
         SqliteConnection? connection = null;
         try
         {
@@ -62,6 +64,7 @@ internal sealed class ProgressFileOpener
 
             var shape = SchemaShape.Empty;
             existed = File.Exists(_databasePath);
+            if (!existed) journalsBefore = ProgressJournal.Suffixes.Where(suffix => FileNodes.KindOf(_databasePath + suffix) != FileKind.Missing).ToArray();
             if (existed && new FileInfo(_databasePath).Length == 0 && !_journal.AnyLeft() && !IsOneWeLeftEmpty())
             {
                 // SQLite would take an empty file for a new database, but the game never leaves
@@ -108,6 +111,8 @@ internal sealed class ProgressFileOpener
             writing = true;
             connection = new SqliteConnection(_connectionString);
             connection.Open();
+            // Fails at once while another program holds the file, so a retry never stalls the game.
+            LockFreeStatement.Run(connection, "BEGIN IMMEDIATE; ROLLBACK");
             Scalar(connection, "PRAGMA journal_mode=WAL");
             Scalar(connection, "PRAGMA synchronous=FULL");
             if (shape == SchemaShape.Empty) Scalar(connection, ProgressTable.CreateSql);
@@ -127,7 +132,7 @@ internal sealed class ProgressFileOpener
         {
             problem = e;
             if (DiskTrouble.IsDamage(e) && (readAsItIs || writing)) return ConnectOutcome.Damaged;
-            if (!existed) RemoveEmptyFileMadeNow();
+            if (!existed) RemoveFileMadeNow(journalsBefore);
             return writing ? ConnectOutcome.NotWritable : ConnectOutcome.Unreachable;
         }
         finally
@@ -145,19 +150,20 @@ internal sealed class ProgressFileOpener
     public bool LastReadAsItIs { get; private set; } = true;
 
     /// <summary>
-    /// SQLite makes the file before it finds it cannot write the rest (a full disk): the empty file
-    /// it leaves is no damaged save, and taken for one it would be set aside at every try. It goes
-    /// again; if even that fails, the file is remembered so the next try knows it.
+    /// SQLite makes the file (and begins its header) before it finds it cannot write the rest, as on
+    /// a full disk. What it leaves holds nothing of the player's, but an empty one would be taken for
+    /// a damaged save and set aside at every try, so it goes again with the journal files made with
+    /// it; if even that fails, the file is remembered so the next try knows it for the game's own.
     /// </summary>
-    private void RemoveEmptyFileMadeNow()
+    private void RemoveFileMadeNow(string[] journalsBefore)
     {
-        if (FileNodes.KindOf(_databasePath) != FileKind.Regular || new FileInfo(_databasePath).Length != 0) return;
+        if (FileNodes.KindOf(_databasePath) != FileKind.Regular) return;
         try
         {
             File.Delete(_databasePath);
-            foreach (var suffix in ProgressJournal.Suffixes)
+            foreach (var suffix in ProgressJournal.Suffixes.Except(journalsBefore))
             {
-                if (FileNodes.KindOf(_databasePath + suffix) == FileKind.Regular && new FileInfo(_databasePath + suffix).Length == 0) File.Delete(_databasePath + suffix);
+                if (FileNodes.KindOf(_databasePath + suffix) == FileKind.Regular) File.Delete(_databasePath + suffix);
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -87,9 +87,7 @@ internal static class ProgressLook
         {
             connection.Open();
             // Opening reads nothing; the first statement is where a refusal shows.
-            using var command = connection.CreateCommand();
-            command.CommandText = "SELECT count(*) FROM sqlite_schema";
-            command.ExecuteScalar();
+            LockFreeStatement.Run(connection, "SELECT count(*) FROM sqlite_schema");
             return connection;
         }
         catch

@@ -288,7 +288,9 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
     /// <summary>Opens the file through the opener and keeps the connection when it is ready.</summary>
     private ConnectOutcome Connect(List<KeyValuePair<string, StoredValue>>? loadInto, out Exception? problem)
     {
-        var outcome = _opener.Connect(loadInto, out var opened, out problem);
+        // Journal files may be replaced only while no other copy of the game can have them open.
+        var alone = _folderLock is null || _folderLock.IsHeld;
+        var outcome = _opener.Connect(loadInto, out var opened, out problem, alone);
         if (opened is not null) _connection = opened;
         return outcome;
     }

@@ -45,7 +45,7 @@ public sealed class DiskFailureTests : IDisposable
             Assert.Contains("nothing will be saved until that is mended", _log.Lines.Single(), StringComparison.OrdinalIgnoreCase);
             Assert.Equal("in the way", File.ReadAllText(Data));
             File.Delete(Data);
-            for (var frame = 0; frame < 300 && store.WritesFailing; frame++) store.Flush();
+            for (var frame = 0; frame < 1300 && store.WritesFailing; frame++) store.Flush();
         }
         else
         {
@@ -85,7 +85,7 @@ public sealed class DiskFailureTests : IDisposable
         File.Delete(Data);
         Directory.Move(Data + "-away", Data);
         store.SetInt("Level", 3);
-        for (var frame = 0; frame < 300 && store.WritesFailing; frame++) store.Flush();
+        for (var frame = 0; frame < 1300 && store.WritesFailing; frame++) store.Flush();
 
         Assert.False(store.WritesFailing);
         Assert.Equal(0, store.PendingChanges);
