@@ -19,6 +19,8 @@ public static class Program
         {
             case "write":
                 return Write(folder);
+            case "play":
+                return StoreSession.Run(folder);
             case "lock":
                 if (!DataFolderLock.TryTake(folder, out var held, out var refusal))
                 {
@@ -59,7 +61,7 @@ public static class Program
 
     private static int Usage()
     {
-        Console.Error.WriteLine("usage: Trackline.ProgressChild write|lock FOLDER");
+        Console.Error.WriteLine("usage: Trackline.ProgressChild write|lock|play FOLDER");
         return 2;
     }
 }

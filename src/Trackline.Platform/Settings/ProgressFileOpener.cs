@@ -60,6 +60,13 @@ internal sealed class ProgressFileOpener
             // Nothing may be opened before this: a named pipe in any of these places would hold the
             // game at its start for ever.
             if (!_notFiles.SetAside(out problem)) return ConnectOutcome.Unreachable;
+            if (FileNodes.KindOf(_databasePath) == FileKind.Unknown)
+            {
+                // The folder may not be looked into: whether a save is there is not known, so
+                // nothing may be made there until it can be read.
+                problem = new UnauthorizedAccessException($"{Path.GetDirectoryName(_databasePath)} may not be opened by this user.");
+                return ConnectOutcome.Unreachable;
+            }
             if (alone) _journal.MakeWritable();
 
             var shape = SchemaShape.Empty;
@@ -111,6 +118,8 @@ internal sealed class ProgressFileOpener
             writing = true;
             connection = new SqliteConnection(_connectionString);
             connection.Open();
+            // SQLite opens a file it may not write for reading only, and says so only at the first write.
+            if (SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1) throw new SqliteException("The progress file is read-only.", 8, 8);
             // Fails at once while another program holds the file, so a retry never stalls the game.
             LockFreeStatement.Run(connection, "BEGIN IMMEDIATE; ROLLBACK");
             Scalar(connection, "PRAGMA journal_mode=WAL");

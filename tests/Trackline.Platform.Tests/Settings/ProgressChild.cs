@@ -10,15 +10,17 @@ public sealed class ProgressChild : IDisposable
     private readonly BlockingCollection<string> _lines = new();
     private long _lastFlushed = -1;
 
-    private ProgressChild(string mode, string folder)
+    private ProgressChild(string mode, string folder, bool asNobody = false)
     {
         var appHost = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Trackline.ProgressChild.exe" : "Trackline.ProgressChild");
         var start = File.Exists(appHost)
             ? new ProcessStartInfo(appHost)
             : new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet") { ArgumentList = { Path.Combine(AppContext.BaseDirectory, "Trackline.ProgressChild.dll") } };
+        if (asNobody) start = OtherUser.Wrap(start);
         start.ArgumentList.Add(mode);
         start.ArgumentList.Add(folder);
         start.RedirectStandardOutput = true;
+        start.RedirectStandardInput = true;
         start.RedirectStandardError = true;
         start.UseShellExecute = false;
         _process = Process.Start(start)!;
@@ -49,6 +51,17 @@ public sealed class ProgressChild : IDisposable
     public static ProgressChild Writing(string folder) => new("write", folder);
 
     public static ProgressChild Locking(string folder) => new("lock", folder);
+
+    /// <summary>The store opened on <paramref name="folder"/>, driven a command at a time (see the child's StoreSession), as the unprivileged user when <paramref name="asNobody"/>.</summary>
+    public static ProgressChild Playing(string folder, bool asNobody) => new("play", folder, asNobody);
+
+    /// <summary>Sends one command to a playing child and returns its answer.</summary>
+    public string Ask(string command)
+    {
+        _process.StandardInput.WriteLine(command);
+        _process.StandardInput.Flush();
+        return NextLine(TimeSpan.FromSeconds(60)) ?? throw new TimeoutException($"no answer to '{command}': {string.Join(" / ", Errors)}");
+    }
 
     /// <summary>The next line other than a flush report, or null when none comes in time.</summary>
     public string? NextLine(TimeSpan timeout) => _lines.TryTake(out var line, timeout) ? line : null;
