@@ -22,8 +22,10 @@ internal static class DatabaseFileCheck
     private static bool _nativeCheckWorks = true;
 
     /// <summary>True when <paramref name="path"/> no longer names the file <paramref name="connection"/> has open, or its log has gone.</summary>
-    public static bool HasMoved(SqliteConnection connection, string path, WriteAheadLogIdentity log)
+    /// <param name="onlyTheLog">Set when the file is in place and only its log has gone.</param>
+    public static bool HasMoved(SqliteConnection connection, string path, WriteAheadLogIdentity log, out bool onlyTheLog)
     {
+        onlyTheLog = false;
         if (_nativeCheckWorks && connection.Handle is { } handle)
         {
             try
@@ -32,7 +34,8 @@ internal static class DatabaseFileCheck
                 if (FileControl(database, "main", SqliteFcntlHasMoved, out var moved) == SqliteOk)
                 {
                     if (moved != 0) return true;
-                    return FileControlPointer(database, "main", SqliteFcntlJournalPointer, out var journal) == SqliteOk && log.HasMoved(journal, path + "-wal");
+                    onlyTheLog = FileControlPointer(database, "main", SqliteFcntlJournalPointer, out var journal) == SqliteOk && log.HasMoved(journal, path + "-wal");
+                    return onlyTheLog;
                 }
             }
             catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)

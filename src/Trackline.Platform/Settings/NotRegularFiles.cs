@@ -49,7 +49,7 @@ internal sealed class NotRegularFiles
                 return false;
             }
             _log.Warn(suffix.Length == 0
-                ? $"Your saved progress file {path} was {what}, not a file, so it held no progress; it was moved aside as {target} and the game starts a new file."
+                ? $"Your saved progress file {path} was {what}, not a file, so it held no progress; it was moved aside as {target} and the game makes a new file in its place."
                 : $"A journal file beside your saved progress ({path}) was {what}, not a file; it was moved aside as {target}. Your progress itself was kept.");
         }
         return true;

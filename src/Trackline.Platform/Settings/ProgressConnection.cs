@@ -41,7 +41,8 @@ internal sealed class ProgressConnection : IDisposable
     }
 
     /// <summary>True when <paramref name="path"/> no longer names the file this connection writes to, or its write-ahead log has gone.</summary>
-    public bool HasMoved(string path) => DatabaseFileCheck.HasMoved(_connection, path, _log);
+    /// <param name="onlyTheLog">Set when the file is in place and only its write-ahead log has gone.</param>
+    public bool HasMoved(string path, out bool onlyTheLog) => DatabaseFileCheck.HasMoved(_connection, path, _log, out onlyTheLog);
 
     /// <summary>Closes the file. Never throws.</summary>
     public void Dispose()

@@ -44,6 +44,7 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
     private long _lastFileCheck;
     private bool _fileLost;
     private bool _toldFileLost;
+    private bool _lostOnlyTheLog;
 
     // True while the file's content is not known in full (it could not be read, or only in part):
     // the next open that can read it loads it under this run's changes instead of writing over it.
@@ -120,7 +121,7 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
         var now = _clock.GetTimestamp();
         if (PendingChanges == 0 && !_forceAttempt && _clock.GetElapsedTime(_lastFileCheck, now) < IdleCheckInterval) return;
         _lastFileCheck = now;
-        if (!_connection.HasMoved(DatabasePath)) return;
+        if (!_connection.HasMoved(DatabasePath, out var onlyTheLog)) return;
 
         // Memory holds every value, so the file made in its place gets all of them. The journal
         // left at the path belongs to the lost file: SQLite would lay it over whatever stands there now.
@@ -130,6 +131,7 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
         _backoff.RetryNext();
         MarkAllChanged();
         _fileLost = true;
+        _lostOnlyTheLog = onlyTheLog;
     }
 
     protected override bool Persist(IReadOnlyCollection<KeyValuePair<string, StoredValue>> changes)
@@ -172,8 +174,11 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
         else if (_fileLost && !_toldFileLost)
         {
             _toldFileLost = true;
-            _log.Warn($"Your saved progress file {DatabasePath} was deleted, moved or replaced while the game was running; " +
-                "all of your progress has been written to it again.");
+            _log.Warn(_lostOnlyTheLog
+                ? $"The journal file beside your saved progress ({DatabasePath}-wal) was deleted, moved or replaced while the game was running; " +
+                    "all of your progress has been written again."
+                : $"Your saved progress file {DatabasePath} was deleted, moved or replaced while the game was running; " +
+                    "all of your progress has been written to it again.");
         }
         _fileLost = false;
         return true;
