@@ -96,6 +96,39 @@ public sealed class PermissionTests : IDisposable
         Assert.Equal(4, reopened.GetInt("Level"));
     }
 
+    [OtherUserTheory]
+    [InlineData("-shm")]
+    [InlineData("-wal")]
+    [InlineData("-wal and -shm")]
+    public void Journal_files_left_read_only_by_a_killed_run_keep_nothing_from_being_saved_or_read(string leftReadOnly)
+    {
+        // A run killed mid-game leaves its log holding the last frames, and its index beside it.
+        long reported;
+        using (var writer = ProgressChild.Writing(Data))
+        {
+            Assert.True(writer.WaitForFlushed(30, TimeSpan.FromSeconds(30)), string.Join(" / ", writer.Errors));
+            writer.KillNow();
+            reported = writer.LastFlushed;
+        }
+        OtherUser.Own(Data);
+        Assert.True(new FileInfo(DatabasePath + "-wal").Length > 0);
+        foreach (var suffix in leftReadOnly.Split(" and ")) File.SetUnixFileMode(DatabasePath + suffix, (UnixFileMode)0b100_100_100);
+
+        using (var child = ProgressChild.Playing(Data, asNobody: true))
+        {
+            Assert.Equal("ready", child.NextLine(TimeSpan.FromSeconds(30)));
+            Assert.True(long.Parse(child.Ask("get Frame"), System.Globalization.CultureInfo.InvariantCulture) >= reported);
+            Assert.Equal("stored", child.Ask("set Bonus 1"));
+            Assert.Equal("closed", child.Ask("quit"));
+            Assert.DoesNotContain(child.Errors, l => l.StartsWith("[warn]", StringComparison.Ordinal));
+        }
+
+        using var reopened = new SqliteSettingsStore(Data, GameLog.InMemory());
+        Assert.True(reopened.GetInt("Frame") >= reported);
+        Assert.Equal(reopened.GetInt("Frame") * 10, reopened.GetInt("Cash"));
+        Assert.Equal(1, reopened.GetInt("Bonus"));
+    }
+
     private void WriteProgress()
     {
         using (var store = new SqliteSettingsStore(Data, GameLog.InMemory()))
