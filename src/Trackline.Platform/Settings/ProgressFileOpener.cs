@@ -142,6 +142,8 @@ internal sealed class ProgressFileOpener
             problem = e;
             if (DiskTrouble.IsDamage(e) && (readAsItIs || writing)) return ConnectOutcome.Damaged;
             if (!existed) RemoveFileMadeNow(journalsBefore);
+            // A read of part of the file that broke off is no sure part of the player's progress.
+            if (!writing && !readAsItIs) loadInto?.Clear();
             return writing ? ConnectOutcome.NotWritable : ConnectOutcome.Unreachable;
         }
         finally

@@ -169,7 +169,7 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
         if (WritesFailing)
         {
             WritesFailing = false;
-            _log.Info("Your progress is being saved again, with everything kept while it could not be.");
+            _log.Info("Your progress is saved again: everything kept while it could not be saved is now in the file.");
         }
         else if (_fileLost && !_toldFileLost)
         {
@@ -237,7 +237,7 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
         if (outcome == ConnectOutcome.Damaged)
         {
             JoinUnderChanges(fileContent, changes);
-            outcome = ReplaceDamagedFile(salvaged: 0, out connectProblem);
+            outcome = ReplaceDamagedFile(salvaged: fileContent?.Count ?? 0, out connectProblem);
             if (fileContent is { Count: > 0 }) _rewriteAll = true;
         }
         if (outcome == ConnectOutcome.Ready)
