@@ -43,9 +43,8 @@ internal sealed class NotRegularFiles
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                problem = new IOException($"{path} is {what}, not a file, and could not be moved out of the way ({e.Message})", e);
-                _log.WarnOnce("not-a-file:" + path, $"The game can't use {path}: it is {what}, not a file, and could not be moved out of the way ({DiskTrouble.Describe(e)}). " +
-                    "Nothing will be saved until it is removed; the game keeps trying.");
+                problem = new IOException($"{path} is {what}, not a file, and could not be moved out of the way: {DiskTrouble.Describe(e)}", e);
+                // The store says so, once, with the reason it gives for not saving.
                 return false;
             }
             _log.Warn(suffix.Length == 0
