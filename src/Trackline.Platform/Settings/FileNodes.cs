@@ -31,6 +31,9 @@ internal static class FileNodes
     private const int TypeSocket = 0xC000;
 
     private const int NoSuchFile = 2;
+    private const int NotPermitted = 1;
+    private const int PermissionDenied = 13;
+    private const int ReadOnlyFileSystem = 30;
     private const int NotAFolder = 20;
 
     /// <summary>What <paramref name="path"/> is, following a link to what it names.</summary>
@@ -67,6 +70,27 @@ internal static class FileNodes
 
     /// <summary>False when this user may not list and enter the folder <paramref name="path"/>; true when it may, or the system cannot say.</summary>
     public static bool MayEnter(string path) => OperatingSystem.IsWindows() || Access(path, ReadAccess | EnterAccess) == 0 || Marshal.GetLastPInvokeError() == NoSuchFile;
+
+    /// <summary>
+    /// Renames whatever stands at <paramref name="from"/> (a pipe, a folder, a link as it is) to
+    /// <paramref name="to"/>, and nothing more. .NET's own move falls back to copying when a rename
+    /// is refused, and copying a named pipe waits for ever for a writer.
+    /// </summary>
+    public static void Rename(string from, string to)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            if (Directory.Exists(from) && new FileInfo(from).LinkTarget is null) Directory.Move(from, to);
+            else File.Move(from, to);
+            return;
+        }
+        if (RenameNative(from, to) == 0) return;
+        var error = Marshal.GetLastPInvokeError();
+        var reason = Marshal.GetPInvokeErrorMessage(error);
+        throw error is PermissionDenied or NotPermitted or ReadOnlyFileSystem
+            ? new UnauthorizedAccessException($"{from} could not be renamed to {to}: {reason}")
+            : new IOException($"{from} could not be renamed to {to}: {reason}", error);
+    }
 
     private static FileKind Missing(int error) => error is NoSuchFile or NotAFolder ? FileKind.Missing : FileKind.Unknown;
 
@@ -116,6 +140,9 @@ internal static class FileNodes
 
     [DllImport("libc", EntryPoint = "statx", SetLastError = true)]
     private static extern int StatxOfOpen(int descriptor, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, byte[] result);
+
+    [DllImport("libc", EntryPoint = "rename", SetLastError = true)]
+    private static extern int RenameNative([MarshalAs(UnmanagedType.LPUTF8Str)] string from, [MarshalAs(UnmanagedType.LPUTF8Str)] string to);
 
     [DllImport("libc", EntryPoint = "access", SetLastError = true)]
     private static extern int Access([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int mode);

@@ -38,8 +38,7 @@ internal sealed class NotRegularFiles
             var what = (isLink ? "a link to " : "") + Describe(kind);
             try
             {
-                if (!isLink && kind == FileKind.Directory) Directory.Move(path, target);
-                else File.Move(path, target);
+                FileNodes.Rename(path, target);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

@@ -129,6 +129,37 @@ public sealed class PermissionTests : IDisposable
         Assert.Equal(1, reopened.GetInt("Bonus"));
     }
 
+    [OtherUserTheory]
+    [InlineData("-wal")]
+    [InlineData("-journal")]
+    public void A_named_pipe_that_cannot_be_moved_aside_never_holds_the_start_and_the_progress_comes_back_once_it_can(string place)
+    {
+        WriteProgress();
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [DatabasePath + place])) mkfifo.WaitForExit();
+        OtherUser.Own(Data);
+        var mend = Impose("the data folder is read-only");
+
+        using (var child = ProgressChild.Playing(Data, asNobody: true))
+        {
+            // A named pipe opened for reading would wait for ever for a writer.
+            Assert.Equal("ready", child.NextLine(TimeSpan.FromSeconds(30)));
+            Assert.Equal("pending", child.Ask("set Cash 800"));
+            mend();
+            Assert.Equal("stored", child.Ask("set Bonus 1"));
+            Assert.Equal("4", child.Ask("get Level"));
+            Assert.Equal("closed", child.Ask("quit"));
+            var warnings = child.Errors.Where(l => l.StartsWith("[warn]", StringComparison.Ordinal)).ToList();
+            Assert.Equal(2, warnings.Count);
+            Assert.Contains(warnings, w => w.Contains("is a named pipe, not a file, and could not be moved out of the way", StringComparison.Ordinal));
+            Assert.Contains(warnings, w => w.Contains("was a named pipe, not a file; it was moved aside", StringComparison.Ordinal));
+        }
+
+        using var reopened = new SqliteSettingsStore(Data, GameLog.InMemory());
+        Assert.Equal(800, reopened.GetInt("Cash"));
+        Assert.Equal(4, reopened.GetInt("Level"));
+        Assert.Equal(1, reopened.GetInt("Bonus"));
+    }
+
     private void WriteProgress()
     {
         using (var store = new SqliteSettingsStore(Data, GameLog.InMemory()))
