@@ -35,7 +35,7 @@ journal_log="$(mktemp /tmp/trackline-journal-XXXXXX.log)"
 echo "== $journal_losses journal losses of each kind (full output in $journal_log)"
 TRACKLINE_JOURNAL_LOSS_RUNS="$journal_losses" dotnet test "$here/tests/Trackline.Platform.Tests" --filter "FullyQualifiedName~LostJournalTests" \
   --logger "console;verbosity=detailed" >"$journal_log" 2>&1 || status=1
-grep -E "^ *[0-9]+ journal losses|Passed!|Failed!|\[FAIL\]" "$journal_log" || true
+grep -E "^ *[0-9]+ journal losses|^ +(Passed|Failed): |\[FAIL\]" "$journal_log" || true
 
 echo "== monkey, $frames frames per scene and seed"
 TRACKLINE_MONKEY_FRAMES="$frames" dotnet test "$here/tests/Trackline.Desktop.Tests" --filter "FullyQualifiedName~MonkeyTests" \

@@ -15,6 +15,8 @@ internal static class LockFreeStatement
         var database = connection.Handle ?? throw new InvalidOperationException("The connection is not open.");
         raw.sqlite3_busy_timeout(database, 0);
         var result = raw.sqlite3_exec(database, sql);
+        // Later statements wait as the connection was set up to: a moment's lock mid-game is no failure.
+        raw.sqlite3_busy_timeout(database, connection.DefaultTimeout * 1000);
         SqliteException.ThrowExceptionForRC(result, database);
     }
 }
