@@ -51,10 +51,10 @@ internal static class DiskTrouble
         var refused = e is UnauthorizedAccessException or SqliteException { SqliteErrorCode: SqliteReadOnly or SqliteCantOpen };
         if (!refused) return Describe(e);
         if (Directory.Exists(folder) && !FileNodes.MayEnter(folder)) return $"this user may not open the save folder {folder}";
-        var fileThere = FileNodes.KindOf(databasePath) == FileKind.Regular;
+        var fileThere = FileNodes.KindOf(databasePath) == PathKind.Regular;
         if (fileThere && !FileNodes.MayWrite(databasePath)) return "the save file is read-only";
         if (Directory.Exists(folder) && !FileNodes.MayWrite(folder)) return $"the save folder {folder} is read-only";
-        if (ProgressJournal.Suffixes.Any(suffix => FileNodes.KindOf(databasePath + suffix) == FileKind.Regular && !FileNodes.MayWrite(databasePath + suffix)))
+        if (ProgressJournal.Suffixes.Any(suffix => FileNodes.KindOf(databasePath + suffix) == PathKind.Regular && !FileNodes.MayWrite(databasePath + suffix)))
         {
             return "a journal file beside the save file is read-only";
         }

@@ -37,12 +37,12 @@ internal static class FileNodes
     private const int NotAFolder = 20;
 
     /// <summary>What <paramref name="path"/> is, following a link to what it names.</summary>
-    public static FileKind KindOf(string path)
+    public static PathKind KindOf(string path)
     {
         if (!OperatingSystem.IsLinux()) return ManagedKindOf(path);
         if (Stat(path, follow: false) is not { } own) return Missing(Marshal.GetLastPInvokeError());
         if (own.Type != TypeLink) return KindOfType(own.Type);
-        if (Stat(path, follow: true) is not { } target) return Marshal.GetLastPInvokeError() is NoSuchFile or NotAFolder ? FileKind.BrokenLink : FileKind.Unknown;
+        if (Stat(path, follow: true) is not { } target) return Marshal.GetLastPInvokeError() is NoSuchFile or NotAFolder ? PathKind.BrokenLink : PathKind.Unknown;
         return KindOfType(target.Type);
     }
 
@@ -92,23 +92,23 @@ internal static class FileNodes
             : new IOException($"{from} could not be renamed to {to}: {reason}", error);
     }
 
-    private static FileKind Missing(int error) => error is NoSuchFile or NotAFolder ? FileKind.Missing : FileKind.Unknown;
+    private static PathKind Missing(int error) => error is NoSuchFile or NotAFolder ? PathKind.Missing : PathKind.Unknown;
 
-    private static FileKind KindOfType(int type) => type switch
+    private static PathKind KindOfType(int type) => type switch
     {
-        TypeRegular => FileKind.Regular,
-        TypeDirectory => FileKind.Directory,
-        TypeNamedPipe => FileKind.NamedPipe,
-        TypeSocket => FileKind.Socket,
-        TypeCharacterDevice or TypeBlockDevice => FileKind.Device,
-        _ => FileKind.Unknown,
+        TypeRegular => PathKind.Regular,
+        TypeDirectory => PathKind.Directory,
+        TypeNamedPipe => PathKind.NamedPipe,
+        TypeSocket => PathKind.Socket,
+        TypeCharacterDevice or TypeBlockDevice => PathKind.Device,
+        _ => PathKind.Unknown,
     };
 
-    private static FileKind ManagedKindOf(string path)
+    private static PathKind ManagedKindOf(string path)
     {
-        if (Directory.Exists(path)) return FileKind.Directory;
-        if (File.Exists(path)) return FileKind.Regular;
-        return new FileInfo(path).LinkTarget is null ? FileKind.Missing : FileKind.BrokenLink;
+        if (Directory.Exists(path)) return PathKind.Directory;
+        if (File.Exists(path)) return PathKind.Regular;
+        return new FileInfo(path).LinkTarget is null ? PathKind.Missing : PathKind.BrokenLink;
     }
 
     private static Node? Stat(string path, bool follow)

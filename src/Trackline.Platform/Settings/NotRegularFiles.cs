@@ -32,7 +32,7 @@ internal sealed class NotRegularFiles
         {
             var path = _databasePath + suffix;
             var kind = FileNodes.KindOf(path);
-            if (kind is FileKind.Missing or FileKind.Regular or FileKind.BrokenLink or FileKind.Unknown) continue;
+            if (kind is PathKind.Missing or PathKind.Regular or PathKind.BrokenLink or PathKind.Unknown) continue;
             var target = _damaged.AsideName() + suffix;
             var isLink = new FileInfo(path).LinkTarget is not null;
             var what = (isLink ? "a link to " : "") + Describe(kind);
@@ -53,12 +53,12 @@ internal sealed class NotRegularFiles
         return true;
     }
 
-    private static string Describe(FileKind kind) => kind switch
+    private static string Describe(PathKind kind) => kind switch
     {
-        FileKind.Directory => "a folder",
-        FileKind.NamedPipe => "a named pipe",
-        FileKind.Socket => "a socket",
-        FileKind.Device => "a device",
+        PathKind.Directory => "a folder",
+        PathKind.NamedPipe => "a named pipe",
+        PathKind.Socket => "a socket",
+        PathKind.Device => "a device",
         _ => "something else",
     };
 }

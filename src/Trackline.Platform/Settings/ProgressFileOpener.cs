@@ -60,7 +60,7 @@ internal sealed class ProgressFileOpener
             // Nothing may be opened before this: a named pipe in any of these places would hold the
             // game at its start for ever.
             if (!_notFiles.SetAside(out problem)) return ConnectOutcome.Unreachable;
-            if (FileNodes.KindOf(_databasePath) == FileKind.Unknown)
+            if (FileNodes.KindOf(_databasePath) == PathKind.Unknown)
             {
                 // The folder may not be looked into: whether a save is there is not known, so
                 // nothing may be made there until it can be read.
@@ -71,7 +71,7 @@ internal sealed class ProgressFileOpener
 
             var shape = SchemaShape.Empty;
             existed = File.Exists(_databasePath);
-            if (!existed) journalsBefore = ProgressJournal.Suffixes.Where(suffix => FileNodes.KindOf(_databasePath + suffix) != FileKind.Missing).ToArray();
+            if (!existed) journalsBefore = ProgressJournal.Suffixes.Where(suffix => FileNodes.KindOf(_databasePath + suffix) != PathKind.Missing).ToArray();
             if (existed && new FileInfo(_databasePath).Length == 0 && !_journal.AnyLeft() && !IsOneWeLeftEmpty())
             {
                 // SQLite would take an empty file for a new database, but the game never leaves
@@ -168,13 +168,13 @@ internal sealed class ProgressFileOpener
     /// </summary>
     private void RemoveFileMadeNow(string[] journalsBefore)
     {
-        if (FileNodes.KindOf(_databasePath) != FileKind.Regular) return;
+        if (FileNodes.KindOf(_databasePath) != PathKind.Regular) return;
         try
         {
             File.Delete(_databasePath);
             foreach (var suffix in ProgressJournal.Suffixes.Except(journalsBefore))
             {
-                if (FileNodes.KindOf(_databasePath + suffix) == FileKind.Regular) File.Delete(_databasePath + suffix);
+                if (FileNodes.KindOf(_databasePath + suffix) == PathKind.Regular) File.Delete(_databasePath + suffix);
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -1,7 +1,7 @@
 namespace Trackline.Platform.Settings;
 
 /// <summary>What stands at a path, looked at without opening it.</summary>
-internal enum FileKind
+internal enum PathKind
 {
     Missing,
     Regular,
