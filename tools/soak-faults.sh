@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # The fault suite's long runs, many times more than `dotnet test` plays:
 #   kills      kill -9s of the stand-in game that writes progress every frame
+#   journal    the write-ahead log deleted, moved or replaced at a random frame, then a kill -9
 #   salvage    kill -9s of a start that is salvaging a damaged save, and for every kind of damage
 #              tried the values in the file, the values kept and the values kept wrong (must be 0)
 #   monkey     random input over every registered scene
@@ -11,9 +12,10 @@
 # Prints the figures each part reports; exits 1 when any part failed.
 #
 #   tools/soak-faults.sh [--only PART[,PART...]] [--kills N] [--salvage-kills N] [--monkey-frames N]
+#                        [--journal-losses N]
 #                        [--takeovers N] [--fonts N] [--font-seed N]
 #
-# Defaults: every part; 1000 kills, 500 salvage kills, 100000 monkey frames per scene and seed,
+# Defaults: every part; 1000 kills, 100 journal losses of each kind, 500 salvage kills, 100000 monkey frames per scene and seed,
 # 300 takeovers, 300 font copies of seed 20. --salvage is short for --only salvage.
 set -euo pipefail
 
@@ -24,12 +26,14 @@ frames=100000
 takeovers=300
 fonts=300
 font_seed=20
-only="kills,salvage,monkey,takeovers,fonts"
+journal_losses=100
+only="kills,journal,salvage,monkey,takeovers,fonts"
 while [ $# -gt 0 ]; do
   case "$1" in
     --only) only="$2"; shift 2 ;;
     --salvage) only="salvage"; shift ;;
     --kills) kills="$2"; shift 2 ;;
+    --journal-losses) journal_losses="$2"; shift 2 ;;
     --salvage-kills) salvage_kills="$2"; shift 2 ;;
     --monkey-frames) frames="$2"; shift 2 ;;
     --takeovers) takeovers="$2"; shift 2 ;;
@@ -57,6 +61,11 @@ run_part() {
 if wanted kills; then
   echo "== $kills kills"
   run_part kills Trackline.Platform.Tests "FullyQualifiedName~KillTests" "^ *[0-9]+ kills \(seed" TRACKLINE_KILL_RUNS="$kills"
+fi
+
+if wanted journal; then
+  echo "== $journal_losses journal losses of each kind"
+  run_part journal Trackline.Platform.Tests "FullyQualifiedName~LostJournalTests" "^ *[0-9]+ journal losses" TRACKLINE_JOURNAL_LOSS_RUNS="$journal_losses"
 fi
 
 if wanted salvage; then

@@ -30,6 +30,8 @@ public static class Program
                     return 1;
                 }
                 using (writerLock) return Write(folder, writerLock);
+            case "session":
+                return StoreSession.Run(folder);
             case "lock":
                 if (!DataFolderLock.TryTake(folder, out var held, out var refusal))
                 {
@@ -96,7 +98,7 @@ public static class Program
 
     private static int Usage()
     {
-        Console.Error.WriteLine("usage: Trackline.ProgressChild write|lockwrite|lock|play FOLDER");
+        Console.Error.WriteLine("usage: Trackline.ProgressChild write|lockwrite|lock|play|session FOLDER");
         return 2;
     }
 }

@@ -24,6 +24,9 @@ internal sealed class FolderLockGuard
     /// </summary>
     public bool StoppedForGood { get; private set; }
 
+    /// <summary>True while this copy holds the lock file: no other copy can have the folder's files open.</summary>
+    public bool IsHeld => _lock.IsHeld;
+
     /// <summary>
     /// True when the store may write into the data folder now. False with <paramref name="problem"/>
     /// when it may not: for the rest of the run (<see cref="StoppedForGood"/>, said here once), or

@@ -10,6 +10,7 @@ internal sealed class ProgressConnection : IDisposable
     private readonly SqliteParameter _keyParameter = new() { ParameterName = "$key" };
     private readonly SqliteParameter _kindParameter = new() { ParameterName = "$kind" };
     private readonly SqliteParameter _valueParameter = new() { ParameterName = "$value" };
+    private readonly WriteAheadLogIdentity _log = new();
 
     /// <summary>Takes over <paramref name="connection"/>, already open with its journal set up, and prepares the upsert on it.</summary>
     public ProgressConnection(SqliteConnection connection)
@@ -39,8 +40,9 @@ internal sealed class ProgressConnection : IDisposable
         transaction.Commit();
     }
 
-    /// <summary>True when <paramref name="path"/> no longer names the file this connection writes to.</summary>
-    public bool HasMoved(string path) => DatabaseFileCheck.HasMoved(_connection, path);
+    /// <summary>True when <paramref name="path"/> no longer names the file this connection writes to, or its write-ahead log has gone.</summary>
+    /// <param name="onlyTheLog">Set when the file is in place and only its write-ahead log has gone.</param>
+    public bool HasMoved(string path, out bool onlyTheLog) => DatabaseFileCheck.HasMoved(_connection, path, _log, out onlyTheLog);
 
     /// <summary>Closes the file. Never throws.</summary>
     public void Dispose()

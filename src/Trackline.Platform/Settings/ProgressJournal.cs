@@ -47,6 +47,42 @@ internal sealed class ProgressJournal
     }
 
     /// <summary>
+    /// Journal files this user may not write, left by a run that met a read-only progress file (SQLite
+    /// makes them with the file's own mode), would keep every later run from saving although the
+    /// progress file is writable again. The index (<c>-shm</c>) is only a cache SQLite rebuilds, so it
+    /// is removed; a log or journal that holds writes is replaced by a writable copy of itself. Only
+    /// for a writable progress file, and only while no other program may have them open.
+    /// </summary>
+    public void MakeWritable()
+    {
+        if (FileNodes.KindOf(_databasePath) != PathKind.Regular || !FileNodes.MayWrite(_databasePath)) return;
+        foreach (var suffix in Suffixes)
+        {
+            var path = _databasePath + suffix;
+            if (FileNodes.KindOf(path) != PathKind.Regular || FileNodes.MayWrite(path)) continue;
+            try
+            {
+                if (suffix == "-shm" || new FileInfo(path).Length == 0)
+                {
+                    File.Delete(path);
+                }
+                else
+                {
+                    var copy = path + ".writable";
+                    File.Copy(path, copy, overwrite: true);
+                    if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(copy, File.GetUnixFileMode(_databasePath));
+                    File.Move(copy, path, overwrite: true);
+                }
+                _log.Info($"{path} was left read-only by an earlier run and kept your progress from being saved; the game replaced it with a writable one.");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Then the open meets it and reports the save as not writable, and later tries come back here.
+            }
+        }
+    }
+
+    /// <summary>
     /// A write-ahead log that does not start as one is not a torn journal (those SQLite mends on its
     /// own) but something else in its place. SQLite would quietly write over it, so it is kept aside.
     /// </summary>

@@ -1,12 +1,14 @@
 namespace Trackline.Platform.Settings;
 
 /// <summary>
-/// How often a failing disk is tried again. Each failure doubles the wait, up to about two seconds
-/// of frames, so a dead disk does not cost every frame a reconnect; a success starts over.
+/// How often a failing disk is tried again. Each failure doubles the wait, up to about ten seconds
+/// of frames, so a dead disk does not cost every frame a reconnect (and a file another program
+/// holds, whose every try waits a second for its lock, does not stall the game often); a success
+/// starts over.
 /// </summary>
 internal sealed class SaveBackoff
 {
-    private const int MaxRetryInterval = 128;
+    private const int MaxRetryInterval = 600;
 
     private int _retryInterval = 1;
     private int _flushesUntilRetry;

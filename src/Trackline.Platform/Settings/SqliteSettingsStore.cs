@@ -15,9 +15,11 @@ namespace Trackline.Platform.Settings;
 /// under a dated name and play starts fresh (keeping whatever could still be read). A write that
 /// fails leaves the game running from memory; the changes stay pending and later flushes retry, so
 /// the progress lands once the disk is usable again. A file deleted, moved or replaced while the
-/// game runs is noticed at the next flush that writes, or within a few seconds when nothing
-/// changes, and made again with every value. A data folder that cannot be used at all at start
-/// leaves the store in memory only for the whole run.
+/// game runs (or its write-ahead log) is noticed at the next flush that writes, or within a few
+/// seconds when nothing changes, and made again with every value. A file that can be read but not
+/// written at start (a read-only folder, a full disk, another program's lock) is still loaded, and
+/// one that cannot even be read is joined with this run's changes once it can: either way the store
+/// keeps trying, calmly, and saves everything as soon as the cause is mended.
 /// </remarks>
 public sealed class SqliteSettingsStore : MemorySettingsStore
 {
@@ -33,6 +35,7 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
     private readonly FolderLockGuard? _folderLock;
     private readonly DamagedFiles _damaged;
     private readonly ProgressJournal _journal;
+    private readonly NotRegularFiles _notFiles;
     private readonly ProgressFileOpener _opener;
     private readonly SalvageSwap _salvage;
     private readonly SaveBackoff _backoff = new();
@@ -43,6 +46,13 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
     private long _lastFileCheck;
     private bool _fileLost;
     private bool _toldFileLost;
+    private bool _lostOnlyTheLog;
+
+    // True while the file's content is not known in full (it could not be read, or only in part):
+    // the next open that can read it loads it under this run's changes instead of writing over it.
+    private bool _joinFileOnReconnect;
+    private Exception? _lastProblem;
+    private readonly HashSet<string> _toldCauses = new(StringComparer.Ordinal);
 
     /// <summary>
     /// Opens (creating if needed) <c>progress.db</c> in <paramref name="dataFolder"/> and loads every
@@ -69,7 +79,8 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
         DatabasePath = Path.Combine(FolderPath, FileName);
         _damaged = new DamagedFiles(DatabasePath, _clock);
         _journal = new ProgressJournal(DatabasePath, log, _damaged);
-        _opener = new ProgressFileOpener(DatabasePath, log, _journal);
+        _notFiles = new NotRegularFiles(DatabasePath, log, _damaged);
+        _opener = new ProgressFileOpener(DatabasePath, log, _journal, _notFiles);
         _salvage = new SalvageSwap(DatabasePath, _damaged, salvageStep);
         OpenAtStart();
     }
@@ -86,10 +97,10 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
     /// </summary>
     public string? RecoveredFromDamagedFile { get; private set; }
 
-    /// <summary>True when the data folder could not be used at start: nothing of this run will be saved.</summary>
+    /// <summary>True when nothing of this run will be saved: a damaged file could not be moved out of the way, and is never written over.</summary>
     public bool RunsFromMemoryOnly { get; private set; }
 
-    /// <summary>True while writes fail; the changes wait in memory and later flushes retry.</summary>
+    /// <summary>True while the progress cannot be saved (at start or later); the changes wait in memory and later flushes retry.</summary>
     public bool WritesFailing { get; private set; }
 
     /// <summary>Transactions committed to the file by this store, one per flush that wrote something.</summary>
@@ -104,7 +115,10 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
         _disposed = true;
         if (PendingChanges > 0 && !RunsFromMemoryOnly)
         {
-            _log.Warn($"The last {PendingChanges} changes to your progress could not be saved.");
+            var why = _lastProblem is null ? "" : $" ({DiskTrouble.Describe(_lastProblem, DatabasePath)})";
+            _log.Warn(PendingChanges == 1
+                ? $"1 change to your progress could not be saved before the game closed{why}; it is lost."
+                : $"{PendingChanges} changes to your progress could not be saved before the game closed{why}; they are lost.");
         }
         CloseConnection();
         GC.SuppressFinalize(this);
@@ -124,7 +138,7 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
             MarkAllChanged();
             return;
         }
-        if (!_connection.HasMoved(DatabasePath)) return;
+        if (!_connection.HasMoved(DatabasePath, out var onlyTheLog)) return;
 
         // Memory holds every value, so the file made in its place gets all of them. The journal
         // left at the path belongs to the lost file: SQLite would lay it over whatever stands there now.
@@ -134,6 +148,7 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
         _backoff.RetryNext();
         MarkAllChanged();
         _fileLost = true;
+        _lostOnlyTheLog = onlyTheLog;
     }
 
     protected override bool Persist(IReadOnlyCollection<KeyValuePair<string, StoredValue>> changes)
@@ -146,7 +161,7 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
 
         try
         {
-            if (_connection is null && !TryReconnect(out var problem))
+            if (_connection is null && !TryReconnect(changes, out var problem))
             {
                 if (!RunsFromMemoryOnly && _folderLock?.StoppedForGood != true) NoteWriteFailure(problem);
                 return false;
@@ -166,16 +181,21 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
         CommitCount++;
         _rewriteAll = false;
         _backoff.Succeeded();
+        _lastProblem = null;
+        _toldCauses.Clear();
         if (WritesFailing)
         {
             WritesFailing = false;
-            _log.Info("Your progress is being saved again.");
+            _log.Info("Your progress is saved again: everything kept while it could not be saved is now in the file.");
         }
         else if (_fileLost && !_toldFileLost)
         {
             _toldFileLost = true;
-            _log.Warn($"Your saved progress file {DatabasePath} was deleted, moved or replaced while the game was running; " +
-                "all of your progress has been written to it again.");
+            _log.Warn(_lostOnlyTheLog
+                ? $"The journal file beside your saved progress ({DatabasePath}-wal) was deleted, moved or replaced while the game was running; " +
+                    "all of your progress has been written again."
+                : $"Your saved progress file {DatabasePath} was deleted, moved or replaced while the game was running; " +
+                    "all of your progress has been written to it again.");
         }
         _fileLost = false;
         return true;
@@ -185,7 +205,8 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
     {
         if (!TryCreateFolder(out var folderProblem))
         {
-            RunFromMemoryOnly(folderProblem);
+            _joinFileOnReconnect = true;
+            NoteCantSaveAtStart(folderProblem, loaded: false);
             return;
         }
 
@@ -206,26 +227,57 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
         switch (outcome)
         {
             case ConnectOutcome.Unreachable when !RunsFromMemoryOnly:
-                RunFromMemoryOnly(problem!);
+                _joinFileOnReconnect = true;
+                NoteCantSaveAtStart(problem!, loaded: false);
                 break;
             case ConnectOutcome.NotWritable:
-                // The values are loaded, so writing them back later cannot lose anything.
-                _rewriteAll = true;
-                NoteWriteFailure(problem!);
+                // Values read whole can be written back without losing anything; values read in part
+                // may lag behind the file, which is joined in again when it opens.
+                if (_opener.LastReadAsItIs) _rewriteAll = true;
+                else _joinFileOnReconnect = true;
+                NoteCantSaveAtStart(problem!, loaded: true);
                 break;
         }
     }
 
-    private bool TryReconnect([NotNullWhen(false)] out Exception? problem)
+    private bool TryReconnect(IReadOnlyCollection<KeyValuePair<string, StoredValue>> changes, [NotNullWhen(false)] out Exception? problem)
     {
         if (!TryCreateFolder(out problem)) return false;
         if (_folderLock?.AllowsWriting(out problem) == false) return false;
-        var outcome = Connect(loadInto: null, out var connectProblem);
-        if (outcome == ConnectOutcome.Damaged) outcome = ReplaceDamagedFile(new SalvagedValues(Values.ToList(), TreeWhole: true, LeftOut: 0), loadInto: null, out connectProblem);
-        if (outcome == ConnectOutcome.Ready) return true;
+        var fileContent = _joinFileOnReconnect ? new List<KeyValuePair<string, StoredValue>>() : null;
+        var outcome = Connect(fileContent, out var connectProblem);
+        if (outcome == ConnectOutcome.Damaged)
+        {
+            // What the damaged file could still give is joined in first; memory then holds every
+            // value, and all of them go into the file that takes its place.
+            JoinUnderChanges(fileContent, changes);
+            outcome = ReplaceDamagedFile(new SalvagedValues(Values.ToList(), TreeWhole: true, LeftOut: 0), loadInto: null, out connectProblem);
+        }
+        if (outcome == ConnectOutcome.Ready)
+        {
+            JoinUnderChanges(fileContent, changes);
+            return true;
+        }
         problem = connectProblem!;
         return false;
     }
+
+    /// <summary>
+    /// Loads what the file holds for every key this run has not changed, once the file could be read
+    /// after a start that could not read it (or only in part): the player's saved progress comes back,
+    /// and what they did meanwhile is laid over it.
+    /// </summary>
+    private void JoinUnderChanges(List<KeyValuePair<string, StoredValue>>? fileContent, IReadOnlyCollection<KeyValuePair<string, StoredValue>> changes)
+    {
+        if (fileContent is null) return;
+        _joinFileOnReconnect = false;
+        var changed = changes.Select(c => c.Key).ToHashSet(StringComparer.Ordinal);
+        foreach (var (key, value) in fileContent)
+        {
+            if (!changed.Contains(key)) Load(key, value);
+        }
+    }
+
 
     /// <summary>
     /// Keeps the damaged file and its journal aside and puts a new file holding <paramref name="salvaged"/>
@@ -320,7 +372,9 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
     /// <summary>Opens the file through the opener and keeps the connection when it is ready.</summary>
     private ConnectOutcome Connect(List<KeyValuePair<string, StoredValue>>? loadInto, out Exception? problem)
     {
-        var outcome = _opener.Connect(loadInto, out var opened, out problem);
+        // Journal files may be replaced only while no other copy of the game can have them open.
+        var alone = _folderLock is null || _folderLock.IsHeld;
+        var outcome = _opener.Connect(loadInto, out var opened, out problem, alone);
         if (opened is not null) _connection = opened;
         return outcome;
     }
@@ -340,19 +394,38 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
         }
     }
 
-    private void RunFromMemoryOnly(Exception problem)
+    /// <param name="loaded">True when whatever the file holds was loaded (or there is no file yet).</param>
+    private void NoteCantSaveAtStart(Exception problem, bool loaded)
     {
-        RunsFromMemoryOnly = true;
-        _log.Warn($"Your progress can't be saved this time: the save folder {FolderPath} can't be used ({DiskTrouble.Describe(problem)}). " +
-            "You can play, but progress made now will be lost when the game closes.");
+        _backoff.Failed();
+        WritesFailing = true;
+        _lastProblem = problem;
+        var why = DiskTrouble.Describe(problem, DatabasePath);
+        _toldCauses.Add(why);
+        _log.Warn(loaded && File.Exists(DatabasePath)
+            ? $"Your saved progress was loaded, but it can't be saved right now ({why}). You can keep playing; nothing will be saved until that is mended. " +
+                "The game keeps trying, and saves all of your progress as soon as it can."
+            : !loaded
+                ? $"Your saved progress in {FolderPath} can't be read or saved right now ({why}), so the game starts without it. Nothing will be saved until that is mended; " +
+                    "the game keeps trying, and once it can, your saved progress comes back with what you do now added to it."
+                : $"Your progress can't be saved right now ({why}). You can keep playing; nothing will be saved until that is mended. " +
+                    "The game keeps trying, and saves all of your progress as soon as it can.");
     }
 
     private void NoteWriteFailure(Exception problem)
     {
         _backoff.Failed();
-        if (WritesFailing) return;
+        _lastProblem = problem;
+        var why = DiskTrouble.Describe(problem, DatabasePath);
+        // Said once for each cause while saving fails, however often it is tried.
+        if (!_toldCauses.Add(why)) return;
+        if (WritesFailing)
+        {
+            _log.Warn($"Your progress still can't be saved, now because {why}. The game keeps trying.");
+            return;
+        }
         WritesFailing = true;
-        _log.Warn($"Your progress can't be saved right now ({DiskTrouble.Describe(problem)}). " +
+        _log.Warn($"Your progress can't be saved right now ({why}). " +
             "You can keep playing: the game keeps your progress and will keep trying to save it.");
     }
 

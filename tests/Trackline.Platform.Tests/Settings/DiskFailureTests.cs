@@ -20,15 +20,13 @@ public sealed class DiskFailureTests : IDisposable
     public void Dispose() => _temp.Dispose();
 
     [Theory]
-    [InlineData("a file stands where the data folder belongs", true)]
-    [InlineData("a folder stands where the progress file belongs", false)]
-    public void An_unusable_place_at_start_leaves_the_game_playing_from_memory_with_one_warning(string obstacle, bool memoryOnly)
+    [InlineData("a file stands where the data folder belongs")]
+    [InlineData("a folder stands where the progress file belongs")]
+    public void An_unusable_place_at_start_is_said_once_and_every_value_is_saved_once_it_is_mended(string obstacle)
     {
-        switch (obstacle)
-        {
-            case "a file stands where the data folder belongs": File.WriteAllText(Data, "in the way"); break;
-            case "a folder stands where the progress file belongs": Directory.CreateDirectory(DatabasePath); break;
-        }
+        var folderIsAFile = obstacle == "a file stands where the data folder belongs";
+        if (folderIsAFile) File.WriteAllText(Data, "in the way");
+        else Directory.CreateDirectory(DatabasePath);
 
         var store = new SqliteSettingsStore(Data, _log);
         store.SetInt("Cash", 10);
@@ -37,17 +35,32 @@ public sealed class DiskFailureTests : IDisposable
 
         Assert.Equal(10, store.GetInt("Cash"));
         Assert.Equal(1f, store.GetFloat("sound"));
-        Assert.Equal(memoryOnly, store.RunsFromMemoryOnly);
-        Assert.Equal(!memoryOnly, store.WritesFailing);
-        Assert.Equal(0, store.CommitCount);
+        Assert.False(store.RunsFromMemoryOnly);
+        Assert.Equal(1, _log.Warnings());
+        if (folderIsAFile)
+        {
+            // Nothing is saved, and the game says so once, however often it tries.
+            Assert.True(store.WritesFailing);
+            Assert.Equal(0, store.CommitCount);
+            Assert.Contains("nothing will be saved until that is mended", _log.Lines.Single(), StringComparison.OrdinalIgnoreCase);
+            Assert.Equal("in the way", File.ReadAllText(Data));
+            File.Delete(Data);
+            for (var frame = 0; frame < 1300 && store.WritesFailing; frame++) store.Flush();
+        }
+        else
+        {
+            // A folder is no progress file: it is moved aside like a damaged one and the game saves at once.
+            Assert.Contains("was a folder, not a file", _log.Lines.Single());
+            Assert.Single(Directory.GetDirectories(Data, "progress.db.corrupt-*"));
+        }
+        Assert.False(store.WritesFailing);
         store.Dispose();
-        store.Flush();
-
-        // Once when it happened, and for the folder that may yet come back, once more for what was lost at quit.
-        Assert.Equal(memoryOnly ? 1 : 2, _log.Warnings());
+        Assert.Equal(1, _log.Warnings());
         Assert.Null(store.RecoveredFromDamagedFile);
-        Assert.Equal(memoryOnly, File.Exists(Data));
-        Assert.Equal(!memoryOnly, Directory.Exists(DatabasePath));
+
+        using var reopened = new SqliteSettingsStore(Data, GameLog.InMemory());
+        Assert.Equal(10, reopened.GetInt("Cash"));
+        Assert.Equal(1f, reopened.GetFloat("sound"));
     }
 
     [Fact]
@@ -72,7 +85,7 @@ public sealed class DiskFailureTests : IDisposable
         File.Delete(Data);
         Directory.Move(Data + "-away", Data);
         store.SetInt("Level", 3);
-        for (var frame = 0; frame < 300 && store.WritesFailing; frame++) store.Flush();
+        for (var frame = 0; frame < 1300 && store.WritesFailing; frame++) store.Flush();
 
         Assert.False(store.WritesFailing);
         Assert.Equal(0, store.PendingChanges);

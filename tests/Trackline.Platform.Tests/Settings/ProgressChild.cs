@@ -16,14 +16,7 @@ public sealed class ProgressChild : IDisposable
         var start = File.Exists(appHost)
             ? new ProcessStartInfo(appHost)
             : new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet") { ArgumentList = { Path.Combine(AppContext.BaseDirectory, "Trackline.ProgressChild.dll") } };
-        if (asNobody)
-        {
-            var run = new ProcessStartInfo(AsNobodyFactAttribute.Switch);
-            foreach (var a in AsNobodyFactAttribute.SwitchArguments) run.ArgumentList.Add(a);
-            run.ArgumentList.Add(start.FileName);
-            foreach (var a in start.ArgumentList) run.ArgumentList.Add(a);
-            start = run;
-        }
+        if (asNobody) start = OtherUser.Wrap(start);
         start.ArgumentList.Add(mode);
         start.ArgumentList.Add(folder);
         start.RedirectStandardInput = true;
@@ -82,6 +75,17 @@ public sealed class ProgressChild : IDisposable
         _process.StandardInput.WriteLine("quit");
         _process.StandardInput.Flush();
         return NextLine(timeout) == "closed" && _process.WaitForExit(timeout);
+    }
+
+    /// <summary>The bare store opened on <paramref name="folder"/>, driven a command at a time (see the child's StoreSession), as the unprivileged user when <paramref name="asNobody"/>.</summary>
+    public static ProgressChild InSession(string folder, bool asNobody) => new("session", folder, asNobody);
+
+    /// <summary>Sends one command to a playing child and returns its answer.</summary>
+    public string Ask(string command)
+    {
+        _process.StandardInput.WriteLine(command);
+        _process.StandardInput.Flush();
+        return NextLine(TimeSpan.FromSeconds(60)) ?? throw new TimeoutException($"no answer to '{command}': {string.Join(" / ", Errors)}");
     }
 
     /// <summary>The next line other than a flush report, or null when none comes in time.</summary>

@@ -131,9 +131,11 @@ public sealed class SalvageTests : IDisposable
         Assert.Same(opening, await Task.WhenAny(opening, Task.Delay(TimeSpan.FromSeconds(60))));
         using var store = await opening;
 
-        Assert.Equal(KeptAs, store.RecoveredFromDamagedFile);
+        // A pipe never held progress, so nothing was recovered from it: it is only moved out of the way.
+        Assert.True(Path.Exists(KeptAs));
+        Assert.Null(store.RecoveredFromDamagedFile);
         Assert.Empty(store.Values);
-        Assert.Contains("fresh progress", Assert.Single(log.Lines));
+        Assert.Contains("not a file", Assert.Single(log.Lines));
         store.SetInt("Cash", 5);
         store.Flush();
         Assert.Equal(1, StoreFiles.CountRows(DatabasePath));
