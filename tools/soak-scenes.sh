@@ -19,8 +19,10 @@
 # In the first round it saves a picture of every scene with the game's own screenshot key (F12)
 # into DIR (default: the run's folder) for a person to look at.
 #
-# Fails (exit 1) when resident memory grew 10 % or more after the second minute, when the open files
-# grew, when the game logged an error, when it did not exit with 0 on SIGTERM, or when the drive lost
+# Fails (exit 1) when resident memory on the menu grew 10 % or more from the end of the second round
+# to the end of the last (by then every scene has been built twice, so what is left is growth that
+# does not stop; the minutes' figures swing by a third with the collector's timing and are printed
+# only), when the open files grew after the second minute, when the game logged an error, when it did not exit with 0 on SIGTERM, or when the drive lost
 # its way (a scene that never came, a button neither a click nor the keyboard could press).
 set -uo pipefail
 
@@ -46,6 +48,8 @@ if [ -z "$exe" ]; then
   dotnet build "$here/src/Trackline.Desktop" -c Release -v quiet -nologo >/dev/null || exit 2
   exe="$here/src/Trackline.Desktop/bin/Release/net10.0/Trackline"
 fi
+# The game runs from a folder of its own, so a path given relative to here must be made whole first.
+exe="$(realpath "$exe")"
 work="$(mktemp -d /tmp/trackline-scenes-XXXXXX)"
 data="$work/data"
 # The game runs from an empty folder of its own, so anything it drops where it was started shows.
@@ -451,7 +455,6 @@ if [ "$samples" -ge 4 ]; then
   echo "resident memory: $((base_rss / 1024)) MB to $((last_rss / 1024)) MB, $growth %"
   echo "open files: $base_files to $last_files"
   echo "threads: $base_threads to $last_threads"
-  awk -v g="$growth" 'BEGIN { exit !(g >= 10) }' && { echo "FAIL: resident memory grew 10 % or more"; failed=1; }
   [ "$last_files" -gt "$base_files" ] && { echo "FAIL: the open files grew"; failed=1; }
 else
   echo "FAIL: too few minutes to judge growth"
@@ -464,7 +467,12 @@ column -t -s $'\t' "$rounds"
 if [ "$(wc -l <"$rounds")" -ge 4 ]; then
   read -r _ r2 _ <<<"$(sed -n 3p "$rounds")"
   read -r rl rlast _ <<<"$(tail -1 "$rounds")"
-  echo "resident memory from round 2 to round $rl: $((r2 / 1024)) MB to $((rlast / 1024)) MB, $(awk -v b="$r2" -v l="$rlast" 'BEGIN { printf "%.2f", (l - b) * 100 / b }') %"
+  round_growth=$(awk -v b="$r2" -v l="$rlast" 'BEGIN { printf "%.2f", (l - b) * 100 / b }')
+  echo "resident memory from round 2 to round $rl: $((r2 / 1024)) MB to $((rlast / 1024)) MB, $round_growth %"
+  awk -v g="$round_growth" 'BEGIN { exit !(g >= 10) }' && { echo "FAIL: resident memory on the menu grew 10 % or more from round 2"; failed=1; }
+else
+  echo "FAIL: too few rounds to judge growth"
+  failed=1
 fi
 
 echo
