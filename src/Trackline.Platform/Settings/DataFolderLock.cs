@@ -28,6 +28,9 @@ public sealed class DataFolderLock : IDisposable
     private const int WouldBlockMac = 35;
 
     private FileStream? _file;
+
+    // The file this copy holds. Every look at the lock is taken from the system's cache: a lock
+    // check must never wait on a network file system's server for fresh attributes.
     private FileNode? _identity;
     private LockCheck? _lostForGood;
 
