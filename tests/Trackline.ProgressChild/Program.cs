@@ -11,7 +11,8 @@ namespace Trackline.ProgressChild;
 /// game does); <c>lock FOLDER</c> takes the data folder's lock, prints "locked" and waits;
 /// <c>play FOLDER</c> starts as the game does (the lock, then the store holding it), prints
 /// "playing", then for each line "KEY VALUE" on its input stores that whole number and flushes,
-/// printing "stored" once the flush has returned, until "quit" closes the store.
+/// printing "stored" once the flush has returned, until "quit" closes the store; <c>session FOLDER</c>
+/// drives the bare store a command at a time (see <see cref="StoreSession"/>).
 /// </summary>
 public static class Program
 {

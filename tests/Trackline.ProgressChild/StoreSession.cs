@@ -5,7 +5,7 @@ using Trackline.Platform.Settings;
 namespace Trackline.ProgressChild;
 
 /// <summary>
-/// <c>play FOLDER</c>: opens the store on FOLDER and takes one command a line from standard input,
+/// <c>session FOLDER</c>: opens the store on FOLDER (without the lock) and takes one command a line from standard input,
 /// so a test can drive the store as another user: <c>set KEY N</c> sets an int and flushes until it
 /// is stored (or a few seconds of frames have passed), <c>get KEY</c> prints the int, <c>state</c>
 /// prints whether writes fail, <c>quit</c> closes the store. Every answer is one line on standard

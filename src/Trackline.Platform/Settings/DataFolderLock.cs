@@ -28,7 +28,10 @@ public sealed class DataFolderLock : IDisposable
     private const int WouldBlockMac = 35;
 
     private FileStream? _file;
-    private FileIdentity? _identity;
+
+    // The file this copy holds. Every look at the lock is taken from the system's cache: a lock
+    // check must never wait on a network file system's server for fresh attributes.
+    private FileNode? _identity;
     private LockCheck? _lostForGood;
 
     // Once this copy has held a lock file, a lock file at the path that it did not make is
@@ -154,11 +157,11 @@ public sealed class DataFolderLock : IDisposable
     {
         reason = null;
         if (_identity is not { } mine) return File.Exists(LockPath);
-        switch (FileIdentity.Of(LockPath, out var atPath, out var failure))
+        switch (FileNodes.Look(LockPath, out var atPath, out var failure, fromCache: true))
         {
-            case FileIdentity.Lookup.Found:
+            case FileLookup.Found:
                 return atPath.SameFileAs(mine);
-            case FileIdentity.Lookup.Failed:
+            case FileLookup.Failed:
                 reason = $"its lock file {LockPath} cannot be looked at ({failure})";
                 return null;
             default:
@@ -221,11 +224,11 @@ public sealed class DataFolderLock : IDisposable
     private Outcome Keep(FileStream file, out string? reason)
     {
         reason = null;
-        FileIdentity? identity = null;
-        if (FileIdentity.Of(file.SafeFileHandle, out var opened) == FileIdentity.Lookup.Found)
+        FileNode? identity = null;
+        if (FileNodes.Look(file.SafeFileHandle, out var opened, fromCache: true) == FileLookup.Found)
         {
             // Swapped for a pipe or a device between the look and the open.
-            if (opened.Kind != FileKind.Regular)
+            if (opened.Kind != PathKind.Regular)
             {
                 file.Dispose();
                 reason = "not a regular file";
@@ -244,13 +247,13 @@ public sealed class DataFolderLock : IDisposable
     private bool LockFileAtPath(out string? reason)
     {
         reason = null;
-        switch (FileIdentity.Of(LockPath, out _, out var failure))
+        switch (FileNodes.Look(LockPath, out _, out var failure, fromCache: true))
         {
-            case FileIdentity.Lookup.Found:
+            case FileLookup.Found:
                 return true;
-            case FileIdentity.Lookup.Missing:
+            case FileLookup.Missing:
                 return false;
-            case FileIdentity.Lookup.Failed:
+            case FileLookup.Failed:
                 reason = $"its lock file {LockPath} cannot be looked at ({failure})";
                 return false;
             default:
@@ -262,12 +265,12 @@ public sealed class DataFolderLock : IDisposable
     private bool NotAFileAtPath([NotNullWhen(true)] out string? what)
     {
         what = null;
-        if (FileIdentity.Of(LockPath, out var atPath, out _) == FileIdentity.Lookup.Found)
+        if (FileNodes.Look(LockPath, out var atPath, out _, fromCache: true) == FileLookup.Found)
         {
-            if (atPath.Kind == FileKind.Folder) what = "a folder, not a file";
-            else if (atPath.Kind == FileKind.Other) what = "not a regular file (a pipe, socket or device)";
+            if (atPath.Kind == PathKind.Directory) what = "a folder, not a file";
+            else if (atPath.Kind != PathKind.Regular) what = "not a regular file (a pipe, socket or device)";
         }
-        else if (!FileIdentity.IsKnown && Directory.Exists(LockPath))
+        else if (!FileNodes.IsKnown && Directory.Exists(LockPath))
         {
             what = "a folder, not a file";
         }

@@ -50,11 +50,11 @@ internal static class DiskTrouble
         if (e is SqliteException { SqliteErrorCode: SqliteIoError or SqliteFull } or IOException && IsNearlyFull(folder)) return "the disk is full";
         var refused = e is UnauthorizedAccessException or SqliteException { SqliteErrorCode: SqliteReadOnly or SqliteCantOpen };
         if (!refused) return Describe(e);
-        if (Directory.Exists(folder) && !FileNodes.MayEnter(folder)) return $"this user may not open the save folder {folder}";
+        if (Directory.Exists(folder) && !UserAccess.MayEnter(folder)) return $"this user may not open the save folder {folder}";
         var fileThere = FileNodes.KindOf(databasePath) == PathKind.Regular;
-        if (fileThere && !FileNodes.MayWrite(databasePath)) return "the save file is read-only";
-        if (Directory.Exists(folder) && !FileNodes.MayWrite(folder)) return $"the save folder {folder} is read-only";
-        if (ProgressJournal.Suffixes.Any(suffix => FileNodes.KindOf(databasePath + suffix) == PathKind.Regular && !FileNodes.MayWrite(databasePath + suffix)))
+        if (fileThere && !UserAccess.MayWrite(databasePath)) return "the save file is read-only";
+        if (Directory.Exists(folder) && !UserAccess.MayWrite(folder)) return $"the save folder {folder} is read-only";
+        if (ProgressJournal.Suffixes.Any(suffix => FileNodes.KindOf(databasePath + suffix) == PathKind.Regular && !UserAccess.MayWrite(databasePath + suffix)))
         {
             return "a journal file beside the save file is read-only";
         }

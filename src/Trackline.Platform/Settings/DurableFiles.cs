@@ -9,8 +9,6 @@ namespace Trackline.Platform.Settings;
 /// </summary>
 internal static class DurableFiles
 {
-    private const int ReadOnlyDirectory = 0x10000; // O_RDONLY | O_DIRECTORY on Linux
-
     /// <summary>
     /// Copies <paramref name="from"/> to <paramref name="to"/>, which must not exist, by way of a
     /// temporary name, synced. Something that is not a plain file (a pipe, say, which would block a
@@ -51,24 +49,15 @@ internal static class DurableFiles
     public static void SyncFolder(string folder)
     {
         if (!OperatingSystem.IsLinux()) return;
-        var fd = Open(folder, ReadOnlyDirectory);
+        var fd = Libc.Open(folder, Libc.OpenReadOnly | Libc.OpenFolder);
         if (fd < 0) throw new IOException($"The folder {folder} could not be opened to sync it (error {Marshal.GetLastPInvokeError()}).");
         try
         {
-            if (Fsync(fd) != 0) throw new IOException($"The folder {folder} could not be synced (error {Marshal.GetLastPInvokeError()}).");
+            if (Libc.Fsync(fd) != 0) throw new IOException($"The folder {folder} could not be synced (error {Marshal.GetLastPInvokeError()}).");
         }
         finally
         {
-            Close(fd);
+            Libc.Close(fd);
         }
     }
-
-    [DllImport("libc", EntryPoint = "open", SetLastError = true)]
-    private static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
-
-    [DllImport("libc", EntryPoint = "fsync", SetLastError = true)]
-    private static extern int Fsync(int fd);
-
-    [DllImport("libc", EntryPoint = "close")]
-    private static extern int Close(int fd);
 }

@@ -38,7 +38,7 @@ internal sealed class NotRegularFiles
             var what = (isLink ? "a link to " : "") + Describe(kind);
             try
             {
-                FileNodes.Rename(path, target);
+                PlainRename.Rename(path, target);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

@@ -10,6 +10,9 @@ internal enum PathKind
     Socket,
     Device,
 
+    /// <summary>A symbolic link itself, when it is looked at without following it.</summary>
+    Link,
+
     /// <summary>A link whose target is missing: opening it would create the target somewhere else.</summary>
     BrokenLink,
 

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Microsoft.Win32.SafeHandles;
 
 namespace Trackline.Platform.Settings;
@@ -9,11 +8,6 @@ namespace Trackline.Platform.Settings;
 /// </summary>
 internal static class PlainFile
 {
-    // Linux's open(2) flags: read only, never wait for a writer, not inherited by children.
-    private const int ReadOnly = 0;
-    private const int NonBlocking = 0x800;
-    private const int CloseOnExec = 0x80000;
-
     /// <summary>A handle that reads <paramref name="path"/> from any offset, or null when it is missing or not a plain file.</summary>
     public static SafeFileHandle? OpenForReading(string path)
     {
@@ -22,7 +16,8 @@ internal static class PlainFile
         {
             if (OperatingSystem.IsLinux())
             {
-                var fd = Open(path, ReadOnly | NonBlocking | CloseOnExec);
+                // Read only, never waiting for a writer, not inherited by children.
+                var fd = Libc.Open(path, Libc.OpenReadOnly | Libc.OpenNonBlocking | Libc.OpenCloseOnExec);
                 if (fd < 0) return null;
                 handle = new SafeFileHandle(fd, ownsHandle: true);
             }
@@ -57,7 +52,4 @@ internal static class PlainFile
         using var handle = OpenForReading(path);
         return handle is not null;
     }
-
-    [DllImport("libc", EntryPoint = "open", SetLastError = true)]
-    private static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
 }

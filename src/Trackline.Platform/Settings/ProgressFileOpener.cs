@@ -16,7 +16,7 @@ internal sealed class ProgressFileOpener
     private readonly GameLog _log;
     private readonly ProgressJournal _journal;
     private readonly NotRegularFiles _notFiles;
-    private (ulong Device, ulong Inode)? _leftEmpty;
+    private FileNode? _leftEmpty;
 
     public ProgressFileOpener(string databasePath, GameLog log, ProgressJournal journal, NotRegularFiles notFiles)
     {
@@ -187,11 +187,11 @@ internal sealed class ProgressFileOpener
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _leftEmpty = FileNodes.IdentityOf(_databasePath);
+            _leftEmpty = FileNodes.At(_databasePath);
         }
     }
 
-    private bool IsOneWeLeftEmpty() => _leftEmpty is { } left && FileNodes.IdentityOf(_databasePath) == left;
+    private bool IsOneWeLeftEmpty() => _leftEmpty is { } left && FileNodes.At(_databasePath) is { } now && now.SameFileAs(left);
 
     private static void TryDelete(string path)
     {

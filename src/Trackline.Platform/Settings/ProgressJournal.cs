@@ -55,11 +55,11 @@ internal sealed class ProgressJournal
     /// </summary>
     public void MakeWritable()
     {
-        if (FileNodes.KindOf(_databasePath) != PathKind.Regular || !FileNodes.MayWrite(_databasePath)) return;
+        if (FileNodes.KindOf(_databasePath) != PathKind.Regular || !UserAccess.MayWrite(_databasePath)) return;
         foreach (var suffix in Suffixes)
         {
             var path = _databasePath + suffix;
-            if (FileNodes.KindOf(path) != PathKind.Regular || FileNodes.MayWrite(path)) continue;
+            if (FileNodes.KindOf(path) != PathKind.Regular || UserAccess.MayWrite(path)) continue;
             try
             {
                 if (suffix == "-shm" || new FileInfo(path).Length == 0)

@@ -12,22 +12,23 @@ internal sealed class WriteAheadLogIdentity
 {
     private const int DescriptorSlot = 3;
 
-    private (ulong Device, ulong Inode)? _known;
+    private FileNode? _known;
 
     /// <summary>True when the log <paramref name="journalFile"/> (SQLite's open file) is no longer the file at <paramref name="walPath"/>.</summary>
     public bool HasMoved(IntPtr journalFile, string walPath)
     {
         if (!OperatingSystem.IsLinux() || journalFile == IntPtr.Zero || Marshal.ReadIntPtr(journalFile) == IntPtr.Zero) return false;
         var descriptor = Marshal.ReadInt32(journalFile, DescriptorSlot * IntPtr.Size);
-        if (descriptor < 0 || FileNodes.IdentityOfOpen(descriptor) is not { } open) return false;
-        var atPath = FileNodes.IdentityOf(walPath);
-        if (_known is null)
+        if (descriptor < 0 || FileNodes.Look(descriptor, out var open) != FileLookup.Found) return false;
+        var atPath = FileNodes.At(walPath);
+        var atPathIsOpen = atPath is { } at && at.SameFileAs(open);
+        if (_known is not { } known)
         {
             // The first look ties the descriptor to the log; a number that is some other file never matches.
-            if (atPath == open.Identity && open.Links > 0) _known = open.Identity;
+            if (atPathIsOpen && open.Links > 0) _known = open;
             return false;
         }
-        if (open.Identity != _known) return false;
-        return open.Links == 0 || atPath != open.Identity;
+        if (!open.SameFileAs(known)) return false;
+        return open.Links == 0 || !atPathIsOpen;
     }
 }

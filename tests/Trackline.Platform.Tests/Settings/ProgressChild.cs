@@ -57,7 +57,7 @@ public sealed class ProgressChild : IDisposable
 
     /// <summary>
     /// A copy of the game on <paramref name="folder"/> that stores what <see cref="Store"/> tells it;
-    /// run as the user nobody when <paramref name="asNobody"/> (see <see cref="AsNobodyFactAttribute"/>).
+    /// run as the user nobody when <paramref name="asNobody"/> (see <see cref="OtherUser"/>).
     /// </summary>
     public static ProgressChild Playing(string folder, bool asNobody = false) => new("play", folder, asNobody);
 
@@ -80,7 +80,7 @@ public sealed class ProgressChild : IDisposable
     /// <summary>The bare store opened on <paramref name="folder"/>, driven a command at a time (see the child's StoreSession), as the unprivileged user when <paramref name="asNobody"/>.</summary>
     public static ProgressChild InSession(string folder, bool asNobody) => new("session", folder, asNobody);
 
-    /// <summary>Sends one command to a playing child and returns its answer.</summary>
+    /// <summary>Sends one command to a child in session and returns its answer.</summary>
     public string Ask(string command)
     {
         _process.StandardInput.WriteLine(command);

@@ -80,7 +80,7 @@ public sealed class SecondCopyTests : IDisposable
         Assert.True(Directory.Exists(LockPath), "the folder in the lock's place is the player's to remove");
     }
 
-    [AsNobodyFact]
+    [OtherUserFact]
     [SupportedOSPlatform("linux")]
     public void A_lock_file_another_user_left_behind_still_keeps_a_second_copy_out()
     {
@@ -88,7 +88,7 @@ public sealed class SecondCopyTests : IDisposable
         Directory.CreateDirectory(Data);
         File.WriteAllText(LockPath, "1\n");
         File.SetUnixFileMode(LockPath, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
-        Chown(Data);
+        OtherUser.Give(Data);
 
         using var first = ProgressChild.Playing(Data, asNobody: true);
         Assert.Equal("playing", first.NextLine(Wait));
@@ -101,12 +101,12 @@ public sealed class SecondCopyTests : IDisposable
         Assert.Empty(first.Errors);
     }
 
-    [AsNobodyFact]
+    [OtherUserFact]
     [SupportedOSPlatform("linux")]
     public void A_data_folder_shut_to_the_player_mid_game_holds_the_saves_back_and_keeps_the_lock_until_it_is_open_again()
     {
         Directory.CreateDirectory(Data);
-        Chown(Data);
+        OtherUser.Give(Data);
         using var first = ProgressChild.Playing(Data, asNobody: true);
         Assert.Equal("playing", first.NextLine(Wait));
         Assert.True(first.Store("Cash", 111, Wait));
@@ -126,7 +126,7 @@ public sealed class SecondCopyTests : IDisposable
         Assert.DoesNotContain(first.Errors, l => l.Contains("saves nothing from now on", StringComparison.Ordinal));
     }
 
-    [AsNobodyFact]
+    [OtherUserFact]
     [SupportedOSPlatform("linux")]
     public void Two_copies_that_could_not_lock_at_start_save_nothing_until_one_can_and_then_only_that_one_saves()
     {
@@ -134,8 +134,8 @@ public sealed class SecondCopyTests : IDisposable
         using (var before = new SqliteSettingsStore(Data, GameLog.InMemory())) before.SetInt("Cash", 5);
         File.WriteAllText(LockPath, "1\n");
         File.SetUnixFileMode(LockPath, UnixFileMode.UserRead | UnixFileMode.UserWrite);
-        Chown(Data);
-        Chown(Path.Combine(Data, SqliteSettingsStore.FileName));
+        OtherUser.Give(Data);
+        OtherUser.Give(Path.Combine(Data, SqliteSettingsStore.FileName));
 
         using var first = ProgressChild.Playing(Data, asNobody: true);
         using var second = ProgressChild.Playing(Data, asNobody: true);
@@ -162,13 +162,6 @@ public sealed class SecondCopyTests : IDisposable
         Assert.Equal(111, saved.GetInt("Cash"));
         Assert.Equal(3, saved.GetInt("levelComplete"));
         Assert.Contains(second.Errors, l => l.Contains($"Another copy of the game has locked the data folder {Data}, which this copy could not lock when it started.", StringComparison.Ordinal));
-    }
-
-    private static void Chown(string path)
-    {
-        using var chown = System.Diagnostics.Process.Start("chown", ["65534:65534", path])!;
-        chown.WaitForExit();
-        Assert.Equal(0, chown.ExitCode);
     }
 
     private static MemorySettingsStore Saved(string folder)
