@@ -14,8 +14,20 @@ public static class OtherUser
 
     private const string Switch = "setpriv";
 
-    /// <summary>Null when programs can be run as the other user here; else why not.</summary>
+    // The stand-in game's own program, run with no arguments: it says how to use it and exits with 2.
+    private const string Child = "Trackline.ProgressChild";
+
+    private static readonly Lazy<string> ProgramFolderCopy = new(CopyProgramFolder);
+
+    /// <summary>Null when the tests' programs can be run as the other user here; else why not.</summary>
     public static string? WhyNot { get; } = Probe();
+
+    /// <summary>
+    /// Where the tests' own programs run from as the other user: the build folder when that user may
+    /// reach it, else a copy of it in the temp folder. A checkout under a folder only its owner may
+    /// enter (root's home, say) would otherwise leave the other user no program to run.
+    /// </summary>
+    public static string ProgramFolder => MayReach(AppContext.BaseDirectory) ? AppContext.BaseDirectory : ProgramFolderCopy.Value;
 
     /// <summary>The same program and arguments, run as the other user with a home it may write.</summary>
     public static ProcessStartInfo Wrap(ProcessStartInfo start)
@@ -51,11 +63,46 @@ public static class OtherUser
             using var probe = Process.Start(start)!;
             var said = probe.StandardError.ReadToEnd().Trim();
             probe.WaitForExit();
-            return probe.ExitCode == 0 ? null : $"{Switch} could not switch to the user nobody: {said}";
+            if (probe.ExitCode != 0) return $"{Switch} could not switch to the user nobody: {said}";
         }
         catch (System.ComponentModel.Win32Exception e)
         {
             return $"{Switch} is not installed ({e.Message})";
         }
+
+        // The runtime itself may lie where the other user cannot go; then nothing of .NET runs as it.
+        var child = new ProcessStartInfo(Path.Combine(ProgramFolder, Child)) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        var run = Wrap(child);
+        run.RedirectStandardError = true;
+        run.RedirectStandardOutput = true;
+        run.UseShellExecute = false;
+        using var tried = Process.Start(run)!;
+        var told = tried.StandardError.ReadToEnd().Trim();
+        tried.WaitForExit();
+        return tried.ExitCode == 2 ? null : $"the stand-in game does not run as the user nobody here (exit {tried.ExitCode}): {told}";
+    }
+
+    private static bool MayReach(string folder)
+    {
+        using var test = Process.Start(Wrap(new ProcessStartInfo("test") { ArgumentList = { "-r", Path.Combine(folder, Child + ".dll") } }))!;
+        test.WaitForExit();
+        return test.ExitCode == 0;
+    }
+
+    private static string CopyProgramFolder()
+    {
+        var copy = Directory.CreateTempSubdirectory("trackline-as-nobody-").FullName;
+        using (var cp = Process.Start("cp", ["-a", Path.TrimEndingDirectorySeparator(AppContext.BaseDirectory) + "/.", copy]))
+        {
+            cp.WaitForExit();
+            Assert.Equal(0, cp.ExitCode);
+        }
+        // Made private to its owner like every temp folder; the other user must be able to read and run it.
+        File.SetUnixFileMode(copy, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute | UnixFileMode.GroupRead | UnixFileMode.GroupExecute | UnixFileMode.OtherRead | UnixFileMode.OtherExecute);
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            try { Directory.Delete(copy, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        };
+        return copy;
     }
 }

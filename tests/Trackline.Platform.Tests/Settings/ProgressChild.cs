@@ -16,7 +16,7 @@ public sealed class ProgressChild : IDisposable
         var start = File.Exists(appHost)
             ? new ProcessStartInfo(appHost)
             : new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet") { ArgumentList = { Path.Combine(AppContext.BaseDirectory, "Trackline.ProgressChild.dll") } };
-        if (asNobody) start = OtherUser.Wrap(start);
+        if (asNobody) start = OtherUser.Wrap(new ProcessStartInfo(Path.Combine(OtherUser.ProgramFolder, Path.GetFileName(appHost))));
         start.ArgumentList.Add(mode);
         start.ArgumentList.Add(folder);
         start.RedirectStandardInput = true;
