@@ -55,7 +55,7 @@ public sealed class LostJournalTests : IDisposable
             Assert.True(child.WaitForFlushed(after + 120, TimeSpan.FromSeconds(30)), string.Join(" / ", child.Errors));
             child.KillNow();
             reported = child.LastFlushed;
-            Assert.Contains(child.Errors, l => l.Contains("The journal file beside your saved progress", StringComparison.Ordinal) && l.Contains("deleted, moved or replaced", StringComparison.Ordinal));
+            Assert.True(child.Errors.Any(l => l.Contains("The journal file beside your saved progress", StringComparison.Ordinal) && l.Contains("deleted, moved or replaced", StringComparison.Ordinal)), "the game never said the journal was lost; it said: " + string.Join(" | ", child.Errors));
         }
 
         var log = GameLog.InMemory();
