@@ -20,6 +20,13 @@ internal sealed class TriangleClassifier
     /// </summary>
     public const float DepthTolerance = 8f / (1 << 24);
 
+    /// <summary>
+    /// How far outside a triangle, in pixels, a pixel centre may lie and still count as covered: the
+    /// driver snaps corners to a fixed grid of sub-pixels before it rasterises, which can move an
+    /// edge across a centre that it only just missed. Again this errs towards counting as seen.
+    /// </summary>
+    public const double CoverageSlack = 1.0 / 64;
+
     private const int MaxClipped = 12;
 
     private readonly int _width;
@@ -137,9 +144,9 @@ internal sealed class TriangleClassifier
         var area = Edge(a, b, c.X, c.Y);
         if (area <= 0) return TriangleVisibility.NoPixelCentre;
         var inverseArea = 1.0 / area;
-        var topLeftBc = TopLeft(b, c);
-        var topLeftCa = TopLeft(c, a);
-        var topLeftAb = TopLeft(a, b);
+        var slackBc = Slack(b, c);
+        var slackCa = Slack(c, a);
+        var slackAb = Slack(a, b);
         var covered = false;
         for (var y = minY; y <= maxY; y++)
         {
@@ -150,7 +157,7 @@ internal sealed class TriangleClassifier
                 var wa = Edge(b, c, px, py);
                 var wb = Edge(c, a, px, py);
                 var wc = Edge(a, b, px, py);
-                if (!Covers(wa, topLeftBc) || !Covers(wb, topLeftCa) || !Covers(wc, topLeftAb)) continue;
+                if (wa < slackBc || wb < slackCa || wc < slackAb) continue;
                 covered = true;
                 var z = (wa * a.Z + wb * b.Z + wc * c.Z) * inverseArea;
                 if (z <= _depth[y * _width + x] + DepthTolerance) return TriangleVisibility.Visible;
@@ -163,13 +170,6 @@ internal sealed class TriangleClassifier
     private static double Edge(Vector3 from, Vector3 to, double x, double y) =>
         ((double)to.X - from.X) * (y - from.Y) - ((double)to.Y - from.Y) * (x - from.X);
 
-    /// <summary>A centre exactly on an edge belongs to one of the two triangles that share it: to the one whose top or left edge it is.</summary>
-    private static bool Covers(double edge, bool topLeft) => edge > 0 || (edge == 0 && topLeft);
-
-    /// <summary>For a counter-clockwise triangle with y up: a left edge runs down, a top edge runs level towards -x.</summary>
-    private static bool TopLeft(Vector3 from, Vector3 to)
-    {
-        var dy = to.Y - from.Y;
-        return dy < 0 || (dy == 0 && to.X < from.X);
-    }
+    /// <summary>The least value of <see cref="Edge"/> at a covered centre: <see cref="CoverageSlack"/> pixels outside the edge.</summary>
+    private static double Slack(Vector3 from, Vector3 to) => -CoverageSlack * Math.Sqrt(((double)to.X - from.X) * (to.X - from.X) + ((double)to.Y - from.Y) * (to.Y - from.Y));
 }

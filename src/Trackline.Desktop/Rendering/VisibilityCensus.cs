@@ -16,8 +16,8 @@ internal sealed class VisibilityCensus
 
     private static readonly TriangleVisibility[] Kinds = Enum.GetValues<TriangleVisibility>();
 
-    /// <summary>Per recorded frame, per item (opaque, then transparent): whether it lit a pixel.</summary>
-    public IReadOnlyList<bool[]> Lit { get; private init; } = [];
+    /// <summary>Per recorded frame, per item (opaque, then transparent): the numbers of its triangles that lit a pixel, null when none did.</summary>
+    public IReadOnlyList<int[]?[]> Lit { get; private init; } = [];
 
     public int Frames => Lit.Count;
 
@@ -37,27 +37,29 @@ internal sealed class VisibilityCensus
     /// <summary>Classifies every triangle of <paramref name="frames"/>; frames without a depth image are left out.</summary>
     public static VisibilityCensus Of(IReadOnlyList<WorldFrameRecord> frames)
     {
-        var lit = new List<bool[]>();
+        var lit = new List<int[]?[]>();
         var census = new VisibilityCensus { Lit = lit };
         foreach (var frame in frames)
         {
             if (frame.Depth is null) continue;
             var classifier = new TriangleClassifier(frame.Width, frame.Height, frame.Depth);
             var items = frame.Items.ToArray();
-            var flags = new bool[items.Length];
+            var flags = new int[]?[items.Length];
             var perItem = new long[items.Length][];
             // Items are independent of one another: classify them side by side.
             Parallel.For(0, items.Length, i =>
             {
                 var item = items[i];
                 perItem[i] = new long[Kinds.Length];
-                flags[i] = Classify(classifier, item.Mesh, item.World * frame.ClipFromWorld, !item.Material.DoubleSided, perItem[i]);
+                var seen = new List<int>();
+                Classify(classifier, item.Mesh, item.World * frame.ClipFromWorld, !item.Material.DoubleSided, perItem[i], seen);
+                flags[i] = seen.Count > 0 ? seen.ToArray() : null;
             });
             for (var i = 0; i < items.Length; i++)
             {
                 for (var k = 0; k < Kinds.Length; k++) census._counts[k] += perItem[i][k];
                 census.Draws++;
-                if (!flags[i]) continue;
+                if (flags[i] is null) continue;
                 census.LitDraws++;
                 census.LitTriangles += items[i].Mesh.TriangleCount;
             }
@@ -66,21 +68,22 @@ internal sealed class VisibilityCensus
         return census;
     }
 
-    /// <summary>Adds the triangles of <paramref name="mesh"/> placed by <paramref name="clipFromModel"/> to <paramref name="counts"/>; true when any lit a pixel.</summary>
-    public static bool Classify(TriangleClassifier classifier, Mesh mesh, Matrix4x4 clipFromModel, bool cullBack, long[] counts)
+    /// <summary>
+    /// Adds the triangles of <paramref name="mesh"/> placed by <paramref name="clipFromModel"/> to
+    /// <paramref name="counts"/>, and the numbers of those that lit a pixel to <paramref name="seen"/>.
+    /// </summary>
+    public static void Classify(TriangleClassifier classifier, Mesh mesh, Matrix4x4 clipFromModel, bool cullBack, long[] counts, List<int> seen)
     {
         var positions = mesh.Positions;
         var clip = new Vector4[positions.Length];
         for (var v = 0; v < positions.Length; v++) clip[v] = Vector4.Transform(new Vector4(positions[v], 1f), clipFromModel);
         var indices = mesh.Indices;
-        var lit = false;
         for (var t = 0; t + 2 < indices.Length; t += 3)
         {
             var kind = classifier.Classify(clip[indices[t]], clip[indices[t + 1]], clip[indices[t + 2]], cullBack);
             counts[(int)kind]++;
-            lit |= kind == TriangleVisibility.Visible;
+            if (kind == TriangleVisibility.Visible) seen.Add(t / 3);
         }
-        return lit;
     }
 
     /// <summary>The census as lines a script can read: one per kind with its count and share, then the meshes that lit a pixel.</summary>
@@ -94,7 +97,7 @@ internal sealed class VisibilityCensus
             text.Append(CultureInfo.InvariantCulture, $"visibility {Name(kind),-14} {Count(kind),9} triangles {100.0 * Count(kind) / total,6:0.0} %\n");
         }
         text.Append(CultureInfo.InvariantCulture,
-            $"visibility lit {LitDraws} of {Draws} draws, {LitTriangles} of {Triangles} triangles ({100.0 * LitTriangles / total:0.0} %)\n");
+            $"visibility lit {LitDraws} of {Draws} draws, whose {LitTriangles} triangles are {100.0 * LitTriangles / total:0.0} % of all\n");
         return text.ToString();
     }
 

@@ -1,3 +1,5 @@
+using Trackline.Platform.Rendering;
+
 namespace Trackline.Desktop.Rendering;
 
 /// <summary>
@@ -17,8 +19,11 @@ internal sealed class WorldPassProbe
     /// <summary>A recorded frame to draw in place of the scene's own view; null draws the scene.</summary>
     public WorldFrameRecord? Replay { get; set; }
 
-    /// <summary>Which of <see cref="Replay"/>'s items (opaque, then transparent) to draw; null draws them all.</summary>
-    public bool[]? Keep { get; set; }
+    /// <summary>
+    /// What to draw for each of <see cref="Replay"/>'s items (opaque, then transparent): its own
+    /// mesh, a cut-down one, or null to leave it out; a null list draws every item as recorded.
+    /// </summary>
+    public Mesh?[]? Meshes { get; set; }
 
     /// <summary>Set to read back the replayed picture and count the pixels that differ from the recorded one.</summary>
     public bool ComparePicture { get; set; }

@@ -4,6 +4,7 @@ using Trackline.Platform.Core;
 using Trackline.Platform.Rendering;
 using Camera = Trackline.Platform.Rendering.Camera;
 using Color = Trackline.Platform.Rendering.Color;
+using Mesh = Trackline.Platform.Rendering.Mesh;
 
 namespace Trackline.Desktop.Rendering;
 
@@ -184,17 +185,19 @@ internal sealed class WorldRenderer : IDisposable
         replay.LampColors.CopyTo(_lampColors, 0);
         replay.LampDirections.CopyTo(_lampDirections, 0);
         _lampCount = replay.LampCount;
-        var keep = probe.Keep;
+        var meshes = probe.Meshes;
         for (var i = 0; i < replay.Opaque.Length; i++)
         {
-            if (keep is null || keep[i]) DrawMesh(replay.Opaque[i]);
+            if (meshes is null) DrawMesh(replay.Opaque[i]);
+            else if (meshes[i] is { } mesh) DrawMesh(replay.Opaque[i], mesh);
         }
         if (replay.Transparent.Length > 0)
         {
             Rlgl.DisableDepthMask();
             for (var i = 0; i < replay.Transparent.Length; i++)
             {
-                if (keep is null || keep[replay.Opaque.Length + i]) DrawMesh(replay.Transparent[i]);
+                if (meshes is null) DrawMesh(replay.Transparent[i]);
+                else if (meshes[replay.Opaque.Length + i] is { } mesh) DrawMesh(replay.Transparent[i], mesh);
             }
             Rlgl.EnableDepthMask();
         }
@@ -233,7 +236,8 @@ internal sealed class WorldRenderer : IDisposable
         new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
         MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
 
-    private void DrawMesh(in WorldDrawItem item)
+    /// <summary>Draws <paramref name="item"/>; a replay may hand a cut-down <paramref name="drawn"/> in place of its mesh, shaded as the whole one is.</summary>
+    private void DrawMesh(in WorldDrawItem item, Mesh? drawn = null)
     {
         var m = item.Material;
         var reach = 0f;
@@ -246,7 +250,7 @@ internal sealed class WorldRenderer : IDisposable
         if (m.DoubleSided) Rlgl.DisableBackfaceCulling();
         // Raylib's matrices are column-major for column vectors; ours are for row vectors.
         var model = Raymath.MatrixMultiply(Matrix4x4.Transpose(item.World), _transform);
-        foreach (var part in _meshes.Get(item.Mesh))
+        foreach (var part in _meshes.Get(drawn ?? item.Mesh))
         {
             shader.Draw(part, model, _viewProjection);
             DrawCalls++;
