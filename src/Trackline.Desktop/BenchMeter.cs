@@ -45,7 +45,7 @@ internal sealed class BenchMeter
 
         Console.WriteLine(_frames.Report(engine.ActiveScene.Name, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) + $", {renderer.DrawCalls} draw calls");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"bench detail: quality {renderer.Quality.Preset}, engine {_engine.Median:0.00} ms, drawing {_drawing.Median:0.00} ms (median), {renderer.Vertices} vertices"));
+            $"bench detail: quality {renderer.Quality.Preset}, engine {_engine.Median:0.00} ms, drawing {_drawing.Median:0.00} ms (median), {renderer.Vertices} vertices, {RasteriserThreads.Variable}={RasteriserThreads.InCEnvironment() ?? "unset"}"));
         if (_drawList) Console.Write(DrawListReport.Of(renderer.WorldList));
         if (!_visibilityReport) return true;
         _visibility = new VisibilityBench(renderer, _seconds);
