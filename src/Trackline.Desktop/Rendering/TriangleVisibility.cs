@@ -1,7 +1,7 @@
 namespace Trackline.Desktop.Rendering;
 
 /// <summary>What became of one submitted triangle in the finished frame, in the order the GL pipeline decides it.</summary>
-internal enum TriangleVisibility
+public enum TriangleVisibility
 {
     /// <summary>Clipped away wholly: nothing of it lies inside the view, between the near and far planes.</summary>
     Outside,

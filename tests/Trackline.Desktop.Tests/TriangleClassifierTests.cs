@@ -1,0 +1,80 @@
+using System.Numerics;
+using Trackline.Desktop.Rendering;
+
+namespace Trackline.Desktop.Tests;
+
+/// <summary>
+/// The visibility report's sorting of one triangle, in clip space (w 1, so x and y run from -1 to
+/// 1 across a viewport of 8 by 8 pixels, and depth is (z + 1) / 2) against a finished depth of
+/// 0.5 everywhere but the top right quarter, which holds 0.25.
+/// </summary>
+public class TriangleClassifierTests
+{
+    private const int Side = 8;
+
+    private static TriangleClassifier Classifier()
+    {
+        var depth = new float[Side * Side];
+        for (var y = 0; y < Side; y++)
+        {
+            for (var x = 0; x < Side; x++) depth[y * Side + x] = x >= Side / 2 && y >= Side / 2 ? 0.25f : 0.5f;
+        }
+        return new TriangleClassifier(Side, Side, depth);
+    }
+
+    /// <summary>A point given in pixels from the bottom left at depth <paramref name="z"/> (-1 near to 1 far).</summary>
+    private static Vector4 At(float px, float py, float z) => new(px / Side * 2f - 1f, py / Side * 2f - 1f, z, 1f);
+
+    public static TheoryData<string, Vector4, Vector4, Vector4, bool, TriangleVisibility> Cases => new()
+    {
+        { "in front of the finished depth", At(0, 0, -0.5f), At(3, 0, -0.5f), At(0, 3, -0.5f), true, TriangleVisibility.Visible },
+        // The surface that wrote the depth meets it again within the buffer's precision.
+        { "the surface that won the pixels", At(0, 0, 0f), At(3, 0, 0f), At(0, 3, 0f), true, TriangleVisibility.Visible },
+        { "behind the finished depth", At(0, 0, 0.2f), At(3, 0, 0.2f), At(0, 3, 0.2f), true, TriangleVisibility.Hidden },
+        // Behind the top right quarter's nearer surface, though it would show anywhere else.
+        { "behind only where it lies", At(4.2f, 4.2f, -0.2f), At(7.8f, 4.2f, -0.2f), At(4.2f, 7.8f, -0.2f), true, TriangleVisibility.Hidden },
+        // One corner reaches out of the top right quarter, and lights a pixel there.
+        { "seen past a nearer surface's edge", At(4.2f, 4.2f, -0.2f), At(7.8f, 4.2f, -0.2f), At(3.2f, 7.8f, -0.2f), true, TriangleVisibility.Visible },
+        { "turned away", At(0, 0, -0.5f), At(0, 3, -0.5f), At(3, 0, -0.5f), true, TriangleVisibility.FacingAway },
+        { "turned away, two-sided", At(0, 0, -0.5f), At(0, 3, -0.5f), At(3, 0, -0.5f), false, TriangleVisibility.Visible },
+        { "a sliver between pixel centres", At(1.05f, 1.05f, -0.5f), At(1.45f, 1.05f, -0.5f), At(1.05f, 1.45f, -0.5f), true, TriangleVisibility.NoPixelCentre },
+        { "a thin line between two rows of centres", At(0, 2.1f, -0.5f), At(8, 2.1f, -0.5f), At(0, 2.4f, -0.5f), true, TriangleVisibility.NoPixelCentre },
+        { "no area at all", At(1, 1, -0.5f), At(5, 5, -0.5f), At(3, 3, -0.5f), true, TriangleVisibility.NoPixelCentre },
+        { "off to the right", At(9, 0, -0.5f), At(12, 0, -0.5f), At(9, 3, -0.5f), true, TriangleVisibility.Outside },
+        { "beyond the far plane", At(0, 0, 1.2f), At(3, 0, 1.2f), At(0, 3, 1.2f), true, TriangleVisibility.Outside },
+        // Its corners lie outside different planes, so no single plane rejects it, yet it passes by the view's corner.
+        { "past the corner of the view", At(14, 4, -0.5f), At(4, 14, -0.5f), At(14, 14, -0.5f), true, TriangleVisibility.Outside },
+        // Leaves the view through the near plane; what is left in front of it still lights pixels.
+        { "crossing the near plane", new Vector4(-0.5f, -0.5f, -0.5f, 1f), new Vector4(0.5f, -0.5f, -0.5f, 1f), new Vector4(0f, 0.5f, -3f, 1f), true, TriangleVisibility.Visible },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void A_triangle_is_sorted_as_the_pipeline_would_draw_it(string what, Vector4 a, Vector4 b, Vector4 c, bool cullBack, TriangleVisibility expected)
+    {
+        Assert.True(expected == Classifier().Classify(a, b, c, cullBack), what);
+    }
+
+    [Fact]
+    public void A_mesh_s_seen_triangles_are_kept_and_its_others_counted_by_kind()
+    {
+        // A square of two triangles in front, one behind the finished depth, one turned away.
+        Vector3[] positions = [new(-1, -1, -0.5f), new(1, -1, -0.5f), new(1, 1, -0.5f), new(-1, 1, -0.5f), new(-1, -1, 0.5f), new(1, -1, 0.5f), new(-1, 1, 0.5f)];
+        var mesh = new Trackline.Platform.Rendering.Mesh("square", positions, positions.Select(_ => Vector3.UnitZ).ToArray(),
+            positions.Select(_ => Trackline.Platform.Rendering.Color.White).ToArray(), [0, 1, 2, 0, 2, 3, 4, 5, 6, 4, 6, 5]);
+        var counts = new long[Enum.GetValues<TriangleVisibility>().Length];
+        var seen = new List<int>();
+
+        VisibilityCensus.Classify(Classifier(), mesh, Matrix4x4.Identity, cullBack: true, counts, seen);
+
+        Assert.Equal([0, 1], seen);
+        Assert.Equal(2, counts[(int)TriangleVisibility.Visible]);
+        Assert.Equal(1, counts[(int)TriangleVisibility.Hidden]);
+        Assert.Equal(1, counts[(int)TriangleVisibility.FacingAway]);
+        // Cut down to what was seen, the mesh keeps only the vertices those triangles use.
+        var cut = MeshCut.Keeping(mesh, seen);
+        Assert.Equal(2, cut.TriangleCount);
+        Assert.Equal(4, cut.VertexCount);
+        Assert.Equal(positions[..4], cut.Positions);
+    }
+}
