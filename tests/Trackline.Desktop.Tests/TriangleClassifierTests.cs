@@ -55,6 +55,28 @@ public class TriangleClassifierTests
         Assert.True(expected == Classifier().Classify(a, b, c, cullBack), what);
     }
 
+    public static TheoryData<string, Vector4, Vector4, Vector4, TriangleVisibility, bool> NearMisses => new()
+    {
+        { "plainly visible", At(0, 0, -0.5f), At(3, 0, -0.5f), At(0, 3, -0.5f), TriangleVisibility.Visible, true },
+        // Its edge stops a twentieth of a pixel short of the centres at 2.5: the driver's snapped corners may reach them.
+        { "a hair short of a row of centres", At(0, 2.55f, -0.5f), At(8, 2.55f, -0.5f), At(0, 3.2f, -0.5f), TriangleVisibility.NoPixelCentre, true },
+        { "well clear of the centres", At(0, 2.7f, -0.5f), At(8, 2.7f, -0.5f), At(0, 3.2f, -0.5f), TriangleVisibility.NoPixelCentre, false },
+        { "a millionth behind the finished depth", At(0, 0, 2e-6f), At(3, 0, 2e-6f), At(0, 3, 2e-6f), TriangleVisibility.Hidden, true },
+        { "plainly behind", At(0, 0, 0.2f), At(3, 0, 0.2f), At(0, 3, 0.2f), TriangleVisibility.Hidden, false },
+        // Seen all but edge on, along a column of centres: which way it faces is a matter of rounding.
+        { "an edge-on sliver turned away", At(1.5f, 1, -0.5f), At(1.5f, 7, -0.5f), At(1.51f, 7, -0.5f), TriangleVisibility.FacingAway, true },
+        { "plainly turned away", At(0, 0, -0.5f), At(0, 3, -0.5f), At(3, 0, -0.5f), TriangleVisibility.FacingAway, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(NearMisses))]
+    public void What_the_driver_may_draw_after_all_is_kept_for_the_limit(string what, Vector4 a, Vector4 b, Vector4 c, TriangleVisibility expected, bool kept)
+    {
+        var kind = Classifier().Classify(a, b, c, cullBack: true, out var maybeSeen);
+        Assert.True(expected == kind, $"{what}: {kind}");
+        Assert.True(kept == maybeSeen, $"{what}: kept {maybeSeen}");
+    }
+
     [Fact]
     public void A_mesh_s_seen_triangles_are_kept_and_its_others_counted_by_kind()
     {

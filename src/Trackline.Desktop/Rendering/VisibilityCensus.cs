@@ -34,6 +34,9 @@ internal sealed class VisibilityCensus
     /// <summary>Triangles of the items that lit a pixel, over all the frames: what a frame that submits only those still draws.</summary>
     public long LitTriangles { get; private set; }
 
+    /// <summary>Triangles kept for the limit over all the frames: the visible ones and those that may be.</summary>
+    public long KeptTriangles { get; private set; }
+
     /// <summary>Classifies every triangle of <paramref name="frames"/>; frames without a depth image are left out.</summary>
     public static VisibilityCensus Of(IReadOnlyList<WorldFrameRecord> frames)
     {
@@ -61,6 +64,7 @@ internal sealed class VisibilityCensus
                 census.Draws++;
                 if (flags[i] is null) continue;
                 census.LitDraws++;
+                census.KeptTriangles += flags[i]!.Length;
                 census.LitTriangles += items[i].Mesh.TriangleCount;
             }
             lit.Add(flags);
@@ -70,7 +74,8 @@ internal sealed class VisibilityCensus
 
     /// <summary>
     /// Adds the triangles of <paramref name="mesh"/> placed by <paramref name="clipFromModel"/> to
-    /// <paramref name="counts"/>, and the numbers of those that lit a pixel to <paramref name="seen"/>.
+    /// <paramref name="counts"/>, and the numbers of those that lit a pixel, or may have (see
+    /// <see cref="TriangleClassifier.Classify(Vector4, Vector4, Vector4, bool, out bool)"/>), to <paramref name="seen"/>.
     /// </summary>
     public static void Classify(TriangleClassifier classifier, Mesh mesh, Matrix4x4 clipFromModel, bool cullBack, long[] counts, List<int> seen)
     {
@@ -80,9 +85,9 @@ internal sealed class VisibilityCensus
         var indices = mesh.Indices;
         for (var t = 0; t + 2 < indices.Length; t += 3)
         {
-            var kind = classifier.Classify(clip[indices[t]], clip[indices[t + 1]], clip[indices[t + 2]], cullBack);
+            var kind = classifier.Classify(clip[indices[t]], clip[indices[t + 1]], clip[indices[t + 2]], cullBack, out var maybeSeen);
             counts[(int)kind]++;
-            if (kind == TriangleVisibility.Visible) seen.Add(t / 3);
+            if (maybeSeen) seen.Add(t / 3);
         }
     }
 
@@ -97,7 +102,7 @@ internal sealed class VisibilityCensus
             text.Append(CultureInfo.InvariantCulture, $"visibility {Name(kind),-14} {Count(kind),9} triangles {100.0 * Count(kind) / total,6:0.0} %\n");
         }
         text.Append(CultureInfo.InvariantCulture,
-            $"visibility lit {LitDraws} of {Draws} draws, whose {LitTriangles} triangles are {100.0 * LitTriangles / total:0.0} % of all\n");
+            $"visibility lit {LitDraws} of {Draws} draws, whose {LitTriangles} triangles are {100.0 * LitTriangles / total:0.0} % of all; the limit keeps {KeptTriangles} triangles, {KeptTriangles - Count(TriangleVisibility.Visible)} of them only near to visible\n");
         return text.ToString();
     }
 
