@@ -36,8 +36,9 @@ public sealed record LaunchOptions
         "  --bench SECONDS     run for SECONDS, print frame times (median, p95, p99, max) and frames per second, exit\n" +
         "  --draw-list         with --bench, also print what the 3D pass drew in the last frame, grouped by object\n" +
         "  --visibility-report with --bench, then sort every triangle of a few more frames against their finished\n" +
-        "                      depth (outside the view, facing away, no pixel centre, hidden, visible) and time the\n" +
-        "                      same frames drawn with only the meshes that lit a pixel: the limit for the picture\n" +
+        "                      depth (outside the view, facing away, no pixel centre, hidden, visible), then time the\n" +
+        "                      same frames drawn again whole, with only the meshes that lit a pixel, and with only\n" +
+        "                      the triangles that did: the limit for the picture\n" +
         "  --quality PRESET    graphics preset for this run only: low, medium or high (the stored choice is kept)\n" +
         "  --log-ui            log every button pressed and every move of the keyboard focus (for development)\n" +
         "  --help              show this text\n" +
