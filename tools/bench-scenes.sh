@@ -18,8 +18,9 @@
 # --set Mode=3 --set LevelRace=9 --press Enter@30 --hold W@40-99999 Racing. A SCENE may carry
 # settings of its own, SCENE:KEY=VALUE,... (Career:Mode=1,Level=12), to bench several levels in one table.
 # --limit adds the columns "limit" (its median), "x limit" (the scene's median over it) and
-# "lim x fl" (the limit over the floor); each scene run then takes about three times as long, and
-# prints the share of its triangles that lit a pixel ("seen").
+# "lim x fl" (the limit over the floor), the share of its triangles that lit a pixel ("seen") and
+# "x meshes", the scene over the same frames drawn with only the meshes that lit a pixel, whole;
+# each scene run then takes about three times as long.
 set -euo pipefail
 
 here="$(cd "$(dirname "$0")/.." && pwd)"
@@ -67,7 +68,7 @@ results="$(mktemp)"
 trap 'rm -rf "$data" "$results"' EXIT
 
 run() {
-  local spec="$1" out line scene="${1%%:*}" limitline seen
+  local spec="$1" out line scene="${1%%:*}" limitline meshline seen
   local args=(--data-dir "$data" --size "$size" --scene "$scene" --bench "$seconds")
   if [ -n "$quality" ]; then args+=(--quality "$quality"); fi
   if [ "$scene" != Floor ]; then args+=("${sets[@]}"); fi
@@ -85,10 +86,11 @@ run() {
   fi
   # The limit's median and the share of triangles seen, or "-" where the run gave none.
   limitline="$(echo "$out" | grep -E '^limit .* draw calls$' | tail -n 1 | sed -E 's/.* median ([0-9.]+) ms.*/\1/')" || true
+  meshline="$(echo "$out" | grep -E '^lit-meshes .* draw calls$' | tail -n 1 | sed -E 's/.* median ([0-9.]+) ms.*/\1/')" || true
   seen="$(echo "$out" | grep -E '^visibility visible ' | sed -E 's/.* ([0-9.]+) %$/\1/')" || true
   # bench NAME at WxH: N frames, median M ms, p95 P ms, p99 Q ms, max X ms, mean F fps, D draw calls
   echo "$line" | sed -E "s/^bench [^ ]+ /bench $spec /" | sed -E 's/^bench ([^ ]+) .* median ([0-9.]+) ms, p95 ([0-9.]+) ms, p99 ([0-9.]+) ms.*, ([0-9]+) draw calls$/\1 \2 \3 \4 \5/' \
-    | sed -E "s/\$/ ${limitline:--} ${seen:--}/" >>"$results"
+    | sed -E "s/\$/ ${limitline:--} ${seen:--} ${meshline:--}/" >>"$results"
   echo "  $line" >&2
   if [ -n "$limitline" ]; then echo "  $(echo "$out" | grep -E '^limit ' | tail -n 1)" >&2; fi
 }
@@ -114,18 +116,19 @@ awk -v label="$label" -v quality="${quality:-default}" -v size="$size" -v withli
     med[$1] = med[$1] " " $2; p95[$1] = p95[$1] " " $3; p99[$1] = p99[$1] " " $4; draws[$1] = $5; runs[$1]++
     if ($6 != "-" && $6 != "") lim[$1] = lim[$1] " " $6
     if ($7 != "-" && $7 != "") vis[$1] = vis[$1] " " $7
+    if ($8 != "-" && $8 != "") msh[$1] = msh[$1] " " $8
   }
   END {
     floor = median(med["Floor"])
     if (label != "") print label
     printf "quality %s at %s, %d floor runs\n", quality, size, runs["Floor"]
     printf "%-26s %9s %9s %9s %8s %8s %6s", "scene", "median", "p95", "p99", "x floor", "p99 x", "draws"
-    if (withlimit == 1) printf " %9s %8s %8s %6s", "limit", "x limit", "lim x fl", "seen"
+    if (withlimit == 1) printf " %9s %8s %8s %6s %8s", "limit", "x limit", "lim x fl", "seen", "x meshes"
     printf "\n"
     for (i = 1; i <= count; i++) {
       s = order[i]; m = median(med[s]); q = median(p99[s])
       printf "%-26s %6.2f ms %6.2f ms %6.2f ms %7.2fx %7.2fx %6d", s, m, median(p95[s]), q, m / floor, q / floor, draws[s]
-      if (withlimit == 1 && s in lim) { l = median(lim[s]); printf " %6.2f ms %7.2fx %7.2fx %5.1f%%", l, m / l, l / floor, median(vis[s]) }
+      if (withlimit == 1 && s in lim) { l = median(lim[s]); printf " %6.2f ms %7.2fx %7.2fx %5.1f%% %7.2fx", l, m / l, l / floor, median(vis[s]), m / median(msh[s]) }
       printf "\n"
     }
   }' "$results"
