@@ -25,6 +25,7 @@ public static class GameScenes
         scenes.Register(TestRouteScene.Name, TestRouteScene.Build);
         scenes.Register(PuzzleScene.Name, PuzzleScene.Build);
         scenes.Register(FloorScene.Name, FloorScene.Build);
+        scenes.Register(VisibilityCheckScene.Name, VisibilityCheckScene.Build);
         scenes.Register(Dev.SceneryTour.Name, Dev.SceneryTour.Build);
         scenes.Register(SceneNames.Racing, RacingScene.Build);
     }

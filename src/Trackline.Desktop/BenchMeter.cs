@@ -7,7 +7,7 @@ namespace Trackline.Desktop;
 
 /// <summary>
 /// The command line's benchmark: times whole frames, the engine's part and the drawing for a set
-/// number of seconds, then prints the report.
+/// number of seconds, then prints the report; asked for, the visibility report follows.
 /// </summary>
 internal sealed class BenchMeter
 {
@@ -16,20 +16,24 @@ internal sealed class BenchMeter
 
     private readonly double _seconds;
     private readonly bool _drawList;
+    private readonly bool _visibilityReport;
+    private VisibilityBench? _visibility;
     private readonly FrameStats _frames = new();
     private readonly FrameStats _engine = new();
     private readonly FrameStats _drawing = new();
     private TimeSpan _start = TimeSpan.Zero;
 
-    public BenchMeter(double seconds, bool drawList)
+    public BenchMeter(double seconds, bool drawList, bool visibilityReport = false)
     {
         _seconds = seconds;
         _drawList = drawList;
+        _visibilityReport = visibilityReport;
     }
 
     /// <summary>Counts frame number <paramref name="frame"/>; true once the bench has run its time and printed its report.</summary>
     public bool Record(int frame, TimeSpan frameStart, TimeSpan engineDone, TimeSpan drawDone, TimeSpan end, Engine engine, FrameRenderer renderer)
     {
+        if (_visibility is not null) return _visibility.Step((end - frameStart).TotalMilliseconds, engine, renderer);
         if (frame == WarmUpFrames) _start = end;
         if (frame > WarmUpFrames)
         {
@@ -41,8 +45,10 @@ internal sealed class BenchMeter
 
         Console.WriteLine(_frames.Report(engine.ActiveScene.Name, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) + $", {renderer.DrawCalls} draw calls");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"bench detail: quality {renderer.Quality.Preset}, engine {_engine.Median:0.00} ms, drawing {_drawing.Median:0.00} ms (median), {renderer.Vertices} vertices"));
+            $"bench detail: quality {renderer.Quality.Preset}, engine {_engine.Median:0.00} ms, drawing {_drawing.Median:0.00} ms (median), {renderer.Vertices} vertices, {RasteriserThreads.Variable}={RasteriserThreads.InCEnvironment() ?? "unset"}"));
         if (_drawList) Console.Write(DrawListReport.Of(renderer.WorldList));
-        return true;
+        if (!_visibilityReport) return true;
+        _visibility = new VisibilityBench(renderer, _seconds);
+        return false;
     }
 }

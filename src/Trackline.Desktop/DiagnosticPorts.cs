@@ -30,10 +30,12 @@ internal static class DiagnosticPorts
         if (CommandLine(args) is not { } argv || Environment.ProcessPath is not { } program) return;
 
         DeleteOwnFiles(Path.GetTempPath(), Environment.ProcessId);
+        // The replacement also starts with the rasteriser's thread count, as early as it can be had.
         var environment = Environment.GetEnvironmentVariables()
             .Cast<System.Collections.DictionaryEntry>()
             .Select(e => $"{e.Key}={e.Value}")
             .Append(Variable + "=0")
+            .Concat(RasteriserThreads.EnvironmentEntry() is { } threads ? [threads] : [])
             .ToArray();
         Exec(program, argv, environment);
         // Still here: execve failed (the program moved, no memory, a sandbox that forbids it).

@@ -124,7 +124,7 @@ public sealed class GameWindow : IDisposable
     {
         var input = new InputBackend();
         if (!input.ListenToMouse(out var why)) _log.Info($"Mouse buttons are polled: {why}.");
-        var bench = _options.BenchSeconds is { } seconds ? new BenchMeter(seconds, _options.DrawList) : null;
+        var bench = _options.BenchSeconds is { } seconds ? new BenchMeter(seconds, _options.DrawList, _options.VisibilityReport) : null;
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed;
         var frames = 0;

@@ -35,6 +35,10 @@ public sealed record LaunchOptions
         "  --hold KEY@FROM-TO  hold KEY from frame FROM to frame TO (repeatable), for example --hold W@30-150\n" +
         "  --bench SECONDS     run for SECONDS, print frame times (median, p95, p99, max) and frames per second, exit\n" +
         "  --draw-list         with --bench, also print what the 3D pass drew in the last frame, grouped by object\n" +
+        "  --visibility-report with --bench, then sort every triangle of a few more frames against their finished\n" +
+        "                      depth (outside the view, facing away, no pixel centre, hidden, visible), then time the\n" +
+        "                      same frames drawn again whole, with only the meshes that lit a pixel, and with only\n" +
+        "                      the triangles that did: the limit for the picture\n" +
         "  --quality PRESET    graphics preset for this run only: low, medium or high (the stored choice is kept)\n" +
         "  --log-ui            log every button pressed and every move of the keyboard focus (for development)\n" +
         "  --help              show this text\n" +
@@ -73,6 +77,9 @@ public sealed record LaunchOptions
 
     /// <summary>With a bench: print the last frame's world draws by object, to see where the vertices go.</summary>
     public bool DrawList { get; init; }
+
+    /// <summary>With a bench: sort the submitted triangles against the finished depth and time the frame that submits only what lit a pixel.</summary>
+    public bool VisibilityReport { get; init; }
 
     /// <summary>Stored settings to write before the first scene, in the order given.</summary>
     public IReadOnlyList<(string Key, StoredValue Value)> Settings { get; init; } = [];
@@ -184,6 +191,9 @@ public sealed record LaunchOptions
                 case "--draw-list":
                     o = o with { DrawList = true };
                     break;
+                case "--visibility-report":
+                    o = o with { VisibilityReport = true };
+                    break;
                 case "--log-ui":
                     o = o with { LogUi = true };
                     break;
@@ -217,6 +227,7 @@ public sealed record LaunchOptions
         if (framesGiven && o.ScreenshotPath is null) return Fail("--frames only goes with --screenshot.");
         if (o.ScreenshotPath is not null && o.BenchSeconds is not null) return Fail("--screenshot and --bench cannot run together.");
         if (o.DrawList && o.BenchSeconds is null) return Fail("--draw-list only goes with --bench.");
+        if (o.VisibilityReport && o.BenchSeconds is null) return Fail("--visibility-report only goes with --bench.");
         if (o.ScreenshotPath is not null && keys.LastFrame > o.Frames) return Fail($"a key is pressed in frame {keys.LastFrame}, after the screenshot's last frame ({o.Frames}); raise --frames.");
         return o with { Settings = settings, Keys = keys };
     }

@@ -10,6 +10,8 @@ public static class Program
     {
         // First of all, before anything is opened that a replacement of the process would lose.
         DiagnosticPorts.ShutOrRunOn(args);
+        // Before anything can open the window and with it the GL driver.
+        RasteriserThreads.Apply();
         var options = LaunchOptions.Parse(args);
         if (options.Error is { } error)
         {

@@ -108,6 +108,7 @@ public class LaunchOptionsTests
     [InlineData(new[] { "--bench", "5", "--screenshot", "a.png" }, "cannot run together")]
     [InlineData(new[] { "--data-dir" }, "--data-dir needs")]
     [InlineData(new[] { "--draw-list" }, "only goes with --bench")]
+    [InlineData(new[] { "--visibility-report" }, "only goes with --bench")]
     public void A_bad_line_says_what_is_wrong(string[] args, string message)
     {
         var o = LaunchOptions.Parse(args);
@@ -118,7 +119,7 @@ public class LaunchOptionsTests
     [Fact]
     public void The_usage_names_every_option()
     {
-        foreach (var option in new[] { "--help", "--version", "--data-dir", "--windowed", "--fullscreen", "--size", "--scene", "--set", "--screenshot", "--frames", "--press", "--hold", "--bench", "--draw-list", "--quality", "LP<p>_level-<l>stars", "rewarded_video_time", "gfx_quality", "gfx_draw_distance", "gfx_render_scale", "gfx_particle_density" })
+        foreach (var option in new[] { "--help", "--version", "--data-dir", "--windowed", "--fullscreen", "--size", "--scene", "--set", "--screenshot", "--frames", "--press", "--hold", "--bench", "--draw-list", "--visibility-report", "--quality", "LP<p>_level-<l>stars", "rewarded_video_time", "gfx_quality", "gfx_draw_distance", "gfx_render_scale", "gfx_particle_density" })
         {
             Assert.Contains(option, LaunchOptions.Usage);
         }

@@ -50,6 +50,13 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>Vertices the 3D pass submitted in the last frame.</summary>
     public int Vertices => _world.Vertices;
 
+    /// <summary>The bench's visibility report's hold on the 3D pass; null in play.</summary>
+    public WorldPassProbe? Probe
+    {
+        get => _world.Probe;
+        set => _world.Probe = value;
+    }
+
     /// <summary>Set for a run that asked for a preset on the command line; otherwise the stored settings apply.</summary>
     public QualityPreset? QualityOverride { get; set; }
 

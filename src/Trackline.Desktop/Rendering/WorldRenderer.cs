@@ -4,6 +4,7 @@ using Trackline.Platform.Core;
 using Trackline.Platform.Rendering;
 using Camera = Trackline.Platform.Rendering.Camera;
 using Color = Trackline.Platform.Rendering.Color;
+using Mesh = Trackline.Platform.Rendering.Mesh;
 
 namespace Trackline.Desktop.Rendering;
 
@@ -77,44 +78,61 @@ internal sealed class WorldRenderer : IDisposable
     /// <summary>The meshes the last frame chose.</summary>
     public WorldDrawList List => _list;
 
+    /// <summary>Set only by the bench's visibility report: records frames, or draws a recorded one again.</summary>
+    public WorldPassProbe? Probe { get; set; }
+
     /// <summary>Draws the world as <paramref name="camera"/> sees it on a viewport of <paramref name="viewport"/> pixels.</summary>
     public void Draw(Scene scene, Scene kept, Camera camera, SkyMaterial? sky, Vector2 viewport, float deltaTime, GraphicsQuality quality)
     {
         DrawCalls = 0;
         Vertices = 0;
         _sinceFlush = 0;
+        var replay = Probe?.Replay;
         var s = sky ?? NoSky;
-        DrawSky(camera, s, viewport, sky is not null);
+        var skyLayout = SkyLayout.Of(camera, s, viewport, sky is not null);
+        DrawSky(replay?.SkyLayout ?? skyLayout);
         var aspect = viewport.X / viewport.Y;
         var reach = quality.DrawDistance;
         var fogEnd = s.FogEnd * reach;
         _list.Rebuild(WorldView.Of(camera, aspect, viewport.Y, s.FogEnd, reach), scene, kept);
 
         // Nothing beyond the fog's end shows, so the far plane need not reach further.
-        Rlgl.SetClipPlanes(camera.NearClipPlane, MathF.Max(camera.NearClipPlane * 2f, MathF.Min(camera.FarClipPlane, fogEnd * 1.05f)));
+        var near = camera.NearClipPlane;
+        var far = MathF.Max(camera.NearClipPlane * 2f, MathF.Min(camera.FarClipPlane, fogEnd * 1.05f));
         var position = camera.Transform.Position;
         var rl = new Camera3D(position, position + camera.Transform.Forward, camera.Transform.Up, camera.FieldOfView,
             camera.Orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective);
         if (camera.Orthographic) rl.FovY = camera.OrthographicSize * 2f;
+        var fogRange = new Vector2(s.FogStart * reach, fogEnd);
+        if (replay is not null) (rl, near, far, position, s, fogRange) = (replay.Camera, replay.NearPlane, replay.FarPlane, replay.Eye, replay.Sky, replay.FogRange);
+        Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(rl);
         // What Raylib's own DrawMesh would read back for every mesh, once a frame.
         _transform = Rlgl.GetMatrixTransform();
         _viewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
 
         void SetScene(LitShader shader) => shader.SetScene(Vector3.Normalize(s.SunDirection), s.SunColor.Rgb() * s.SunIntensity, s.AmbientSky.Rgb(),
-            s.AmbientGround.Rgb(), s.FogColor.Rgb(), new Vector2(s.FogStart * reach, fogEnd), position);
+            s.AmbientGround.Rgb(), s.FogColor.Rgb(), fogRange, position);
         foreach (var builds in _shaders)
         {
             foreach (var shader in builds) SetScene(shader);
         }
         GatherLamps(scene, position);
 
-        foreach (var item in _list.Opaque) DrawMesh(item);
-        if (_list.Transparent.Count > 0)
+        if (replay is not null)
         {
-            Rlgl.DisableDepthMask();
-            foreach (var item in _list.Transparent) DrawMesh(item);
-            Rlgl.EnableDepthMask();
+            DrawReplay(replay, Probe!);
+        }
+        else
+        {
+            foreach (var item in _list.Opaque) DrawMesh(item);
+            if (_list.Transparent.Count > 0)
+            {
+                Rlgl.DisableDepthMask();
+                foreach (var item in _list.Transparent) DrawMesh(item);
+                Rlgl.EnableDepthMask();
+            }
+            if (Probe is { RecordNext: true } probe) Record(probe, rl, near, far, position, s, skyLayout, fogRange, viewport);
         }
         LitShader.EndPass();
 
@@ -124,6 +142,79 @@ internal sealed class WorldRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         GlFlush.Now();
         _meshes.EndFrame();
+    }
+
+    /// <summary>
+    /// Keeps this frame as drawn so far (every mesh, before the particles): its view, lamps and
+    /// items, and the depth and colour it finished with. Reading them back waits for the whole
+    /// frame, so only the bench's report does it, and not in the frames it times.
+    /// </summary>
+    private void Record(WorldPassProbe probe, Camera3D rl, float near, float far, Vector3 eye, SkyMaterial sky, SkyLayout skyLayout, Vector2 fogRange, Vector2 viewport)
+    {
+        var width = (int)viewport.X;
+        var height = (int)viewport.Y;
+        probe.Recorded.Add(new WorldFrameRecord
+        {
+            Camera = rl,
+            NearPlane = near,
+            FarPlane = far,
+            Eye = eye,
+            Sky = sky,
+            SkyLayout = skyLayout,
+            FogRange = fogRange,
+            LampPositions = (Vector4[])_lampPositions.Clone(),
+            LampColors = (Vector4[])_lampColors.Clone(),
+            LampDirections = (Vector4[])_lampDirections.Clone(),
+            LampCount = _lampCount,
+            Opaque = _list.Opaque.ToArray(),
+            Transparent = _list.Transparent.ToArray(),
+            // Raylib's matrices are for column vectors, applied right to left.
+            ClipFromWorld = Matrix4x4.Transpose(_transform) * Matrix4x4.Transpose(_viewProjection),
+            Width = width,
+            Height = height,
+            Depth = GlReadback.Depth(width, height),
+            Colour = GlReadback.Colour(width, height),
+        });
+        probe.RecordNext = false;
+    }
+
+    /// <summary>Draws <paramref name="replay"/>'s meshes (those the probe keeps) with its lamps, and compares the picture when asked.</summary>
+    private void DrawReplay(WorldFrameRecord replay, WorldPassProbe probe)
+    {
+        replay.LampPositions.CopyTo(_lampPositions, 0);
+        replay.LampColors.CopyTo(_lampColors, 0);
+        replay.LampDirections.CopyTo(_lampDirections, 0);
+        _lampCount = replay.LampCount;
+        var meshes = probe.Meshes;
+        for (var i = 0; i < replay.Opaque.Length; i++)
+        {
+            if (meshes is null) DrawMesh(replay.Opaque[i]);
+            else if (meshes[i] is { } mesh) DrawMesh(replay.Opaque[i], mesh);
+        }
+        if (replay.Transparent.Length > 0)
+        {
+            Rlgl.DisableDepthMask();
+            for (var i = 0; i < replay.Transparent.Length; i++)
+            {
+                if (meshes is null) DrawMesh(replay.Transparent[i]);
+                else if (meshes[replay.Opaque.Length + i] is { } mesh) DrawMesh(replay.Transparent[i], mesh);
+            }
+            Rlgl.EnableDepthMask();
+        }
+        if (!probe.ComparePicture) return;
+        probe.ComparePicture = false;
+        var colour = GlReadback.Colour(replay.Width, replay.Height);
+        probe.DifferingPixels = colour is null || replay.Colour is null || colour.Length != replay.Colour.Length ? -1 : DifferingPixels(colour, replay.Colour);
+    }
+
+    private static long DifferingPixels(byte[] a, byte[] b)
+    {
+        long differ = 0;
+        for (var i = 0; i < a.Length; i += 4)
+        {
+            if (a[i] != b[i] || a[i + 1] != b[i + 1] || a[i + 2] != b[i + 2]) differ++;
+        }
+        return differ;
     }
 
     /// <summary>
@@ -145,7 +236,8 @@ internal sealed class WorldRenderer : IDisposable
         new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
         MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
 
-    private void DrawMesh(in WorldDrawItem item)
+    /// <summary>Draws <paramref name="item"/>; a replay may hand a cut-down <paramref name="drawn"/> in place of its mesh, shaded as the whole one is.</summary>
+    private void DrawMesh(in WorldDrawItem item, Mesh? drawn = null)
     {
         var m = item.Material;
         var reach = 0f;
@@ -158,7 +250,7 @@ internal sealed class WorldRenderer : IDisposable
         if (m.DoubleSided) Rlgl.DisableBackfaceCulling();
         // Raylib's matrices are column-major for column vectors; ours are for row vectors.
         var model = Raymath.MatrixMultiply(Matrix4x4.Transpose(item.World), _transform);
-        foreach (var part in _meshes.Get(item.Mesh))
+        foreach (var part in _meshes.Get(drawn ?? item.Mesh))
         {
             shader.Draw(part, model, _viewProjection);
             DrawCalls++;
@@ -176,31 +268,16 @@ internal sealed class WorldRenderer : IDisposable
     private static Texture2D WhiteTexture => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 
     /// <summary>The gradient from the zenith down to the horizon line, the ground colour below it, and a soft sun.</summary>
-    private void DrawSky(Camera camera, SkyMaterial sky, Vector2 window, bool hasSky)
+    private void DrawSky(in SkyLayout layout)
     {
-        var w = (int)window.X;
-        var h = (int)window.Y;
-        if (!hasSky)
+        if (!layout.HasSky)
         {
-            Raylib.ClearBackground(camera.Background.ToRaylib());
+            Raylib.ClearBackground(layout.Clear.ToRaylib());
             return;
         }
-        var forward = camera.Transform.Forward;
-        var flat = new Vector3(forward.X, 0f, forward.Z);
-        if (flat.LengthSquared() < 1e-6f) flat = -Vector3.UnitZ;
-        flat = Vector3.Normalize(flat);
-        var horizon = camera.WorldToScreen(camera.Transform.Position + flat * 10000f, window)?.Y ?? (forward.Y > 0 ? h * 2f : -h);
-
-        float Elevation(float y)
-        {
-            var dir = Vector3.Normalize(camera.ScreenToWorld(new Vector2(window.X * 0.5f, y), window, 1f) - camera.Transform.Position);
-            return MathF.Asin(Math.Clamp(dir.Y, -1f, 1f)) / (MathF.PI / 2f);
-        }
-
-        var top = Color.Lerp(sky.Horizon, sky.Zenith, MathF.Sqrt(Math.Clamp(Elevation(0f), 0f, 1f)));
-        var horizonY = (int)Math.Clamp(horizon, -1f, h + 1f);
-        // Below the horizon the land covers nearly everything: a plain clear there costs a software renderer far less than a gradient.
-        Raylib.ClearBackground(Color.Lerp(sky.FogColor, sky.Ground, 0.35f).ToRaylib());
+        var sky = layout.Sky;
+        var (w, h, top, horizonY) = (layout.Width, layout.Height, layout.Top, layout.HorizonY);
+        Raylib.ClearBackground(layout.Clear.ToRaylib());
         if (horizonY > 0)
         {
             // A band of haze just over the horizon joins the sky to the fogged ground.
@@ -211,8 +288,7 @@ internal sealed class WorldRenderer : IDisposable
             _flat.End();
         }
 
-        var sun = camera.WorldToScreen(camera.Transform.Position - Vector3.Normalize(sky.SunDirection) * 10000f, window);
-        if (sun is { } p && sky.SunIntensity > 0f)
+        if (layout.Sun is { } p)
         {
             var sunColor = sky.SunColor.ToRaylib();
             Raylib.DrawCircleGradient((int)p.X, (int)p.Y, h * 0.22f, sunColor.WithAlpha(0.35f), sunColor.WithAlpha(0f));
