@@ -10,7 +10,8 @@ namespace Trackline.Platform.Rendering;
 /// for (<see cref="MeshRenderer.MeshAt"/>, measured from the camera to the nearest point of its
 /// box). Opaque meshes come near first, so the depth test spares the pixels they hide, with the
 /// land and other huge meshes last; transparent ones come far first. Nothing is allocated once the
-/// lists have grown to the scene.
+/// lists have grown to the scene. Where the scene has sight sets bound (<see cref="LineSight"/>),
+/// the static renderers they leave out from the eye's cell are not drawn.
 /// </summary>
 public sealed class WorldDrawList
 {
@@ -31,6 +32,9 @@ public sealed class WorldDrawList
     /// <summary>Items drawn in their far version this frame.</summary>
     public int FarCount { get; private set; }
 
+    /// <summary>Renderers left out this frame because the level's sight sets say nothing of them can show from here.</summary>
+    public int SightCulled { get; private set; }
+
     /// <summary>Renderers left out this frame for distance (fog, draw distance, smaller than a pixel) rather than for lying outside the view.</summary>
     public int DistanceCulled { get; private set; }
 
@@ -43,6 +47,7 @@ public sealed class WorldDrawList
         _sortingTransparent.Clear();
         FarCount = 0;
         DistanceCulled = 0;
+        SightCulled = 0;
         _rebuilds++;
         Collect(view, scene);
         if (kept is not null) Collect(view, kept);
@@ -68,10 +73,17 @@ public sealed class WorldDrawList
     {
         scene.FindAllComponents(_found);
         var eye = view.Eye;
+        // What the sets of the cell the eye stands in leave out cannot show from here, whichever way the camera looks.
+        var sight = scene.TryGetSystem<LineSight>()?.SetFor(eye);
         for (var i = 0; i < _found.Count; i++)
         {
             var r = _found[i];
             if (!r.IsDrawn) continue;
+            if (sight is not null && r.SightSlot >= 0 && !SightSets.Has(sight, r.SightSlot))
+            {
+                SightCulled++;
+                continue;
+            }
             // A block drawn whole as its far group leaves its chunks out.
             if (r.FarGroup is { } group && GroupStandsIn(group, view)) continue;
             var bounds = r.WorldBounds;

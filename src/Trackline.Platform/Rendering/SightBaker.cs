@@ -1,0 +1,157 @@
+using System.Numerics;
+using Trackline.Platform.Core;
+
+namespace Trackline.Platform.Rendering;
+
+/// <summary>
+/// Works out a level's sight sets from the eyes the camera can look from: from each eye it draws
+/// the depth all round of what the window would draw there at every graphics preset, keeping per
+/// pixel the farthest of the presets (so an occluder counts only where every preset draws it),
+/// and marks each candidate whose box may show past it in the cell the eye stands in. A cell's
+/// final set is the union of its own and its eight neighbours', so the positions between the
+/// eyes and the rig's easing after its anchor stay covered.
+/// <para>
+/// Eyes may be looked from on several threads at once: the draw lists are chosen one eye at a
+/// time (they share state on the renderers), the rasterising runs side by side.
+/// </para>
+/// </summary>
+public sealed class SightBaker
+{
+    private readonly Scene _scene;
+    private readonly IReadOnlyList<MeshRenderer> _candidates;
+    private readonly Bounds[] _boxes;
+    private readonly WorldDrawList _list = new();
+    private readonly Dictionary<long, ulong[]> _cells = new();
+    private readonly object _choosing = new();
+    private readonly ThreadLocal<PanoramaDepth[]> _depths;
+    private readonly (float Scale, float Far)[] _presets;
+    private readonly float _fogEnd;
+    private readonly float _pixelAngle;
+
+    /// <param name="scene">The built, batched scene.</param>
+    /// <param name="candidates">What the sets speak of, in slot order (<see cref="SightCandidates.Of"/>).</param>
+    /// <param name="cellSize">Side of a cell in metres.</param>
+    /// <param name="fogEnd">Where the level's fog ends at full draw distance: nothing beyond shows.</param>
+    /// <param name="cameraFar">The camera's own far plane.</param>
+    /// <param name="fieldOfView">The driving camera's vertical field of view, degrees.</param>
+    /// <param name="fewestPixelsHigh">The fewest pixels the world is drawn high in (the lowest preset's scale on the smallest window): what is too small to draw there does not occlude.</param>
+    /// <param name="faceSize">Pixels along a side of each of the panorama's faces.</param>
+    /// <param name="near">Nearest an occluder counts, in metres: at least the close-up views' near plane, with room for their slant.</param>
+    public SightBaker(Scene scene, IReadOnlyList<MeshRenderer> candidates, float cellSize, float fogEnd, float cameraFar, float fieldOfView,
+        float fewestPixelsHigh, int faceSize = 256, float near = 1.5f)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(candidates);
+        _scene = scene;
+        _candidates = candidates;
+        CellSize = cellSize;
+        _fogEnd = fogEnd;
+        _pixelAngle = 2f * MathF.Tan(fieldOfView * MathF.PI / 360f) / fewestPixelsHigh;
+        var presets = new[] { GraphicsQuality.Low, GraphicsQuality.Medium, GraphicsQuality.High };
+        // The window's far plane at each preset: the fog's end there, or the camera's own if nearer.
+        _presets = presets.Select(q => (q.DrawDistance, MathF.Min(cameraFar, fogEnd * q.DrawDistance * 1.05f))).ToArray();
+        var far = _presets.Min(p => p.Far);
+        // Every box is worked out here, once, so the threads only read them.
+        _boxes = candidates.Select(c => c.WorldBounds).ToArray();
+        foreach (var r in scene.FindAllComponents<MeshRenderer>(includeInactive: true))
+        {
+            if (r.Mesh is not null) _ = r.WorldBounds;
+        }
+        _depths = new ThreadLocal<PanoramaDepth[]>(() => Enumerable.Range(0, 1 + _presets.Length).Select(_ => new PanoramaDepth(faceSize, near, far)).ToArray());
+    }
+
+    public float CellSize { get; }
+
+    /// <summary>Eyes looked from so far.</summary>
+    public int Eyes { get; private set; }
+
+    /// <summary>Looks round from <paramref name="eye"/> and marks what may show in its cell.</summary>
+    public void Look(Vector3 eye)
+    {
+        var lists = new List<WorldDrawItem>[_presets.Length];
+        lock (_choosing)
+        {
+            for (var p = 0; p < _presets.Length; p++)
+            {
+                _list.Rebuild(EverywhereFrom(eye, _presets[p].Scale), _scene);
+                lists[p] = _list.Opaque.Where(i => i.Renderer.IsStatic).ToList();
+            }
+            Eyes++;
+        }
+
+        // What every preset draws alike goes in once; what differs is drawn per preset and only
+        // its farthest counts.
+        var common = new HashSet<(MeshRenderer, Mesh)>(lists[0].Select(i => (i.Renderer, i.Mesh)));
+        for (var p = 1; p < lists.Length; p++) common.IntersectWith(lists[p].Select(i => (i.Renderer, i.Mesh)));
+        var depths = _depths.Value!;
+        var all = depths[0];
+        all.Clear(eye);
+        foreach (var item in lists[0])
+        {
+            if (common.Contains((item.Renderer, item.Mesh))) all.Draw(item.Mesh, item.World, item.Material.DoubleSided);
+        }
+        var differing = depths[1];
+        for (var p = 0; p < lists.Length; p++)
+        {
+            var own = p == 0 ? differing : depths[1 + p];
+            own.Clear(eye);
+            foreach (var item in lists[p])
+            {
+                if (!common.Contains((item.Renderer, item.Mesh))) own.Draw(item.Mesh, item.World, item.Material.DoubleSided);
+            }
+            if (p > 0) differing.KeepFarther(own);
+        }
+        all.KeepNearer(differing);
+
+        var (x, z) = SightSets.CellOf(eye, CellSize);
+        var key = SightSets.CellKey(x, z);
+        ulong[] set;
+        lock (_cells)
+        {
+            if (!_cells.TryGetValue(key, out set!)) _cells[key] = set = new ulong[SightSets.WordsFor(_candidates.Count)];
+        }
+        var seen = new ulong[set.Length];
+        for (var i = 0; i < _boxes.Length; i++)
+        {
+            if (SightSets.Has(set, i)) continue;
+            if (Reaches(eye, _boxes[i]) && all.MayShow(_boxes[i])) SightSets.Add(seen, i);
+        }
+        lock (set)
+        {
+            for (var w = 0; w < set.Length; w++) set[w] |= seen[w];
+        }
+    }
+
+    /// <summary>The sets: each cell looked from, holding what its own eyes and its neighbours' saw.</summary>
+    public SightSets Finish()
+    {
+        var words = SightSets.WordsFor(_candidates.Count);
+        var union = new Dictionary<long, ulong[]>(_cells.Count);
+        foreach (var key in _cells.Keys)
+        {
+            var (x, z) = SightSets.FromKey(key);
+            var set = new ulong[words];
+            for (var dx = -1; dx <= 1; dx++)
+            {
+                for (var dz = -1; dz <= 1; dz++)
+                {
+                    if (!_cells.TryGetValue(SightSets.CellKey(x + dx, z + dz), out var near)) continue;
+                    for (var w = 0; w < words; w++) set[w] |= near[w];
+                }
+            }
+            union[key] = set;
+        }
+        return new SightSets(CellSize, _candidates.Count, union);
+    }
+
+    /// <summary>Whether a box is near enough to be drawn at all at the farthest-reaching preset.</summary>
+    private bool Reaches(Vector3 eye, Bounds b) => Vector3.Distance(Vector3.Clamp(eye, b.Min, b.Max), eye) <= _fogEnd * 1.05f;
+
+    /// <summary>A view from <paramref name="eye"/> that takes in every direction, at one preset's distances.</summary>
+    private WorldView EverywhereFrom(Vector3 eye, float scale)
+    {
+        const float reach = 1e5f;
+        var all = new Frustum(Matrix4x4.CreateTranslation(-eye) * Matrix4x4.CreateOrthographicOffCenter(-reach, reach, -reach, reach, -reach, reach));
+        return new WorldView(eye, all, _fogEnd, scale, _pixelAngle);
+    }
+}

@@ -1,0 +1,62 @@
+using System.Numerics;
+using Trackline.Content;
+using Trackline.Content.Driving.Sight;
+using Trackline.Headless;
+using Trackline.Platform.Core;
+using Trackline.Platform.Rendering;
+using Trackline.Platform.Services;
+using Trackline.Platform.Settings;
+
+namespace Trackline.Tools.SightBake;
+
+/// <summary>One level's bake: its scene built as the window builds it, looked round from every eye.</summary>
+internal static class LevelBake
+{
+    /// <summary>Side of a sight cell in metres: with its neighbours a set covers some 75 m of line.</summary>
+    public const float CellSize = 25f;
+
+    /// <summary>Eyes nearer each other than this are looked from once.</summary>
+    private const float EyeMerge = 1f;
+
+    /// <summary>The fewest pixels the world is drawn high in: the smallest window at the lowest render scale.</summary>
+    private const float FewestPixelsHigh = 540f * 0.5f;
+
+    public sealed record Made(byte[] File, int Candidates, int Eyes, int Cells, double Kept);
+
+    public static Made Run(SightLevel level, float spacing, int faceSize)
+    {
+        var settings = new MemorySettingsStore();
+        level.Choose(settings);
+        using var host = new HeadlessHost(new EngineServices { Settings = settings, Log = GameLog.InMemory() }, timeStep: 0.02f);
+        host.Engine.Scenes.SceneBuilt += s => StaticBatching.Merge(s);
+        GameScenes.RegisterAll(host.Engine.Scenes);
+        host.Start(level.Scene);
+        host.Step();
+        var scene = host.Scene;
+        // What is shipped now must not thin out what the bake draws.
+        scene.GetSystem<LineSight>().Suspended = true;
+
+        var candidates = SightCandidates.Of(scene);
+        var key = SightCandidates.KeyOf(candidates);
+        var camera = Camera.MainOf(scene)!;
+        var fogEnd = scene.GetSystem<RenderSettings>().Sky?.FogEnd ?? float.PositiveInfinity;
+        var baker = new SightBaker(scene, candidates, CellSize, fogEnd, camera.FarClipPlane, camera.FieldOfView, FewestPixelsHigh, faceSize);
+
+        var eyes = new List<Vector3>();
+        var taken = new HashSet<(int, int, int)>();
+        foreach (var place in SightProbe.Places(scene, spacing))
+        {
+            foreach (var eye in SightProbe.EyesAt(scene, place))
+            {
+                if (taken.Add(((int)MathF.Floor(eye.X / EyeMerge), (int)MathF.Floor(eye.Y / EyeMerge), (int)MathF.Floor(eye.Z / EyeMerge)))) eyes.Add(eye);
+            }
+        }
+        Parallel.ForEach(eyes, baker.Look);
+        var sets = baker.Finish();
+
+        using var file = new MemoryStream();
+        SightFile.Write(file, key, sets);
+        var kept = sets.Cells.Values.Average(set => set.Sum(w => (double)ulong.PopCount(w))) / Math.Max(1, candidates.Count) * 100.0;
+        return new Made(file.ToArray(), candidates.Count, eyes.Count, sets.CellCount, kept);
+    }
+}
