@@ -15,9 +15,6 @@ internal static class LevelBake
     /// <summary>Side of a sight cell in metres: with its neighbours a set covers some 75 m of line.</summary>
     public const float CellSize = 25f;
 
-    /// <summary>Eyes nearer each other than this are looked from once.</summary>
-    private const float EyeMerge = 1f;
-
     /// <summary>The fewest pixels the world is drawn high in: the smallest window at the lowest render scale.</summary>
     private const float FewestPixelsHigh = 540f * 0.5f;
 
@@ -40,18 +37,23 @@ internal static class LevelBake
         var key = SightCandidates.KeyOf(candidates);
         var camera = Camera.MainOf(scene)!;
         var fogEnd = scene.GetSystem<RenderSettings>().Sky?.FogEnd ?? float.PositiveInfinity;
-        var baker = new SightBaker(scene, candidates, CellSize, fogEnd, camera.FarClipPlane, camera.FieldOfView, FewestPixelsHigh, faceSize);
+        var baker = new SightBaker(scene, candidates, CellSize, fogEnd, camera.FarClipPlane, camera.FieldOfView, FewestPixelsHigh, faceSize)
+        {
+            // Halfway to the next eye, the rig's easing after its anchor, and room for the anchors' sway with the cant.
+            EyeReach = spacing * 0.5f + LineSight.DefaultMaxRigGap + 0.25f,
+        };
 
-        var eyes = new List<Vector3>();
-        var taken = new HashSet<(int, int, int)>();
+        var eyes = new List<(Vector3 Eye, int View)>();
+        // Trains alike in length share their anchors: each eye is looked from once.
+        var taken = new HashSet<(Vector3, int)>();
         foreach (var place in SightProbe.Places(scene, spacing))
         {
             foreach (var eye in SightProbe.EyesAt(scene, place))
             {
-                if (taken.Add(((int)MathF.Floor(eye.X / EyeMerge), (int)MathF.Floor(eye.Y / EyeMerge), (int)MathF.Floor(eye.Z / EyeMerge)))) eyes.Add(eye);
+                if (taken.Add(eye)) eyes.Add(eye);
             }
         }
-        Parallel.ForEach(eyes, baker.Look);
+        Parallel.ForEach(eyes, e => baker.Look(e.Eye, e.View));
         var sets = baker.Finish();
 
         using var file = new MemoryStream();

@@ -4,18 +4,19 @@ using Trackline.Platform.Core;
 namespace Trackline.Platform.Rendering;
 
 /// <summary>
-/// The sight sets bound to the playing scene, and the choice of one for this frame's eye. The
-/// sets were made from the view anchors of the trains along the line, so they hold only while the
-/// camera rides one of those anchors: while the follow rig is still on its way to a new view, or
+/// The sight sets bound to the playing scene, and the choice of one for this frame's eye and the
+/// view the rig rests on. The sets were made from the view anchors of the trains along the line,
+/// so they hold only while the camera rides one of those anchors: while the follow rig is still on its way to a new view, or
 /// the eye stands in a cell no set was made for, the choice is none and everything is drawn: a
 /// short dip in frame rate, never a wrong picture.
 /// </summary>
 public sealed class LineSight : SceneSystem
 {
     /// <summary>Farthest the rig may be from its target for the sets to hold, in metres.</summary>
-    public const float DefaultMaxRigGap = 1.5f;
+    public const float DefaultMaxRigGap = 0.25f;
 
     private readonly List<MeshRenderer> _bound = new();
+    private readonly Dictionary<Transform, int> _views = new();
 
     public SightSets? Sets { get; private set; }
 
@@ -27,13 +28,19 @@ public sealed class LineSight : SceneSystem
     /// <summary>Turns the sets off without unbinding them, so a check can draw the same frame both ways.</summary>
     public bool Suspended { get; set; }
 
-    /// <summary>Gives each of <paramref name="candidates"/> its slot (its place in the list) and takes <paramref name="sets"/> for them.</summary>
-    public void Bind(SightSets sets, IReadOnlyList<MeshRenderer> candidates)
+    /// <summary>
+    /// Gives each of <paramref name="candidates"/> its slot (its place in the list) and takes
+    /// <paramref name="sets"/> for them; <paramref name="views"/> tells the view of each anchor the
+    /// rig can rest on. A rig on any other target draws everything.
+    /// </summary>
+    public void Bind(SightSets sets, IReadOnlyList<MeshRenderer> candidates, IReadOnlyDictionary<Transform, int> views)
     {
+        ArgumentNullException.ThrowIfNull(views);
         ArgumentNullException.ThrowIfNull(sets);
         ArgumentNullException.ThrowIfNull(candidates);
         if (candidates.Count != sets.Slots) throw new ArgumentException($"The sets speak of {sets.Slots} renderers, the scene has {candidates.Count}.", nameof(candidates));
         Unbind();
+        foreach (var (anchor, view) in views) _views[anchor] = view;
         for (var i = 0; i < candidates.Count; i++)
         {
             candidates[i].SightSlot = i;
@@ -46,6 +53,7 @@ public sealed class LineSight : SceneSystem
     {
         foreach (var r in _bound) r.SightSlot = -1;
         _bound.Clear();
+        _views.Clear();
         Sets = null;
     }
 
@@ -53,8 +61,9 @@ public sealed class LineSight : SceneSystem
     public ulong[]? SetFor(Vector3 eye)
     {
         if (Suspended || Sets is not { } sets || Rig is not { } rig || rig.Target is not { } target) return null;
+        if (!_views.TryGetValue(target, out var view)) return null;
         if (Vector3.DistanceSquared(rig.Transform.Position, target.Position) > MaxRigGap * MaxRigGap) return null;
-        return sets.At(eye);
+        return sets.At(eye, view);
     }
 
     protected internal override void Discard() => Unbind();

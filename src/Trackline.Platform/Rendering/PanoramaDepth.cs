@@ -34,6 +34,8 @@ public sealed class PanoramaDepth
     private readonly float[][][] _levels = new float[6][][];
     /// <summary>Per pixel, the least one-over-depth a fragment may have and still be nearer than <see cref="Far"/> (straight-line distance).</summary>
     private readonly float[] _farLimit;
+    /// <summary>Per pixel, at least how many pixels a radian spans there (more towards the corners, where pixels see less).</summary>
+    private readonly float[] _pixelsPerRadian;
     private Vector3[] _world = new Vector3[256];
 
     public PanoramaDepth(int size, float near, float far)
@@ -45,6 +47,7 @@ public sealed class PanoramaDepth
         Far = far;
         for (var f = 0; f < 6; f++) _faces[f] = new float[size * size];
         _farLimit = new float[size * size];
+        _pixelsPerRadian = new float[size * size];
         for (var y = 0; y < size; y++)
         {
             for (var x = 0; x < size; x++)
@@ -52,11 +55,15 @@ public sealed class PanoramaDepth
                 var u = (x + 0.5f) / size * 2f - 1f;
                 var v = 1f - (y + 0.5f) / size * 2f;
                 _farLimit[y * size + x] = MathF.Sqrt(1f + u * u + v * v) / far;
+                _pixelsPerRadian[y * size + x] = size * 0.5f * (1f + u * u + v * v);
             }
         }
     }
 
     public int Size { get; }
+
+    /// <summary>Face <paramref name="f"/>'s one-over-depth values, row by row from the top.</summary>
+    public ReadOnlySpan<float> Face(int f) => _faces[f];
 
     public float Near { get; }
 
@@ -111,6 +118,52 @@ public sealed class PanoramaDepth
             var mine = _faces[f];
             var theirs = other._faces[f];
             for (var i = 0; i < mine.Length; i++) mine[i] = farther ? MathF.Min(mine[i], theirs[i]) : MathF.Max(mine[i], theirs[i]);
+        }
+        Array.Clear(_levels);
+    }
+
+    /// <summary>
+    /// Makes what was drawn hold for every eye within <paramref name="reach"/> metres of this one:
+    /// from an eye that far off, an occluder <c>d</c> metres away shifts by up to <c>reach / d</c>
+    /// radians, so each pixel keeps only the farthest depth within that angle of it. Near
+    /// occluders (trees by the line, a cutting's lip) shrink a lot, far hills hardly at all.
+    /// </summary>
+    public void Spread(float reach)
+    {
+        if (!(reach > 0f)) return;
+        var size = Size;
+        var spread = new float[size * size];
+        for (var f = 0; f < 6; f++)
+        {
+            var face = _faces[f];
+            var levels = BuildLevels(face);
+            for (var y = 0; y < size; y++)
+            {
+                for (var x = 0; x < size; x++)
+                {
+                    var i = y * size + x;
+                    var depth = face[i];
+                    var radius = reach * depth * _pixelsPerRadian[i];
+                    if (depth == 0f || radius < 1f)
+                    {
+                        spread[i] = depth;
+                        continue;
+                    }
+                    // Texels of at most half the radius, so the square read reaches at most a texel past it.
+                    var level = Math.Clamp((int)MathF.Floor(MathF.Log2(radius * 0.5f)), 0, levels.Length - 1);
+                    var texels = levels[level];
+                    var width = size >> level;
+                    int x0 = Math.Max(0, x - (int)MathF.Ceiling(radius)) >> level, x1 = Math.Min(size - 1, x + (int)MathF.Ceiling(radius)) >> level;
+                    int y0 = Math.Max(0, y - (int)MathF.Ceiling(radius)) >> level, y1 = Math.Min(size - 1, y + (int)MathF.Ceiling(radius)) >> level;
+                    var least = depth;
+                    for (var ty = y0; ty <= y1; ty++)
+                    {
+                        for (var tx = x0; tx <= x1; tx++) least = MathF.Min(least, texels[ty * width + tx]);
+                    }
+                    spread[i] = least;
+                }
+            }
+            Array.Copy(spread, face, spread.Length);
         }
         Array.Clear(_levels);
     }

@@ -7,9 +7,9 @@ namespace Trackline.Platform.Rendering;
 /// Works out a level's sight sets from the eyes the camera can look from: from each eye it draws
 /// the depth all round of what the window would draw there at every graphics preset, keeping per
 /// pixel the farthest of the presets (so an occluder counts only where every preset draws it),
-/// and marks each candidate whose box may show past it in the cell the eye stands in. A cell's
-/// final set is the union of its own and its eight neighbours', so the positions between the
-/// eyes and the rig's easing after its anchor stay covered.
+/// spreads it so that it holds for every eye within <see cref="EyeReach"/> (the positions between
+/// the eyes, the rig's last easing after its anchor), and marks each candidate whose box may show
+/// past it in the set of the eye's view in every cell within that reach of the eye.
 /// <para>
 /// Eyes may be looked from on several threads at once: the draw lists are chosen one eye at a
 /// time (they share state on the renderers), the rasterising runs side by side.
@@ -21,7 +21,7 @@ public sealed class SightBaker
     private readonly IReadOnlyList<MeshRenderer> _candidates;
     private readonly Bounds[] _boxes;
     private readonly WorldDrawList _list = new();
-    private readonly Dictionary<long, ulong[]> _cells = new();
+    private readonly Dictionary<SightCell, ulong[]> _cells = new();
     private readonly object _choosing = new();
     private readonly ThreadLocal<PanoramaDepth[]> _depths;
     private readonly (float Scale, float Far)[] _presets;
@@ -62,11 +62,14 @@ public sealed class SightBaker
 
     public float CellSize { get; }
 
+    /// <summary>How far from an eye its findings must hold, in metres: half the gap between eyes, with the rig's lag and some room.</summary>
+    public float EyeReach { get; init; } = 4f;
+
     /// <summary>Eyes looked from so far.</summary>
     public int Eyes { get; private set; }
 
-    /// <summary>Looks round from <paramref name="eye"/> and marks what may show in its cell.</summary>
-    public void Look(Vector3 eye)
+    /// <summary>Looks round from <paramref name="eye"/>, an eye of view <paramref name="view"/>, and marks what may show in the cells it reaches.</summary>
+    public void Look(Vector3 eye, int view)
     {
         var lists = new List<WorldDrawItem>[_presets.Length];
         lock (_choosing)
@@ -102,47 +105,35 @@ public sealed class SightBaker
             if (p > 0) differing.KeepFarther(own);
         }
         all.KeepNearer(differing);
+        all.Spread(EyeReach);
 
-        var (x, z) = SightSets.CellOf(eye, CellSize);
-        var key = SightSets.CellKey(x, z);
-        ulong[] set;
-        lock (_cells)
-        {
-            if (!_cells.TryGetValue(key, out set!)) _cells[key] = set = new ulong[SightSets.WordsFor(_candidates.Count)];
-        }
-        var seen = new ulong[set.Length];
+        var seen = new ulong[SightSets.WordsFor(_candidates.Count)];
         for (var i = 0; i < _boxes.Length; i++)
         {
-            if (SightSets.Has(set, i)) continue;
             if (Reaches(eye, _boxes[i]) && all.MayShow(_boxes[i])) SightSets.Add(seen, i);
         }
-        lock (set)
+        var (x0, z0) = SightSets.CellOf(eye - new Vector3(EyeReach), CellSize);
+        var (x1, z1) = SightSets.CellOf(eye + new Vector3(EyeReach), CellSize);
+        for (var x = x0; x <= x1; x++)
         {
-            for (var w = 0; w < set.Length; w++) set[w] |= seen[w];
+            for (var z = z0; z <= z1; z++)
+            {
+                var cell = new SightCell(x, z, view);
+                ulong[] set;
+                lock (_cells)
+                {
+                    if (!_cells.TryGetValue(cell, out set!)) _cells[cell] = set = new ulong[seen.Length];
+                }
+                lock (set)
+                {
+                    for (var w = 0; w < set.Length; w++) set[w] |= seen[w];
+                }
+            }
         }
     }
 
-    /// <summary>The sets: each cell looked from, holding what its own eyes and its neighbours' saw.</summary>
-    public SightSets Finish()
-    {
-        var words = SightSets.WordsFor(_candidates.Count);
-        var union = new Dictionary<long, ulong[]>(_cells.Count);
-        foreach (var key in _cells.Keys)
-        {
-            var (x, z) = SightSets.FromKey(key);
-            var set = new ulong[words];
-            for (var dx = -1; dx <= 1; dx++)
-            {
-                for (var dz = -1; dz <= 1; dz++)
-                {
-                    if (!_cells.TryGetValue(SightSets.CellKey(x + dx, z + dz), out var near)) continue;
-                    for (var w = 0; w < words; w++) set[w] |= near[w];
-                }
-            }
-            union[key] = set;
-        }
-        return new SightSets(CellSize, _candidates.Count, union);
-    }
+    /// <summary>The sets: each cell and view some eye reached, holding what those eyes saw.</summary>
+    public SightSets Finish() => new(CellSize, _candidates.Count, new Dictionary<SightCell, ulong[]>(_cells));
 
     /// <summary>Whether a box is near enough to be drawn at all at the farthest-reaching preset.</summary>
     private bool Reaches(Vector3 eye, Bounds b) => Vector3.Distance(Vector3.Clamp(eye, b.Min, b.Max), eye) <= _fogEnd * 1.05f;

@@ -11,7 +11,7 @@ namespace Trackline.Platform.Rendering;
 public static class SightFile
 {
     private const string Magic = "TLSIGHT";
-    private const int FormatVersion = 1;
+    private const int FormatVersion = 2;
 
     public static void Write(Stream to, string key, SightSets sets)
     {
@@ -25,9 +25,11 @@ public static class SightFile
         w.Write(sets.CellSize);
         w.Write(sets.Slots);
         w.Write(sets.CellCount);
-        foreach (var (cell, set) in sets.Cells.OrderBy(c => c.Key))
+        foreach (var (cell, set) in sets.Cells.OrderBy(c => c.Key.X).ThenBy(c => c.Key.Z).ThenBy(c => c.Key.View))
         {
-            w.Write(cell);
+            w.Write(cell.X);
+            w.Write(cell.Z);
+            w.Write(cell.View);
             foreach (var word in set) w.Write(word);
         }
     }
@@ -47,10 +49,10 @@ public static class SightFile
             var count = r.ReadInt32();
             if (slots < 0 || count < 0 || !(cellSize > 0f)) throw new InvalidDataException("The sight file's header is out of range.");
             var words = SightSets.WordsFor(slots);
-            var cells = new Dictionary<long, ulong[]>(count);
+            var cells = new Dictionary<SightCell, ulong[]>(count);
             for (var i = 0; i < count; i++)
             {
-                var cell = r.ReadInt64();
+                var cell = new SightCell(r.ReadInt32(), r.ReadInt32(), r.ReadInt32());
                 var set = new ulong[words];
                 for (var k = 0; k < words; k++) set[k] = r.ReadUInt64();
                 cells[cell] = set;

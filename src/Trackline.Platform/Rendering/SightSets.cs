@@ -4,15 +4,16 @@ namespace Trackline.Platform.Rendering;
 
 /// <summary>
 /// What can be seen from where along a level's line, worked out ahead of play: the ground is cut
-/// into square cells, and each cell the camera can stand in holds the set of the level's static
-/// renderers (by <see cref="MeshRenderer.SightSlot"/>) that can show from anywhere near it, in
-/// any direction. A cell no set was made for knows nothing, so everything is drawn there.
+/// into square cells, and each cell the camera can stand in holds, for each view of the train
+/// (cab, chase, side, ...), the set of the level's static renderers (by
+/// <see cref="MeshRenderer.SightSlot"/>) that can show from that view anywhere in the cell, in any
+/// direction. A cell or view no set was made for knows nothing, so everything is drawn there.
 /// </summary>
 public sealed class SightSets
 {
-    private readonly Dictionary<long, ulong[]> _cells;
+    private readonly Dictionary<SightCell, ulong[]> _cells;
 
-    public SightSets(float cellSize, int slots, Dictionary<long, ulong[]> cells)
+    public SightSets(float cellSize, int slots, Dictionary<SightCell, ulong[]> cells)
     {
         if (!(cellSize > 0f) || !float.IsFinite(cellSize)) throw new ArgumentOutOfRangeException(nameof(cellSize));
         ArgumentOutOfRangeException.ThrowIfNegative(slots);
@@ -35,21 +36,17 @@ public sealed class SightSets
 
     public int CellCount => _cells.Count;
 
-    /// <summary>Every cell with its set, keyed by <see cref="CellKey(int, int)"/>.</summary>
-    public IReadOnlyDictionary<long, ulong[]> Cells => _cells;
+    /// <summary>Every cell and view with its set.</summary>
+    public IReadOnlyDictionary<SightCell, ulong[]> Cells => _cells;
 
-    /// <summary>The set of the cell <paramref name="eye"/> stands in, or null where none was made.</summary>
-    public ulong[]? At(Vector3 eye)
+    /// <summary>The set of view <paramref name="view"/> in the cell <paramref name="eye"/> stands in, or null where none was made.</summary>
+    public ulong[]? At(Vector3 eye, int view)
     {
         var (x, z) = CellOf(eye, CellSize);
-        return _cells.GetValueOrDefault(CellKey(x, z));
+        return _cells.GetValueOrDefault(new SightCell(x, z, view));
     }
 
     public static (int X, int Z) CellOf(Vector3 p, float cellSize) => ((int)MathF.Floor(p.X / cellSize), (int)MathF.Floor(p.Z / cellSize));
-
-    public static long CellKey(int x, int z) => ((long)x << 32) | (uint)z;
-
-    public static (int X, int Z) FromKey(long key) => ((int)(key >> 32), (int)(key & 0xffffffffL));
 
     public static int WordsFor(int slots) => (slots + 63) / 64;
 

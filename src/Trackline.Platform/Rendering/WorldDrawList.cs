@@ -21,8 +21,11 @@ public sealed class WorldDrawList
     private readonly List<MeshRenderer> _found = new();
     private readonly List<WorldDrawItem> _opaque = new();
     private readonly List<WorldDrawItem> _transparent = new();
-    private readonly List<(WorldDrawItem Item, float Order)> _sorting = new();
-    private readonly List<(WorldDrawItem Item, float Order)> _sortingTransparent = new();
+    // Ties keep the order the renderers were found in, so leaving some out never swaps two that
+    // stay (surfaces that meet at equal depth would otherwise trade pixels).
+    private readonly List<(WorldDrawItem Item, float Order, int Found)> _sorting = new();
+    private readonly List<(WorldDrawItem Item, float Order, int Found)> _sortingTransparent = new();
+    private int _foundOrder;
     private int _rebuilds;
 
     public IReadOnlyList<WorldDrawItem> Opaque => _opaque;
@@ -45,6 +48,7 @@ public sealed class WorldDrawList
         _transparent.Clear();
         _sorting.Clear();
         _sortingTransparent.Clear();
+        _foundOrder = 0;
         FarCount = 0;
         DistanceCulled = 0;
         SightCulled = 0;
@@ -52,10 +56,10 @@ public sealed class WorldDrawList
         Collect(view, scene);
         if (kept is not null) Collect(view, kept);
 
-        _sorting.Sort(static (a, b) => a.Order.CompareTo(b.Order));
-        foreach (var (item, _) in _sorting) _opaque.Add(item);
-        _sortingTransparent.Sort(static (a, b) => b.Order.CompareTo(a.Order));
-        foreach (var (item, _) in _sortingTransparent) _transparent.Add(item);
+        _sorting.Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Found.CompareTo(b.Found));
+        foreach (var (item, _, _) in _sorting) _opaque.Add(item);
+        _sortingTransparent.Sort(static (a, b) => a.Order != b.Order ? b.Order.CompareTo(a.Order) : a.Found.CompareTo(b.Found));
+        foreach (var (item, _, _) in _sortingTransparent) _transparent.Add(item);
     }
 
     /// <summary>Whether <paramref name="group"/>'s whole block is far this frame, worked out once a rebuild.</summary>
@@ -104,8 +108,8 @@ public sealed class WorldDrawList
             var far = r.IsFarGroup || !ReferenceEquals(mesh, r.Mesh);
             if (far) FarCount++;
             var item = new WorldDrawItem(r, mesh, r.Transform.WorldMatrix, bounds, gap, far);
-            if (r.Material!.Transparent) _sortingTransparent.Add((item, Vector3.DistanceSquared(bounds.Center, eye)));
-            else _sorting.Add((item, bounds.Size.Length() > HugeSize ? 1e6f + gap : gap));
+            if (r.Material!.Transparent) _sortingTransparent.Add((item, Vector3.DistanceSquared(bounds.Center, eye), _foundOrder++));
+            else _sorting.Add((item, bounds.Size.Length() > HugeSize ? 1e6f + gap : gap, _foundOrder++));
         }
     }
 }

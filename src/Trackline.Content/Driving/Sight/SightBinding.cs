@@ -32,6 +32,6 @@ internal sealed class SightBinding : Component
             Engine.Log.Info($"The sight sets of {Level} were made for other scenery: everything is drawn.");
             return;
         }
-        sight.Bind(file.Sets, candidates);
+        sight.Bind(file.Sets, candidates, SightProbe.ViewsOf(Scene));
     }
 }

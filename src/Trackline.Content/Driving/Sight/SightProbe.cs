@@ -50,15 +50,34 @@ public static class SightProbe
         return places;
     }
 
-    /// <summary>Every eye of every train at <paramref name="place"/>: each view anchor's position with the train's front there.</summary>
-    public static IEnumerable<Vector3> EyesAt(Scene scene, TrackLocation place)
+    /// <summary>The driving views the camera button cycles through; the close-ups after them are shown only at stations and at the end.</summary>
+    public const int DrivingViews = 4;
+
+    /// <summary>
+    /// Every eye of every train at <paramref name="place"/>: each anchor's position with the train's
+    /// front there, with the view's index in <see cref="Views"/>; the first <paramref name="views"/> views.
+    /// </summary>
+    public static IEnumerable<(Vector3 Eye, int View)> EyesAt(Scene scene, TrackLocation place, int views = DrivingViews)
     {
         foreach (var train in Trains(scene))
         {
             var consist = ConsistOf(train);
             consist.PlaceAt(place);
-            foreach (var anchor in Anchors(train)) yield return anchor.Position;
+            var anchors = Anchors(train);
+            for (var v = 0; v < Math.Min(views, anchors.Length); v++) yield return (anchors[v].Position, v);
         }
+    }
+
+    /// <summary>Every view anchor of every train, with its view's index in <see cref="Views"/>.</summary>
+    public static Dictionary<Transform, int> ViewsOf(Scene scene)
+    {
+        var views = new Dictionary<Transform, int>();
+        foreach (var train in Trains(scene))
+        {
+            var anchors = Anchors(train);
+            for (var v = 0; v < anchors.Length; v++) views[anchors[v]] = v;
+        }
+        return views;
     }
 
     /// <summary>Stands train <paramref name="train"/> with its front at <paramref name="place"/> and the camera on view <paramref name="view"/> (an index of <see cref="Views"/>), settled.</summary>
