@@ -38,17 +38,17 @@ if (args.Contains("--measure"))
 
 var all = Stopwatch.StartNew();
 var bytes = 0L;
-foreach (var level in SightLevel.All)
+var levels = SightLevel.All.Where(l => only is null || only.Contains(l.Name)).ToList();
+// A few levels side by side: each chooses its draw lists one eye at a time, so one alone leaves cores idle.
+Parallel.ForEach(levels, new ParallelOptions { MaxDegreeOfParallelism = 3 }, level =>
 {
-    if (only is not null && !only.Contains(level.Name)) continue;
     var clock = Stopwatch.StartNew();
     var made = LevelBake.Run(level, spacing, face);
-    var path = Path.Combine(outDir, level.Name + SightFiles.Extension);
-    File.WriteAllBytes(path, made.File);
-    bytes += made.File.Length;
+    File.WriteAllBytes(Path.Combine(outDir, level.Name + SightFiles.Extension), made.File);
+    Interlocked.Add(ref bytes, made.File.Length);
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-        $"{level.Name}: {made.Candidates} candidates, {made.Eyes} eyes, {made.Cells} cells, {made.Kept:0.0} % kept on average, {made.File.Length / 1024.0:0.0} KiB, {clock.Elapsed.TotalSeconds:0.0} s"));
-}
+        $"{level.Name}: {made.Candidates} candidates, {made.Eyes} eyes, {made.Cells} cells and views, {made.Kept:0.0} % kept on average, {made.File.Length / 1024.0:0.0} KiB, {clock.Elapsed.TotalSeconds:0.0} s"));
+});
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"All: {bytes / 1024.0:0.0} KiB in {all.Elapsed.TotalSeconds:0.0} s"));
 return 0;
 

@@ -79,28 +79,63 @@ public sealed class PanoramaDepth
         Array.Clear(_levels);
     }
 
-    /// <summary>Draws <paramref name="mesh"/> placed by <paramref name="world"/> into every face.</summary>
+    /// <summary>
+    /// Draws <paramref name="mesh"/> placed by <paramref name="world"/> into every face. Triangles
+    /// that would cover less than a pixel are left out: an occluder left out only lets more show.
+    /// </summary>
     public void Draw(Mesh mesh, in Matrix4x4 world, bool doubleSided)
     {
         ArgumentNullException.ThrowIfNull(mesh);
+        var box = mesh.Bounds.Transformed(world);
+        Span<bool> faces = stackalloc bool[6];
+        var any = false;
+        for (var f = 0; f < 6; f++) any |= faces[f] = Reaches(f, box);
+        if (!any) return;
         var positions = mesh.Positions;
         if (_world.Length < positions.Length) _world = new Vector3[positions.Length];
         var identity = world.IsIdentity;
         for (var i = 0; i < positions.Length; i++) _world[i] = (identity ? positions[i] : Vector3.Transform(positions[i], world)) - Eye;
         var indices = mesh.Indices;
+        // About the angle a face's pixel spans at its corners: a triangle narrower than that seldom
+        // covers a pixel centre, and left out it only lets more show.
+        var pixel = 1f / Size;
         for (var t = 0; t + 2 < indices.Length; t += 3)
         {
             var a = _world[indices[t]];
             var b = _world[indices[t + 1]];
             var c = _world[indices[t + 2]];
-            if (!doubleSided)
+            var normal = Vector3.Cross(b - a, c - a);
+            // Placed, the triangle winds counter-clockwise seen from its front: the eye (the origin
+            // here) must be on its normal's side, or the window culls it.
+            if (!doubleSided && Vector3.Dot(normal, a) >= 0f) continue;
+            var edge = MathF.Max((b - a).LengthSquared(), MathF.Max((c - b).LengthSquared(), (a - c).LengthSquared()));
+            var nearest = MathF.Min(a.LengthSquared(), MathF.Min(b.LengthSquared(), c.LengthSquared()));
+            if (edge < pixel * pixel * nearest) continue;
+            for (var f = 0; f < 6; f++)
             {
-                // Placed, the triangle winds counter-clockwise seen from its front: the eye (the origin
-                // here) must be on its normal's side, or the window culls it.
-                if (Vector3.Dot(Vector3.Cross(b - a, c - a), a) >= 0f) continue;
+                if (faces[f]) DrawTriangle(f, a, b, c);
             }
-            for (var f = 0; f < 6; f++) DrawTriangle(f, a, b, c);
         }
+    }
+
+    /// <summary>Whether box <paramref name="b"/> (in the world) reaches into face <paramref name="f"/>'s view.</summary>
+    private bool Reaches(int f, Bounds b)
+    {
+        var (right, up, forward) = Axes[f];
+        bool allBehind = true, allLeft = true, allRight = true, allBelow = true, allAbove = true;
+        for (var i = 0; i < 8; i++)
+        {
+            var c = new Vector3((i & 1) == 0 ? b.Min.X : b.Max.X, (i & 2) == 0 ? b.Min.Y : b.Max.Y, (i & 4) == 0 ? b.Min.Z : b.Max.Z) - Eye;
+            var x = Vector3.Dot(c, right);
+            var y = Vector3.Dot(c, up);
+            var z = Vector3.Dot(c, forward);
+            allBehind &= z < Near;
+            allLeft &= x < -z;
+            allRight &= x > z;
+            allBelow &= y < -z;
+            allAbove &= y > z;
+        }
+        return !(allBehind || allLeft || allRight || allBelow || allAbove);
     }
 
     /// <summary>Keeps, pixel by pixel, the farther of this and <paramref name="other"/> (what occludes in both).</summary>
@@ -149,12 +184,18 @@ public sealed class PanoramaDepth
                         spread[i] = depth;
                         continue;
                     }
+                    var r = (int)MathF.Ceiling(radius);
+                    // What lies past the face's edge is in another face: unknown here, so nothing occludes this near it.
+                    if (x - r < 0 || y - r < 0 || x + r >= size || y + r >= size)
+                    {
+                        spread[i] = 0f;
+                        continue;
+                    }
                     // Texels of at most half the radius, so the square read reaches at most a texel past it.
                     var level = Math.Clamp((int)MathF.Floor(MathF.Log2(radius * 0.5f)), 0, levels.Length - 1);
                     var texels = levels[level];
                     var width = size >> level;
-                    int x0 = Math.Max(0, x - (int)MathF.Ceiling(radius)) >> level, x1 = Math.Min(size - 1, x + (int)MathF.Ceiling(radius)) >> level;
-                    int y0 = Math.Max(0, y - (int)MathF.Ceiling(radius)) >> level, y1 = Math.Min(size - 1, y + (int)MathF.Ceiling(radius)) >> level;
+                    int x0 = (x - r) >> level, x1 = (x + r) >> level, y0 = (y - r) >> level, y1 = (y + r) >> level;
                     var least = depth;
                     for (var ty = y0; ty <= y1; ty++)
                     {
