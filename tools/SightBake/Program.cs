@@ -19,11 +19,6 @@ var face = int.Parse(Option("--face") ?? "128", CultureInfo.InvariantCulture);
 var outDir = Option("--out") ?? Path.Combine(FindRepository(), "src/Trackline.Content", SightFiles.SourceFolder);
 Directory.CreateDirectory(outDir);
 
-if (Option("--debug") is { } debugLevel)
-{
-    DebugLook.Run(SightLevel.Named(debugLevel)!);
-    return 0;
-}
 if (args.Contains("--measure"))
 {
     foreach (var level in SightLevel.All)

@@ -62,9 +62,6 @@ public sealed class PanoramaDepth
 
     public int Size { get; }
 
-    /// <summary>Face <paramref name="f"/>'s one-over-depth values, row by row from the top.</summary>
-    public ReadOnlySpan<float> Face(int f) => _faces[f];
-
     public float Near { get; }
 
     public float Far { get; }

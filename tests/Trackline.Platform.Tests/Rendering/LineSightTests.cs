@@ -1,0 +1,110 @@
+using System.Numerics;
+using Trackline.Headless;
+using Trackline.Platform.Core;
+using Trackline.Platform.Rendering;
+
+namespace Trackline.Platform.Tests.Rendering;
+
+/// <summary>The draw list leaves out what the sight sets of the eye's cell and view leave out, and only while the camera rests on a view the sets were made for.</summary>
+public class LineSightTests
+{
+    private sealed class Stage : IDisposable
+    {
+        private readonly HeadlessHost _host = new();
+        private readonly WorldDrawList _list = new();
+
+        public Stage()
+        {
+            _host.Engine.Scenes.Register("Sight", scene =>
+            {
+                var material = Material.Lit("stone", Color.White);
+                foreach (var (name, z) in new[] { ("Near", -20f), ("Hidden", -60f) })
+                {
+                    var b = new MeshBuilder();
+                    b.Box(new Vector3(0, 0, z), new Vector3(4, 4, 4), Color.White);
+                    var r = scene.CreateObject(name).AddComponent<MeshRenderer>();
+                    r.Mesh = b.Build(name);
+                    r.Material = material;
+                    r.IsStatic = true;
+                }
+                Cab = scene.CreateObject("cab").Transform;
+                Other = scene.CreateObject("other").Transform;
+                var o = scene.CreateObject("Camera");
+                o.AddComponent<Camera>().FieldOfView = 60f;
+                Rig = o.AddComponent<CameraRig>();
+            });
+            _host.Start("Sight");
+            foreach (var anchor in new[] { Cab, Other }) anchor.Rotation = Transform.LookRotation(-Vector3.UnitZ, Vector3.UnitY);
+            Rig.SetTarget(Cab);
+            Rig.SnapToTarget();
+            var candidates = SightCandidates.Of(Scene);
+            Assert.Equal(["Near", "Hidden"], candidates.Select(c => c.SceneObject.Name));
+            // From the cab, in the cell round the start, only the near box shows.
+            var cab = new ulong[1];
+            SightSets.Add(cab, 0);
+            Sight.Rig = Rig;
+            Sight.Bind(new SightSets(25f, 2, new Dictionary<SightCell, ulong[]> { [new SightCell(0, 0, 0)] = cab }), candidates, new Dictionary<Transform, int> { [Cab] = 0 });
+        }
+
+        public Scene Scene => _host.Scene;
+
+        public LineSight Sight => Scene.GetSystem<LineSight>();
+
+        public Transform Cab { get; private set; } = null!;
+
+        public Transform Other { get; private set; } = null!;
+
+        public CameraRig Rig { get; private set; } = null!;
+
+        public string[] Drawn()
+        {
+            var camera = Camera.MainOf(Scene)!;
+            _list.Rebuild(WorldView.Of(camera, 16f / 9f, 720f), Scene);
+            return _list.Opaque.Select(i => i.Renderer.SceneObject.Name).Order().ToArray();
+        }
+
+        public void Dispose() => _host.Dispose();
+    }
+
+    public static TheoryData<string> Cases => new() { "on its view", "easing towards it", "on a view without sets", "in a cell without sets", "suspended", "unbound" };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Only_a_camera_resting_on_a_view_the_sets_were_made_for_draws_less(string where)
+    {
+        using var stage = new Stage();
+        var start = new Vector3(5f, 2f, 5f);
+        stage.Cab.Position = stage.Other.Position = start;
+        stage.Rig.SnapToTarget();
+        switch (where)
+        {
+            case "easing towards it":
+                stage.Rig.Transform.Position = start + new Vector3(1f, 0f, 0f);
+                break;
+            case "on a view without sets":
+                stage.Rig.SetTarget(stage.Other);
+                stage.Rig.SnapToTarget();
+                break;
+            case "in a cell without sets":
+                stage.Cab.Position = start + new Vector3(0f, 0f, 25f);
+                stage.Rig.SnapToTarget();
+                break;
+            case "suspended":
+                stage.Sight.Suspended = true;
+                break;
+            case "unbound":
+                stage.Sight.Unbind();
+                break;
+        }
+        var all = new[] { "Hidden", "Near" };
+        Assert.Equal(where == "on its view" ? ["Near"] : all, stage.Drawn());
+    }
+
+    [Fact]
+    public void Binding_sets_made_for_another_count_of_renderers_is_refused()
+    {
+        using var stage = new Stage();
+        var wrong = new SightSets(25f, 3, new Dictionary<SightCell, ulong[]>());
+        Assert.Throws<ArgumentException>(() => stage.Sight.Bind(wrong, SightCandidates.Of(stage.Scene), new Dictionary<Transform, int>()));
+    }
+}
