@@ -8,13 +8,13 @@ using Trackline.Tools.SightBake;
 // train along every line the player can reach, the depth all round is drawn on the CPU and the
 // static renderers that may show past it are kept for the cell the eye stands in.
 //
-//   dotnet run -c Release --project tools/SightBake -- [--only Career-3,Race-9] [--out DIR] [--spacing 4] [--face 128]
+//   dotnet run -c Release --project tools/SightBake -- [--only Career-3,Race-9] [--out DIR] [--spacing 2] [--face 128]
 //   dotnet run -c Release --project tools/SightBake -- --measure [--only Career-3]   (what the shipped sets save)
 //
 // Re-bake after any change to a level's scenery: a file made for other scenery fails the tests
 // and is not used by the game.
 var only = Option("--only")?.Split(',', StringSplitOptions.RemoveEmptyEntries).ToHashSet();
-var spacing = float.Parse(Option("--spacing") ?? "4", CultureInfo.InvariantCulture);
+var spacing = float.Parse(Option("--spacing") ?? LevelBake.DefaultSpacing.ToString(CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
 var face = int.Parse(Option("--face") ?? "128", CultureInfo.InvariantCulture);
 var outDir = Option("--out") ?? Path.Combine(FindRepository(), "src/Trackline.Content", SightFiles.SourceFolder);
 Directory.CreateDirectory(outDir);

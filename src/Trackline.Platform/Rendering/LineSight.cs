@@ -8,14 +8,20 @@ namespace Trackline.Platform.Rendering;
 /// view the rig rests on. The sets were made from the view anchors of the trains along the line,
 /// so they hold only while the camera rides one of those anchors: while the follow rig is still on its way to a new view, or
 /// the eye stands in a cell no set was made for, the choice is none and everything is drawn: a
-/// short dip in frame rate, never a wrong picture.
+/// short dip in frame rate, never a wrong picture. Moving things (other trains, cars, animals)
+/// are left out with the candidate they stand wholly inside, when the set leaves that out.
 /// </summary>
 public sealed class LineSight : SceneSystem
 {
     /// <summary>Farthest the rig may be from its target for the sets to hold, in metres.</summary>
     public const float DefaultMaxRigGap = 0.25f;
 
+    /// <summary>Side of the squares the candidates are filed under for <see cref="Hides"/>, in metres.</summary>
+    private const float CoverSize = 50f;
+
     private readonly List<MeshRenderer> _bound = new();
+    private readonly List<Bounds> _boxes = new();
+    private readonly Dictionary<(int X, int Z), List<int>> _cover = new();
     private readonly Dictionary<Transform, int> _views = new();
 
     public SightSets? Sets { get; private set; }
@@ -43,8 +49,23 @@ public sealed class LineSight : SceneSystem
         foreach (var (anchor, view) in views) _views[anchor] = view;
         for (var i = 0; i < candidates.Count; i++)
         {
-            candidates[i].SightSlot = i;
-            _bound.Add(candidates[i]);
+            var c = candidates[i];
+            c.SightSlot = i;
+            _bound.Add(c);
+            var box = c.WorldBounds;
+            _boxes.Add(box);
+            var (x0, z0) = SightSets.CellOf(box.Min, CoverSize);
+            var (x1, z1) = SightSets.CellOf(box.Max, CoverSize);
+            // Boxes too small to hold a moving thing, or so large they would be filed everywhere, are not worth the look.
+            if (box.Size.X < CoverSize || box.Size.Z < CoverSize || (long)(x1 - x0 + 1) * (z1 - z0 + 1) > 400) continue;
+            for (var x = x0; x <= x1; x++)
+            {
+                for (var z = z0; z <= z1; z++)
+                {
+                    if (!_cover.TryGetValue((x, z), out var list)) _cover[(x, z)] = list = new List<int>();
+                    list.Add(i);
+                }
+            }
         }
         Sets = sets;
     }
@@ -53,6 +74,8 @@ public sealed class LineSight : SceneSystem
     {
         foreach (var r in _bound) r.SightSlot = -1;
         _bound.Clear();
+        _boxes.Clear();
+        _cover.Clear();
         _views.Clear();
         Sets = null;
     }
@@ -64,6 +87,24 @@ public sealed class LineSight : SceneSystem
         if (!_views.TryGetValue(target, out var view)) return null;
         if (Vector3.DistanceSquared(rig.Transform.Position, target.Position) > MaxRigGap * MaxRigGap) return null;
         return sets.At(eye, view);
+    }
+
+    /// <summary>
+    /// Whether a moving thing whose world box is <paramref name="b"/> is hidden under
+    /// <paramref name="set"/>: it is when its box lies wholly inside the box of a candidate the set
+    /// leaves out, since the bake found nothing anywhere in that box could show.
+    /// </summary>
+    public bool Hides(Bounds b, ulong[] set)
+    {
+        ArgumentNullException.ThrowIfNull(set);
+        if (!_cover.TryGetValue(SightSets.CellOf(b.Min, CoverSize), out var list)) return false;
+        foreach (var slot in list)
+        {
+            if (SightSets.Has(set, slot)) continue;
+            var c = _boxes[slot];
+            if (b.Min.X >= c.Min.X && b.Min.Y >= c.Min.Y && b.Min.Z >= c.Min.Z && b.Max.X <= c.Max.X && b.Max.Y <= c.Max.Y && b.Max.Z <= c.Max.Z) return true;
+        }
+        return false;
     }
 
     protected internal override void Discard() => Unbind();

@@ -78,9 +78,12 @@ public sealed class PanoramaDepth
 
     /// <summary>
     /// Draws <paramref name="mesh"/> placed by <paramref name="world"/> into every face. Triangles
-    /// that would cover less than a pixel are left out: an occluder left out only lets more show.
+    /// that would cover less than a pixel are left out, and those whose every edge is shorter than
+    /// <paramref name="shortest"/> metres: an occluder left out only lets more show (and one
+    /// smaller than the reach of <see cref="Spread"/> would be spread away all the same unless it
+    /// is part of a larger surface).
     /// </summary>
-    public void Draw(Mesh mesh, in Matrix4x4 world, bool doubleSided)
+    public void Draw(Mesh mesh, in Matrix4x4 world, bool doubleSided, float shortest = 0f)
     {
         ArgumentNullException.ThrowIfNull(mesh);
         var box = mesh.Bounds.Transformed(world);
@@ -107,7 +110,7 @@ public sealed class PanoramaDepth
             if (!doubleSided && Vector3.Dot(normal, a) >= 0f) continue;
             var edge = MathF.Max((b - a).LengthSquared(), MathF.Max((c - b).LengthSquared(), (a - c).LengthSquared()));
             var nearest = MathF.Min(a.LengthSquared(), MathF.Min(b.LengthSquared(), c.LengthSquared()));
-            if (edge < pixel * pixel * nearest) continue;
+            if (edge < pixel * pixel * nearest || edge < shortest * shortest) continue;
             for (var f = 0; f < 6; f++)
             {
                 if (faces[f]) DrawTriangle(f, a, b, c);
@@ -357,19 +360,33 @@ public sealed class PanoramaDepth
             var w0 = E(b, c, px, py);
             var w1 = E(c, a, px, py);
             var w2 = E(a, b, px, py);
+            // Each edge function is linear along the row: only the span where all three are
+            // positive is walked, so a long sliver costs its pixels rather than its box.
+            float from = 0f, to = maxX - minX;
+            if (!Span(w0, dx0, ref from, ref to) || !Span(w1, dx1, ref from, ref to) || !Span(w2, dx2, ref from, ref to)) continue;
+            var x0 = minX + Math.Max(0, (int)MathF.Floor(from));
+            var x1 = minX + Math.Min(maxX - minX, (int)MathF.Ceiling(to));
             var row = y * size;
-            for (var x = minX; x <= maxX; x++)
+            for (var x = x0; x <= x1; x++)
             {
-                if (w0 >= 0f && w1 >= 0f && w2 >= 0f)
+                var k = x - minX;
+                float e0 = w0 + dx0 * k, e1 = w1 + dx1 * k, e2 = w2 + dx2 * k;
+                if (e0 >= 0f && e1 >= 0f && e2 >= 0f)
                 {
-                    var depth = w0 * a.Z + w1 * b.Z + w2 * c.Z;
+                    var depth = e0 * a.Z + e1 * b.Z + e2 * c.Z;
                     var i = row + x;
                     if (depth > face[i] && depth >= _farLimit[i]) face[i] = depth;
                 }
-                w0 += dx0;
-                w1 += dx1;
-                w2 += dx2;
             }
         }
+    }
+
+    /// <summary>Narrows [<paramref name="from"/>, <paramref name="to"/>] (steps along the row) to where <c>w + dw * step</c> is not negative; false when nothing is left.</summary>
+    private static bool Span(float w, float dw, ref float from, ref float to)
+    {
+        if (dw > 0f) from = MathF.Max(from, -w / dw - 1f);
+        else if (dw < 0f) to = MathF.Min(to, -w / dw + 1f);
+        else if (w < 0f) return false;
+        return from <= to;
     }
 }

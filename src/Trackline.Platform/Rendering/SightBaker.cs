@@ -11,8 +11,8 @@ namespace Trackline.Platform.Rendering;
 /// the eyes, the rig's last easing after its anchor), and marks each candidate whose box may show
 /// past it in the set of the eye's view in every cell within that reach of the eye.
 /// <para>
-/// Eyes may be looked from on several threads at once: the draw lists are chosen one eye at a
-/// time (they share state on the renderers), the rasterising runs side by side.
+/// What the window would draw is asked of <see cref="WorldDrawList.ChooseFor"/> for each static
+/// renderer, so eyes may be looked from on several threads at once.
 /// </para>
 /// </summary>
 public sealed class SightBaker
@@ -20,9 +20,7 @@ public sealed class SightBaker
     private readonly Scene _scene;
     private readonly IReadOnlyList<MeshRenderer> _candidates;
     private readonly Bounds[] _boxes;
-    private readonly WorldDrawList _list = new();
     private readonly Dictionary<SightCell, ulong[]> _cells = new();
-    private readonly object _choosing = new();
     private readonly ThreadLocal<PanoramaDepth[]> _depths;
     private readonly (float Scale, float Far)[] _presets;
     private readonly float _fogEnd;
@@ -71,41 +69,45 @@ public sealed class SightBaker
     /// <summary>Looks round from <paramref name="eye"/>, an eye of view <paramref name="view"/>, and marks what may show in the cells it reaches.</summary>
     public void Look(Vector3 eye, int view)
     {
-        var lists = new List<WorldDrawItem>[_presets.Length];
-        lock (_choosing)
+        var lists = new List<(MeshRenderer Renderer, Mesh Mesh)>[_presets.Length];
+        for (var p = 0; p < _presets.Length; p++)
         {
-            for (var p = 0; p < _presets.Length; p++)
+            var around = EverywhereFrom(eye, _presets[p].Scale);
+            var list = lists[p] = new List<(MeshRenderer, Mesh)>();
+            // Only scenery occludes: what moves may be anywhere, what is see-through hides nothing.
+            foreach (var r in _candidates)
             {
-                _list.Rebuild(EverywhereFrom(eye, _presets[p].Scale), _scene);
-                lists[p] = _list.Opaque.Where(i => i.Renderer.IsStatic).ToList();
+                if (r.Material!.Transparent || WorldDrawList.ChooseFor(r, around) is not { } mesh) continue;
+                list.Add((r, mesh));
             }
-            Eyes++;
         }
+        lock (_cells) Eyes++;
 
         // What every preset draws alike goes in once; what differs is drawn per preset and only
         // its farthest counts.
-        var common = new HashSet<(MeshRenderer, Mesh)>(lists[0].Select(i => (i.Renderer, i.Mesh)));
-        for (var p = 1; p < lists.Length; p++) common.IntersectWith(lists[p].Select(i => (i.Renderer, i.Mesh)));
+        var common = new HashSet<(MeshRenderer, Mesh)>(lists[0]);
+        for (var p = 1; p < lists.Length; p++) common.IntersectWith(lists[p]);
         var depths = _depths.Value!;
         var all = depths[0];
         all.Clear(eye);
-        foreach (var item in lists[0])
+        foreach (var (r, mesh) in lists[0])
         {
-            if (common.Contains((item.Renderer, item.Mesh))) all.Draw(item.Mesh, item.World, item.Material.DoubleSided);
+            if (common.Contains((r, mesh))) all.Draw(mesh, r.Transform.WorldMatrix, r.Material!.DoubleSided, EyeReach);
         }
         var differing = depths[1];
         for (var p = 0; p < lists.Length; p++)
         {
             var own = p == 0 ? differing : depths[1 + p];
             own.Clear(eye);
-            foreach (var item in lists[p])
+            foreach (var (r, mesh) in lists[p])
             {
-                if (!common.Contains((item.Renderer, item.Mesh))) own.Draw(item.Mesh, item.World, item.Material.DoubleSided);
+                if (!common.Contains((r, mesh))) own.Draw(mesh, r.Transform.WorldMatrix, r.Material!.DoubleSided, EyeReach);
             }
             if (p > 0) differing.KeepFarther(own);
         }
         all.KeepNearer(differing);
         all.Spread(EyeReach);
+
 
         var seen = new ulong[SightSets.WordsFor(_candidates.Count)];
         for (var i = 0; i < _boxes.Length; i++)

@@ -62,6 +62,29 @@ public sealed class WorldDrawList
         foreach (var (item, _, _) in _sortingTransparent) _transparent.Add(item);
     }
 
+    /// <summary>
+    /// The version of <paramref name="r"/> this list would draw from <paramref name="view"/>, or
+    /// null when it would draw none (sight sets aside): the same rules as a rebuild, for one
+    /// renderer and with nothing kept between calls, so that several threads may ask at once.
+    /// </summary>
+    public static Mesh? ChooseFor(MeshRenderer r, in WorldView view)
+    {
+        ArgumentNullException.ThrowIfNull(r);
+        if (!r.IsDrawn) return null;
+        var eye = view.Eye;
+        if (r.FarGroup is { } group && group.IsDrawn)
+        {
+            var g = group.WorldBounds;
+            if (Vector3.Distance(Vector3.Clamp(eye, g.Min, g.Max), eye) >= group.FarFrom * view.DistanceScale) return null;
+        }
+        var bounds = r.WorldBounds;
+        var gap = Vector3.Distance(Vector3.Clamp(eye, bounds.Min, bounds.Max), eye);
+        if (gap > view.CullDistance * view.DistanceScale || gap * view.PixelAngle * 0.5f > bounds.Size.Length() * 0.5f) return null;
+        var mesh = r.MeshAt(gap, view.DistanceScale);
+        if (mesh is null || mesh.TriangleCount == 0 || !view.Frustum.Intersects(bounds)) return null;
+        return mesh;
+    }
+
     /// <summary>Whether <paramref name="group"/>'s whole block is far this frame, worked out once a rebuild.</summary>
     private bool GroupStandsIn(MeshRenderer group, in WorldView view)
     {
@@ -73,12 +96,14 @@ public sealed class WorldDrawList
         return group.ActiveInView;
     }
 
+    // Keep the rules here in step with ChooseFor, which the sight bake asks.
     private void Collect(in WorldView view, Scene scene)
     {
         scene.FindAllComponents(_found);
         var eye = view.Eye;
         // What the sets of the cell the eye stands in leave out cannot show from here, whichever way the camera looks.
-        var sight = scene.TryGetSystem<LineSight>()?.SetFor(eye);
+        var lineSight = scene.TryGetSystem<LineSight>();
+        var sight = lineSight?.SetFor(eye);
         for (var i = 0; i < _found.Count; i++)
         {
             var r = _found[i];
@@ -91,6 +116,12 @@ public sealed class WorldDrawList
             // A block drawn whole as its far group leaves its chunks out.
             if (r.FarGroup is { } group && GroupStandsIn(group, view)) continue;
             var bounds = r.WorldBounds;
+            // A moving thing goes with the scenery it stands wholly inside.
+            if (sight is not null && r.SightSlot < 0 && !r.IsStatic && lineSight!.Hides(bounds, sight))
+            {
+                SightCulled++;
+                continue;
+            }
             var gap = Vector3.Distance(Vector3.Clamp(eye, bounds.Min, bounds.Max), eye);
             if (gap > view.CullDistance * view.DistanceScale || gap * view.PixelAngle * 0.5f > bounds.Size.Length() * 0.5f)
             {

@@ -5,7 +5,10 @@ using Trackline.Platform.Rendering;
 
 namespace Trackline.Platform.Tests.Rendering;
 
-/// <summary>The draw list leaves out what the sight sets of the eye's cell and view leave out, and only while the camera rests on a view the sets were made for.</summary>
+/// <summary>
+/// The draw list leaves out what the sight sets of the eye's cell and view leave out, with the
+/// moving things wholly inside it, and only while the camera rests on a view the sets were made for.
+/// </summary>
 public class LineSightTests
 {
     private sealed class Stage : IDisposable
@@ -18,14 +21,22 @@ public class LineSightTests
             _host.Engine.Scenes.Register("Sight", scene =>
             {
                 var material = Material.Lit("stone", Color.White);
-                foreach (var (name, z) in new[] { ("Near", -20f), ("Hidden", -60f) })
+                // Two pieces of scenery, the far one large enough to hold moving things; a cow inside
+                // it, and a giraffe standing there too but taller than it.
+                foreach (var (name, centre, size, still) in new[]
+                {
+                    ("Near", new Vector3(0, 0, -20), new Vector3(4), true),
+                    ("Hidden", new Vector3(0, 0, -150), new Vector3(100, 20, 100), true),
+                    ("Cow", new Vector3(10, 0, -150), new Vector3(2), false),
+                    ("Giraffe", new Vector3(-10, 0, -150), new Vector3(2, 40, 2), false),
+                })
                 {
                     var b = new MeshBuilder();
-                    b.Box(new Vector3(0, 0, z), new Vector3(4, 4, 4), Color.White);
+                    b.Box(centre, size, Color.White);
                     var r = scene.CreateObject(name).AddComponent<MeshRenderer>();
                     r.Mesh = b.Build(name);
                     r.Material = material;
-                    r.IsStatic = true;
+                    r.IsStatic = still;
                 }
                 Cab = scene.CreateObject("cab").Transform;
                 Other = scene.CreateObject("other").Transform;
@@ -96,8 +107,8 @@ public class LineSightTests
                 stage.Sight.Unbind();
                 break;
         }
-        var all = new[] { "Hidden", "Near" };
-        Assert.Equal(where == "on its view" ? ["Near"] : all, stage.Drawn());
+        var all = new[] { "Cow", "Giraffe", "Hidden", "Near" };
+        Assert.Equal(where == "on its view" ? ["Giraffe", "Near"] : all, stage.Drawn());
     }
 
     [Fact]
