@@ -57,6 +57,33 @@ public class SightSetsTests
         Assert.DoesNotContain(SightFiles.Shipped(), n => SightLevel.Named(n) is null);
     }
 
+    [Fact]
+    public void The_bake_asks_for_the_scenery_the_draw_list_draws_renderer_by_renderer()
+    {
+        using var host = Open(SightLevel.All[0]);
+        var scene = host.Scene;
+        scene.GetSystem<LineSight>().Suspended = true;
+        var camera = Camera.MainOf(scene)!;
+        var candidates = SightCandidates.Of(scene);
+        var list = new WorldDrawList();
+        var places = SightProbe.Places(scene, 5f);
+        foreach (var place in new[] { places[0], places[places.Count / 2], places[^1] })
+        {
+            for (var view = 0; view < SightProbe.Views.Length; view++)
+            {
+                SightProbe.Put(scene, 0, place, view);
+                foreach (var quality in new[] { GraphicsQuality.High, GraphicsQuality.Low })
+                {
+                    var v = WorldView.Of(camera, 16f / 9f, 720f * quality.RenderScale, 2000f, quality.DrawDistance);
+                    list.Rebuild(v, scene);
+                    var drawn = list.Opaque.Concat(list.Transparent).Where(i => i.Renderer.IsStatic).Select(i => (i.Renderer, i.Mesh)).ToHashSet();
+                    var asked = candidates.Select(r => (r, WorldDrawList.ChooseFor(r, v))).Where(c => c.Item2 is not null).Select(c => (c.r, c.Item2!)).ToHashSet();
+                    Assert.True(drawn.SetEquals(asked), $"at {place}, view {SightProbe.Views[view]}, {quality.Preset}: the list draws {drawn.Count}, the bake would ask for {asked.Count}");
+                }
+            }
+        }
+    }
+
     public static TheoryData<string> Changes => new() { "a batch moved", "a renderer added", "a mesh changed" };
 
     [Theory]
