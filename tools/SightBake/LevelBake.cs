@@ -16,7 +16,7 @@ internal static class LevelBake
     public const float CellSize = 25f;
 
     /// <summary>The fewest pixels the world is drawn high in: the smallest window at the lowest render scale.</summary>
-    private const float FewestPixelsHigh = 540f * 0.5f;
+    private const float FewestPixelsHigh = 540f * GraphicsQuality.MinRenderScale;
 
     /// <summary>An eye within this many metres of one already looked from (of the same view) is not looked from again.</summary>
     private const float EyeMerge = 1.5f;

@@ -16,6 +16,12 @@ public sealed class LineSight : SceneSystem
     /// <summary>Farthest the rig may be from its target for the sets to hold, in metres.</summary>
     public const float DefaultMaxRigGap = 0.25f;
 
+    /// <summary>
+    /// The shortest draw distance (the quality's factor) the sets are made for: the Low preset's.
+    /// Drawn shorter still, other versions of the scenery may show, so everything is drawn.
+    /// </summary>
+    public static readonly float LeastDrawDistance = GraphicsQuality.Low.DrawDistance;
+
     /// <summary>Side of the squares the candidates are filed under for <see cref="Hides"/>, in metres.</summary>
     private const float CoverSize = 50f;
 
@@ -80,9 +86,10 @@ public sealed class LineSight : SceneSystem
         Sets = null;
     }
 
-    /// <summary>The set to draw from <paramref name="eye"/> this frame, or null to draw everything.</summary>
-    public ulong[]? SetFor(Vector3 eye)
+    /// <summary>The set to draw from <paramref name="eye"/> this frame at draw distance <paramref name="drawDistance"/>, or null to draw everything.</summary>
+    public ulong[]? SetFor(Vector3 eye, float drawDistance = 1f)
     {
+        if (drawDistance < LeastDrawDistance - 1e-4f) return null;
         if (Suspended || Sets is not { } sets || Rig is not { } rig || rig.Target is not { } target) return null;
         if (!_views.TryGetValue(target, out var view)) return null;
         if (Vector3.DistanceSquared(rig.Transform.Position, target.Position) > MaxRigGap * MaxRigGap) return null;

@@ -5,9 +5,8 @@ namespace Trackline.Platform.Rendering;
 
 /// <summary>
 /// Works out a level's sight sets from the eyes the camera can look from: from each eye it draws
-/// the depth all round of what the window would draw there at every graphics preset, keeping per
-/// pixel the farthest of the presets (so an occluder counts only where every preset draws it),
-/// spreads it so that it holds for every eye within <see cref="EyeReach"/> (the positions between
+/// the depth all round of what the window would draw there alike at every draw distance the sets
+/// serve (<see cref="LineSight.LeastDrawDistance"/> to full), spreads it so that it holds for every eye within <see cref="EyeReach"/> (the positions between
 /// the eyes, the rig's last easing after its anchor), and marks each candidate whose box may show
 /// past it in the set of the eye's view in every cell within that reach of the eye.
 /// <para>
@@ -21,8 +20,7 @@ public sealed class SightBaker
     private readonly IReadOnlyList<MeshRenderer> _candidates;
     private readonly Bounds[] _boxes;
     private readonly Dictionary<SightCell, ulong[]> _cells = new();
-    private readonly ThreadLocal<PanoramaDepth[]> _depths;
-    private readonly (float Scale, float Far)[] _presets;
+    private readonly ThreadLocal<PanoramaDepth> _depths;
     private readonly float _fogEnd;
     private readonly float _pixelAngle;
 
@@ -45,17 +43,15 @@ public sealed class SightBaker
         CellSize = cellSize;
         _fogEnd = fogEnd;
         _pixelAngle = 2f * MathF.Tan(fieldOfView * MathF.PI / 360f) / fewestPixelsHigh;
-        var presets = new[] { GraphicsQuality.Low, GraphicsQuality.Medium, GraphicsQuality.High };
-        // The window's far plane at each preset: the fog's end there, or the camera's own if nearer.
-        _presets = presets.Select(q => (q.DrawDistance, MathF.Min(cameraFar, fogEnd * q.DrawDistance * 1.05f))).ToArray();
-        var far = _presets.Min(p => p.Far);
+        // The window's nearest far plane: the fog's end at the shortest draw distance, or the camera's own if nearer.
+        var far = MathF.Min(cameraFar, fogEnd * LineSight.LeastDrawDistance * 1.05f);
         // Every box is worked out here, once, so the threads only read them.
         _boxes = candidates.Select(c => c.WorldBounds).ToArray();
         foreach (var r in scene.FindAllComponents<MeshRenderer>(includeInactive: true))
         {
             if (r.Mesh is not null) _ = r.WorldBounds;
         }
-        _depths = new ThreadLocal<PanoramaDepth[]>(() => Enumerable.Range(0, 1 + _presets.Length).Select(_ => new PanoramaDepth(faceSize, near, far)).ToArray());
+        _depths = new ThreadLocal<PanoramaDepth>(() => new PanoramaDepth(faceSize, near, far));
     }
 
     public float CellSize { get; }
@@ -69,50 +65,26 @@ public sealed class SightBaker
     /// <summary>Looks round from <paramref name="eye"/>, an eye of view <paramref name="view"/>, and marks what may show in the cells it reaches.</summary>
     public void Look(Vector3 eye, int view)
     {
-        var lists = new List<(MeshRenderer Renderer, Mesh Mesh)>[_presets.Length];
-        for (var p = 0; p < _presets.Length; p++)
+        // Only scenery occludes (what moves may be anywhere, what is see-through hides nothing),
+        // and only what is drawn alike at the shortest and the longest draw distance the sets
+        // serve: versions change one way as the distance shrinks, so those are drawn alike at
+        // every distance between.
+        var depth = _depths.Value!;
+        depth.Clear(eye);
+        var shortest = EverywhereFrom(eye, LineSight.LeastDrawDistance);
+        var longest = EverywhereFrom(eye, 1f);
+        foreach (var r in _candidates)
         {
-            var around = EverywhereFrom(eye, _presets[p].Scale);
-            var list = lists[p] = new List<(MeshRenderer, Mesh)>();
-            // Only scenery occludes: what moves may be anywhere, what is see-through hides nothing.
-            foreach (var r in _candidates)
-            {
-                if (r.Material!.Transparent || WorldDrawList.ChooseFor(r, around) is not { } mesh) continue;
-                list.Add((r, mesh));
-            }
+            if (r.Material!.Transparent || WorldDrawList.ChooseFor(r, shortest) is not { } mesh || !ReferenceEquals(mesh, WorldDrawList.ChooseFor(r, longest))) continue;
+            depth.Draw(mesh, r.Transform.WorldMatrix, r.Material.DoubleSided, EyeReach);
         }
+        depth.Spread(EyeReach);
         lock (_cells) Eyes++;
-
-        // What every preset draws alike goes in once; what differs is drawn per preset and only
-        // its farthest counts.
-        var common = new HashSet<(MeshRenderer, Mesh)>(lists[0]);
-        for (var p = 1; p < lists.Length; p++) common.IntersectWith(lists[p]);
-        var depths = _depths.Value!;
-        var all = depths[0];
-        all.Clear(eye);
-        foreach (var (r, mesh) in lists[0])
-        {
-            if (common.Contains((r, mesh))) all.Draw(mesh, r.Transform.WorldMatrix, r.Material!.DoubleSided, EyeReach);
-        }
-        var differing = depths[1];
-        for (var p = 0; p < lists.Length; p++)
-        {
-            var own = p == 0 ? differing : depths[1 + p];
-            own.Clear(eye);
-            foreach (var (r, mesh) in lists[p])
-            {
-                if (!common.Contains((r, mesh))) own.Draw(mesh, r.Transform.WorldMatrix, r.Material!.DoubleSided, EyeReach);
-            }
-            if (p > 0) differing.KeepFarther(own);
-        }
-        all.KeepNearer(differing);
-        all.Spread(EyeReach);
-
 
         var seen = new ulong[SightSets.WordsFor(_candidates.Count)];
         for (var i = 0; i < _boxes.Length; i++)
         {
-            if (Reaches(eye, _boxes[i]) && all.MayShow(_boxes[i])) SightSets.Add(seen, i);
+            if (Reaches(eye, _boxes[i]) && depth.MayShow(_boxes[i])) SightSets.Add(seen, i);
         }
         var (x0, z0) = SightSets.CellOf(eye - new Vector3(EyeReach), CellSize);
         var (x1, z1) = SightSets.CellOf(eye + new Vector3(EyeReach), CellSize);

@@ -103,7 +103,7 @@ public sealed class WorldDrawList
         var eye = view.Eye;
         // What the sets of the cell the eye stands in leave out cannot show from here, whichever way the camera looks.
         var lineSight = scene.TryGetSystem<LineSight>();
-        var sight = lineSight?.SetFor(eye);
+        var sight = lineSight?.SetFor(eye, view.DistanceScale);
         for (var i = 0; i < _found.Count; i++)
         {
             var r = _found[i];

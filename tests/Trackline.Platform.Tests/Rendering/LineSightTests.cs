@@ -67,17 +67,17 @@ public class LineSightTests
 
         public CameraRig Rig { get; private set; } = null!;
 
-        public string[] Drawn()
+        public string[] Drawn(float drawDistance = 1f)
         {
             var camera = Camera.MainOf(Scene)!;
-            _list.Rebuild(WorldView.Of(camera, 16f / 9f, 720f), Scene);
+            _list.Rebuild(WorldView.Of(camera, 16f / 9f, 720f, distanceScale: drawDistance), Scene);
             return _list.Opaque.Select(i => i.Renderer.SceneObject.Name).Order().ToArray();
         }
 
         public void Dispose() => _host.Dispose();
     }
 
-    public static TheoryData<string> Cases => new() { "on its view", "easing towards it", "on a view without sets", "in a cell without sets", "suspended", "unbound" };
+    public static TheoryData<string> Cases => new() { "on its view", "easing towards it", "on a view without sets", "in a cell without sets", "drawn shorter than the sets serve", "suspended", "unbound" };
 
     [Theory]
     [MemberData(nameof(Cases))]
@@ -108,7 +108,7 @@ public class LineSightTests
                 break;
         }
         var all = new[] { "Cow", "Giraffe", "Hidden", "Near" };
-        Assert.Equal(where == "on its view" ? ["Giraffe", "Near"] : all, stage.Drawn());
+        Assert.Equal(where == "on its view" ? ["Giraffe", "Near"] : all, stage.Drawn(where == "drawn shorter than the sets serve" ? 0.3f : 1f));
     }
 
     [Fact]
