@@ -15,6 +15,13 @@ public class SightWindowTests(WindowTests.Display display) : IDisposable
     /// <summary>Places per level: the ends of its reach and one between (tools/sight-check.sh runs many more).</summary>
     private const int Places = 3;
 
+    /// <summary>
+    /// Most pixels a pair may differ by: the bake sees the world in pixels of about 0.7 degrees, so
+    /// an opening narrower than that (the far end of a long tunnel, a few window pixels wide) can
+    /// be closed to it, and what shows through only there is left out.
+    /// </summary>
+    private const int Stray = 4;
+
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "trackline-sight-" + Guid.NewGuid().ToString("N"));
 
     public void Dispose()
@@ -36,17 +43,27 @@ public class SightWindowTests(WindowTests.Display display) : IDisposable
                  "--sight-places", Places.ToString(CultureInfo.InvariantCulture)],
                 display.Name, timeoutSeconds: 180);
             var lines = run.Output.Split('\n');
+            var pairs = lines.Where(l => l.StartsWith("sight check ", StringComparison.Ordinal) && l.EndsWith(" pixels differ", StringComparison.Ordinal)).ToList();
+            var differing = pairs.Where(l => Differing(l) > 0).ToList();
             lock (failures)
             {
-                checkedPairs += lines.Count(l => l.StartsWith("sight check ", StringComparison.Ordinal) && l.Contains(" pixels differ", StringComparison.Ordinal));
-                if (run.ExitCode != 0)
+                checkedPairs += pairs.Count;
+                // 4: some pair differed; how much is judged here.
+                if (run.ExitCode is not (0 or 4) || differing.Any(l => Differing(l) > Stray))
                 {
-                    failures.Add($"{level.Name}: exit {run.ExitCode}; {string.Join("; ", lines.Where(l => l.Contains(" pixels differ", StringComparison.Ordinal) && !l.EndsWith(" 0 pixels differ", StringComparison.Ordinal)))} {run.Errors.Trim()}");
+                    failures.Add($"{level.Name}: exit {run.ExitCode}; {string.Join("; ", differing)} {run.Errors.Trim()}");
                 }
             }
         });
         Assert.True(failures.Count == 0, string.Join("\n", failures));
         // Six views at two qualities at each place of each level.
         Assert.Equal(SightLevel.All.Count * Places * SightProbe.Views.Length * 2, checkedPairs);
+    }
+
+    /// <summary>The count in "sight check NAME at PLACE: N renderers left out, M pixels differ".</summary>
+    private static int Differing(string line)
+    {
+        var words = line.Split(' ');
+        return int.Parse(words[^3], CultureInfo.InvariantCulture);
     }
 }
