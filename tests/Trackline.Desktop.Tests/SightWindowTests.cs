@@ -35,13 +35,16 @@ public class SightWindowTests(WindowTests.Display display) : IDisposable
         var failures = new List<string>();
         var checkedPairs = 0;
         // A few games at once on the one display: each draws off screen and waits on nothing.
-        Parallel.ForEach(SightLevel.All, new ParallelOptions { MaxDegreeOfParallelism = 4 }, level =>
+        Parallel.ForEach(SightLevel.All, new ParallelOptions { MaxDegreeOfParallelism = 3 }, level =>
         {
-            var run = GameProcess.Run(
+            GameProcess.Result Check() => GameProcess.Run(
                 ["--data-dir", Path.Combine(_folder, level.Name), "--scene", level.Scene, "--set", $"{StoredKeys.Mode}={level.Mode}",
                  "--set", $"{level.LevelKey}={level.Row.ToString(CultureInfo.InvariantCulture)}", "--sight-check", Path.Combine(_folder, level.Name, "pictures"),
                  "--sight-places", Places.ToString(CultureInfo.InvariantCulture)],
                 display.Name, timeoutSeconds: 180);
+            var run = Check();
+            // A display server busy with several windows opening at once may turn one away; that game is started again.
+            for (var again = 0; again < 2 && run.ExitCode == 1 && run.Errors.Contains("cannot be opened", StringComparison.Ordinal); again++) run = Check();
             var lines = run.Output.Split('\n');
             var pairs = lines.Where(l => l.StartsWith("sight check ", StringComparison.Ordinal) && l.EndsWith(" pixels differ", StringComparison.Ordinal)).ToList();
             var differing = pairs.Where(l => Differing(l) > 0).ToList();

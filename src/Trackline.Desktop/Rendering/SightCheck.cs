@@ -34,7 +34,6 @@ internal static class SightCheck
         var camera = Camera.MainOf(scene)!;
         var sky = scene.TryGetSystem<RenderSettings>()?.Sky;
         var train = engine.Settings.GetInt(StoredKeys.Train);
-        var all = SightProbe.Places(scene, 5f);
         using var textures = new TextureCache(engine.Textures);
         using var world = new WorldRenderer(textures);
         var failed = 0;
@@ -42,11 +41,9 @@ internal static class SightCheck
         var culled = 0L;
         for (var p = 0; p < places; p++)
         {
-            // Spread over the whole reach, ends included.
-            var place = all[(int)((long)p * (all.Count - 1) / Math.Max(1, places - 1))];
             for (var view = 0; view < SightProbe.Views.Length; view++)
             {
-                SightProbe.Put(scene, train, place, view);
+                var place = SightProbe.PutSpread(scene, train, p, places, view);
                 foreach (var quality in Qualities)
                 {
                     var size = new Vector2(MathF.Round(window.X * quality.RenderScale), MathF.Round(window.Y * quality.RenderScale));

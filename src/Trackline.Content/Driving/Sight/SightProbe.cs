@@ -91,6 +91,19 @@ public static class SightProbe
         cameras.camera.NearClipPlane = view >= 4 ? CameraManager.CloseUpNearClip : CameraManager.DrivingNearClip;
     }
 
+    /// <summary>
+    /// Stands train <paramref name="train"/> at place <paramref name="place"/> of
+    /// <paramref name="of"/> spread evenly over everything its front can reach (the ends
+    /// included), with the camera settled on view <paramref name="view"/>; says where that is.
+    /// </summary>
+    public static string PutSpread(Scene scene, int train, int place, int of, int view)
+    {
+        var all = Places(scene, 5f);
+        var at = all[(int)((long)place * (all.Count - 1) / Math.Max(1, of - 1))];
+        Put(scene, train, at, view);
+        return at.ToString();
+    }
+
     private static Transform[] Anchors(TrainViewAnchors t) => [t.camera1, t.cameraDashboard, t.TrainView, t.TyreView, t.stationView, t.passangerView];
 
     private static TrainConsist ConsistOf(TrainViewAnchors train) =>
