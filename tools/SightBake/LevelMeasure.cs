@@ -32,12 +32,18 @@ internal static class LevelMeasure
         var camera = Camera.MainOf(scene)!;
         var fogEnd = scene.GetSystem<RenderSettings>().Sky?.FogEnd ?? float.PositiveInfinity;
         // What the scene's start spends on its sets, as the binding does it: the candidates, their key, the file, the slots.
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        var found = SightCandidates.Of(scene);
-        var key = SightCandidates.KeyOf(found);
-        var file = SightFiles.Load(level.Name, out _);
-        if (file is { } f && f.Key == key) sight.Bind(f.Sets, found, SightProbe.ViewsOf(scene));
-        Console.WriteLine($"  binding the sets at the scene's start: {clock.Elapsed.TotalMilliseconds:0.0} ms for {found.Count} candidates");
+        for (var round = 0; round < 3; round++)
+        {
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            var found = SightCandidates.Of(scene);
+            var t1 = clock.Elapsed.TotalMilliseconds;
+            var key = SightCandidates.KeyOf(found);
+            var t2 = clock.Elapsed.TotalMilliseconds;
+            var file = SightFiles.Load(level.Name, out _);
+            var t3 = clock.Elapsed.TotalMilliseconds;
+            if (file is { } f && f.Key == key) sight.Bind(f.Sets, found, SightProbe.ViewsOf(scene));
+            Console.WriteLine($"  binding the sets at the scene's start: {clock.Elapsed.TotalMilliseconds:0.0} ms for {found.Count} candidates (finding {t1:0.0}, key {t2 - t1:0.0}, file {t3 - t2:0.0}, binding {clock.Elapsed.TotalMilliseconds - t3:0.0})");
+        }
         var all = SightProbe.Places(scene, 5f);
         var list = new WorldDrawList();
         double without = 0, with = 0, culled = 0;

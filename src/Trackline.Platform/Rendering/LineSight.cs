@@ -23,7 +23,7 @@ public sealed class LineSight : SceneSystem
     public static readonly float LeastDrawDistance = GraphicsQuality.Low.DrawDistance;
 
     /// <summary>Side of the squares the candidates are filed under for <see cref="Hides"/>, in metres.</summary>
-    private const float CoverSize = 50f;
+    private const float CoverSize = 100f;
 
     private readonly List<MeshRenderer> _bound = new();
     private readonly List<Bounds> _boxes = new();
@@ -63,7 +63,7 @@ public sealed class LineSight : SceneSystem
             var (x0, z0) = SightSets.CellOf(box.Min, CoverSize);
             var (x1, z1) = SightSets.CellOf(box.Max, CoverSize);
             // Boxes too small to hold a moving thing, or so large they would be filed everywhere, are not worth the look.
-            if (box.Size.X < CoverSize || box.Size.Z < CoverSize || (long)(x1 - x0 + 1) * (z1 - z0 + 1) > 400) continue;
+            if (box.Size.X < CoverSize || box.Size.Z < CoverSize || (long)(x1 - x0 + 1) * (z1 - z0 + 1) > 64) continue;
             for (var x = x0; x <= x1; x++)
             {
                 for (var z = z0; z <= z1; z++)

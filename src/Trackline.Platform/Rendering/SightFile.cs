@@ -54,7 +54,9 @@ public static class SightFile
             {
                 var cell = new SightCell(r.ReadInt32(), r.ReadInt32(), r.ReadInt32());
                 var set = new ulong[words];
-                for (var k = 0; k < words; k++) set[k] = r.ReadUInt64();
+                var bytes = r.ReadBytes(words * 8);
+                if (bytes.Length != words * 8) throw new EndOfStreamException();
+                for (var k = 0; k < words; k++) set[k] = System.Buffers.Binary.BinaryPrimitives.ReadUInt64LittleEndian(bytes.AsSpan(k * 8));
                 cells[cell] = set;
             }
             return (key, new SightSets(cellSize, slots, cells));
