@@ -21,6 +21,9 @@ public sealed class GameWindow : IDisposable
     /// <summary>Frames per second when the game names no rate of its own.</summary>
     private const int DefaultFrameRate = 60;
 
+    /// <summary>The frame the sight check starts in: the scene has started and settled on its first view.</summary>
+    private const int SightCheckFrame = 10;
+
     /// <summary>Longest frame the engine is told about: after a stall, time jumps rather than racing to catch up.</summary>
     private const float MaxFrameSeconds = 0.25f;
 
@@ -159,6 +162,11 @@ public sealed class GameWindow : IDisposable
             // The player's picture is taken before the window's notes are drawn, so none shows in it.
             if (screenshotNow) _capture.TakeScreenshot(renderer.Notice);
             renderer.DrawNotices(snapshot.WindowSize);
+            if (_options.SightCheckFolder is { } checkFolder && frames >= SightCheckFrame)
+            {
+                Raylib.EndDrawing();
+                return SightCheck.Run(engine, snapshot.WindowSize, _options.SightCheckPlaces, checkFolder);
+            }
             if (_options.ScreenshotPath is { } shot && frames >= _options.Frames)
             {
                 var ok = _capture.SaveScreen(shot) is null;

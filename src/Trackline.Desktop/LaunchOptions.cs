@@ -93,8 +93,17 @@ public sealed record LaunchOptions
     /// <summary>The graphics preset asked for this run; null leaves the stored settings in charge.</summary>
     public QualityPreset? Quality { get; init; }
 
+    /// <summary>
+    /// Not for players (so not in --help): the folder the sight check writes the pictures of any
+    /// place where the sight sets changed the picture; the run checks the scene and exits.
+    /// </summary>
+    public string? SightCheckFolder { get; init; }
+
+    /// <summary>Places along the line the sight check stands the train at.</summary>
+    public int SightCheckPlaces { get; init; } = 3;
+
     /// <summary>Runs for a set number of frames or seconds and exits on its own, without pacing to the display.</summary>
-    public bool IsAutomated => ScreenshotPath is not null || BenchSeconds is not null;
+    public bool IsAutomated => ScreenshotPath is not null || BenchSeconds is not null || SightCheckFolder is not null;
 
     public static LaunchOptions Parse(IReadOnlyList<string> args) => Parse(args, SettingKeys.Standard);
 
@@ -194,6 +203,20 @@ public sealed record LaunchOptions
                 case "--visibility-report":
                     o = o with { VisibilityReport = true };
                     break;
+                case "--sight-check":
+                {
+                    var v = Value();
+                    if (string.IsNullOrWhiteSpace(v)) return Fail("--sight-check needs a folder for the pictures.");
+                    o = o with { SightCheckFolder = v };
+                    break;
+                }
+                case "--sight-places":
+                {
+                    var v = Value();
+                    if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1) return Fail($"--sight-places needs a count of at least 1 (got '{v}').");
+                    o = o with { SightCheckPlaces = n };
+                    break;
+                }
                 case "--log-ui":
                     o = o with { LogUi = true };
                     break;

@@ -1,5 +1,6 @@
 using Trackline.Content.Audio;
 using Trackline.Content.Driving;
+using Trackline.Content.Driving.Sight;
 using Trackline.Content.Routes;
 using Trackline.Content.Ui;
 using Trackline.Game.Missions;
@@ -43,7 +44,6 @@ internal static partial class MissionScene
     /// <summary>Builds the scene in steps, yielding the share done after each, so the front end's loading bar moves.</summary>
     public static IEnumerable<float> Build(Scene scene, IReadOnlyList<MissionLevel> table, int tableMode)
     {
-        _ = tableMode;
         var chosen = ChosenLevel(scene, table.Count);
         // The puzzle turns the screen upright; a driving screen is always landscape.
         scene.Engine.Application.Display.Orientation = ScreenOrientation.LandscapeLeft;
@@ -82,6 +82,7 @@ internal static partial class MissionScene
         var screen = MissionScreen.Build(scene);
         // The camera manager starts first: it opens on the station view, which a level's own start may then change.
         var cameras = view.AddManager(scene);
+        scene.CreateObject("Sight").AddComponent(new SightBinding { Level = SightFiles.NameOf(tableMode == DrivingMode.InterCity ? "City" : "Career", chosen), Rig = view.Rig });
         var managerObject = scene.CreateObject("GameManager");
         var manager = managerObject.AddComponent<GameManager>();
         cameras.gameManager = manager;

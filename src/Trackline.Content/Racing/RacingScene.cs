@@ -1,5 +1,6 @@
 using Trackline.Content.Audio;
 using Trackline.Content.Driving;
+using Trackline.Content.Driving.Sight;
 using Trackline.Content.Racing.Course;
 using Trackline.Content.Routes;
 using Trackline.Content.Ui;
@@ -66,6 +67,7 @@ internal static partial class RacingScene
         var screen = RaceScreen.Build(scene, row.Opponents.Count);
         // The camera manager starts first: it opens on the station view.
         var cameras = view.AddManager(scene);
+        scene.CreateObject("Sight").AddComponent(new SightBinding { Level = SightFiles.NameOf("Race", chosen), Rig = view.Rig });
         var managerObject = scene.CreateObject("RacingManager");
         var manager = managerObject.AddComponent<RacingManager>();
         cameras.raceManager = manager;

@@ -86,6 +86,12 @@ public sealed class MeshRenderer : Component
 
     internal int ActiveStamp { get; set; } = -1;
 
+    /// <summary>
+    /// This renderer's place in the level's sight sets (<see cref="SightSets"/>), given when the
+    /// sets are bound; -1 for a renderer the sets know nothing of, which is always drawn.
+    /// </summary>
+    public int SightSlot { get; internal set; } = -1;
+
     internal bool ActiveInView { get; set; }
 
     /// <summary>Shows <paramref name="lod"/>: its near mesh, its far mesh and their distances.</summary>
