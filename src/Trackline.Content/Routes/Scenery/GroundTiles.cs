@@ -5,17 +5,20 @@ using Trackline.Platform.Rendering;
 namespace Trackline.Content.Routes.Scenery;
 
 /// <summary>
-/// The ground as square tiles out to the horizon: near the line each 200 m tile comes in a fine
-/// version (a vertex every 10 m) and a far one (every 25 m); beyond, 400 m tiles a vertex every
-/// 50 m carry the land up to the hills on the horizon. Every tile hangs a short skirt from its
+/// The ground as square tiles out to the horizon: near the line each 150 m tile comes in a fine
+/// version (a vertex every 10 m) and a far one (every 25 m); beyond, 300 m tiles a vertex every
+/// 50 m carry the land up to the hills on the horizon. A tile is about two batching cells a side:
+/// it is drawn, changed to its far version or left out as a whole, so the smaller it is the
+/// closer it follows the view, while its skirts and its draw call cost more the smaller it is. Every tile hangs a short skirt from its
 /// edges, so tiles of different fineness never show a crack between them. On the coast the sea
 /// lies over the low ground as a plane of its own.
 /// </summary>
 internal static class GroundTiles
 {
-    public const float NearTile = 200f;
+    public const float NearTile = 150f;
 
-    public const float FarTile = 400f;
+    /// <summary>A land tile holds two by two near tiles' ground; a multiple of every spacing, so the vertices of all versions meet at the corners.</summary>
+    public const float FarTile = NearTile * 2f;
 
     public const float NearSpacing = 10f;
 
