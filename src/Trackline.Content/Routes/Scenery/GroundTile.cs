@@ -128,21 +128,30 @@ internal static class GroundTile
     /// The level a skirt hangs down to: under the lowest its edge comes in any version of this
     /// tile or its neighbour. A coarse version keeps the track out of a cutting by lowering what
     /// is near the line to the formation, so its edge there can lie metres under the fine one's;
-    /// a skirt hanging to a fixed depth under each point would leave that crack open. Hanging
-    /// deeper costs nothing that shows: all of it below the neighbour's edge lies under the ground.
+    /// a skirt hanging to a fixed depth under each point would leave that crack open. Every
+    /// version is straight between its vertices, which all lie on a <see cref="EdgeStep"/> grid,
+    /// so the lowest of those points in every version bounds the crack. Hanging deeper costs
+    /// nothing that shows: all of it below the neighbour's edge lies under the ground.
     /// </summary>
     private static float Foot(RouteTerrain terrain, GroundVertex[] verts, int start, int step, int n)
     {
+        var from = verts[start].Position;
+        var to = verts[start + n * step].Position;
+        var points = (int)MathF.Round(Vector2.Distance(new Vector2(from.X, from.Z), new Vector2(to.X, to.Z)) / EdgeStep);
         var low = float.MaxValue;
-        for (var k = 0; k <= n; k++)
+        for (var k = 0; k <= n; k++) low = MathF.Min(low, verts[start + k * step].Position.Y);
+        for (var k = 0; k <= points; k++)
         {
-            var p = verts[start + k * step].Position;
-            low = MathF.Min(low, p.Y);
+            var p = Vector3.Lerp(from, to, k / (float)points);
+            low = MathF.Min(low, terrain.HeightAt(p.X, p.Z));
             var s = terrain.NearestSample(p.X, p.Z, CapReach);
             if (s.Distance < CapReach) low = MathF.Min(low, s.Height + RouteTerrain.Formation);
         }
         return low;
     }
+
+    /// <summary>A step every version's vertex spacing is a multiple of.</summary>
+    private const float EdgeStep = 5f;
 
     /// <summary>How far from the line a coarse version may lower the ground to the formation: as far as the coarsest that does.</summary>
     private const float CapReach = GroundTiles.MiddleSpacing * 1.5f;
