@@ -8,11 +8,11 @@ using Trackline.Platform.Rendering;
 namespace Trackline.Content.Tests.Routes;
 
 /// <summary>
-/// Where a tile drawn in its fine version meets a neighbour drawn in its coarse one, their edges
+/// Where a tile drawn in one version meets a neighbour drawn in a coarser one, their edges
 /// part, and the crack between them must never show the sky or the land behind: looked at from
 /// either side, a line of sight into the crack meets a face turned towards it (the tiles' own
 /// ground or a skirt) no further than the crack. The tiles are the hill line's own, next to the
-/// line, where the coarse version keeps the track out of a cutting and the edges part the most.
+/// line, where the coarser versions keep the track out of a cutting and the edges part the most.
 /// </summary>
 public sealed class GroundSkirtTests : IDisposable
 {
@@ -32,19 +32,21 @@ public sealed class GroundSkirtTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Fact]
-    public void A_crack_between_a_fine_tile_and_a_coarse_one_is_covered_wherever_the_two_are_drawn_so()
+    public void A_crack_between_tiles_in_different_versions_is_covered_wherever_the_two_are_drawn_so()
     {
         var size = GroundTiles.NearTile;
         var points = _land.Plan.Sections.SelectMany(s => s.Points).ToList();
         var tiles = new HashSet<(int X, int Z)>();
         for (var k = 0; k < points.Count; k += Math.Max(1, points.Count / 6)) tiles.Add(((int)MathF.Floor(points[k].X / size), (int)MathF.Floor(points[k].Z / size)));
-        var versions = new Dictionary<(int X, int Z), (Mesh Fine, Mesh Coarse)>();
-        (Mesh Fine, Mesh Coarse) Versions(int x, int z)
+        var versions = new Dictionary<(int X, int Z), Mesh[]>();
+        // Fine, far and distant, as the tiles by the line have them.
+        Mesh[] Versions(int x, int z)
         {
             if (!versions.TryGetValue((x, z), out var v))
             {
-                versions[(x, z)] = v = (GroundTile.Build(_land, x * size, z * size, size, GroundTiles.NearSpacing, capNearLine: false, "Fine"),
-                    GroundTile.Build(_land, x * size, z * size, size, GroundTiles.MiddleSpacing, capNearLine: true, "Coarse"));
+                versions[(x, z)] = v = [GroundTile.Build(_land, x * size, z * size, size, GroundTiles.NearSpacing, capNearLine: false, "Fine"),
+                    GroundTile.Build(_land, x * size, z * size, size, GroundTiles.MiddleSpacing, capNearLine: true, "Far"),
+                    GroundTile.Build(_land, x * size, z * size, size, GroundTiles.FarSpacing, capNearLine: true, "Distant")];
             }
             return v;
         }
@@ -66,16 +68,20 @@ public sealed class GroundSkirtTests : IDisposable
                     var foot = start + along * t;
                     for (var angle = 0f; angle < MathF.Tau; angle += MathF.Tau / 10f)
                     {
-                        foreach (var reach in new[] { 0.7f, 1f, 1.3f })
+                        foreach (var reach in new[] { 0.7f * GroundTiles.FarFrom, GroundTiles.FarFrom, 1.3f * GroundTiles.FarFrom, 0.9f * GroundTiles.DistantFrom, 1.1f * GroundTiles.DistantFrom })
                         {
                             foreach (var rise in new[] { 4f, 30f })
                             {
-                                var eye = foot + new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * (GroundTiles.FarFrom * reach);
+                                var eye = foot + new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * reach;
                                 eye.Y = _land.Terrain.HeightAt(eye.X, eye.Z) + rise;
-                                // Each tile in the version the window picks from there: the fine one nearer than its distance to the tile's box.
-                                Mesh Drawn((Mesh Fine, Mesh Coarse) v) => Distance(eye, v.Fine.Bounds) < GroundTiles.FarFrom ? v.Fine : v.Coarse;
+                                // Each tile in the version the window picks from there, by its distance to the tile's box.
+                                Mesh Drawn(Mesh[] v)
+                                {
+                                    var gap = Distance(eye, v[0].Bounds);
+                                    return gap < GroundTiles.FarFrom ? v[0] : gap < GroundTiles.DistantFrom ? v[1] : v[2];
+                                }
                                 var meshes = new[] { Drawn(middle), Drawn(other) };
-                                if ((meshes[0] == middle.Fine) == (meshes[1] == other.Fine)) continue;
+                                if (Array.IndexOf(middle, meshes[0]) == Array.IndexOf(other, meshes[1])) continue;
                                 var (low, high) = (MathF.Min(EdgeHeight(meshes[0], foot, across), EdgeHeight(meshes[1], foot, across)),
                                     MathF.Max(EdgeHeight(meshes[0], foot, across), EdgeHeight(meshes[1], foot, across)));
                                 if (high - low < 0.05f || eye.Y < high + 1f) continue;

@@ -154,7 +154,7 @@ internal static class GroundTile
     private const float EdgeStep = 5f;
 
     /// <summary>How far from the line a coarse version may lower the ground to the formation: as far as the coarsest that does.</summary>
-    private const float CapReach = GroundTiles.MiddleSpacing * 1.5f;
+    private const float CapReach = GroundTiles.FarSpacing * 1.5f;
 
     /// <summary>The sea's surface over the part of a tile that lies under it, a vertex every 50 m at most.</summary>
     private static void Sea(MeshBuilder b, RouteLand land, float x0, float z0, float size, float[] ground, int n)

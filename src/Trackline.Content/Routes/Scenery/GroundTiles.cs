@@ -6,7 +6,7 @@ namespace Trackline.Content.Routes.Scenery;
 
 /// <summary>
 /// The ground as square tiles out to the horizon: near the line each 150 m tile comes in a fine
-/// version (a vertex every 10 m) and a far one (every 25 m); beyond, 300 m tiles a vertex every
+/// version (a vertex every 10 m), a far one (every 25 m) and a distant one (every 50 m); beyond, 300 m tiles a vertex every
 /// 50 m carry the land up to the hills on the horizon. A tile is about two batching cells a side:
 /// it is drawn, changed to its far version or left out as a whole, so the smaller it is the
 /// closer it follows the view, while its skirts and its draw call cost more the smaller it is. Every tile hangs a short skirt from its
@@ -32,6 +32,13 @@ internal static class GroundTiles
     /// <summary>Where the fine version of a tile gives way to its far version, in metres from the camera: as the dressing's, so a cell's ground and dressing merge into one draw.</summary>
     public const float FarFrom = RouteDressing.FarFrom;
 
+    /// <summary>
+    /// Where a tile near the line gives way to its distant version, a vertex every
+    /// <see cref="FarSpacing"/> as the land beyond has: from there a 25 m step of ground seen
+    /// from the line is a sliver under a pixel high, and the haze is thick.
+    /// </summary>
+    public const float DistantFrom = RouteDressing.DistantFrom;
+
     /// <summary>The ground's tiles built and put in the scene under <paramref name="parent"/>.</summary>
     public static void Build(RouteLand land, Material material, Transform parent) => AddTo(Make(land, Bounds(land.Plan), parent.SceneObject.Name), material, parent);
 
@@ -52,14 +59,15 @@ internal static class GroundTiles
         var scene = parent.SceneObject.Scene;
         for (var k = 0; k < tiles.Corners.Length; k++)
         {
-            var (near, far) = tiles.Meshes[k];
+            var (near, far, distant) = tiles.Meshes[k];
             if (near.VertexCount == 0) continue;
-            SceneryOut.Static(scene, $"Ground{(int)(tiles.Corners[k].X / NearTile)}_{(int)(tiles.Corners[k].Z / NearTile)}", near, far, material, FarFrom, float.PositiveInfinity, parent);
+            SceneryOut.Static(scene, $"Ground{(int)(tiles.Corners[k].X / NearTile)}_{(int)(tiles.Corners[k].Z / NearTile)}", near, far, material, FarFrom, float.PositiveInfinity, parent,
+                distant, DistantFrom);
         }
     }
 
-    /// <summary>The tiles' corners and their near and far meshes, ready to go into the scene.</summary>
-    public sealed record Laid((float X, float Z)[] Corners, (Mesh Near, Mesh Far)[] Meshes);
+    /// <summary>The tiles' corners and their near, far and distant meshes, ready to go into the scene.</summary>
+    public sealed record Laid((float X, float Z)[] Corners, (Mesh Near, Mesh Far, Mesh Distant)[] Meshes);
 
     private static Laid Make(RouteLand land, (Vector2 Min, Vector2 Max) bounds, string name)
     {
@@ -101,21 +109,22 @@ internal static class GroundTiles
             return edges;
         }
 
-        var built = new (Mesh Near, Mesh Far)[jobs.Count];
+        var built = new (Mesh Near, Mesh Far, Mesh Distant)[jobs.Count];
         Parallel.For(0, jobs.Count, k =>
         {
             var (x0, z0, size, fine) = jobs[k];
             if (!fine)
             {
-                // Its one version stands as both, so it joins the far groups that merge whole blocks of far land into one draw.
+                // Its one version stands as all three, so it joins the far groups that merge whole blocks of far land into one draw.
                 var land1 = GroundTile.Build(land, x0, z0, size, FarSpacing, capNearLine: false, $"{name}.Land{k}", Open(x0, z0));
-                built[k] = (land1, land1);
+                built[k] = (land1, land1, land1);
                 return;
             }
             var d = terrain.FarFromLine(x0 + size * 0.5f, z0 + size * 0.5f).Distance;
             var far = GroundTile.Build(land, x0, z0, size, MiddleSpacing, capNearLine: true, $"{name}.Ground{k}.Far");
             var near = d < FineBand ? GroundTile.Build(land, x0, z0, size, NearSpacing, capNearLine: false, $"{name}.Ground{k}") : far;
-            built[k] = (near, far);
+            var distant = GroundTile.Build(land, x0, z0, size, FarSpacing, capNearLine: true, $"{name}.Ground{k}.Distant");
+            built[k] = (near, far, distant);
         });
         return new Laid(jobs.Select(j => (j.X, j.Z)).ToArray(), built);
     }
