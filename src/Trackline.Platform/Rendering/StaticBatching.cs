@@ -31,7 +31,7 @@ public static class StaticBatching
     /// a draw call (about as much as 15 triangles facing the camera), so not smaller. At 200 m,
     /// Career's first level under way drew 87k triangles (26k of them facing the camera in view)
     /// in 92 draws; at 75 m, 61k (20k) in 212, the cheapest of cells from 50 to 200 m with far
-    /// groups of two to six cells a side.
+    /// groups of two to six cells a side (ground tiles of 150 or 200 m made little difference).
     /// </summary>
     public const float DefaultCellSize = 75f;
 

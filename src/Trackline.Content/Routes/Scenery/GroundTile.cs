@@ -10,7 +10,7 @@ internal static class GroundTile
     private static readonly Color SeaDeep = Color.FromBytes(34, 78, 124);
 
     /// <summary>One tile of ground from (<paramref name="x0"/>, <paramref name="z0"/>), a vertex every <paramref name="spacing"/> metres, with skirts on <paramref name="skirts"/>.</summary>
-    public static Mesh Build(RouteLand land, float x0, float z0, float size, float spacing, bool capNearLine, string name, TileEdges skirts = TileEdges.All)
+    public static Mesh Build(RouteLand land, float x0, float z0, float size, float spacing, bool capNearLine, string name, TileEdges skirts = TileEdges.All, SkirtFeet? feet = null)
     {
         var terrain = land.Terrain;
         var paint = land.Paint;
@@ -78,7 +78,7 @@ internal static class GroundTile
                 b.Triangle(a, c, verts[(i + 1) * (n + 1) + j].Index);
             }
         }
-        if (anyLand) Skirts(b, terrain, verts, n, spacing * 0.12f + 1.2f, skirts);
+        if (anyLand) Skirts(b, feet ?? new SkirtFeet(terrain), verts, n, spacing * 0.12f + 1.2f, skirts);
         if (terrain.HasSea) Sea(b, land, x0, z0, size, ground, n);
         return b.Build(name);
     }
@@ -90,12 +90,17 @@ internal static class GroundTile
     /// the skirt's inner face lies under the tile's own ground from every place above the ground,
     /// so it is left out (it would cost as much as the outer face and never light a pixel).
     /// </summary>
-    private static void Skirts(MeshBuilder b, RouteTerrain terrain, GroundVertex[] verts, int n, float depth, TileEdges edges)
+    private static void Skirts(MeshBuilder b, SkirtFeet feet, GroundVertex[] verts, int n, float depth, TileEdges edges)
     {
         // flip: the edge runs the way round that puts the outer face on the other winding.
         void Edge(int start, int step, bool flip)
         {
-            var foot = Foot(terrain, verts, start, step, n) - depth;
+            var from = verts[start].Position;
+            var to = verts[start + n * step].Position;
+            // Under the lowest the edge comes in any version of this tile or its neighbour (see SkirtFeet), and under its own points here.
+            var low = feet.Lowest(new Vector2(from.X, from.Z), new Vector2(to.X, to.Z));
+            for (var k = 0; k <= n; k++) low = MathF.Min(low, verts[start + k * step].Position.Y);
+            var foot = low - depth;
             var va = verts[start];
             var da = b.Vertex(va.Position with { Y = foot }, va.Normal, va.Colour);
             for (var k = 0; k < n; k++)
@@ -123,38 +128,6 @@ internal static class GroundTile
         if (edges.HasFlag(TileEdges.XMin)) Edge(0, 1, flip: false);
         if (edges.HasFlag(TileEdges.XMax)) Edge(n * row, 1, flip: true);
     }
-
-    /// <summary>
-    /// The level a skirt hangs down to: under the lowest its edge comes in any version of this
-    /// tile or its neighbour. A coarse version keeps the track out of a cutting by lowering what
-    /// is near the line to the formation, so its edge there can lie metres under the fine one's;
-    /// a skirt hanging to a fixed depth under each point would leave that crack open. Every
-    /// version is straight between its vertices, which all lie on a <see cref="EdgeStep"/> grid,
-    /// so the lowest of those points in every version bounds the crack. Hanging deeper costs
-    /// nothing that shows: all of it below the neighbour's edge lies under the ground.
-    /// </summary>
-    private static float Foot(RouteTerrain terrain, GroundVertex[] verts, int start, int step, int n)
-    {
-        var from = verts[start].Position;
-        var to = verts[start + n * step].Position;
-        var points = (int)MathF.Round(Vector2.Distance(new Vector2(from.X, from.Z), new Vector2(to.X, to.Z)) / EdgeStep);
-        var low = float.MaxValue;
-        for (var k = 0; k <= n; k++) low = MathF.Min(low, verts[start + k * step].Position.Y);
-        for (var k = 0; k <= points; k++)
-        {
-            var p = Vector3.Lerp(from, to, k / (float)points);
-            low = MathF.Min(low, terrain.HeightAt(p.X, p.Z));
-            var s = terrain.NearestSample(p.X, p.Z, CapReach);
-            if (s.Distance < CapReach) low = MathF.Min(low, s.Height + RouteTerrain.Formation);
-        }
-        return low;
-    }
-
-    /// <summary>A step every version's vertex spacing is a multiple of.</summary>
-    private const float EdgeStep = 5f;
-
-    /// <summary>How far from the line a coarse version may lower the ground to the formation: as far as the coarsest that does.</summary>
-    private const float CapReach = GroundTiles.FarSpacing * 1.5f;
 
     /// <summary>The sea's surface over the part of a tile that lies under it, a vertex every 50 m at most.</summary>
     private static void Sea(MeshBuilder b, RouteLand land, float x0, float z0, float size, float[] ground, int n)

@@ -5,17 +5,18 @@ using Trackline.Platform.Rendering;
 namespace Trackline.Content.Routes.Scenery;
 
 /// <summary>
-/// The ground as square tiles out to the horizon: near the line each 150 m tile comes in a fine
-/// version (a vertex every 10 m), a far one (every 25 m) and a distant one (every 50 m); beyond, 300 m tiles a vertex every
-/// 50 m carry the land up to the hills on the horizon. A tile is about two batching cells a side:
-/// it is drawn, changed to its far version or left out as a whole, so the smaller it is the
-/// closer it follows the view, while its skirts and its draw call cost more the smaller it is. Every tile hangs a short skirt from its
+/// The ground as square tiles out to the horizon: near the line each 200 m tile comes in a fine
+/// version (a vertex every 10 m), a far one (every 25 m) and a distant one (every 50 m); beyond,
+/// 400 m tiles a vertex every 50 m carry the land up to the hills on the horizon. A tile is
+/// drawn, changed to another version or left out as a whole, so the smaller it is the closer it
+/// follows the view, but the more its skirts, its draw call and its build cost: 150 m tiles drew
+/// no fewer triangles than 200 m ones in 75 m batching cells, and made the longest line a sixth more objects. Every tile hangs a short skirt from its
 /// edges, so tiles of different fineness never show a crack between them. On the coast the sea
 /// lies over the low ground as a plane of its own.
 /// </summary>
 internal static class GroundTiles
 {
-    public const float NearTile = 150f;
+    public const float NearTile = 200f;
 
     /// <summary>A land tile holds two by two near tiles' ground; a multiple of every spacing, so the vertices of all versions meet at the corners.</summary>
     public const float FarTile = NearTile * 2f;
@@ -110,20 +111,21 @@ internal static class GroundTiles
         }
 
         var built = new (Mesh Near, Mesh Far, Mesh Distant)[jobs.Count];
+        var feet = new SkirtFeet(terrain);
         Parallel.For(0, jobs.Count, k =>
         {
             var (x0, z0, size, fine) = jobs[k];
             if (!fine)
             {
                 // Its one version stands as all three, so it joins the far groups that merge whole blocks of far land into one draw.
-                var land1 = GroundTile.Build(land, x0, z0, size, FarSpacing, capNearLine: false, $"{name}.Land{k}", Open(x0, z0));
+                var land1 = GroundTile.Build(land, x0, z0, size, FarSpacing, capNearLine: false, $"{name}.Land{k}", Open(x0, z0), feet);
                 built[k] = (land1, land1, land1);
                 return;
             }
             var d = terrain.FarFromLine(x0 + size * 0.5f, z0 + size * 0.5f).Distance;
-            var far = GroundTile.Build(land, x0, z0, size, MiddleSpacing, capNearLine: true, $"{name}.Ground{k}.Far");
-            var near = d < FineBand ? GroundTile.Build(land, x0, z0, size, NearSpacing, capNearLine: false, $"{name}.Ground{k}") : far;
-            var distant = GroundTile.Build(land, x0, z0, size, FarSpacing, capNearLine: true, $"{name}.Ground{k}.Distant");
+            var far = GroundTile.Build(land, x0, z0, size, MiddleSpacing, capNearLine: true, $"{name}.Ground{k}.Far", feet: feet);
+            var near = d < FineBand ? GroundTile.Build(land, x0, z0, size, NearSpacing, capNearLine: false, $"{name}.Ground{k}", feet: feet) : far;
+            var distant = GroundTile.Build(land, x0, z0, size, FarSpacing, capNearLine: true, $"{name}.Ground{k}.Distant", feet: feet);
             built[k] = (near, far, distant);
         });
         return new Laid(jobs.Select(j => (j.X, j.Z)).ToArray(), built);
