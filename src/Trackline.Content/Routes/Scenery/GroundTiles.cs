@@ -30,7 +30,7 @@ internal static class GroundTiles
     /// <summary>Tiles whose centre is within this distance of the line get the fine version.</summary>
     public const float FineBand = 500f;
 
-    /// <summary>Where the fine version of a tile gives way to its far version, in metres from the camera: as the dressing's, so a cell's ground and dressing merge into one draw.</summary>
+    /// <summary>Where the fine version of a tile gives way to its far version, in metres from the camera: the dressing's own, so the ground and what stands on it change together.</summary>
     public const float FarFrom = RouteDressing.FarFrom;
 
     /// <summary>
