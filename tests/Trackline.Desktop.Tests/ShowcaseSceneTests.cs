@@ -29,7 +29,12 @@ public class ShowcaseSceneTests
         var merged = renderers.Count(r => r.MergedAway);
         Assert.True(merged > 500, $"only {merged} pieces merged");
         var drawn = renderers.Where(r => r.IsDrawn).ToList();
-        Assert.InRange(drawn.Count, 10, merged / 4); // and the window culls these further to what the camera sees
+        // Merged cell by cell, fewer objects than pieces; and of those the window draws only what the camera sees, far fewer.
+        Assert.InRange(drawn.Count, 10, merged * 2 / 3);
+        var camera = Camera.MainOf(host.Scene)!;
+        var list = new WorldDrawList();
+        list.Rebuild(WorldView.Of(camera, 16f / 9f, 720f, host.Scene.GetSystem<RenderSettings>().Sky!.FogEnd), host.Scene, host.Engine.KeptScene);
+        Assert.InRange(list.Opaque.Count + list.Transparent.Count, 10, merged / 4);
         // Batches stay within what 16-bit indices can address.
         Assert.All(drawn.Where(r => r.IsStatic && r.Name.StartsWith(StaticBatching.BatchPrefix, StringComparison.Ordinal)),
             r => Assert.True(r.Mesh!.VertexCount <= StaticBatching.MaxVerticesPerBatch));

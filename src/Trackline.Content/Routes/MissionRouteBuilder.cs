@@ -46,18 +46,29 @@ public static class MissionRouteBuilder
         start.Transform.SetPositionAndRotation(plan.PositionAt(route.StartAt), plan.FacingAt(route.StartAt));
 
         var guide = new RouteGuide { StartChainage = route.StartAt, Length = plan.Length };
-        var stations = new MeshBuilder();
-        if (route.StartPlatform is { } first) StationBuilder.Build(stations, plan, first, random, Color.FromBytes(190, 120, 90), Color.FromBytes(70, 66, 72));
+        // Each station a mesh of its own, so the ones out of sight are not drawn (and the static batching merges each with its cell).
+        var stations = new List<(MeshBuilder Near, MeshBuilder Far)>();
+        void Station(StationPlatform platform, Color wall, Color roof)
+        {
+            var (near, far) = (new MeshBuilder(), new MeshBuilder());
+            StationBuilder.Build(near, plan, platform, random, wall, roof, far);
+            stations.Add((near, far));
+        }
+        if (route.StartPlatform is { } first) Station(first, Color.FromBytes(190, 120, 90), Color.FromBytes(70, 66, 72));
         foreach (var stop in route.Stops)
         {
-            StationBuilder.Build(stations, plan, stop.Platform, random, Color.FromBytes(214, 196, 170), Color.FromBytes(150, 64, 50));
+            Station(stop.Platform, Color.FromBytes(214, 196, 170), Color.FromBytes(150, 64, 50));
             RouteVolumes.Along(plan, "Stop " + stop.Name, DrivingTags.TrainStop, stop.At, stop.End).AddComponent(new StationSide { Side = stop.Side });
             guide.Stops.Add(new GuideStop(stop.Name, stop.At, stop.End, Final: false));
         }
-        StationBuilder.Build(stations, plan, route.Final.Platform, random, Color.FromBytes(230, 226, 214), Color.FromBytes(70, 70, 80));
+        Station(route.Final.Platform, Color.FromBytes(230, 226, 214), Color.FromBytes(70, 70, 80));
         RouteVolumes.Along(plan, "Finish " + route.Final.Name, DrivingTags.Finish, route.Final.At, route.Final.End).AddComponent(new StationSide { Side = route.Final.Side });
         guide.Stops.Add(new GuideStop(route.Final.Name, route.Final.At, route.Final.End, Final: true));
-        RouteScenery.Static(scene, "Stations", stations.Build(levelName + ".Stations"), materials.Scenery, root.Transform);
+        for (var k = 0; k < stations.Count; k++)
+        {
+            var name = $"{levelName}.Stations{k}";
+            RouteScenery.Static(scene, $"Stations{k}", new LodMesh(stations[k].Near.Build(name), stations[k].Far.Build(name + ".Far"), RouteDressing.FarFrom), materials.Scenery, root.Transform);
+        }
 
         foreach (var laid in plan.Switches) BuildSwitch(plan, laid, materials, guide);
         foreach (var spur in plan.Spurs) RouteHazards.Spur(plan, spur, materials);

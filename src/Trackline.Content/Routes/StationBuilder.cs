@@ -54,12 +54,25 @@ internal static class StationBuilder
     /// <summary>Metres between the points along the line the platform's strip is laid through.</summary>
     private const float PlatformStep = 4f;
 
-    public static void Build(MeshBuilder b, RoutePlan plan, StationPlatform platform, Random random, Color wall, Color roof)
+    /// <summary>
+    /// The same in the platform's far version: from where it is drawn (<see cref="RouteDressing.FarFrom"/>
+    /// on) the curve between such points strays from the line by a few centimetres on the
+    /// tightest bend a station stands on, a tenth of a pixel, and the strip costs a fifth.
+    /// </summary>
+    public const float FarPlatformStep = 20f;
+
+    /// <summary>
+    /// Lays one station: its platform and concourse into <paramref name="b"/> (and, laid through
+    /// fewer points, into <paramref name="far"/> when given), everything on and round it into
+    /// the route's station detail.
+    /// </summary>
+    public static void Build(MeshBuilder b, RoutePlan plan, StationPlatform platform, Random random, Color wall, Color roof, MeshBuilder? far = null)
     {
         var sign = platform.Side == Side.Left ? -1f : 1f;
         var from = platform.At;
         var to = platform.At + platform.Length;
-        PlatformBody(b, plan, from, to, sign);
+        PlatformBody(b, plan, from, to, sign, PlatformStep);
+        if (far is not null) PlatformBody(far, plan, from, to, sign, FarPlatformStep);
         var detail = RouteLand.For(plan).StationDetail;
         var mid = (from + to) * 0.5f;
 
@@ -117,7 +130,8 @@ internal static class StationBuilder
         var houseAt = plan.Beside(mid, sign * (back + BuildingSetBack + BuildingDepth * 0.5f), Height - 0.05f);
         var facing = yaw + (sign > 0 ? MathF.PI / 2f : -MathF.PI / 2f);
         BuildingKit.House(detail.At(houseAt), houseAt, facing, new Vector3(24f, 4.8f, BuildingDepth), wall, roof, plinth: 2f);
-        Concourse(b, plan, from, mid, sign);
+        Concourse(b, plan, from, mid, sign, PlatformStep);
+        if (far is not null) Concourse(far, plan, from, mid, sign, FarPlatformStep);
         var forecourt = new List<Vector3>();
         for (var d = mid - 40f; d <= mid + 40f; d += 8f) forecourt.Add(plan.Beside(d, sign * (back + BuildingSetBack + BuildingDepth + 8.85f), -0.6f));
         var pair = detail.At(forecourt[forecourt.Count / 2]);
@@ -191,10 +205,10 @@ internal static class StationBuilder
     }
 
     /// <summary>The platform in one strip along the line: its face to the track, the coping, the yellow line, the top and the back, with ramps at both ends.</summary>
-    private static void PlatformBody(MeshBuilder b, RoutePlan plan, float from, float to, float sign)
+    private static void PlatformBody(MeshBuilder b, RoutePlan plan, float from, float to, float sign, float step)
     {
         var points = new List<Vector3>();
-        for (var d = from; d < to; d += PlatformStep) points.Add(plan.PositionAt(d));
+        for (var d = from; d < to; d += step) points.Add(plan.PositionAt(d));
         points.Add(plan.PositionAt(to));
         const float foot = -0.75f;
         var e = Edge;
@@ -220,13 +234,13 @@ internal static class StationBuilder
     /// platform and laid through the same points along the line as the platform's own top, so the
     /// two meet edge to edge without a seam to see through.
     /// </summary>
-    private static void Concourse(MeshBuilder b, RoutePlan plan, float from, float mid, float sign)
+    private static void Concourse(MeshBuilder b, RoutePlan plan, float from, float mid, float sign, float step)
     {
         const float foot = -0.75f;
         var a = mid - ConcourseHalfLength;
         var z = mid + ConcourseHalfLength;
         var points = new List<Vector3> { plan.PositionAt(a) };
-        for (var d = from; d < z - 0.5f; d += PlatformStep)
+        for (var d = from; d < z - 0.5f; d += step)
         {
             if (d > a + 0.5f) points.Add(plan.PositionAt(d));
         }

@@ -23,8 +23,17 @@ namespace Trackline.Platform.Rendering;
 /// </summary>
 public static class StaticBatching
 {
-    /// <summary>Side of a ground cell in metres: small enough for the camera's far plane to drop whole cells, large enough for few draw calls.</summary>
-    public const float DefaultCellSize = 200f;
+    /// <summary>
+    /// Side of a ground cell in metres. A cell is what is left out whole when it lies outside the
+    /// view or cannot be seen from where the camera is, and what changes to its far version as a
+    /// whole, so it has to be small enough that a cell behind a hill or a wood is seldom also half
+    /// in view, and that its near version is not drawn far out past its distance; every cell costs
+    /// a draw call (about as much as 15 triangles facing the camera), so not smaller. At 200 m,
+    /// Career's first level under way drew 87k triangles (26k of them facing the camera in view)
+    /// in 92 draws; at 75 m, 61k (20k) in 212, the cheapest of cells from 50 to 200 m with far
+    /// groups of two to six cells a side (ground tiles of 150 or 200 m made little difference).
+    /// </summary>
+    public const float DefaultCellSize = 75f;
 
     /// <summary>Most vertices in one merged mesh, so a window drawing with 16-bit indices can take each batch whole.</summary>
     public const int MaxVerticesPerBatch = 65535;
@@ -35,7 +44,7 @@ public static class StaticBatching
     /// <summary>Name every far group starts with.</summary>
     public const string FarGroupPrefix = "Far group";
 
-    /// <summary>Cells along each side of the block whose far versions one far group holds.</summary>
+    /// <summary>Cells along each side of the block whose far versions one far group holds (225 m with 75 m cells).</summary>
     public const int FarGroupCells = 3;
 
     private readonly record struct Look(Color Color, string? TextureKey, bool Unlit, Color Emission, bool Transparent, bool DoubleSided)

@@ -40,8 +40,8 @@ public sealed class FarSceneryTests : IDisposable
         foreach (var item in withFar)
         {
             var far = item.Distance >= item.Renderer.FarFrom;
-            Assert.Equal(far, item.IsFar);
             Assert.Same(far && !item.Renderer.IsFarGroup ? item.Renderer.FarMesh : item.Renderer.Mesh, item.Mesh);
+            Assert.Equal(DrawsFar(item.Renderer, far), item.IsFar);
             // A chunk stood in for by its far group is not drawn twice.
             if (item.Renderer.FarGroup is { } group) Assert.DoesNotContain(items, i => i.Renderer == group);
         }
@@ -99,10 +99,17 @@ public sealed class FarSceneryTests : IDisposable
         Assert.True(low.Opaque.Sum(i => i.Mesh.VertexCount) < high.Opaque.Sum(i => i.Mesh.VertexCount));
         foreach (var item in low.Opaque.Where(i => i.Renderer.HasFarVersion || i.Renderer.IsFarGroup))
         {
-            Assert.Equal(item.Distance >= item.Renderer.FarFrom * lowView.DistanceScale, item.IsFar);
+            Assert.Equal(DrawsFar(item.Renderer, item.Distance >= item.Renderer.FarFrom * lowView.DistanceScale), item.IsFar);
             Assert.True(item.Distance <= lowView.CullDistance * lowView.DistanceScale);
         }
     }
+
+    /// <summary>
+    /// Whether a renderer past its far distance (or not) counts as drawn far: a far group always
+    /// does; a chunk whose far version is its one mesh (the cheap track, the land far out) is the
+    /// same at every distance, and counts as drawn in full.
+    /// </summary>
+    private static bool DrawsFar(MeshRenderer r, bool pastFarFrom) => r.IsFarGroup || (pastFarFrom && !ReferenceEquals(r.FarMesh, r.Mesh));
 
     [Fact]
     public void Rebuilding_the_list_every_frame_allocates_nothing_once_it_has_grown()

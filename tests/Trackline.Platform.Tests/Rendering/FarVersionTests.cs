@@ -14,6 +14,9 @@ public class FarVersionTests
         return b.Build(name);
     }
 
+    /// <summary>The batching cell: the cases place their chunks cell by cell, whatever its size.</summary>
+    private const float Cell = StaticBatching.DefaultCellSize;
+
     private static readonly Mesh Near = Boxes("near", 3);
     private static readonly Mesh Far = Boxes("far", 1);
 
@@ -111,13 +114,13 @@ public class FarVersionTests
         var scene = new Scene(host.Engine, "test", 0);
         var chunks = new SceneryChunks("Wood", Material.Lit("leaves", Color.Green), farFrom: 300f);
         var here = chunks.At(new Vector3(10, 0, 10));
-        Assert.Same(here, chunks.At(new Vector3(199, 5, 150)));
-        Assert.NotSame(here, chunks.At(new Vector3(201, 0, 10)));
+        Assert.Same(here, chunks.At(new Vector3(Cell - 1, 5, Cell * 0.75f)));
+        Assert.NotSame(here, chunks.At(new Vector3(Cell + 1, 0, 10)));
         Assert.NotSame(here, chunks.At(new Vector3(-1, 0, 10)));
         here.Near.Box(new Vector3(10, 0, 10), Vector3.One, Color.White);
         here.Far.Box(new Vector3(10, 0, 10), Vector3.One, Color.White);
         // Only a near version here: it draws at every distance.
-        chunks.At(new Vector3(201, 0, 10)).Near.Box(new Vector3(201, 0, 10), Vector3.One, Color.White);
+        chunks.At(new Vector3(Cell + 1, 0, 10)).Near.Box(new Vector3(Cell + 1, 0, 10), Vector3.One, Color.White);
 
         var made = chunks.AddTo(scene);
 
@@ -130,20 +133,21 @@ public class FarVersionTests
     [Fact]
     public void A_block_of_far_chunks_draws_as_one_far_group_and_its_chunks_draw_themselves_once_any_is_near()
     {
-        // Three chunks in one 600 m block (different cells, so batching leaves them apart).
+        // Three chunks in one block (different cells, so batching leaves them apart).
+        var xs = new[] { Cell * 0.5f, Cell * 1.5f, Cell * 2.5f };
         using var block = new Block((scene, m) =>
         {
-            foreach (var x in new[] { 50f, 250f, 450f }) Place(scene, new Vector3(x, 0, 50), m, new LodMesh(Near, Far, 500f));
+            foreach (var x in xs) Place(scene, new Vector3(x, 0, 50), m, new LodMesh(Near, Far, 500f));
         });
-        List<WorldDrawItem> From(Vector3 eye) => block.Drawn(eye, new Vector3(250, 0, 50));
+        List<WorldDrawItem> From(Vector3 eye) => block.Drawn(eye, new Vector3(xs[1], 0, 50));
 
-        var far = From(new Vector3(250, 50, 1500));
+        var far = From(new Vector3(xs[1], 50, 1500));
         var group = Assert.Single(far);
         Assert.True(group.Renderer.IsFarGroup);
         Assert.Equal(3 * Far.VertexCount, group.Mesh.VertexCount);
 
         // Inside its distance of the nearest chunk: the group stands down and each chunk picks its own version.
-        var near = From(new Vector3(-300, 50, 50));
+        var near = From(new Vector3(xs[0] - 450f, 50, 50));
         Assert.Equal(3, near.Count);
         Assert.All(near, i => Assert.False(i.Renderer.IsFarGroup));
         Assert.Equal(new[] { false, true, true }, near.OrderBy(i => i.Distance).Select(i => i.IsFar));
@@ -155,10 +159,10 @@ public class FarVersionTests
         // Two cells' chunks with a distant version, two more in the same block without: they make separate groups.
         using var block = new Block((scene, m) =>
         {
-            foreach (var x in new[] { 50f, 250f }) Place(scene, new Vector3(x, 0, 50), m, new LodMesh(Near, Far, 500f, float.PositiveInfinity, Distant, 1200f));
-            foreach (var x in new[] { 60f, 260f }) Place(scene, new Vector3(x, 0, 60), m, new LodMesh(Near, Far, 500f));
+            foreach (var x in new[] { Cell * 0.4f, Cell * 1.4f }) Place(scene, new Vector3(x, 0, 10), m, new LodMesh(Near, Far, 500f, float.PositiveInfinity, Distant, 1200f));
+            foreach (var x in new[] { Cell * 0.6f, Cell * 1.6f }) Place(scene, new Vector3(x, 0, 20), m, new LodMesh(Near, Far, 500f));
         });
-        List<WorldDrawItem> From(float z) => block.Drawn(new Vector3(150, 50, z), new Vector3(150, 0, 50));
+        List<WorldDrawItem> From(float z) => block.Drawn(new Vector3(Cell, 50, z), new Vector3(Cell, 0, 10));
 
         // Past the far distance but inside the distant one: both groups draw their far versions.
         var far = From(900f);

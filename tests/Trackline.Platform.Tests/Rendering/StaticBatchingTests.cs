@@ -126,7 +126,8 @@ public class StaticBatchingTests
         var m = Material.Lit("m", Color.White);
         host.Engine.Scenes.Register("Yard", s =>
         {
-            for (var i = 0; i < 40; i++) Place(s, new Vector3(i * 3, 0, 0), m);
+            // All in one cell.
+            for (var i = 0; i < 40; i++) Place(s, new Vector3(i * StaticBatching.DefaultCellSize / 50f, 0, 0), m);
         });
         host.Start("Yard");
         Assert.Single(Drawn(host.Scene));

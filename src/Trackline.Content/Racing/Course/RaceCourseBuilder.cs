@@ -117,8 +117,10 @@ internal static partial class RaceCourseBuilder
     private static void Station(RoutePlan plan, StationPlatform platform, Random random, MissionMaterials materials, Color wall, Color roof)
     {
         var b = new MeshBuilder();
-        StationBuilder.Build(b, plan, platform, random, wall, roof);
-        RouteScenery.Static(plan.Root.Scene, "Station " + platform.Name, b.Build($"{plan.Description.Name}.{platform.Name}"), materials.Scenery, plan.Root.Transform);
+        var far = new MeshBuilder();
+        StationBuilder.Build(b, plan, platform, random, wall, roof, far);
+        var name = $"{plan.Description.Name}.{platform.Name}";
+        RouteScenery.Static(plan.Root.Scene, "Station " + platform.Name, new LodMesh(b.Build(name), far.Build(name + ".Far"), RouteDressing.FarFrom), materials.Scenery, plan.Root.Transform);
     }
 
     /// <summary>A trigger volume tagged <paramref name="tag"/> over one line from <paramref name="from"/> to <paramref name="to"/>.</summary>

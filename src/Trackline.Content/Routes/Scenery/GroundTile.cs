@@ -10,7 +10,7 @@ internal static class GroundTile
     private static readonly Color SeaDeep = Color.FromBytes(34, 78, 124);
 
     /// <summary>One tile of ground from (<paramref name="x0"/>, <paramref name="z0"/>), a vertex every <paramref name="spacing"/> metres, with skirts on <paramref name="skirts"/>.</summary>
-    public static Mesh Build(RouteLand land, float x0, float z0, float size, float spacing, bool capNearLine, string name, TileEdges skirts = TileEdges.All)
+    public static Mesh Build(RouteLand land, float x0, float z0, float size, float spacing, bool capNearLine, string name, TileEdges skirts = TileEdges.All, SkirtFeet? feet = null)
     {
         var terrain = land.Terrain;
         var paint = land.Paint;
@@ -45,7 +45,7 @@ internal static class GroundTile
         var m = terrain.HasSea ? SeaSteps(size) : 0;
         var b = scratch.Builder;
         b.Clear();
-        b.EnsureCapacity((n + 1) * (n + 1) + 4 * n + 4 + (m + 1) * (m + 1), 6 * n * n + 48 * n + 6 * m * m);
+        b.EnsureCapacity((n + 1) * (n + 1) + 4 * n + 4 + (m + 1) * (m + 1), 6 * n * n + 24 * n + 6 * m * m);
         var verts = scratch.Verts;
         for (var i = 0; i <= n; i++)
         {
@@ -78,39 +78,55 @@ internal static class GroundTile
                 b.Triangle(a, c, verts[(i + 1) * (n + 1) + j].Index);
             }
         }
-        if (anyLand) Skirts(b, verts, n, spacing * 0.12f + 1.2f, skirts);
+        if (anyLand) Skirts(b, feet ?? new SkirtFeet(terrain), verts, n, spacing * 0.12f + 1.2f, skirts);
         if (terrain.HasSea) Sea(b, land, x0, z0, size, ground, n);
         return b.Build(name);
     }
 
-    /// <summary>Strips hanging down from the tile's four edges, facing out.</summary>
-    private static void Skirts(MeshBuilder b, GroundVertex[] verts, int n, float depth, TileEdges edges)
+    /// <summary>
+    /// Strips hanging down from the tile's four edges, facing out. A crack between this tile and
+    /// a coarser or finer neighbour only opens where one tile's edge stands above the other's, and
+    /// is only seen from the side of the lower one, looking at the higher tile's skirt from outside:
+    /// the skirt's inner face lies under the tile's own ground from every place above the ground,
+    /// so it is left out (it would cost as much as the outer face and never light a pixel).
+    /// </summary>
+    private static void Skirts(MeshBuilder b, SkirtFeet feet, GroundVertex[] verts, int n, float depth, TileEdges edges)
     {
-        void Edge(int start, int step)
+        // flip: the edge runs the way round that puts the outer face on the other winding.
+        void Edge(int start, int step, bool flip)
         {
-            // One foot vertex under each edge point, shared by the two lengths of skirt beside it:
-            // a skirt is only ever a sliver in a crack, and its vertices cost as much as the tile's own.
+            var from = verts[start].Position;
+            var to = verts[start + n * step].Position;
+            // Under the lowest the edge comes in any version of this tile or its neighbour (see SkirtFeet), and under its own points here.
+            var low = feet.Lowest(new Vector2(from.X, from.Z), new Vector2(to.X, to.Z));
+            for (var k = 0; k <= n; k++) low = MathF.Min(low, verts[start + k * step].Position.Y);
+            var foot = low - depth;
             var va = verts[start];
-            var da = b.Vertex(va.Position - Vector3.UnitY * depth, va.Normal, va.Colour);
+            var da = b.Vertex(va.Position with { Y = foot }, va.Normal, va.Colour);
             for (var k = 0; k < n; k++)
             {
                 var vc = verts[start + (k + 1) * step];
-                var dc = b.Vertex(vc.Position - Vector3.UnitY * depth, vc.Normal, vc.Colour);
-                // Both faces: a skirt is seen from whichever tile is the coarser.
-                b.Triangle(va.Index, da, dc);
-                b.Triangle(va.Index, dc, vc.Index);
-                b.Triangle(va.Index, dc, da);
-                b.Triangle(va.Index, vc.Index, dc);
+                var dc = b.Vertex(vc.Position with { Y = foot }, vc.Normal, vc.Colour);
+                if (flip)
+                {
+                    b.Triangle(va.Index, dc, da);
+                    b.Triangle(va.Index, vc.Index, dc);
+                }
+                else
+                {
+                    b.Triangle(va.Index, da, dc);
+                    b.Triangle(va.Index, dc, vc.Index);
+                }
                 va = vc;
                 da = dc;
             }
         }
         var row = n + 1;
         // A vertex's first index runs along x and its second along z.
-        if (edges.HasFlag(TileEdges.ZMin)) Edge(0, row);
-        if (edges.HasFlag(TileEdges.ZMax)) Edge(n, row);
-        if (edges.HasFlag(TileEdges.XMin)) Edge(0, 1);
-        if (edges.HasFlag(TileEdges.XMax)) Edge(n * row, 1);
+        if (edges.HasFlag(TileEdges.ZMin)) Edge(0, row, flip: true);
+        if (edges.HasFlag(TileEdges.ZMax)) Edge(n, row, flip: false);
+        if (edges.HasFlag(TileEdges.XMin)) Edge(0, 1, flip: false);
+        if (edges.HasFlag(TileEdges.XMax)) Edge(n * row, 1, flip: true);
     }
 
     /// <summary>The sea's surface over the part of a tile that lies under it, a vertex every 50 m at most.</summary>
