@@ -123,8 +123,16 @@ internal sealed class WorldRenderer : IDisposable
         // The world is all queued: let the rasteriser have the rest while the UI is put together.
         Rlgl.DrawRenderBatchActive();
         GlFlush.Now();
-        _meshes.EndFrame();
     }
+
+    /// <summary>
+    /// Once a frame, whether or not the world was drawn, with the scene that showed: lets go of the
+    /// meshes the scene no longer draws. Returns how many it freed.
+    /// </summary>
+    public int EndFrame(Scene scene) => _meshes.EndFrame(scene);
+
+    /// <summary>Meshes held uploaded now.</summary>
+    public int UploadedMeshes => _meshes.Count;
 
     /// <summary>
     /// The build for a surface that <paramref name="lamps"/> reach: lit per vertex when none does and
