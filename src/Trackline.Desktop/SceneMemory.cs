@@ -1,5 +1,3 @@
-using System.Runtime;
-
 namespace Trackline.Desktop;
 
 /// <summary>
@@ -23,18 +21,18 @@ internal sealed class SceneMemory
     public void AfterFrame(object? scene)
     {
         if (ReferenceEquals(scene, _scene)) return;
-        var first = _scene is null;
         _scene = scene;
-        // The start-up scene has no one before it to let go of.
-        if (first) return;
+        // The first scene too: what its build left behind is garbage as much as a scene gone.
         Release();
     }
 
     private void Release()
     {
         Releases++;
-        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        // Aggressive: besides collecting and compacting everything, the collector gives back the
+        // regions it would otherwise keep committed for the next level's build (hundreds of
+        // megabytes over a few rounds of levels, most of it free).
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         NativeHeap.GiveBack();
     }
 }

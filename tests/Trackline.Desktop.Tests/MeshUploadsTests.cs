@@ -106,6 +106,49 @@ public class MeshUploadsTests
         Assert.Equal(0, uploads.Count);
     }
 
+    [Fact]
+    public void A_mesh_that_handed_its_arrays_over_keeps_its_upload_until_it_is_collected()
+    {
+        var device = new FakeDevice();
+        var uploads = device.Uploads();
+        uploads.ReleaseMeshData = true;
+        var level = new object();
+        var scene = new List<Mesh>();
+        var upload = UploadAndHandOver(uploads, scene);
+        uploads.EndFrame(level);
+
+        // It cannot be uploaded again, so neither a long idle spell nor a change of scene lets it go.
+        for (var f = 0; f < MeshUploads<int>.IdleFrames + MeshUploads<int>.LookEvery; f++) uploads.EndFrame(level);
+        Assert.Contains(upload, device.Held);
+        uploads.EndFrame(new object());
+        Assert.Equal([upload], device.Held);
+
+        // Once the scene that held it is collected, the next look lets it go.
+        scene.Clear();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        Assert.Equal(1, uploads.EndFrame(new object()) + uploads.EndFrame(null));
+        Assert.Empty(device.Held);
+    }
+
+    /// <summary>Uploads a mesh that <paramref name="scene"/> alone holds, and checks what it keeps once its arrays are handed over.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static int UploadAndHandOver(MeshUploads<int> uploads, List<Mesh> scene)
+    {
+        var mesh = Triangle("handed over");
+        scene.Add(mesh);
+        var edge = mesh.LongestEdge;
+        var bounds = mesh.Bounds;
+        var upload = uploads.Get(mesh);
+        Assert.False(mesh.HasVertexData);
+        Assert.Equal((3, 1, edge, bounds), (mesh.VertexCount, mesh.TriangleCount, mesh.LongestEdge, mesh.Bounds));
+        Assert.Throws<InvalidOperationException>(() => mesh.Positions);
+        Assert.Throws<InvalidOperationException>(() => mesh.Indices);
+        // Drawn again, it is the same upload: nothing asks for the arrays.
+        Assert.Equal(upload, uploads.Get(mesh));
+        return upload;
+    }
+
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static void AddCollectable(MeshUploads<int> uploads) => uploads.Get(Triangle("gone"));
 }

@@ -20,7 +20,18 @@ internal sealed unsafe class GpuMeshes : IDisposable
     /// <summary>Meshes uploaded now.</summary>
     public int Count => _uploads.Count;
 
-    public RlMesh[] Get(Mesh mesh) => _uploads.Get(mesh);
+    /// <summary>
+    /// Whether the engine's meshes keep their arrays after upload. Off by default: the driver's
+    /// copy is all the window draws from. A run that reads the arrays of what it drew (the
+    /// visibility report, a bake in the window) turns it on before the first frame.
+    /// </summary>
+    public static bool KeepMeshData { get; set; }
+
+    public RlMesh[] Get(Mesh mesh)
+    {
+        _uploads.ReleaseMeshData = !KeepMeshData;
+        return _uploads.Get(mesh);
+    }
 
     /// <summary>Once a frame, after drawing, with the scene that showed; returns how many meshes it freed.</summary>
     public int EndFrame(object? scene) => _uploads.EndFrame(scene);

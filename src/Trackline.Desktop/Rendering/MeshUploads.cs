@@ -15,8 +15,16 @@ namespace Trackline.Desktop.Rendering;
 /// uploaded again if it comes back into view.</item>
 /// </list>
 /// A mesh drawn again after it was let go is simply uploaded again, so freeing too much only
-/// costs time, never a wrong picture. The upload itself is the window's business: this class
-/// only keeps the books, so it runs without a graphics device.
+/// costs time, never a wrong picture.
+/// <para>
+/// With <see cref="ReleaseMeshData"/> on, a mesh hands its own arrays back once it is uploaded:
+/// the level's geometry is then held once, in the driver, rather than twice. Such a mesh cannot
+/// be uploaded again, so its upload stays for as long as the mesh lives (idle or not, scene
+/// changed or not) and goes at the first look after the collector has taken it; a look follows
+/// every change of scene, once the old scene has had a frame to be collected in.
+/// </para>
+/// The upload itself is the window's business: this class only keeps the books, so it runs
+/// without a graphics device.
 /// </summary>
 internal sealed class MeshUploads<TUpload>
 {
@@ -32,6 +40,7 @@ internal sealed class MeshUploads<TUpload>
         public int Version = version;
         public long LastUsed = lastUsed;
         public bool Freed;
+        public bool OnlyCopy;
     }
 
     private readonly Func<Mesh, TUpload> _upload;
@@ -40,6 +49,7 @@ internal sealed class MeshUploads<TUpload>
     private readonly List<(WeakReference<Mesh> Mesh, Entry Entry)> _all = new();
     private object? _scene;
     private long _frame;
+    private bool _lookNext;
 
     public MeshUploads(Func<Mesh, TUpload> upload, Action<TUpload> free)
     {
@@ -49,6 +59,12 @@ internal sealed class MeshUploads<TUpload>
 
     /// <summary>Uploads held now.</summary>
     public int Count => _all.Count;
+
+    /// <summary>
+    /// Whether meshes let go of their arrays once uploaded. Off where something still reads them
+    /// after drawing (the visibility report reads what each frame submitted).
+    /// </summary>
+    public bool ReleaseMeshData { get; set; }
 
     /// <summary>The upload of <paramref name="mesh"/>, made now if there is none or its data changed.</summary>
     public TUpload Get(Mesh mesh)
@@ -67,6 +83,11 @@ internal sealed class MeshUploads<TUpload>
         e = new Entry(_upload(mesh), mesh.Version, _frame);
         _byMesh.Add(mesh, e);
         _all.Add((new WeakReference<Mesh>(mesh), e));
+        if (ReleaseMeshData)
+        {
+            mesh.ReleaseVertexData();
+            e.OnlyCopy = true;
+        }
         return e.Upload;
     }
 
@@ -83,10 +104,12 @@ internal sealed class MeshUploads<TUpload>
         {
             // The first frame of a scene: what it did not draw belongs to the scene that went.
             freed = FreeWhere(e => e.LastUsed < _frame);
+            _lookNext = true;
         }
-        else if (_frame % LookEvery == 0)
+        else if (_lookNext || _frame % LookEvery == 0)
         {
             freed = FreeWhere(e => _frame - e.LastUsed >= IdleFrames);
+            _lookNext = false;
         }
         _frame++;
         return freed;
@@ -107,7 +130,7 @@ internal sealed class MeshUploads<TUpload>
         {
             var (weak, e) = _all[i];
             var alive = weak.TryGetTarget(out var mesh);
-            if (alive && !idle(e)) continue;
+            if (alive && (e.OnlyCopy || !idle(e))) continue;
             Free(e);
             if (alive) _byMesh.Remove(mesh!);
             // The last one moves into the hole: the order of the list means nothing.

@@ -62,6 +62,7 @@ internal sealed class WorldRenderer : IDisposable
     private readonly Vector4[] _meshLampColors = new Vector4[LitShader.MaxLamps];
     private readonly Vector4[] _meshLampDirections = new Vector4[LitShader.MaxLamps];
     private int _lampCount;
+    private bool _drawn;
     private int _sinceFlush;
     private Matrix4x4 _transform;
     private Matrix4x4 _viewProjection;
@@ -80,6 +81,7 @@ internal sealed class WorldRenderer : IDisposable
     /// <summary>Draws the world as <paramref name="camera"/> sees it on a viewport of <paramref name="viewport"/> pixels.</summary>
     public void Draw(Scene scene, Scene kept, Camera camera, SkyMaterial? sky, Vector2 viewport, float deltaTime, GraphicsQuality quality)
     {
+        _drawn = true;
         DrawCalls = 0;
         Vertices = 0;
         _sinceFlush = 0;
@@ -129,7 +131,14 @@ internal sealed class WorldRenderer : IDisposable
     /// Once a frame, whether or not the world was drawn, with the scene that showed: lets go of the
     /// meshes the scene no longer draws. Returns how many it freed.
     /// </summary>
-    public int EndFrame(Scene scene) => _meshes.EndFrame(scene);
+    public int EndFrame(Scene scene)
+    {
+        // A frame without a world (the puzzle, a menu without a camera) must not keep the last
+        // world's scene alive through what it drew.
+        if (!_drawn) _list.Clear();
+        _drawn = false;
+        return _meshes.EndFrame(scene);
+    }
 
     /// <summary>Meshes held uploaded now.</summary>
     public int UploadedMeshes => _meshes.Count;
@@ -248,6 +257,8 @@ internal sealed class WorldRenderer : IDisposable
             if (++count == MaxSceneLamps) break;
         }
         _lampCount = count;
+        // The lamps' figures are copied; the components themselves must not outlive their scene here.
+        _lights.Clear();
     }
 
     /// <summary>

@@ -46,11 +46,26 @@ public sealed class WorldDrawList
         _rebuilds++;
         Collect(view, scene);
         if (kept is not null) Collect(view, kept);
+        // What was found is only needed while the lists are made; held on, it would keep a scene
+        // that has gone (and its meshes) alive until the next world is drawn.
+        _found.Clear();
 
         _sorting.Sort(static (a, b) => a.Order.CompareTo(b.Order));
         foreach (var (item, _) in _sorting) _opaque.Add(item);
         _sortingTransparent.Sort(static (a, b) => b.Order.CompareTo(a.Order));
         foreach (var (item, _) in _sortingTransparent) _transparent.Add(item);
+    }
+
+    /// <summary>Empties the lists, for a frame that draws no world: they would hold on to the last scene that did.</summary>
+    public void Clear()
+    {
+        _opaque.Clear();
+        _transparent.Clear();
+        _sorting.Clear();
+        _sortingTransparent.Clear();
+        _found.Clear();
+        FarCount = 0;
+        DistanceCulled = 0;
     }
 
     /// <summary>Whether <paramref name="group"/>'s whole block is far this frame, worked out once a rebuild.</summary>
