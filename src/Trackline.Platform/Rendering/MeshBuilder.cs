@@ -187,14 +187,16 @@ public sealed class MeshBuilder
             Lasting(_indices, _indexCount), withUvs ? Lasting(_uvs, _vertexCount) : null);
 
     /// <summary>
-    /// A copy of the first <paramref name="count"/> items for a mesh to keep. Meshes live as long as
-    /// their scene, so their arrays go where the collector never moves them, rather than being
-    /// copied from generation to generation while the rest of a level is built.
+    /// A copy of the first <paramref name="count"/> items for a mesh to keep. Not pinned: pinned
+    /// arrays share heap regions the collector can never compact, and one long-lived array left
+    /// in a region keeps the whole region, so a few rounds of levels left hundreds of megabytes of
+    /// holes behind. The large arrays go to the large object heap, which is not copied from
+    /// generation to generation while a level is built, and is compacted as a scene is let go.
     /// </summary>
     private static T[] Lasting<T>(T[] buffer, int count)
     {
         if (count == 0) return [];
-        var array = GC.AllocateUninitializedArray<T>(count, pinned: true);
+        var array = GC.AllocateUninitializedArray<T>(count);
         buffer.AsSpan(0, count).CopyTo(array);
         return array;
     }
