@@ -10,8 +10,6 @@ public static class Program
     {
         // First of all, before anything is opened that a replacement of the process would lose.
         DiagnosticPorts.ShutOrRunOn(args);
-        // Before the window library and the GL driver start the threads that allocate.
-        NativeHeap.LimitArenas();
         var options = LaunchOptions.Parse(args);
         if (options.Error is { } error)
         {

@@ -1,3 +1,5 @@
+using Trackline.Platform.Rendering;
+
 namespace Trackline.Desktop;
 
 /// <summary>
@@ -29,6 +31,8 @@ internal sealed class SceneMemory
     private void Release()
     {
         Releases++;
+        // What the builders of the level needed at their busiest goes with the rest.
+        MeshBuilder.EmptyPools();
         // Aggressive: besides collecting and compacting everything, the collector gives back the
         // regions it would otherwise keep committed for the next level's build (hundreds of
         // megabytes over a few rounds of levels, most of it free).

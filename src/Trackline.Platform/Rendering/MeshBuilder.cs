@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Numerics;
 
 namespace Trackline.Platform.Rendering;
@@ -9,8 +8,9 @@ namespace Trackline.Platform.Rendering;
 /// Faces wind counter-clockwise seen from outside.
 /// <para>
 /// A route's scenery runs to a million vertices through thousands of builders, so the buffers
-/// come from the shared array pools and go back when they grow and on <see cref="Release"/>:
-/// call it when a builder is done with, and its memory serves the next one.
+/// come from a pool the builders share and go back when they grow and on <see cref="Release"/>:
+/// call it when a builder is done with, and its memory serves the next one. Once a scene is
+/// built, <see cref="EmptyPools"/> lets the pool's buffers go.
 /// </para>
 /// </summary>
 public sealed class MeshBuilder
@@ -201,6 +201,19 @@ public sealed class MeshBuilder
         return array;
     }
 
+    /// <summary>
+    /// Lets go of the buffers builders handed back: call once a scene is built, so that what a
+    /// level's build needed at its busiest is not kept while it plays. Builders still at work
+    /// keep theirs, and take new ones as they grow.
+    /// </summary>
+    public static void EmptyPools()
+    {
+        MeshBufferPool<Vector3>.Shared.Empty();
+        MeshBufferPool<Color>.Shared.Empty();
+        MeshBufferPool<Vector2>.Shared.Empty();
+        MeshBufferPool<int>.Shared.Empty();
+    }
+
     public void Clear()
     {
         _vertexCount = 0;
@@ -232,7 +245,7 @@ public sealed class MeshBuilder
 
     private static void Grow<T>(ref T[] buffer, int size, int used)
     {
-        var bigger = ArrayPool<T>.Shared.Rent(size);
+        var bigger = MeshBufferPool<T>.Shared.Rent(size);
         buffer.AsSpan(0, used).CopyTo(bigger);
         Return(ref buffer);
         buffer = bigger;
@@ -240,7 +253,7 @@ public sealed class MeshBuilder
 
     private static void Return<T>(ref T[] buffer)
     {
-        if (buffer.Length > 0) ArrayPool<T>.Shared.Return(buffer);
+        if (buffer.Length > 0) MeshBufferPool<T>.Shared.Return(buffer);
         buffer = [];
     }
 }
