@@ -9,12 +9,13 @@
 #
 # Once a minute it records the game's resident memory, its open files (all, and regular files,
 # sockets, pipes, anon inodes and devices), its threads and the scene that is showing; once a round
-# it records the same on the menu after the race, so that rounds compare like with like. At the end it
+# it records the same on the menu after the race, so that rounds compare like with like, and the
+# resident memory while the mission (the heaviest scene of the round) is being driven. At the end it
 # prints those minutes, the growth from the second minute to the last, the errors and warnings the
 # game logged, the files the game left in its data folder, its working folder and /tmp, and how it
 # exited when asked to stop with SIGTERM.
 #
-#   tools/soak-scenes.sh [--minutes M] [--exe PATH] [--display :N] [--shots DIR]
+#   tools/soak-scenes.sh [--minutes M] [--exe PATH] [--display :N] [--shots DIR] [--mission-limit MB]
 #
 # In the first round it saves a picture of every scene with the game's own screenshot key (F12)
 # into DIR (default: the run's folder) for a person to look at.
@@ -22,7 +23,8 @@
 # Fails (exit 1) when resident memory on the menu grew 10 % or more from the end of the second round
 # to the end of the last (by then every scene has been built twice, so what is left is growth that
 # does not stop; the minutes' figures swing by a third with the collector's timing and are printed
-# only), when the open files grew after the second minute, when the game logged an error, when it did not exit with 0 on SIGTERM, or when the drive lost
+# only), when the mission of the last round was driven with more than the mission limit resident
+# (default 300 MB), when the open files grew after the second minute, when the game logged an error, when it did not exit with 0 on SIGTERM, or when the drive lost
 # its way (a scene that never came, a button neither a click nor the keyboard could press).
 set -uo pipefail
 
@@ -31,12 +33,14 @@ minutes=10
 exe=""
 display=""
 shots=""
+mission_limit=300
 while [ $# -gt 0 ]; do
   case "$1" in
     --minutes) minutes="$2"; shift 2 ;;
     --exe) exe="$2"; shift 2 ;;
     --display) display="$2"; shift 2 ;;
     --shots) shots="$2"; shift 2 ;;
+    --mission-limit) mission_limit="$2"; shift 2 ;;
     *) echo "unknown option $1" >&2; exit 2 ;;
   esac
 done
@@ -59,7 +63,8 @@ shots="${shots:-$work/shots}"
 mkdir -p "$shots"
 log="$work/game.log"
 rounds="$work/rounds.tsv"
-printf 'round\trss_kB\tfiles\tthreads\tscene\n' >"$rounds"
+printf 'round\trss_kB\tfiles\tthreads\tscene\tmission_rss_kB\n' >"$rounds"
+mission_rss="$work/mission-rss"
 drive="$work/drive.log"
 : >"$drive"
 echo "soak: $minutes minutes of menu, puzzle, mission and race, files in $work"
@@ -267,6 +272,8 @@ mission() {
   sleep 2
   tap h
   picture 06-mission-driving
+  # The heaviest scene of the round, a few seconds into the drive: what a player's machine holds then.
+  awk '/^VmRSS:/ {print $2}' "/proc/$game/status" >"$mission_rss"
   hold space 1.5
   tap c
   sleep 1.5
@@ -370,7 +377,11 @@ round_sample() {
   rss=$(awk '/^VmRSS:/ {print $2}' "/proc/$game/status")
   threads=$(awk '/^Threads:/ {print $2}' "/proc/$game/status")
   read -r total _ <<<"$(files_now)"
-  printf '%d\t%d\t%d\t%d\t%s\n' "$round" "$rss" "$total" "$threads" "$(scene_now)" >>"$rounds"
+  # A round whose mission lost its way has no figure of its own: 0, never the last round's.
+  local mission=0
+  [ -s "$mission_rss" ] && mission=$(cat "$mission_rss")
+  rm -f "$mission_rss"
+  printf '%d\t%d\t%d\t%d\t%s\t%d\n' "$round" "$rss" "$total" "$threads" "$(scene_now)" "$mission" >>"$rounds"
 }
 
 play() {
@@ -470,6 +481,13 @@ if [ "$(wc -l <"$rounds")" -ge 4 ]; then
   round_growth=$(awk -v b="$r2" -v l="$rlast" 'BEGIN { printf "%.2f", (l - b) * 100 / b }')
   echo "resident memory from round 2 to round $rl: $((r2 / 1024)) MB to $((rlast / 1024)) MB, $round_growth %"
   awk -v g="$round_growth" 'BEGIN { exit !(g >= 10) }' && { echo "FAIL: resident memory on the menu grew 10 % or more from round 2"; failed=1; }
+  read -r rl _ _ _ _ last_mission <<<"$(tail -1 "$rounds")"
+  echo "resident memory while the mission of round $rl was driven: $((last_mission / 1024)) MB (limit $mission_limit MB)"
+  if [ "$last_mission" -eq 0 ]; then
+    echo "FAIL: the last round drove no mission to measure"; failed=1
+  elif [ $((last_mission / 1024)) -gt "$mission_limit" ]; then
+    echo "FAIL: the mission of the last round was driven with more than $mission_limit MB resident"; failed=1
+  fi
 else
   echo "FAIL: too few rounds to judge growth"
   failed=1

@@ -39,6 +39,7 @@ public sealed class GameWindow : IDisposable
     private bool _windowOpen;
     private int _appliedFrameRate = -2;
     private readonly FramePacer _pacer = new();
+    private readonly SceneMemory _sceneMemory = new();
     private WindowPlacement? _placement;
     private int _stopAsked;
 
@@ -157,6 +158,7 @@ public sealed class GameWindow : IDisposable
 
             Raylib.BeginDrawing();
             renderer.Draw(engine, snapshot.WindowSize, Raylib.GetMousePosition());
+            _sceneMemory.AfterFrame(engine.ActiveScene);
             var drawDone = clock.Elapsed;
             frames++;
             // The player's picture is taken before the window's notes are drawn, so none shows in it.

@@ -96,9 +96,26 @@ internal sealed class FontSet : IDisposable
 
     private static Font Load(string path, int size, int[] codepoints)
     {
-        var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
+        var font = FontAtlas.Load(path, size, codepoints);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        DropGlyphPictures(font);
         return font;
+    }
+
+    /// <summary>
+    /// Frees each letter's own picture once the letters are packed into the font's texture: text
+    /// is drawn and measured from the texture and the letters' boxes alone, and the twelve bakes'
+    /// pictures would otherwise stay in memory for the whole run.
+    /// </summary>
+    private static unsafe void DropGlyphPictures(Font font)
+    {
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            ref var glyph = ref font.Glyphs[i];
+            if (glyph.Image.Data == null) continue;
+            Raylib.UnloadImage(glyph.Image);
+            glyph.Image.Data = null;
+        }
     }
 
     /// <summary>Latin letters with their accents, and the few signs the game's texts use.</summary>

@@ -106,7 +106,14 @@ internal sealed class FrameRenderer : IDisposable
         // Over the UI too: nothing laid out beyond the portrait column shows in the bars.
         if (engine.Application.Display.IsPortrait) Pillarbox(window);
         _sponsor.Draw(engine.RewardedVideos, window, pointer);
+        FreedMeshes = _world.EndFrame(scene);
     }
+
+    /// <summary>Uploaded meshes the last frame let go (a scene gone, or scenery long out of sight).</summary>
+    public int FreedMeshes { get; private set; }
+
+    /// <summary>Meshes held uploaded now.</summary>
+    public int UploadedMeshes => _world.UploadedMeshes;
 
     /// <summary>The window's own notes over the finished frame (a screenshot saved); call after the player's screenshot of the frame is taken.</summary>
     public void DrawNotices(Vector2 window) => _notice.Draw(window, Raylib.GetTime());

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Mesh = Trackline.Platform.Rendering.Mesh;
 using RlMesh = Raylib_cs.Mesh;
@@ -7,64 +6,37 @@ namespace Trackline.Desktop.Rendering;
 
 /// <summary>
 /// GPU copies of the engine's meshes. Raylib draws with 16-bit indices, so a mesh of more
-/// vertices is cut into parts that each fit. A mesh whose <see cref="Mesh.Version"/> moved is
-/// uploaded again; meshes nobody drew for a while (a scene that has gone) are let go.
+/// vertices is cut into parts that each fit. <see cref="MeshUploads{TUpload}"/> decides when an
+/// upload is made and let go. Once a part is in the driver's buffers, Raylib's own copy of its
+/// arrays serves nothing but its fallback for a driver without vertex arrays, so it is freed
+/// there and then: the engine's <see cref="Mesh"/> keeps the data for any later upload.
 /// </summary>
 internal sealed unsafe class GpuMeshes : IDisposable
 {
     private const int MaxPartVertices = 65535;
 
-    private sealed class Entry
-    {
-        public required RlMesh[] Parts;
-        public int Version;
-        public long LastUsed;
-    }
+    private readonly MeshUploads<RlMesh[]> _uploads = new(Upload, Unload);
 
-    private readonly ConditionalWeakTable<Mesh, Entry> _byMesh = new();
-    private readonly List<(WeakReference<Mesh> Mesh, Entry Entry)> _all = new();
-    private long _frame;
+    /// <summary>Meshes uploaded now.</summary>
+    public int Count => _uploads.Count;
+
+    /// <summary>
+    /// Whether the engine's meshes keep their arrays after upload. Off by default: the driver's
+    /// copy is all the window draws from. A run that reads the arrays of what it drew (the
+    /// visibility report, a bake in the window) turns it on before the first frame.
+    /// </summary>
+    public static bool KeepMeshData { get; set; }
 
     public RlMesh[] Get(Mesh mesh)
     {
-        if (_byMesh.TryGetValue(mesh, out var e))
-        {
-            if (e.Version != mesh.Version)
-            {
-                Unload(e.Parts);
-                e.Parts = Upload(mesh);
-                e.Version = mesh.Version;
-            }
-            e.LastUsed = _frame;
-            return e.Parts;
-        }
-        e = new Entry { Parts = Upload(mesh), Version = mesh.Version, LastUsed = _frame };
-        _byMesh.Add(mesh, e);
-        _all.Add((new WeakReference<Mesh>(mesh), e));
-        return e.Parts;
+        _uploads.ReleaseMeshData = !KeepMeshData;
+        return _uploads.Get(mesh);
     }
 
-    /// <summary>Once a frame: frees meshes unused for ten seconds' worth of frames.</summary>
-    public void EndFrame()
-    {
-        _frame++;
-        if (_frame % 120 != 0) return;
-        for (var i = _all.Count - 1; i >= 0; i--)
-        {
-            var (weak, e) = _all[i];
-            if (_frame - e.LastUsed < 600) continue;
-            Unload(e.Parts);
-            if (weak.TryGetTarget(out var m)) _byMesh.Remove(m);
-            _all.RemoveAt(i);
-        }
-    }
+    /// <summary>Once a frame, after drawing, with the scene that showed; returns how many meshes it freed.</summary>
+    public int EndFrame(object? scene) => _uploads.EndFrame(scene);
 
-    public void Dispose()
-    {
-        foreach (var (_, e) in _all) Unload(e.Parts);
-        _all.Clear();
-        _byMesh.Clear();
-    }
+    public void Dispose() => _uploads.Clear();
 
     private static void Unload(RlMesh[] parts)
     {
@@ -144,6 +116,25 @@ internal sealed unsafe class GpuMeshes : IDisposable
         }
         for (var i = 0; i < indices.Length; i++) m.Indices[i] = (ushort)indices[i];
         Raylib.UploadMesh(ref m, false);
+        if (m.VaoId != 0) DropCpuCopy(ref m);
         return m;
+    }
+
+    /// <summary>
+    /// Frees Raylib's arrays of an uploaded part: the driver holds its own copy, and with a vertex
+    /// array bound nothing reads them again (unloading frees null arrays as it frees any).
+    /// </summary>
+    private static void DropCpuCopy(ref RlMesh m)
+    {
+        Raylib.MemFree(m.Vertices);
+        Raylib.MemFree(m.Normals);
+        Raylib.MemFree(m.Colors);
+        Raylib.MemFree(m.Indices);
+        if (m.TexCoords != null) Raylib.MemFree(m.TexCoords);
+        m.Vertices = null;
+        m.Normals = null;
+        m.Colors = null;
+        m.Indices = null;
+        m.TexCoords = null;
     }
 }

@@ -127,10 +127,11 @@ internal sealed unsafe class LitShader : IDisposable
     /// </summary>
     public void Draw(Raylib_cs.Mesh mesh, Matrix4x4 model, Matrix4x4 viewProjection)
     {
-        if (mesh.VaoId == 0 || mesh.Indices == null)
+        if (mesh.VaoId == 0)
         {
             // No vertex array to bind (a driver without them): Raylib's own path still draws it,
-            // and sets the placement and tint itself.
+            // from the arrays such a part keeps, and sets the placement and tint itself. A part in
+            // a vertex array has its index buffer bound with it and has let its arrays go.
             Raylib.DrawMesh(mesh, Material, model);
             _sent = false;
             return;

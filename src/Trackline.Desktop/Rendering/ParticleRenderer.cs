@@ -56,6 +56,8 @@ internal sealed class ParticleRenderer : IDisposable
             Step(e, swarm, dt, density);
             Render(e.Kind, swarm, right, up);
         }
+        // Held from frame to frame, the list would keep a scene that has gone alive.
+        emitters.Clear();
     }
 
     private void Step(ParticleEmitter e, Swarm s, float dt, float density)

@@ -27,6 +27,8 @@ internal sealed class SpritePass
         {
             if (_found[i].IsDrawn) _sorted.Add((_found[i], i));
         }
+        // Held from frame to frame, the lists would keep the puzzle's scene alive after it has gone.
+        _found.Clear();
         if (_sorted.Count == 0) return;
         // Creation order breaks the remaining ties, as a stable sort would.
         _sorted.Sort(static (a, b) =>
@@ -66,6 +68,7 @@ internal sealed class SpritePass
                 Raylib.DrawRectanglePro(dest, origin, angle, color.ToRaylib());
             }
         }
+        _sorted.Clear();
     }
 
     private static Vector2 LossyScale(Transform t)

@@ -32,14 +32,25 @@ internal sealed class WorldRenderer : IDisposable
     private readonly GpuMeshes _meshes = new();
     private readonly TextureCache _textures;
     /// <summary>
-    /// Every build: [textured][0 lit and fogged per vertex, 1 lit per vertex and fogged per pixel,
+    /// How each build is made: [0 lit and fogged per vertex, 1 lit per vertex and fogged per pixel,
     /// then per pixel with each count of <see cref="LitShader.LampBuilds"/>, then per vertex with
-    /// each count but none].
+    /// each count but none], each given whether it is textured.
     /// </summary>
-    private readonly LitShader[][] _shaders = Array.ConvertAll(new[] { false, true }, textured =>
-        new[] { new LitShader(textured, perPixel: false, vertexFog: true), new LitShader(textured, perPixel: false) }
-            .Concat(LitShader.LampBuilds.Select(n => new LitShader(textured, perPixel: true, lamps: n)))
-            .Concat(LitShader.LampBuilds.Skip(1).Select(n => new LitShader(textured, perPixel: false, lamps: n, vertexFog: true))).ToArray());
+    private static readonly Func<bool, LitShader>[] Builds =
+        new Func<bool, LitShader>[] { t => new LitShader(t, perPixel: false, vertexFog: true), t => new LitShader(t, perPixel: false) }
+            .Concat(LitShader.LampBuilds.Select(n => (Func<bool, LitShader>)(t => new LitShader(t, perPixel: true, lamps: n))))
+            .Concat(LitShader.LampBuilds.Skip(1).Select(n => (Func<bool, LitShader>)(t => new LitShader(t, perPixel: false, lamps: n, vertexFog: true)))).ToArray();
+
+    /// <summary>
+    /// The builds made so far, [textured][build]. Each is compiled when a surface first needs it:
+    /// the driver keeps about a megabyte for every program it has linked, and a daylight level
+    /// never needs the builds with lamps. The driver compiles its own code for a program at its
+    /// first draw anyway, so making it then adds little to that first frame.
+    /// </summary>
+    private readonly LitShader?[][] _shaders = [new LitShader?[Builds.Length], new LitShader?[Builds.Length]];
+
+    /// <summary>This frame's sun, sky, fog and eye, handed to every build as it is used.</summary>
+    private Action<LitShader>? _setScene;
 
     /// <summary>A lamp lights a mesh at its vertices when the mesh's triangles are no longer than this share of the lamp's reach.</summary>
     private const float VertexLampShare = 0.25f;
@@ -63,6 +74,7 @@ internal sealed class WorldRenderer : IDisposable
     private readonly Vector4[] _meshLampColors = new Vector4[LitShader.MaxLamps];
     private readonly Vector4[] _meshLampDirections = new Vector4[LitShader.MaxLamps];
     private int _lampCount;
+    private bool _drawn;
     private int _sinceFlush;
     private Matrix4x4 _transform;
     private Matrix4x4 _viewProjection;
@@ -84,6 +96,7 @@ internal sealed class WorldRenderer : IDisposable
     /// <summary>Draws the world as <paramref name="camera"/> sees it on a viewport of <paramref name="viewport"/> pixels.</summary>
     public void Draw(Scene scene, Scene kept, Camera camera, SkyMaterial? sky, Vector2 viewport, float deltaTime, GraphicsQuality quality)
     {
+        _drawn = true;
         DrawCalls = 0;
         Vertices = 0;
         _sinceFlush = 0;
@@ -111,11 +124,14 @@ internal sealed class WorldRenderer : IDisposable
         _transform = Rlgl.GetMatrixTransform();
         _viewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
 
-        void SetScene(LitShader shader) => shader.SetScene(Vector3.Normalize(s.SunDirection), s.SunColor.Rgb() * s.SunIntensity, s.AmbientSky.Rgb(),
+        _setScene = shader => shader.SetScene(Vector3.Normalize(s.SunDirection), s.SunColor.Rgb() * s.SunIntensity, s.AmbientSky.Rgb(),
             s.AmbientGround.Rgb(), s.FogColor.Rgb(), fogRange, position);
         foreach (var builds in _shaders)
         {
-            foreach (var shader in builds) SetScene(shader);
+            foreach (var shader in builds)
+            {
+                if (shader is not null) _setScene(shader);
+            }
         }
         GatherLamps(scene, position);
 
@@ -141,7 +157,6 @@ internal sealed class WorldRenderer : IDisposable
         // The world is all queued: let the rasteriser have the rest while the UI is put together.
         Rlgl.DrawRenderBatchActive();
         GlFlush.Now();
-        _meshes.EndFrame();
     }
 
     /// <summary>
@@ -218,6 +233,22 @@ internal sealed class WorldRenderer : IDisposable
     }
 
     /// <summary>
+    /// Once a frame, whether or not the world was drawn, with the scene that showed: lets go of the
+    /// meshes the scene no longer draws. Returns how many it freed.
+    /// </summary>
+    public int EndFrame(Scene scene)
+    {
+        // A frame without a world (the puzzle, a menu without a camera) must not keep the last
+        // world's scene alive through what it drew.
+        if (!_drawn) _list.Clear();
+        _drawn = false;
+        return _meshes.EndFrame(scene);
+    }
+
+    /// <summary>Meshes held uploaded now.</summary>
+    public int UploadedMeshes => _meshes.Count;
+
+    /// <summary>
     /// The build for a surface that <paramref name="lamps"/> reach: lit per vertex when none does and
     /// it is one-sided (fogged per vertex too when its triangles are small), else the smallest
     /// per-pixel build that takes them.
@@ -244,7 +275,7 @@ internal sealed class WorldRenderer : IDisposable
         var lamps = m.Unlit ? 0 : LampsFor(item.Bounds, out reach);
         var texture = _textures.Get(m.TextureKey);
         var edge = item.Mesh.LongestEdge * Scale(item.World);
-        var shader = _shaders[texture is null ? 0 : 1][Build(lamps, m.DoubleSided, edge <= VertexFogEdge, edge <= reach * VertexLampShare)];
+        var shader = Shader(texture is not null, Build(lamps, m.DoubleSided, edge <= VertexFogEdge, edge <= reach * VertexLampShare));
         if (shader.Lamps > 0) SetLamps(shader, lamps);
         shader.SetSurface(m.Color.ToRaylib(), texture ?? WhiteTexture, m.Emission.Rgb(), m.Unlit);
         if (m.DoubleSided) Rlgl.DisableBackfaceCulling();
@@ -263,6 +294,18 @@ internal sealed class WorldRenderer : IDisposable
             }
         }
         if (m.DoubleSided) Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Build <paramref name="build"/>, compiled now if no surface needed it before, and set up for this frame.</summary>
+    private LitShader Shader(bool textured, int build)
+    {
+        ref var shader = ref _shaders[textured ? 1 : 0][build];
+        if (shader is null)
+        {
+            shader = Builds[build](textured);
+            _setScene?.Invoke(shader);
+        }
+        return shader;
     }
 
     private static Texture2D WhiteTexture => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -316,6 +359,8 @@ internal sealed class WorldRenderer : IDisposable
             if (++count == MaxSceneLamps) break;
         }
         _lampCount = count;
+        // The lamps' figures are copied; the components themselves must not outlive their scene here.
+        _lights.Clear();
     }
 
     /// <summary>
@@ -359,7 +404,7 @@ internal sealed class WorldRenderer : IDisposable
         _meshes.Dispose();
         foreach (var builds in _shaders)
         {
-            foreach (var shader in builds) shader.Dispose();
+            foreach (var shader in builds) shader?.Dispose();
         }
         _particles.Dispose();
         _flat.Dispose();

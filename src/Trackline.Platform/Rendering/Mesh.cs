@@ -5,7 +5,9 @@ namespace Trackline.Platform.Rendering;
 /// <summary>
 /// Triangles to draw: positions, normals, vertex colours, optional texture coordinates and a
 /// counter-clockwise index list. Plain data; the window uploads it once and again whenever
-/// <see cref="Version"/> moves.
+/// <see cref="Version"/> moves. A window that keeps the only copy it needs in the graphics
+/// driver may hand the arrays back with <see cref="ReleaseVertexData"/>: the counts, the box and
+/// the longest edge stay, and reading an array afterwards is a fault that says so.
 /// </summary>
 public sealed class Mesh
 {
@@ -19,29 +21,44 @@ public sealed class Mesh
             if ((uint)i >= (uint)positions.Length) throw new ArgumentOutOfRangeException(nameof(indices), "An index points past the last vertex.");
         }
         Name = name;
-        Positions = positions;
-        Normals = normals;
-        Colors = colors;
-        Indices = indices;
-        Uvs = uvs;
+        _positions = positions;
+        _normals = normals;
+        _colors = colors;
+        _indices = indices;
+        _uvs = uvs;
+        VertexCount = positions.Length;
+        TriangleCount = indices.Length / 3;
+        HasUvs = uvs is not null;
         Bounds = Bounds.Of(positions);
     }
 
+    private Vector3[]? _positions;
+    private Vector3[]? _normals;
+    private Color[]? _colors;
+    private int[]? _indices;
+    private Vector2[]? _uvs;
+
     public string Name { get; }
 
-    public Vector3[] Positions { get; }
+    public Vector3[] Positions => _positions ?? throw Released();
 
-    public Vector3[] Normals { get; }
+    public Vector3[] Normals => _normals ?? throw Released();
 
-    public Color[] Colors { get; }
+    public Color[] Colors => _colors ?? throw Released();
 
-    public Vector2[]? Uvs { get; }
+    public Vector2[]? Uvs => HasVertexData ? _uvs : throw Released();
 
-    public int[] Indices { get; }
+    public int[] Indices => _indices ?? throw Released();
 
-    public int VertexCount => Positions.Length;
+    public int VertexCount { get; }
 
-    public int TriangleCount => Indices.Length / 3;
+    public int TriangleCount { get; }
+
+    /// <summary>Whether the vertices carry texture coordinates (known after a release too).</summary>
+    public bool HasUvs { get; }
+
+    /// <summary>False once <see cref="ReleaseVertexData"/> has handed the arrays back.</summary>
+    public bool HasVertexData => _positions is not null;
 
     /// <summary>Axis-aligned box around the vertices, in the mesh's own space.</summary>
     public Bounds Bounds { get; private set; }
@@ -74,6 +91,24 @@ public sealed class Mesh
             return _longestEdge;
         }
     }
+
+    /// <summary>
+    /// Lets go of the vertex and index arrays, for a window that has uploaded them and will never
+    /// need them again; the counts, <see cref="Bounds"/> and <see cref="LongestEdge"/> stay.
+    /// </summary>
+    public void ReleaseVertexData()
+    {
+        if (!HasVertexData) return;
+        _ = LongestEdge;
+        _positions = null;
+        _normals = null;
+        _colors = null;
+        _indices = null;
+        _uvs = null;
+    }
+
+    private InvalidOperationException Released() =>
+        new($"The vertex data of mesh {Name} was handed to the window after upload and is no longer held here.");
 
     /// <summary>Call after changing vertex data in place.</summary>
     public void MarkChanged()

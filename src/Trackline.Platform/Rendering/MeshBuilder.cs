@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Numerics;
 
 namespace Trackline.Platform.Rendering;
@@ -9,8 +8,9 @@ namespace Trackline.Platform.Rendering;
 /// Faces wind counter-clockwise seen from outside.
 /// <para>
 /// A route's scenery runs to a million vertices through thousands of builders, so the buffers
-/// come from the shared array pools and go back when they grow and on <see cref="Release"/>:
-/// call it when a builder is done with, and its memory serves the next one.
+/// come from a pool the builders share and go back when they grow and on <see cref="Release"/>:
+/// call it when a builder is done with, and its memory serves the next one. Once a scene is
+/// built, <see cref="EmptyPools"/> lets the pool's buffers go.
 /// </para>
 /// </summary>
 public sealed class MeshBuilder
@@ -187,16 +187,31 @@ public sealed class MeshBuilder
             Lasting(_indices, _indexCount), withUvs ? Lasting(_uvs, _vertexCount) : null);
 
     /// <summary>
-    /// A copy of the first <paramref name="count"/> items for a mesh to keep. Meshes live as long as
-    /// their scene, so their arrays go where the collector never moves them, rather than being
-    /// copied from generation to generation while the rest of a level is built.
+    /// A copy of the first <paramref name="count"/> items for a mesh to keep. Not pinned: pinned
+    /// arrays share heap regions the collector can never compact, and one long-lived array left
+    /// in a region keeps the whole region, so a few rounds of levels left hundreds of megabytes of
+    /// holes behind. The large arrays go to the large object heap, which is not copied from
+    /// generation to generation while a level is built, and is compacted as a scene is let go.
     /// </summary>
     private static T[] Lasting<T>(T[] buffer, int count)
     {
         if (count == 0) return [];
-        var array = GC.AllocateUninitializedArray<T>(count, pinned: true);
+        var array = GC.AllocateUninitializedArray<T>(count);
         buffer.AsSpan(0, count).CopyTo(array);
         return array;
+    }
+
+    /// <summary>
+    /// Lets go of the buffers builders handed back: call once a scene is built, so that what a
+    /// level's build needed at its busiest is not kept while it plays. Builders still at work
+    /// keep theirs, and take new ones as they grow.
+    /// </summary>
+    public static void EmptyPools()
+    {
+        MeshBufferPool<Vector3>.Shared.Empty();
+        MeshBufferPool<Color>.Shared.Empty();
+        MeshBufferPool<Vector2>.Shared.Empty();
+        MeshBufferPool<int>.Shared.Empty();
     }
 
     public void Clear()
@@ -230,7 +245,7 @@ public sealed class MeshBuilder
 
     private static void Grow<T>(ref T[] buffer, int size, int used)
     {
-        var bigger = ArrayPool<T>.Shared.Rent(size);
+        var bigger = MeshBufferPool<T>.Shared.Rent(size);
         buffer.AsSpan(0, used).CopyTo(bigger);
         Return(ref buffer);
         buffer = bigger;
@@ -238,7 +253,7 @@ public sealed class MeshBuilder
 
     private static void Return<T>(ref T[] buffer)
     {
-        if (buffer.Length > 0) ArrayPool<T>.Shared.Return(buffer);
+        if (buffer.Length > 0) MeshBufferPool<T>.Shared.Return(buffer);
         buffer = [];
     }
 }

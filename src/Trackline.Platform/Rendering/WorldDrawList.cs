@@ -55,6 +55,9 @@ public sealed class WorldDrawList
         _rebuilds++;
         Collect(view, scene);
         if (kept is not null) Collect(view, kept);
+        // What was found is only needed while the lists are made; held on, it would keep a scene
+        // that has gone (and its meshes) alive until the next world is drawn.
+        _found.Clear();
 
         _sorting.Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Found.CompareTo(b.Found));
         foreach (var (item, _, _) in _sorting) _opaque.Add(item);
@@ -83,6 +86,18 @@ public sealed class WorldDrawList
         var mesh = r.MeshAt(gap, view.DistanceScale);
         if (mesh is null || mesh.TriangleCount == 0 || !view.Frustum.Intersects(bounds)) return null;
         return mesh;
+    }
+
+    /// <summary>Empties the lists, for a frame that draws no world: they would hold on to the last scene that did.</summary>
+    public void Clear()
+    {
+        _opaque.Clear();
+        _transparent.Clear();
+        _sorting.Clear();
+        _sortingTransparent.Clear();
+        _found.Clear();
+        FarCount = 0;
+        DistanceCulled = 0;
     }
 
     /// <summary>Whether <paramref name="group"/>'s whole block is far this frame, worked out once a rebuild.</summary>
