@@ -117,6 +117,8 @@ public sealed class GameWindow : IDisposable
         WindowFit.PlaceWindow(opening);
         _placement = new WindowPlacement(keptIn, opening);
 
+        // The visibility report reads back the arrays of every mesh a frame submitted.
+        GpuMeshes.KeepMeshData = _options.VisibilityReport;
         _renderer = new FrameRenderer(_engine) { QualityOverride = _options.Quality };
         _log.Info($"Trackline {_version}: progress in {_dataFolder}.");
         CommandLineSettings.Write(_options, _engine.Settings, _log);
