@@ -33,7 +33,7 @@ internal static partial class RacingScene
     /// same way from the parts' far versions, and a distant version from their distant ones; past
     /// the wheels' draw distance the far body's own wheel faces stand in for them.
     /// </summary>
-    private static void Merge(TrainRig rig)
+    internal static void Merge(TrainRig rig)
     {
         foreach (var car in rig.Consist.Cars)
         {

@@ -56,8 +56,8 @@ internal sealed class CarModel
     /// <summary>Where the cab lamp hangs, under the cab ceiling.</summary>
     public Vector3 CabLamp { get; init; }
 
-    /// <summary>A box in car space that the body wholly encloses, the cabs left out: what the car hides of whatever lies behind it. Empty for a car too short to have one.</summary>
-    public Bounds Solid { get; init; }
+    /// <summary>What the body wholly encloses, the cabs left out: what the car hides of whatever lies behind it.</summary>
+    public CarSolid Solid { get; init; } = CarSolid.None;
 
     /// <summary>Saloon stretch (from, to) where seats go, clear of cabs and doors' vestibules.</summary>
     public (float From, float To) Saloon { get; init; }

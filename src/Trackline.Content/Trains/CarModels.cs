@@ -147,20 +147,19 @@ internal static class CarModels
         };
     }
 
+    /// <summary>How far in from the shell the solid a car hides things with lies: its faces are never exactly where the shell's are.</summary>
+    private const float SolidInset = 0.05f;
+
     /// <summary>
-    /// The box the shell wholly encloses between <paramref name="from"/> and <paramref name="to"/>
-    /// (the cabs left out, as their windscreens have a hairline round them): inside every ring's
-    /// outline there, below where the roof starts to round and within the narrowing at the
-    /// underside. The shell is closed and opaque, so nothing behind this box can be seen through it.
+    /// The solid the shell wholly encloses between <paramref name="from"/> and <paramref name="to"/>
+    /// (the cabs left out): inside the outline of every ring there. Between two rings the shell runs
+    /// straight from one outline to the next, so it holds what both hold.
     /// </summary>
-    private static Bounds SolidOf(IReadOnlyList<BodyRing> rings, float from, float to)
+    private static CarSolid SolidOf(IReadOnlyList<BodyRing> rings, float from, float to)
     {
         var inside = rings.Where(r => r.Z >= from - 1e-3f && r.Z <= to + 1e-3f).ToList();
-        if (inside.Count < 2) return new Bounds(Vector3.Zero, Vector3.Zero);
-        var half = inside.Min(r => r.HalfWidth * 0.94f);
-        var bottom = inside.Max(r => r.Bottom);
-        var top = inside.Min(r => r.Top - MathF.Min(r.Shoulder, (r.Top - r.Bottom) * 0.35f));
-        return new Bounds(new Vector3(-half, bottom, inside.Min(r => r.Z)), new Vector3(half, top, inside.Max(r => r.Z)));
+        if (inside.Count < 2) return CarSolid.None;
+        return CarSolid.Of(inside.Select(r => (IReadOnlyList<Vector3>)ModelKit.Profile(r)), inside.Min(r => r.Z), inside.Max(r => r.Z), SolidInset);
     }
 
     private static float[] DoorwaysOf(CarDesign car, CarShape shape)

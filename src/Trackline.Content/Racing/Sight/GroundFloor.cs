@@ -142,8 +142,9 @@ internal sealed class GroundFloor
         var reach = MathF.Max(Vector2.Distance(e, lo), MathF.Max(Vector2.Distance(e, hi),
             MathF.Max(Vector2.Distance(e, new Vector2(lo.X, hi.Y)), Vector2.Distance(e, new Vector2(hi.X, lo.Y)))));
         if (reach < Cell) return false;
-        // A square's step along the farthest line of sight.
-        var step = Cell / reach;
+        // Half a square's step along the farthest line of sight, so that a crest a square wide is
+        // met with the box wholly on it.
+        var step = Cell * 0.5f / reach;
         for (var t = step; t < 1f; t += step)
         {
             var a = e + (lo - e) * t;

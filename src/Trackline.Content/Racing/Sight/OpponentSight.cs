@@ -9,7 +9,7 @@ namespace Trackline.Content.Racing.Sight;
 /// Leaves out, frame by frame, each part of an opponent that is wholly hidden: behind one car of
 /// the player's own train (in the chase, side and wheel views that train fills much of the
 /// screen) or under the land (round a cutting or over a hill). Both tests only ever say hidden
-/// when no line of sight can reach the part (<see cref="BoxCover"/>, <see cref="GroundFloor"/>),
+/// when no line of sight can reach the part (<see cref="SolidCover"/>, <see cref="GroundFloor"/>),
 /// so the picture is the same with them as without. It runs after the camera rig has moved
 /// (it is made after it), so it sees the view the frame is drawn from.
 /// </summary>
@@ -18,7 +18,7 @@ internal sealed class OpponentSight : Component
     private readonly List<MeshRenderer> _parts = new();
     private readonly List<Bounds> _boxes = new();
     private readonly List<bool> _hiddenByUs = new();
-    private readonly List<(Bounds Solid, Transform Body)> _cover = new();
+    private readonly List<(CarSolid Solid, Matrix4x4 IntoCar)> _cover = new();
     private readonly Vector3[] _corners = new Vector3[8];
 
     public Camera? camera;
@@ -87,7 +87,7 @@ internal sealed class OpponentSight : Component
             var cars = rig.Consist.Cars;
             for (var i = 0; i < cars.Count && i < rig.Solids.Count; i++)
             {
-                if (cars[i].Body is { } body && rig.Solids[i].Size.X > 0f) _cover.Add((rig.Solids[i], body));
+                if (cars[i].Body is { } body && !rig.Solids[i].IsEmpty && Matrix4x4.Invert(body.WorldMatrix, out var into)) _cover.Add((rig.Solids[i], into));
             }
         }
     }
@@ -95,10 +95,9 @@ internal sealed class OpponentSight : Component
     private bool Hidden(Matrix4x4 world, Bounds box, Vector3 eye, float near, bool underLand)
     {
         var corners = Corners(box, world, 0f, 1f);
-        foreach (var (solid, body) in _cover)
+        foreach (var (solid, into) in _cover)
         {
-            Matrix4x4.Invert(body.WorldMatrix, out var intoBody);
-            if (BoxCover.Hides(solid, intoBody, eye, corners, near)) return true;
+            if (SolidCover.Hides(solid, into, eye, corners, near)) return true;
         }
         if (!underLand) return false;
         // Piece by piece along the part's length: a cutting's wall may hide one end of a car at a
