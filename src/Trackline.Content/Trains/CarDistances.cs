@@ -13,8 +13,8 @@ internal static class CarDistances
     public const float BodyFarFrom = 30f;
 
     /// <summary>
-    /// Bodies from here on: a pixel is about 23 cm, so the wheel marks, the axles and the tops of
-    /// the fittings are a fraction of one and a wheel of eight sides is round to a quarter of one,
+    /// Bodies from here on: a pixel is about 23 cm, so the tops of the fittings on the sides
+    /// are a tenth of one and a wheel of six sides is round to a quarter of one,
     /// while windows, doors, stripes, bogie sides and the wheels themselves are still pixels wide
     /// and all stay.
     /// </summary>

@@ -13,8 +13,8 @@ internal sealed class CarModel
 
     /// <summary>
     /// The body from <see cref="CarDistances.BodyDistantFrom"/> on: the far body's outline and
-    /// paint, without what is under a pixel there (the tops of thin fittings, the axles and
-    /// wheel marks, the bogies' tops and ends), its wheels with fewer sides.
+    /// paint, without what is under a pixel there (the tops of the thin fittings on its
+    /// sides), its wheels with half the sides.
     /// </summary>
     public required Mesh DistantBody { get; init; }
 

@@ -44,7 +44,8 @@ internal static class CarModels
         foreach (var z in new[] { -bogieZ, bogieZ })
         {
             FarParts.BogieFrame(farGear, z, car.AxlesPerBogie, axleSpacing, ModelKit.Steel);
-            FarParts.DistantBogieFrame(distantGear, z, car.AxlesPerBogie, axleSpacing, ModelKit.Steel);
+            // The frame's tops and ends still show between the wheels from a little ahead: it stays whole.
+            FarParts.BogieFrame(distantGear, z, car.AxlesPerBogie, axleSpacing, ModelKit.Steel);
         }
         var axles = ModelKit.Axles(-bogieZ, car.AxlesPerBogie, axleSpacing).Concat(ModelKit.Axles(bogieZ, car.AxlesPerBogie, axleSpacing)).ToArray();
         FarParts.WheelFaces(farGear, axles);

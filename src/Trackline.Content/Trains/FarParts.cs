@@ -91,34 +91,13 @@ internal static class FarParts
                 // The light mark where a wheelset that has not turned has it.
                 SidePanel(b, side, MathF.Abs(face) + 0.019f, WheelRadius + 0.22f, 0.3f, z, 0.08f, Mark);
             }
-            // The axle, seen under the car between the wheels; a little thinner than the turning
-            // one, so it stays inside it however that one has turned.
-            var axle = new Vector3(0, WheelRadius, z);
-            Top(b, axle, new Vector3(1.5f, 0.1f, 0.1f), ModelKit.Steel);
-            foreach (var end in new[] { -1f, 1f }) EndPanel(b, axle + new Vector3(0, 0, end * 0.05f), 0.75f, 0.05f, end, ModelKit.Steel);
+            Axle(b, z);
         }
     }
 
     /// <summary>
-    /// A bogie frame as seen from the distant distance on: the sides of its middle block, both
-    /// faces of each side frame (the far one's inner face shows under the body) and its springs;
-    /// the tops, under the body, and the ends, a few centimetres seen along the train, go.
-    /// </summary>
-    public static void DistantBogieFrame(MeshBuilder b, float z, int axles, float spacing, Color frame)
-    {
-        var length = spacing * (axles - 1) + 1.4f;
-        foreach (var side in new[] { -1f, 1f })
-        {
-            SidePanel(b, side, 0.625f, 0.7f, 0.3f, z, length, frame);
-            SidePanel(b, side, 1.05f, 0.74f, 0.2f, z, length * 0.9f, frame);
-            SidePanel(b, -side, -0.95f, 0.74f, 0.2f, z, length * 0.9f, frame);
-            SidePanel(b, side, 1.07f, 0.6f, 0.3f, z, 0.5f, frame * new Color(0.7f, 0.7f, 0.7f));
-        }
-    }
-
-    /// <summary>
-    /// The wheel faces of <see cref="WheelFaces"/> with eight sides rather than twelve, which
-    /// differ by under 4 cm at the rim; the marks and axles, under 10 cm across, go.
+    /// The wheel faces of <see cref="WheelFaces"/> with six sides rather than twelve, which
+    /// differ by 6 cm at the rim, a quarter of a pixel there.
     /// </summary>
     public static void DistantWheelFaces(MeshBuilder b, IEnumerable<float> axles)
     {
@@ -129,8 +108,23 @@ internal static class FarParts
                 var face = side * (OuterFace - 0.03f);
                 Disc(b, new Vector3(face, WheelRadius, z), side, WheelRadius, ModelKit.Wheel, DistantSides);
                 Disc(b, new Vector3(face - side * 0.07f, WheelRadius, z), -side, WheelRadius, ModelKit.Wheel, DistantSides);
+                // The light mark is a third of a pixel wide there, but a pixel's centre still falls on it now and then.
+                SidePanel(b, side, MathF.Abs(face) + 0.019f, WheelRadius + 0.22f, 0.3f, z, 0.08f, Mark);
             }
+            Axle(b, z);
         }
+    }
+
+    /// <summary>
+    /// The axle seen under the car between the wheels, a little thinner than the turning one, so
+    /// it stays inside it however that one has turned: looking along the train it is a dark bar
+    /// across the gauge, which shows from any distance the car does.
+    /// </summary>
+    private static void Axle(MeshBuilder b, float z)
+    {
+        var axle = new Vector3(0, WheelRadius, z);
+        Top(b, axle, new Vector3(1.5f, 0.1f, 0.1f), ModelKit.Steel);
+        foreach (var end in new[] { -1f, 1f }) EndPanel(b, axle + new Vector3(0, 0, end * 0.05f), 0.75f, 0.05f, end, ModelKit.Steel);
     }
 
     /// <summary>
@@ -181,7 +175,7 @@ internal static class FarParts
     private const int TurningSides = 12;
 
     /// <summary>Sides of the wheels from the distant distance on.</summary>
-    private const int DistantSides = 8;
+    private const int DistantSides = 6;
 
     /// <summary>A flat disc of <paramref name="sides"/> facing out to <paramref name="side"/>, a corner at the top as the near wheels have.</summary>
     private static void Disc(MeshBuilder b, Vector3 centre, float side, float radius, Color color, int sides)

@@ -200,7 +200,7 @@ public sealed class OpponentSightTests
                     foreach (var p in points)
                     {
                         var d = p - eye;
-                        if (sight.FirstSeen(eye, d, d.Length() + 2f) is { } hit && coach.Contains(hit.Face.Renderer)) return true;
+                        if (sight.FirstSeen(eye, d, d.Length() + 2f) is { } hit && hit.Face.Renderer is { } owner && coach.Contains(owner)) return true;
                     }
                 }
             }
