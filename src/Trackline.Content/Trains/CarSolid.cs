@@ -11,10 +11,20 @@ namespace Trackline.Content.Trains;
 /// </summary>
 internal sealed class CarSolid
 {
-    private CarSolid(Plane[] faces) => Faces = faces;
+    private CarSolid(Plane[] faces, Vector3 centre, float radius)
+    {
+        Faces = faces;
+        Centre = centre;
+        Radius = radius;
+    }
 
     /// <summary>No solid: a car too short between its cabs to have one hides nothing.</summary>
-    public static CarSolid None { get; } = new([]);
+    public static CarSolid None { get; } = new([], Vector3.Zero, 0f);
+
+    /// <summary>The middle of a ball round the solid, in car space: what lies outside the ball's outline from an eye cannot be behind the solid.</summary>
+    public Vector3 Centre { get; }
+
+    public float Radius { get; }
 
     public IReadOnlyList<Plane> Faces { get; }
 
@@ -37,7 +47,11 @@ internal sealed class CarSolid
         if (faces.Count == 0) return None;
         faces.Add(new Plane(-Vector3.UnitZ, from + inset));
         faces.Add(new Plane(Vector3.UnitZ, -(to - inset)));
-        return new CarSolid(faces.ToArray());
+        // A ball round every outline's box, from one end to the other.
+        var points = outlines.SelectMany(o => o).ToList();
+        var low = new Vector3(points.Min(p => p.X), points.Min(p => p.Y), from);
+        var high = new Vector3(points.Max(p => p.X), points.Max(p => p.Y), to);
+        return new CarSolid(faces.ToArray(), (low + high) * 0.5f, Vector3.Distance(low, high) * 0.5f);
     }
 
     private static void AddSides(List<Plane> faces, IReadOnlyList<Vector3> outline, float inset)

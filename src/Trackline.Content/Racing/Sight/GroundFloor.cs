@@ -24,8 +24,13 @@ internal sealed class GroundFloor
     /// <summary>Longest piece of a thing tested on its own: the land may hide one end of a long car before the other.</summary>
     public const float Piece = 4f;
 
+    /// <summary>Squares a side of the blocks whose highest low ground is kept too, for a quick no along a whole line of sight.</summary>
+    private const int Block = 16;
+
     private readonly float[] _low;
     private readonly float[] _high;
+    private float[] _blockLow = [];
+    private int _blockColumns;
     private readonly int _columns;
     private readonly int _rows;
     private readonly Vector2 _origin;
@@ -60,7 +65,40 @@ internal sealed class GroundFloor
         {
             if (float.IsPositiveInfinity(floor._low[i])) floor._low[i] = float.NegativeInfinity;
         }
+        floor.Blocks();
         return floor;
+    }
+
+    private void Blocks()
+    {
+        _blockColumns = (_columns + Block - 1) / Block;
+        var rows = (_rows + Block - 1) / Block;
+        _blockLow = new float[_blockColumns * rows];
+        Array.Fill(_blockLow, float.NegativeInfinity);
+        for (var j = 0; j < _rows; j++)
+        {
+            for (var i = 0; i < _columns; i++)
+            {
+                var k = j / Block * _blockColumns + i / Block;
+                _blockLow[k] = MathF.Max(_blockLow[k], _low[j * _columns + i]);
+            }
+        }
+    }
+
+    /// <summary>The highest low ground of the blocks the ground-plane box touches: no line of sight lower than this anywhere over the box can go under the land.</summary>
+    private float HighestLowIn(float x0, float z0, float x1, float z1)
+    {
+        var size = Cell * Block;
+        var i0 = Math.Max(0, (int)MathF.Floor((x0 - _origin.X) / size));
+        var i1 = Math.Min(_blockColumns - 1, (int)MathF.Floor((x1 - _origin.X) / size));
+        var j0 = Math.Max(0, (int)MathF.Floor((z0 - _origin.Y) / size));
+        var j1 = Math.Min(_blockLow.Length / _blockColumns - 1, (int)MathF.Floor((z1 - _origin.Y) / size));
+        var highest = float.NegativeInfinity;
+        for (var j = j0; j <= j1; j++)
+        {
+            for (var i = i0; i <= i1; i++) highest = MathF.Max(highest, _blockLow[j * _blockColumns + i]);
+        }
+        return highest;
     }
 
     private void Add(Mesh mesh, bool near)
@@ -142,6 +180,9 @@ internal sealed class GroundFloor
         var reach = MathF.Max(Vector2.Distance(e, lo), MathF.Max(Vector2.Distance(e, hi),
             MathF.Max(Vector2.Distance(e, new Vector2(lo.X, hi.Y)), Vector2.Distance(e, new Vector2(hi.X, lo.Y)))));
         if (reach < Cell) return false;
+        // Every line of sight here stays over the lower of the eye and the top; land nowhere that high hides nothing.
+        var around = (Min: Vector2.Min(e, lo), Max: Vector2.Max(e, hi));
+        if (HighestLowIn(around.Min.X, around.Min.Y, around.Max.X, around.Max.Y) <= MathF.Min(eye.Y, top) + Margin) return false;
         // Half a square's step along the farthest line of sight, so that a crest a square wide is
         // met with the box wholly on it.
         var step = Cell * 0.5f / reach;

@@ -18,7 +18,9 @@ internal sealed class OpponentSight : Component
     private readonly List<MeshRenderer> _parts = new();
     private readonly List<Bounds> _boxes = new();
     private readonly List<bool> _hiddenByUs = new();
-    private readonly List<(CarSolid Solid, Matrix4x4 IntoCar)> _cover = new();
+    // The car of the player's train that hid each part last, tried first: it mostly still does.
+    private readonly List<int> _lastCover = new();
+    private readonly List<(CarSolid Solid, Matrix4x4 IntoCar, Vector3 Centre)> _cover = new();
     private readonly Vector3[] _corners = new Vector3[8];
 
     public Camera? camera;
@@ -44,6 +46,7 @@ internal sealed class OpponentSight : Component
             _parts.Add(r);
             _boxes.Add(box);
             _hiddenByUs.Add(false);
+            _lastCover.Add(0);
         }
     }
 
@@ -61,7 +64,7 @@ internal sealed class OpponentSight : Component
             if (r.IsDestroyed) continue;
             var ours = _hiddenByUs[i];
             // A part something else has switched off is left to it.
-            var hide = (r.Enabled || ours) && Hidden(r.Transform.WorldMatrix, _boxes[i], eye, near, underLand);
+            var hide = (r.Enabled || ours) && Hidden(i, r.Transform.WorldMatrix, _boxes[i], eye, near, underLand);
             if (hide && !ours)
             {
                 r.Enabled = false;
@@ -87,17 +90,25 @@ internal sealed class OpponentSight : Component
             var cars = rig.Consist.Cars;
             for (var i = 0; i < cars.Count && i < rig.Solids.Count; i++)
             {
-                if (cars[i].Body is { } body && !rig.Solids[i].IsEmpty && Matrix4x4.Invert(body.WorldMatrix, out var into)) _cover.Add((rig.Solids[i], into));
+                var solid = rig.Solids[i];
+                if (cars[i].Body is { } body && !solid.IsEmpty && Matrix4x4.Invert(body.WorldMatrix, out var into))
+                    _cover.Add((solid, into, Vector3.Transform(solid.Centre, body.WorldMatrix)));
             }
         }
     }
 
-    private bool Hidden(Matrix4x4 world, Bounds box, Vector3 eye, float near, bool underLand)
+    private bool Hidden(int part, Matrix4x4 world, Bounds box, Vector3 eye, float near, bool underLand)
     {
         var corners = Corners(box, world, 0f, 1f);
-        foreach (var (solid, into) in _cover)
+        var middle = Vector3.Transform(box.Center, world);
+        var reach = box.Size.Length() * 0.5f;
+        for (var n = 0; n < _cover.Count; n++)
         {
-            if (SolidCover.Hides(solid, into, eye, corners, near)) return true;
+            var k = (n + _lastCover[part]) % _cover.Count;
+            var (solid, into, centre) = _cover[k];
+            if (!Within(eye, middle, reach, centre, solid.Radius) || !SolidCover.Hides(solid, into, eye, corners, near)) continue;
+            _lastCover[part] = k;
+            return true;
         }
         if (!underLand) return false;
         // Piece by piece along the part's length: a cutting's wall may hide one end of a car at a
@@ -109,6 +120,23 @@ internal sealed class OpponentSight : Component
             if (!ground!.Hides(eye, Corners(box, world, (float)k / pieces, (float)(k + 1) / pieces))) return false;
         }
         return true;
+    }
+
+    /// <summary>
+    /// Whether a ball of <paramref name="reach"/> about <paramref name="middle"/> looks, from the
+    /// eye, wholly inside one of <paramref name="radius"/> about <paramref name="centre"/>: the car
+    /// can hide only what it covers, so this is a quick no for a part nowhere behind it.
+    /// </summary>
+    private static bool Within(Vector3 eye, Vector3 middle, float reach, Vector3 centre, float radius)
+    {
+        var toPart = middle - eye;
+        var toCar = centre - eye;
+        var partDistance = toPart.Length();
+        var carDistance = toCar.Length();
+        if (carDistance <= radius) return true;
+        var apart = MathF.Acos(Math.Clamp(Vector3.Dot(toPart, toCar) / (partDistance * carDistance), -1f, 1f));
+        var part = partDistance <= reach ? MathF.PI : MathF.Asin(reach / partDistance);
+        return apart + part <= MathF.Asin(radius / carDistance);
     }
 
     /// <summary>The world corners of the share <paramref name="from"/> to <paramref name="to"/> of <paramref name="box"/> along its longer level side.</summary>

@@ -42,7 +42,7 @@ internal static class SolidCover
         {
             if (Plane.DotCoordinate(f, e) >= 0f) continue;
             var beyond = true;
-            foreach (var p in c) beyond &= Plane.DotCoordinate(f, p) > Gap;
+            for (var i = 0; i < c.Length && beyond; i++) beyond = Plane.DotCoordinate(f, c[i]) > Gap;
             if (beyond) return true;
         }
         return false;
