@@ -90,6 +90,26 @@ public sealed class OpponentSightTests
     }
 
     [Fact]
+    public void In_the_last_races_opening_view_the_cars_beyond_the_players_double_deck_are_left_out_and_nothing_else_is()
+    {
+        using var race = new RaceHost(9, train: 3);
+        race.Host.Step();
+
+        var sight = race.Host.Scene.FindComponent<OpponentSight>()!;
+        var off = sight.Hidden.ToList();
+        Assert.True(off.Count >= 10, $"{off.Count} parts left out");
+        Assert.Equal(sight.HiddenCount, off.Count);
+        var opponents = race.Opponents.SelectMany(o => o.GetComponentsInChildren<MeshRenderer>(includeInactive: true)).ToHashSet();
+        Assert.All(off, r => Assert.Contains(r, opponents));
+        Assert.All(off, r => Assert.False(r.IsDrawn));
+        // On the platform side of the player's train, in full view, nothing is left out.
+        var loco = race.Loco.Transform;
+        float Across(Vector3 p) => MathF.Sign(Vector3.Dot(p - loco.Position, loco.Right));
+        var eye = Across(race.Host.Scene.FindComponent<Camera>()!.Transform.Position);
+        Assert.All(off, r => Assert.True(Across(r.WorldBounds.Center) != eye, $"{r.SceneObject.Name} on the eye's side"));
+    }
+
+    [Fact]
     public void An_eye_inside_the_solid_or_nearer_it_than_the_near_clip_plane_hides_nothing()
     {
         var solid = CarModels.Build(TrainCatalog.DoubleDeckUnit.Cars[1], TrainCatalog.DoubleDeckUnit.Livery).Solid;

@@ -31,8 +31,20 @@ internal sealed class OpponentSight : Component
     /// <summary>The land round the course; null hides nothing under land.</summary>
     public GroundFloor? ground;
 
-    /// <summary>Parts left out in the last frame, for the bench and tests.</summary>
+    /// <summary>Parts left out in the last frame.</summary>
     public int HiddenCount { get; private set; }
+
+    /// <summary>The parts left out now.</summary>
+    public IEnumerable<MeshRenderer> Hidden
+    {
+        get
+        {
+            for (var i = 0; i < _parts.Count; i++)
+            {
+                if (_hiddenByUs[i]) yield return _parts[i];
+            }
+        }
+    }
 
     /// <summary>Watches every part of <paramref name="opponent"/> drawn now (merged parts are off for good and stay so).</summary>
     public void Watch(TrainRig opponent)
@@ -64,7 +76,7 @@ internal sealed class OpponentSight : Component
             if (r.IsDestroyed) continue;
             var ours = _hiddenByUs[i];
             // A part something else has switched off is left to it.
-            var hide = (r.Enabled || ours) && Hidden(i, r.Transform.WorldMatrix, _boxes[i], eye, near, underLand);
+            var hide = (r.Enabled || ours) && IsHidden(i, r.Transform.WorldMatrix, _boxes[i], eye, near, underLand);
             if (hide && !ours)
             {
                 r.Enabled = false;
@@ -97,7 +109,7 @@ internal sealed class OpponentSight : Component
         }
     }
 
-    private bool Hidden(int part, Matrix4x4 world, Bounds box, Vector3 eye, float near, bool underLand)
+    private bool IsHidden(int part, Matrix4x4 world, Bounds box, Vector3 eye, float near, bool underLand)
     {
         var corners = Corners(box, world, 0f, 1f);
         var middle = Vector3.Transform(box.Center, world);
