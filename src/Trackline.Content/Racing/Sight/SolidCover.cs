@@ -28,12 +28,12 @@ internal static class SolidCover
         if (solid.Contains(e)) return false;
         Span<Vector3> c = stackalloc Vector3[corners.Length];
         for (var i = 0; i < corners.Length; i++) c[i] = Vector3.Transform(corners[i], worldToCar);
-        if (!FaceBetween(solid, e, c)) return false;
+        // A line of sight past the solid is the likelier no, and the quicker found.
         foreach (var p in c)
         {
             if (!Through(solid, e, p, nearClip)) return false;
         }
-        return true;
+        return FaceBetween(solid, e, c);
     }
 
     private static bool FaceBetween(CarSolid solid, Vector3 e, ReadOnlySpan<Vector3> c)
