@@ -83,7 +83,7 @@ internal static partial class RacingScene
         var rigs = new List<TrainRig>();
         manager.myTrains = BuildTrains(scene, course!, manager, screen, LampsLight(row.Sky), rigs);
         // Made after the camera rig, so it looks from where the frame is drawn from.
-        var sight = managerObject.AddComponent(new OpponentSight { camera = view.Camera, playerTrains = rigs, ground = Ground(course!) });
+        var sight = managerObject.AddComponent(new OpponentSight { camera = view.Camera, playerTrains = rigs, groundBuilding = Ground(course!) });
         levels[chosen].opTrain = BuildOpponents(scene, course!, row.Opponents, manager, screen, sight);
         Wire(manager, screen, cameras, row);
 
@@ -106,8 +106,8 @@ internal static partial class RacingScene
     /// <summary>How far beside the lines the land is mapped for the opponents' sight: as far as a line of sight between two of them strays from the track.</summary>
     private const float GroundMargin = 400f;
 
-    /// <summary>The land round the course, from the ground tiles as drawn.</summary>
-    private static GroundFloor Ground(BuiltRaceCourse course)
+    /// <summary>The land round the course, from the ground tiles as drawn, mapped on a worker thread.</summary>
+    private static Task<GroundFloor> Ground(BuiltRaceCourse course)
     {
         var min = new System.Numerics.Vector2(float.MaxValue);
         var max = new System.Numerics.Vector2(float.MinValue);
@@ -120,6 +120,6 @@ internal static partial class RacingScene
             }
         }
         var tiles = RouteLand.For(course.Plan).Ground().Meshes.Select(m => (IReadOnlyList<Mesh>)[m.Near, m.Far]);
-        return GroundFloor.Of(tiles, min - new System.Numerics.Vector2(GroundMargin), max + new System.Numerics.Vector2(GroundMargin));
+        return GroundFloor.Begin(tiles, min - new System.Numerics.Vector2(GroundMargin), max + new System.Numerics.Vector2(GroundMargin));
     }
 }

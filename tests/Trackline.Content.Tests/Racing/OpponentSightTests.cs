@@ -90,12 +90,15 @@ public sealed class OpponentSightTests
     }
 
     [Fact]
-    public void In_the_last_races_opening_view_the_cars_beyond_the_players_double_deck_are_left_out_and_nothing_else_is()
+    public async Task In_the_last_races_opening_view_the_cars_beyond_the_players_double_deck_are_left_out_and_nothing_else_is()
     {
         using var race = new RaceHost(9, train: 3);
-        race.Host.Step();
-
         var sight = race.Host.Scene.FindComponent<OpponentSight>()!;
+        // The land is mapped beside the first frames; the frame after it is ready takes it up.
+        await sight.groundBuilding!.WaitAsync(TimeSpan.FromSeconds(30));
+        race.Host.Step();
+        Assert.NotNull(sight.ground);
+
         var off = sight.Hidden.ToList();
         Assert.True(off.Count >= 10, $"{off.Count} parts left out");
         Assert.Equal(sight.HiddenCount, off.Count);

@@ -50,16 +50,36 @@ internal sealed class GroundFloor
     /// The squares over <paramref name="min"/> to <paramref name="max"/> (ground plane x and z) from the
     /// ground's tiles in world space: each tile's versions, the first of them the one drawn near.
     /// </summary>
-    public static GroundFloor Of(IEnumerable<IReadOnlyList<Mesh>> tiles, Vector2 min, Vector2 max)
+    public static GroundFloor Of(IEnumerable<IReadOnlyList<Mesh>> tiles, Vector2 min, Vector2 max) => Of(Sheets(tiles), min, max);
+
+    /// <summary>
+    /// <see cref="Of"/> on a worker thread, so the scene's build does not wait for it. What it
+    /// reads of the meshes is taken here, on the calling thread, so the meshes may let their
+    /// arrays go meanwhile.
+    /// </summary>
+    public static Task<GroundFloor> Begin(IEnumerable<IReadOnlyList<Mesh>> tiles, Vector2 min, Vector2 max)
+    {
+        var sheets = Sheets(tiles);
+        return Task.Run(() => Of(sheets, min, max));
+    }
+
+    private static List<Sheet> Sheets(IEnumerable<IReadOnlyList<Mesh>> tiles)
+    {
+        var sheets = new List<Sheet>();
+        foreach (var versions in tiles)
+        {
+            for (var v = 0; v < versions.Count; v++) sheets.Add(new Sheet(versions[v].Positions, versions[v].Indices, versions[v].Bounds, Near: v == 0));
+        }
+        return sheets;
+    }
+
+    private static GroundFloor Of(List<Sheet> sheets, Vector2 min, Vector2 max)
     {
         var origin = new Vector2(MathF.Floor(min.X / Cell) * Cell, MathF.Floor(min.Y / Cell) * Cell);
         var columns = (int)MathF.Ceiling((max.X - origin.X) / Cell) + 1;
         var rows = (int)MathF.Ceiling((max.Y - origin.Y) / Cell) + 1;
         var floor = new GroundFloor(origin, columns, rows);
-        foreach (var versions in tiles)
-        {
-            for (var v = 0; v < versions.Count; v++) floor.Add(versions[v], near: v == 0);
-        }
+        foreach (var sheet in sheets) floor.Add(sheet);
         // A square no triangle reached has no ground to hide anything.
         for (var i = 0; i < floor._low.Length; i++)
         {
@@ -101,22 +121,26 @@ internal sealed class GroundFloor
         return highest;
     }
 
-    private void Add(Mesh mesh, bool near)
+    private void Add(Sheet sheet)
     {
-        var p = mesh.Positions;
-        var idx = mesh.Indices;
+        // Much of the land's tiles lie out towards the horizon, off the map.
+        var b = sheet.Bounds;
+        if (b.Max.X < _origin.X || b.Max.Z < _origin.Y || b.Min.X > _origin.X + _columns * Cell || b.Min.Z > _origin.Y + _rows * Cell) return;
+        var p = sheet.Positions;
+        var idx = sheet.Indices;
+        var near = sheet.Near;
         for (var t = 0; t + 2 < idx.Length; t += 3)
         {
-            var (a, b, c) = (p[idx[t]], p[idx[t + 1]], p[idx[t + 2]]);
-            var x0 = (int)MathF.Floor((MathF.Min(a.X, MathF.Min(b.X, c.X)) - _origin.X) / Cell);
+            var (a, m, c) = (p[idx[t]], p[idx[t + 1]], p[idx[t + 2]]);
+            var x0 = (int)MathF.Floor((MathF.Min(a.X, MathF.Min(m.X, c.X)) - _origin.X) / Cell);
             // A triangle that ends on a square's edge only touches the next square, where the
             // sheet goes on in triangles of that square's own.
-            var x1 = (int)MathF.Floor((MathF.Max(a.X, MathF.Max(b.X, c.X)) - _origin.X) / Cell - 1e-4f);
-            var z0 = (int)MathF.Floor((MathF.Min(a.Z, MathF.Min(b.Z, c.Z)) - _origin.Y) / Cell);
-            var z1 = (int)MathF.Floor((MathF.Max(a.Z, MathF.Max(b.Z, c.Z)) - _origin.Y) / Cell - 1e-4f);
+            var x1 = (int)MathF.Floor((MathF.Max(a.X, MathF.Max(m.X, c.X)) - _origin.X) / Cell - 1e-4f);
+            var z0 = (int)MathF.Floor((MathF.Min(a.Z, MathF.Min(m.Z, c.Z)) - _origin.Y) / Cell);
+            var z1 = (int)MathF.Floor((MathF.Max(a.Z, MathF.Max(m.Z, c.Z)) - _origin.Y) / Cell - 1e-4f);
             if (x1 < 0 || z1 < 0 || x0 >= _columns || z0 >= _rows) continue;
-            var low = MathF.Min(a.Y, MathF.Min(b.Y, c.Y));
-            var high = MathF.Max(a.Y, MathF.Max(b.Y, c.Y));
+            var low = MathF.Min(a.Y, MathF.Min(m.Y, c.Y));
+            var high = MathF.Max(a.Y, MathF.Max(m.Y, c.Y));
             for (var x = Math.Max(0, x0); x <= Math.Min(_columns - 1, x1); x++)
             {
                 for (var z = Math.Max(0, z0); z <= Math.Min(_rows - 1, z1); z++)
@@ -195,4 +219,7 @@ internal sealed class GroundFloor
         }
         return false;
     }
+
+    /// <summary>One version of a ground tile as it was handed over: its corners, triangles and box, and whether it is the one drawn near.</summary>
+    private readonly record struct Sheet(Vector3[] Positions, int[] Indices, Bounds Bounds, bool Near);
 }

@@ -31,6 +31,9 @@ internal sealed class OpponentSight : Component
     /// <summary>The land round the course; null hides nothing under land.</summary>
     public GroundFloor? ground;
 
+    /// <summary>The land being mapped on a worker thread: taken as <see cref="ground"/> once it is ready, nothing hidden under land till then.</summary>
+    public Task<GroundFloor>? groundBuilding;
+
     /// <summary>Parts left out in the last frame.</summary>
     public int HiddenCount { get; private set; }
 
@@ -65,6 +68,7 @@ internal sealed class OpponentSight : Component
     protected override void Update()
     {
         if (camera is null) return;
+        if (ground is null && groundBuilding is { IsCompletedSuccessfully: true } built) ground = built.Result;
         var eye = camera.Transform.Position;
         var near = camera.NearClipPlane;
         CoverOfPlayer();
