@@ -30,18 +30,20 @@ internal static partial class RacingScene
     /// across a track or two, so each car is drawn in two pieces: the body with its doors in one
     /// mesh, its wheels in another, and no inside at all. A train of eight cars costs sixteen
     /// draws and its lamps instead of sixty or seventy. Both pieces keep a far version, made the
-    /// same way from the parts' far versions; past the wheels' draw distance the far body's own
-    /// wheel faces stand in for them.
+    /// same way from the parts' far versions, and a distant version from their distant ones; past
+    /// the wheels' draw distance the far body's own wheel faces stand in for them.
     /// </summary>
-    private static void Merge(TrainRig rig)
+    internal static void Merge(TrainRig rig)
     {
         foreach (var car in rig.Consist.Cars)
         {
             if (car.Body?.SceneObject.GetComponent<MeshRenderer>() is not { Mesh: { } mesh } body) continue;
             Matrix4x4.Invert(body.Transform.WorldMatrix, out var intoBody);
             var whole = new LodMeshBuilder();
+            var distant = new MeshBuilder();
             whole.Near.Append(mesh, Matrix4x4.Identity);
             whole.Far.Append(body.FarMesh ?? mesh, Matrix4x4.Identity);
+            distant.Append(body.DistantMesh ?? body.FarMesh ?? mesh, Matrix4x4.Identity);
             foreach (var part in body.SceneObject.GetComponentsInChildren<MeshRenderer>())
             {
                 if (part == body || part.Mesh is null || part.Material != body.Material) continue;
@@ -50,8 +52,9 @@ internal static partial class RacingScene
                 var into = part.Transform.WorldMatrix * intoBody;
                 whole.Near.Append(part.Mesh, into);
                 whole.Far.Append(part.FarMesh ?? part.Mesh, into);
+                distant.Append(part.DistantMesh ?? part.FarMesh ?? part.Mesh, into);
             }
-            body.Use(whole.Build(mesh.Name + ".Whole", body.FarFrom));
+            body.Use(whole.Build(mesh.Name + ".Whole", body.FarFrom) with { Distant = distant.Build(mesh.Name + ".Whole.Distant"), DistantFrom = body.DistantFrom });
 
             Matrix4x4.Invert(car.Transform.WorldMatrix, out var intoCar);
             var wheels = new LodMeshBuilder();

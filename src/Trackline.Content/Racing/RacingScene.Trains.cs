@@ -1,6 +1,7 @@
 using Trackline.Content.Audio;
 using Trackline.Content.Driving;
 using Trackline.Content.Racing.Course;
+using Trackline.Content.Racing.Sight;
 using Trackline.Content.Trains;
 using Trackline.Game.Driving;
 using Trackline.Game.Racing;
@@ -12,7 +13,7 @@ namespace Trackline.Content.Racing;
 internal static partial class RacingScene
 {
     /// <summary>The garage's trains at the player's start, all hidden (the manager shows the chosen one), with their records.</summary>
-    private static RacingManager.Train[] BuildTrains(Scene scene, BuiltRaceCourse course, RacingManager manager, RaceScreen screen, bool lampsLight)
+    private static RacingManager.Train[] BuildTrains(Scene scene, BuiltRaceCourse course, RacingManager manager, RaceScreen screen, bool lampsLight, List<TrainRig> rigs)
     {
         var start = course.StartPosition.Transform;
         var m = screen.Mission;
@@ -38,6 +39,7 @@ internal static partial class RacingScene
             Racer(loco, manager, 0);
             Distant(rig, opponent: false, lampsLight);
             rig.Root.SetActive(false);
+            rigs.Add(rig);
             records[i] = DrivingTrains.Anchored(new RacingManager.Train { Trains = rig.Root }, rig);
         }
         return records;
@@ -48,7 +50,7 @@ internal static partial class RacingScene
     /// cars are solid trains ("Collision") to anything that runs into them, and they go at the
     /// pace the race gives each driver.
     /// </summary>
-    private static SceneObject[] BuildOpponents(Scene scene, BuiltRaceCourse course, IReadOnlyList<RaceOpponent> opponents, RacingManager manager, RaceScreen screen)
+    private static SceneObject[] BuildOpponents(Scene scene, BuiltRaceCourse course, IReadOnlyList<RaceOpponent> opponents, RacingManager manager, RaceScreen screen, OpponentSight sight)
     {
         var network = scene.GetSystem<RailWorld>().Network;
         var trains = new SceneObject[opponents.Count];
@@ -66,6 +68,7 @@ internal static partial class RacingScene
             rig.Locomotive.enginesOn = false;
             Merge(rig);
             Distant(rig, opponent: true, lampsLight: false);
+            sight.Watch(rig);
             Racer(rig.Locomotive.SceneObject, manager, i + 1);
             trains[i] = rig.Root;
 

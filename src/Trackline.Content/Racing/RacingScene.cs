@@ -2,6 +2,9 @@ using Trackline.Content.Audio;
 using Trackline.Content.Driving;
 using Trackline.Content.Driving.Sight;
 using Trackline.Content.Racing.Course;
+using Trackline.Content.Racing.Sight;
+using Trackline.Content.Routes.Scenery;
+using Trackline.Content.Trains;
 using Trackline.Content.Routes;
 using Trackline.Content.Ui;
 using Trackline.Game.Progress;
@@ -79,8 +82,11 @@ internal static partial class RacingScene
         manager.lost = GameSounds.Lost;
         manager.crash = GameSounds.Crash;
         manager.arrival = GameSounds.Arrival;
-        manager.myTrains = BuildTrains(scene, course!, manager, screen, LampsLight(row.Sky));
-        levels[chosen].opTrain = BuildOpponents(scene, course!, row.Opponents, manager, screen);
+        var rigs = new List<TrainRig>();
+        manager.myTrains = BuildTrains(scene, course!, manager, screen, LampsLight(row.Sky), rigs);
+        // Made after the camera rig, so it looks from where the frame is drawn from.
+        var sight = managerObject.AddComponent(new OpponentSight { camera = view.Camera, playerTrains = rigs, groundBuilding = Ground(course!) });
+        levels[chosen].opTrain = BuildOpponents(scene, course!, row.Opponents, manager, screen, sight);
         Wire(manager, screen, cameras, row);
 
         var readout = managerObject.AddComponent(new RaceReadout
@@ -97,5 +103,25 @@ internal static partial class RacingScene
         m.Controls.SteeringWays.Called = () => readout.Called?.Switch;
         managerObject.AddComponent(new RaceFinger { raceManager = manager });
         managerObject.AddComponent(new PauseGuard { Pause = m.Top.PauseButton, Panels = [m.Panels.Pause, m.Panels.Win, m.Panels.Fail] });
+    }
+
+    /// <summary>How far beside the lines the land is mapped for the opponents' sight: as far as a line of sight between two of them strays from the track.</summary>
+    private const float GroundMargin = 400f;
+
+    /// <summary>The land round the course, from the ground tiles as drawn, mapped on a worker thread.</summary>
+    private static Task<GroundFloor> Ground(BuiltRaceCourse course)
+    {
+        var min = new System.Numerics.Vector2(float.MaxValue);
+        var max = new System.Numerics.Vector2(float.MinValue);
+        foreach (var section in course.Plan.Sections)
+        {
+            foreach (var p in section.Points)
+            {
+                min = System.Numerics.Vector2.Min(min, new(p.X, p.Z));
+                max = System.Numerics.Vector2.Max(max, new(p.X, p.Z));
+            }
+        }
+        var tiles = RouteLand.For(course.Plan).Ground().Meshes.Select(m => (IReadOnlyList<Mesh>)[m.Near, m.Far]);
+        return GroundFloor.Begin(tiles, min - new System.Numerics.Vector2(GroundMargin), max + new System.Numerics.Vector2(GroundMargin));
     }
 }

@@ -12,6 +12,14 @@ internal static class CarDistances
     /// <summary>Bodies: windows, doorways and stripes become flat panels, bogies a frame and flat sides, the wheels flat discs.</summary>
     public const float BodyFarFrom = 30f;
 
+    /// <summary>
+    /// Bodies from here on: a pixel is about 23 cm, so the tops of the fittings on the sides
+    /// are a tenth of one and a wheel of six sides is round to a quarter of one,
+    /// while windows, doors, stripes, bogie sides and the wheels themselves are still pixels wide
+    /// and all stay.
+    /// </summary>
+    public const float BodyDistantFrom = 150f;
+
     /// <summary>Lamps become a flat face each (they glow, so no lit edge is lost), door leaves lose the faces against the body and underneath.</summary>
     public const float FittingsFarFrom = 30f;
 

@@ -27,7 +27,7 @@ internal static class CarDoors
             var d = scene.CreateObject($"Door{(side == DoorSide.Left ? "L" : "R")}", o.Transform);
             d.Transform.LocalPosition = new Vector3(x * (model.HalfWidth + 0.035f), model.Floor + model.DoorHeight * 0.5f, 0);
             var r = d.AddComponent<MeshRenderer>();
-            r.Use(new LodMesh(sideMesh, OutsideOf(sideMesh, x), CarDistances.FittingsFarFrom));
+            r.Use(Versions(sideMesh, x));
             r.Material = material;
             doors.Add(new TrainDoor(d.Transform, DoorKind.Passenger, side, new Vector3(0, 0, model.DoorWidth * 0.97f), new Vector3(x * 0.07f, 0, 0)));
         }
@@ -42,11 +42,19 @@ internal static class CarDoors
             var d = scene.CreateObject($"CabDoor{(side == DoorSide.Left ? "L" : "R")}", o.Transform);
             d.Transform.LocalPosition = new Vector3(x * (model.HalfWidth + 0.035f), model.Floor + 0.95f, model.CabDoor);
             var r = d.AddComponent<MeshRenderer>();
-            r.Use(new LodMesh(cabMesh, OutsideOf(cabMesh, x), CarDistances.FittingsFarFrom));
+            r.Use(Versions(cabMesh, x));
             r.Material = material;
             doors.Add(new TrainDoor(d.Transform, DoorKind.Cabin, side, new Vector3(0, 0, 0.7f), new Vector3(x * 0.07f, 0, 0)));
         }
     }
+
+    /// <summary>
+    /// A door leaf's versions on side <paramref name="x"/>: from the body's distant distance on
+    /// only its outer faces, its edges a few centimetres deep being a fraction of a pixel.
+    /// </summary>
+    private static LodMesh Versions(Mesh leaf, float x) =>
+        new(leaf, OutsideOf(leaf, x), CarDistances.FittingsFarFrom,
+            Distant: FarParts.Facing(leaf, new Vector3(x, 0, 0), leaf.Name + ".Distant"), DistantFrom: CarDistances.BodyDistantFrom);
 
     /// <summary>A door leaf on side <paramref name="x"/> (-1 left, +1 right) without its faces against the body and underneath.</summary>
     private static Mesh OutsideOf(Mesh leaf, float x) =>

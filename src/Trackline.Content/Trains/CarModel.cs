@@ -11,8 +11,15 @@ internal sealed class CarModel
     /// <summary>The body as seen from <see cref="CarDistances.BodyFarFrom"/> on: a fraction of the vertices, its wheels as fixed discs.</summary>
     public required Mesh FarBody { get; init; }
 
-    /// <summary>Both versions of the body, for a renderer to use.</summary>
-    public LodMesh BodyVersions => new(Body, FarBody, CarDistances.BodyFarFrom);
+    /// <summary>
+    /// The body from <see cref="CarDistances.BodyDistantFrom"/> on: the far body's outline and
+    /// paint, without what is under a pixel there (the tops of the thin fittings on its
+    /// sides), its wheels with half the sides.
+    /// </summary>
+    public required Mesh DistantBody { get; init; }
+
+    /// <summary>The three versions of the body, for a renderer to use.</summary>
+    public LodMesh BodyVersions => new(Body, FarBody, CarDistances.BodyFarFrom, Distant: DistantBody, DistantFrom: CarDistances.BodyDistantFrom);
 
     /// <summary>The inside of the front cab, drawn with the body; null without a front cab.</summary>
     public Mesh? Cab { get; init; }
@@ -48,6 +55,9 @@ internal sealed class CarModel
 
     /// <summary>Where the cab lamp hangs, under the cab ceiling.</summary>
     public Vector3 CabLamp { get; init; }
+
+    /// <summary>What the body wholly encloses, the cabs left out: what the car hides of whatever lies behind it.</summary>
+    public CarSolid Solid { get; init; } = CarSolid.None;
 
     /// <summary>Saloon stretch (from, to) where seats go, clear of cabs and doors' vestibules.</summary>
     public (float From, float To) Saloon { get; init; }

@@ -12,6 +12,10 @@ internal static class CarModels
         // what stands a few millimetres proud of the body, which nobody can tell apart from afar.
         var b = new MeshBuilder();
         var far = new MeshBuilder();
+        // The running gear's far and distant versions apart from the rest: from the distant
+        // distance on the bogies and wheels lose what is under a pixel there, the rest stays.
+        var farGear = new MeshBuilder();
+        var distantGear = new MeshBuilder();
         var shape = CarShapes.Of(car.Style);
         var half = car.Length * 0.5f;
         var rings = new List<BodyRing>();
@@ -37,10 +41,15 @@ internal static class CarModels
         var axleSpacing = car.AxlesPerBogie == 3 ? 1.9f : 2.5f;
         ModelKit.BogieFrame(b, -bogieZ, car.AxlesPerBogie, axleSpacing, ModelKit.Steel);
         ModelKit.BogieFrame(b, bogieZ, car.AxlesPerBogie, axleSpacing, ModelKit.Steel);
-        FarParts.BogieFrame(far, -bogieZ, car.AxlesPerBogie, axleSpacing, ModelKit.Steel);
-        FarParts.BogieFrame(far, bogieZ, car.AxlesPerBogie, axleSpacing, ModelKit.Steel);
+        foreach (var z in new[] { -bogieZ, bogieZ })
+        {
+            FarParts.BogieFrame(farGear, z, car.AxlesPerBogie, axleSpacing, ModelKit.Steel);
+            // The frame's tops and ends still show between the wheels from a little ahead: it stays whole.
+            FarParts.BogieFrame(distantGear, z, car.AxlesPerBogie, axleSpacing, ModelKit.Steel);
+        }
         var axles = ModelKit.Axles(-bogieZ, car.AxlesPerBogie, axleSpacing).Concat(ModelKit.Axles(bogieZ, car.AxlesPerBogie, axleSpacing)).ToArray();
-        FarParts.WheelFaces(far, axles);
+        FarParts.WheelFaces(farGear, axles);
+        FarParts.DistantWheelFaces(distantGear, axles);
         // Underframe equipment between the bogies.
         var gap = bogieZ - (axleSpacing * (car.AxlesPerBogie - 1) + 1.4f) * 0.5f - 0.4f;
         if (gap > 1f)
@@ -109,10 +118,18 @@ internal static class CarModels
                 lamp = new Vector3(eye.X + 0.45f, CabInterior.CeilingAbove(rings, eye) - 0.05f, eye.Z + 0.3f);
             }
         }
+        var shell = far.Build(car.Name + ".Shell");
+        var farBody = new MeshBuilder();
+        farBody.Append(shell, Matrix4x4.Identity);
+        farBody.Append(farGear.Build(car.Name + ".FarGear"), Matrix4x4.Identity);
+        var distantBody = new MeshBuilder();
+        distantBody.Append(FarParts.WithoutSlivers(shell, car.Name + ".Shell.Distant"), Matrix4x4.Identity);
+        distantBody.Append(distantGear.Build(car.Name + ".DistantGear"), Matrix4x4.Identity);
         return new CarModel
         {
             Body = b.Build(car.Name),
-            FarBody = far.Build(car.Name + ".Far"),
+            FarBody = farBody.Build(car.Name + ".Far"),
+            DistantBody = distantBody.Build(car.Name + ".Distant"),
             Cab = cab,
             Shell = rings,
             Axles = axles,
@@ -127,7 +144,23 @@ internal static class CarModels
             DriverEye = eye,
             CabLamp = lamp,
             Saloon = (cabStart + 1.5f, cabEnd - 1.5f),
+            Solid = SolidOf(rings, cabStart, cabEnd),
         };
+    }
+
+    /// <summary>How far in from the shell the solid a car hides things with lies: its faces are never exactly where the shell's are.</summary>
+    private const float SolidInset = 0.05f;
+
+    /// <summary>
+    /// The solid the shell wholly encloses between <paramref name="from"/> and <paramref name="to"/>
+    /// (the cabs left out): inside the outline of every ring there. Between two rings the shell runs
+    /// straight from one outline to the next, so it holds what both hold.
+    /// </summary>
+    private static CarSolid SolidOf(IReadOnlyList<BodyRing> rings, float from, float to)
+    {
+        var inside = rings.Where(r => r.Z >= from - 1e-3f && r.Z <= to + 1e-3f).ToList();
+        if (inside.Count < 2) return CarSolid.None;
+        return CarSolid.Of(inside.Select(r => (IReadOnlyList<Vector3>)ModelKit.Profile(r)), inside.Min(r => r.Z), inside.Max(r => r.Z), SolidInset);
     }
 
     private static float[] DoorwaysOf(CarDesign car, CarShape shape)

@@ -91,13 +91,56 @@ internal static class FarParts
                 // The light mark where a wheelset that has not turned has it.
                 SidePanel(b, side, MathF.Abs(face) + 0.019f, WheelRadius + 0.22f, 0.3f, z, 0.08f, Mark);
             }
-            // The axle, seen under the car between the wheels; a little thinner than the turning
-            // one, so it stays inside it however that one has turned.
-            var axle = new Vector3(0, WheelRadius, z);
-            Top(b, axle, new Vector3(1.5f, 0.1f, 0.1f), ModelKit.Steel);
-            foreach (var end in new[] { -1f, 1f }) EndPanel(b, axle + new Vector3(0, 0, end * 0.05f), 0.75f, 0.05f, end, ModelKit.Steel);
+            Axle(b, z);
         }
     }
+
+    /// <summary>
+    /// The wheel faces of <see cref="WheelFaces"/> with six sides rather than twelve, which
+    /// differ by 6 cm at the rim, a quarter of a pixel there.
+    /// </summary>
+    public static void DistantWheelFaces(MeshBuilder b, IEnumerable<float> axles)
+    {
+        foreach (var z in axles)
+        {
+            foreach (var side in new[] { -1f, 1f })
+            {
+                var face = side * (OuterFace - 0.03f);
+                Disc(b, new Vector3(face, WheelRadius, z), side, WheelRadius, ModelKit.Wheel, DistantSides);
+                Disc(b, new Vector3(face - side * 0.07f, WheelRadius, z), -side, WheelRadius, ModelKit.Wheel, DistantSides);
+                // The light mark is a third of a pixel wide there, but a pixel's centre still falls on it now and then.
+                SidePanel(b, side, MathF.Abs(face) + 0.019f, WheelRadius + 0.22f, 0.3f, z, 0.08f, Mark);
+            }
+            Axle(b, z);
+        }
+    }
+
+    /// <summary>
+    /// The axle seen under the car between the wheels, a little thinner than the turning one, so
+    /// it stays inside it however that one has turned: looking along the train it is a dark bar
+    /// across the gauge, which shows from any distance the car does.
+    /// </summary>
+    private static void Axle(MeshBuilder b, float z)
+    {
+        var axle = new Vector3(0, WheelRadius, z);
+        Top(b, axle, new Vector3(1.5f, 0.1f, 0.1f), ModelKit.Steel);
+        foreach (var end in new[] { -1f, 1f }) EndPanel(b, axle + new Vector3(0, 0, end * 0.05f), 0.75f, 0.05f, end, ModelKit.Steel);
+    }
+
+    /// <summary>
+    /// <paramref name="mesh"/> without the level slivers narrower than <paramref name="depth"/>:
+    /// the tops of the thin fittings on a car's side, which catch the sky as a speck looking along
+    /// a train nearby but from the distant distance on are a tenth of a pixel.
+    /// </summary>
+    public static Mesh WithoutSlivers(Mesh mesh, string name, float depth = 0.03f) => Kept(mesh, name, (p0, p1, p2) =>
+    {
+        var cross = Vector3.Cross(p1 - p0, p2 - p0);
+        var twiceArea = cross.Length();
+        var longest = MathF.Max(Vector3.Distance(p0, p1), MathF.Max(Vector3.Distance(p1, p2), Vector3.Distance(p2, p0)));
+        var level = twiceArea > 0f && MathF.Abs(cross.Y) / twiceArea > 0.9f;
+        // Twice the area over the longest edge is the triangle's height across that edge.
+        return !(level && twiceArea < depth * longest);
+    });
 
     /// <summary>
     /// One wheelset about its axle centre with the light mark that shows it turning: the wheels
@@ -131,6 +174,9 @@ internal static class FarParts
     /// <summary>Sides of the near wheels, kept in the far ones: fewer would poke out at the corners.</summary>
     private const int TurningSides = 12;
 
+    /// <summary>Sides of the wheels from the distant distance on.</summary>
+    private const int DistantSides = 6;
+
     /// <summary>A flat disc of <paramref name="sides"/> facing out to <paramref name="side"/>, a corner at the top as the near wheels have.</summary>
     private static void Disc(MeshBuilder b, Vector3 centre, float side, float radius, Color color, int sides)
     {
@@ -157,7 +203,10 @@ internal static class FarParts
     /// degrees): for a part whose faces that way are against the body or underneath, which a
     /// camera beside the line never sees from a distance.
     /// </summary>
-    public static Mesh Without(Mesh mesh, Vector3 unseen, string name)
+    public static Mesh Without(Mesh mesh, Vector3 unseen, string name) => Kept(mesh, name, (a, b, c) => !(Vector3.Dot(Normal(a, b, c), unseen) > 0.5f));
+
+    /// <summary><paramref name="mesh"/> with the triangles whose corners <paramref name="keep"/> passes.</summary>
+    private static Mesh Kept(Mesh mesh, string name, Func<Vector3, Vector3, Vector3, bool> keep)
     {
         var b = new MeshBuilder();
         var kept = new Dictionary<int, int>();
@@ -169,12 +218,16 @@ internal static class FarParts
         for (var t = 0; t + 2 < mesh.Indices.Length; t += 3)
         {
             var (i0, i1, i2) = (mesh.Indices[t], mesh.Indices[t + 1], mesh.Indices[t + 2]);
-            var normal = Vector3.Cross(mesh.Positions[i1] - mesh.Positions[i0], mesh.Positions[i2] - mesh.Positions[i0]);
-            if (Vector3.Dot(Vector3.Normalize(normal), unseen) > 0.5f) continue;
+            if (!keep(mesh.Positions[i0], mesh.Positions[i1], mesh.Positions[i2])) continue;
             b.Triangle(Keep(i0), Keep(i1), Keep(i2));
         }
         return b.Build(name);
     }
+
+    /// <summary><paramref name="mesh"/> with only the triangles facing <paramref name="seen"/> (within 60 degrees).</summary>
+    public static Mesh Facing(Mesh mesh, Vector3 seen, string name) => Kept(mesh, name, (a, b, c) => Vector3.Dot(Normal(a, b, c), seen) > 0.5f);
+
+    private static Vector3 Normal(Vector3 a, Vector3 b, Vector3 c) => Vector3.Normalize(Vector3.Cross(b - a, c - a));
 
     /// <summary>A rectangle about <paramref name="centre"/> spanning ±<paramref name="u"/> and ±<paramref name="v"/>, facing u × v.</summary>
     private static void Panel(MeshBuilder b, Vector3 centre, Vector3 u, Vector3 v, Color color) =>

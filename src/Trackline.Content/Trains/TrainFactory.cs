@@ -126,6 +126,7 @@ internal static class TrainFactory
             DoorClips = doorClips,
             PassengersRight = passengersRight,
             Wagons = cars.Skip(1).ToArray(),
+            Solids = models.Select(m => m.Solid).ToArray(),
             WagonInteriors = interiors.Select(x => x!).ToArray(),
             Passengers = passengers,
             PassengerPositions = positions,

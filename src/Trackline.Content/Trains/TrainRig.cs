@@ -27,6 +27,9 @@ internal sealed class TrainRig
     /// <summary>Every car but the first.</summary>
     public required IReadOnlyList<SceneObject> Wagons { get; init; }
 
+    /// <summary>Each car's <see cref="CarModel.Solid"/>, in the space of its body (<c>RailCar.Body</c>), in consist order.</summary>
+    public required IReadOnlyList<CarSolid> Solids { get; init; }
+
     /// <summary>Saloon interiors: 0 and 1 empty seats, 2 and 3 the same saloons full (hidden at first).</summary>
     public required IReadOnlyList<SceneObject> WagonInteriors { get; init; }
 

@@ -26,6 +26,9 @@ public sealed class TrainFarVersionTests
         Assert.All(far, i => Assert.True(i.IsFar || i.Renderer.SceneObject.Name.Contains("Door"), $"{i.Renderer.SceneObject.Name} drawn in full from {i.Distance:0} m"));
         // What turns or is seen only from inside is left to the bodies' own wheel faces and glass.
         Assert.DoesNotContain(far, i => i.Renderer.SceneObject.Name is "Wheelset" or "Cab" or "Interior");
+        // That far off every body is past its distant distance, doors and all.
+        Assert.All(far.Where(i => i.Renderer.SceneObject.Name is "Body" or "DoorL" or "DoorR"),
+            i => Assert.Same(i.Renderer.DistantMesh, i.Mesh));
         var farVertices = far.Sum(i => i.Mesh.VertexCount);
         Assert.True(farVertices * 3 <= near, $"{farVertices} vertices far against {near} near");
 

@@ -14,22 +14,36 @@ internal sealed class TrainSight
     private readonly List<Face> _faces = new();
 
     public TrainSight(Scene scene)
+        : this(scene.FindAllComponents<MeshRenderer>())
     {
-        foreach (var r in scene.FindAllComponents<MeshRenderer>())
+    }
+
+    /// <summary>What can be seen of one mesh standing at the origin.</summary>
+    public TrainSight(Mesh mesh)
+    {
+        Add(mesh, Matrix4x4.Identity, false, mesh.Name, null);
+    }
+
+    /// <summary>What can be seen of <paramref name="renderers"/> alone, as they are drawn now.</summary>
+    public TrainSight(IEnumerable<MeshRenderer> renderers)
+    {
+        foreach (var r in renderers)
         {
             if (!r.IsDrawn) continue;
-            var m = r.Mesh!;
-            var world = r.Transform.WorldMatrix;
-            var cab = r.SceneObject.Name == "Cab";
-            for (var i = 0; i < m.Indices.Length; i += 3)
-            {
-                var a = Vector3.Transform(m.Positions[m.Indices[i]], world);
-                var b = Vector3.Transform(m.Positions[m.Indices[i + 1]], world);
-                var c = Vector3.Transform(m.Positions[m.Indices[i + 2]], world);
-                var n = Vector3.Cross(b - a, c - a);
-                if (n.LengthSquared() < 1e-12f) continue;
-                _faces.Add(new Face(a, b, c, Vector3.Normalize(n), m.Colors[m.Indices[i]], cab, r.SceneObject.Name));
-            }
+            Add(r.Mesh!, r.Transform.WorldMatrix, r.SceneObject.Name == "Cab", r.SceneObject.Name, r);
+        }
+    }
+
+    private void Add(Mesh m, Matrix4x4 world, bool cab, string owner, MeshRenderer? renderer)
+    {
+        for (var i = 0; i < m.Indices.Length; i += 3)
+        {
+            var a = Vector3.Transform(m.Positions[m.Indices[i]], world);
+            var b = Vector3.Transform(m.Positions[m.Indices[i + 1]], world);
+            var c = Vector3.Transform(m.Positions[m.Indices[i + 2]], world);
+            var n = Vector3.Cross(b - a, c - a);
+            if (n.LengthSquared() < 1e-12f) continue;
+            _faces.Add(new Face(a, b, c, Vector3.Normalize(n), m.Colors[m.Indices[i]], cab, owner, renderer));
         }
     }
 
@@ -129,7 +143,7 @@ internal sealed class TrainSight
         return a + ab * (vb * denom) + ac * (vc * denom);
     }
 
-    public sealed record Face(Vector3 A, Vector3 B, Vector3 C, Vector3 Normal, Color Color, bool Cab, string Owner);
+    public sealed record Face(Vector3 A, Vector3 B, Vector3 C, Vector3 Normal, Color Color, bool Cab, string Owner, MeshRenderer? Renderer);
 
     /// <summary>A face on a ray's way: <see cref="Seen"/> when the ray meets its front.</summary>
     public readonly record struct Crossing(float Distance, Face Face, bool Seen);
