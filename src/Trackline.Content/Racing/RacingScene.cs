@@ -108,7 +108,7 @@ internal static partial class RacingScene
     /// <summary>How far beside the lines the land is mapped for the opponents' sight: as far as a line of sight between two of them strays from the track.</summary>
     private const float GroundMargin = 400f;
 
-    /// <summary>The land round the course, from the ground tiles as drawn, mapped on a worker thread.</summary>
+    /// <summary>The land round the course, from the ground tiles as drawn in every version, mapped on a worker thread.</summary>
     private static Task<GroundFloor> Ground(BuiltRaceCourse course)
     {
         var min = new System.Numerics.Vector2(float.MaxValue);
@@ -121,7 +121,7 @@ internal static partial class RacingScene
                 max = System.Numerics.Vector2.Max(max, new(p.X, p.Z));
             }
         }
-        var tiles = RouteLand.For(course.Plan).Ground().Meshes.Select(m => (IReadOnlyList<Mesh>)[m.Near, m.Far]);
+        var tiles = RouteLand.For(course.Plan).Ground().Meshes.Select(m => (IReadOnlyList<Mesh>)[m.Near, m.Far, m.Distant]);
         return GroundFloor.Begin(tiles, min - new System.Numerics.Vector2(GroundMargin), max + new System.Numerics.Vector2(GroundMargin));
     }
 }
