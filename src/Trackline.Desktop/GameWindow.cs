@@ -117,8 +117,9 @@ public sealed class GameWindow : IDisposable
         WindowFit.PlaceWindow(opening);
         _placement = new WindowPlacement(keptIn, opening);
 
-        // The visibility report reads back the arrays of every mesh a frame submitted.
-        GpuMeshes.KeepMeshData = _options.VisibilityReport;
+        // The visibility report reads back the arrays of every mesh a frame submitted, and the sight
+        // check draws the scene again with a renderer of its own, which uploads every mesh anew.
+        GpuMeshes.KeepMeshData = _options.VisibilityReport || _options.SightCheckFolder is not null;
         _renderer = new FrameRenderer(_engine) { QualityOverride = _options.Quality };
         _log.Info($"Trackline {_version}: progress in {_dataFolder}.");
         CommandLineSettings.Write(_options, _engine.Settings, _log);
