@@ -25,10 +25,22 @@ internal sealed class ProgressConnection : IDisposable
         _connection = connection;
     }
 
-    /// <summary>Writes <paramref name="rows"/> in one transaction.</summary>
-    public void WriteRows(IEnumerable<KeyValuePair<string, StoredValue>> rows)
+    /// <summary>
+    /// Writes <paramref name="rows"/> in one transaction. False, with nothing written, when
+    /// <paramref name="mayWrite"/> says no: it is asked once the file's write lock is held, so
+    /// nothing can change hands between its answer and the commit.
+    /// </summary>
+    /// <remarks>
+    /// A second copy of the game that takes the data folder's lock writes to this same file, and
+    /// has to wait for the write lock to do so. Asked before the transaction, the data folder's
+    /// lock could be taken over between the answer and the commit, and this copy's older progress
+    /// would land after the other copy's.
+    /// </remarks>
+    public bool WriteRows(IEnumerable<KeyValuePair<string, StoredValue>> rows, Func<bool>? mayWrite = null)
     {
         using var transaction = _connection.BeginTransaction(deferred: false);
+        // Disposing the transaction uncommitted rolls it back.
+        if (mayWrite?.Invoke() == false) return false;
         _upsert.Transaction = transaction;
         foreach (var (key, value) in rows)
         {
@@ -38,6 +50,7 @@ internal sealed class ProgressConnection : IDisposable
             _upsert.ExecuteNonQuery();
         }
         transaction.Commit();
+        return true;
     }
 
     /// <summary>True when <paramref name="path"/> no longer names the file this connection writes to, or its write-ahead log has gone.</summary>

@@ -45,7 +45,8 @@ internal sealed class ProgressFileOpener
     /// </summary>
     /// <param name="opened">The open file when the outcome is <see cref="ConnectOutcome.Ready"/>; null otherwise.</param>
     /// <param name="alone">True when no other program may have the journal files open (the game holds its data folder's lock).</param>
-    public ConnectOutcome Connect(List<KeyValuePair<string, StoredValue>>? loadInto, out ProgressConnection? opened, out Exception? problem, bool alone = true)
+    /// <param name="mayWait">True when a moment's wait for another program's write lock stalls no frame (the last try as the game closes).</param>
+    public ConnectOutcome Connect(List<KeyValuePair<string, StoredValue>>? loadInto, out ProgressConnection? opened, out Exception? problem, bool alone = true, bool mayWait = false)
     {
         problem = null;
         opened = null;
@@ -129,7 +130,15 @@ internal sealed class ProgressFileOpener
             // SQLite opens a file it may not write for reading only, and says so only at the first write.
             if (SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1) throw new SqliteException("The progress file is read-only.", 8, 8);
             // Fails at once while another program holds the file, so a retry never stalls the game.
-            LockFreeStatement.Run(connection, "BEGIN IMMEDIATE; ROLLBACK");
+            // The last try as the game closes waits the connection's timeout instead: a copy of the
+            // game finishing its last frame holds the lock only for a moment, and there is no later try.
+            if (mayWait)
+            {
+                using var wait = connection.CreateCommand();
+                wait.CommandText = "BEGIN IMMEDIATE; ROLLBACK";
+                wait.ExecuteNonQuery();
+            }
+            else LockFreeStatement.Run(connection, "BEGIN IMMEDIATE; ROLLBACK");
             Scalar(connection, "PRAGMA journal_mode=WAL");
             Scalar(connection, "PRAGMA synchronous=FULL");
             if (shape == SchemaShape.Empty) Scalar(connection, ProgressTable.CreateSql);

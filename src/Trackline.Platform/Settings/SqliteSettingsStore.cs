@@ -166,7 +166,19 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
                 if (!RunsFromMemoryOnly && _folderLock?.StoppedForGood != true) NoteWriteFailure(problem);
                 return false;
             }
-            _connection!.WriteRows(_rewriteAll ? Values : changes);
+            // The lock is asked again inside the write: another copy may take the folder after
+            // the look before this flush and before this frame's rows are in.
+            Exception? refused = null;
+            Func<bool>? mayWrite = _folderLock is { } guard ? () => guard.AllowsWriting(out refused) : null;
+            if (!_connection!.WriteRows(_rewriteAll ? Values : changes, mayWrite))
+            {
+                CloseConnection();
+                _rewriteAll = true;
+                // As at the top: once another copy has had the folder, nothing is ever written there again.
+                if (_folderLock!.StoppedForGood) return true;
+                NoteWriteFailure(refused!);
+                return false;
+            }
         }
         catch (Exception e)
         {
@@ -374,7 +386,7 @@ public sealed class SqliteSettingsStore : MemorySettingsStore
     {
         // Journal files may be replaced only while no other copy of the game can have them open.
         var alone = _folderLock is null || _folderLock.IsHeld;
-        var outcome = _opener.Connect(loadInto, out var opened, out problem, alone);
+        var outcome = _opener.Connect(loadInto, out var opened, out problem, alone, mayWait: _forceAttempt);
         if (opened is not null) _connection = opened;
         return outcome;
     }
