@@ -1,11 +1,7 @@
 using System.Numerics;
-using Trackline.Content;
 using Trackline.Content.Driving.Sight;
-using Trackline.Headless;
 using Trackline.Platform.Core;
 using Trackline.Platform.Rendering;
-using Trackline.Platform.Services;
-using Trackline.Platform.Settings;
 
 namespace Trackline.Tools.SightBake;
 
@@ -44,13 +40,7 @@ internal static class LevelBake
 
     public static Made Run(SightLevel level, float spacing, int faceSize)
     {
-        var settings = new MemorySettingsStore();
-        level.Choose(settings);
-        using var host = new HeadlessHost(new EngineServices { Settings = settings, Log = GameLog.InMemory() }, timeStep: 0.02f);
-        host.Engine.Scenes.SceneBuilt += s => StaticBatching.Merge(s);
-        GameScenes.RegisterAll(host.Engine.Scenes);
-        host.Start(level.Scene);
-        host.Step();
+        using var host = LevelHost.Open(level);
         var scene = host.Scene;
         // What is shipped now must not thin out what the bake draws.
         scene.GetSystem<LineSight>().Suspended = true;

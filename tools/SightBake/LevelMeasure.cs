@@ -1,11 +1,7 @@
 using System.Numerics;
-using Trackline.Content;
 using Trackline.Content.Driving.Sight;
-using Trackline.Headless;
 using Trackline.Platform.Core;
 using Trackline.Platform.Rendering;
-using Trackline.Platform.Services;
-using Trackline.Platform.Settings;
 
 namespace Trackline.Tools.SightBake;
 
@@ -20,13 +16,7 @@ internal static class LevelMeasure
 
     public static Measured Run(SightLevel level, int places)
     {
-        var settings = new MemorySettingsStore();
-        level.Choose(settings);
-        using var host = new HeadlessHost(new EngineServices { Settings = settings, Log = GameLog.InMemory() }, timeStep: 0.02f);
-        host.Engine.Scenes.SceneBuilt += s => StaticBatching.Merge(s);
-        GameScenes.RegisterAll(host.Engine.Scenes);
-        host.Start(level.Scene);
-        host.Step();
+        using var host = LevelHost.Open(level);
         var scene = host.Scene;
         var sight = scene.GetSystem<LineSight>();
         var camera = Camera.MainOf(scene)!;

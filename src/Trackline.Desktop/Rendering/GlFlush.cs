@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Trackline.Desktop.Rendering;
 
 /// <summary>
@@ -30,13 +28,5 @@ internal static class GlFlush
         }
     }
 
-    private static unsafe delegate* unmanaged<void> Load()
-    {
-        foreach (var name in new[] { "libGL.so.1", "libGL.so", "opengl32.dll", "/System/Library/Frameworks/OpenGL.framework/OpenGL" })
-        {
-            if (!NativeLibrary.TryLoad(name, out var library)) continue;
-            if (NativeLibrary.TryGetExport(library, "glFlush", out var address)) return (delegate* unmanaged<void>)address;
-        }
-        return null;
-    }
+    private static unsafe delegate* unmanaged<void> Load() => (delegate* unmanaged<void>)GlLibrary.Export("glFlush");
 }

@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Trackline.Desktop.Rendering;
 
 /// <summary>
@@ -17,8 +15,8 @@ internal static unsafe class GlReadback
     private const int UnsignedByte = 0x1401;
     private const int PackAlignment = 0x0D05;
 
-    private static readonly delegate* unmanaged<int, int, int, int, int, int, void*, void> ReadPixels = (delegate* unmanaged<int, int, int, int, int, int, void*, void>)Load("glReadPixels");
-    private static readonly delegate* unmanaged<int, int, void> PixelStore = (delegate* unmanaged<int, int, void>)Load("glPixelStorei");
+    private static readonly delegate* unmanaged<int, int, int, int, int, int, void*, void> ReadPixels = (delegate* unmanaged<int, int, int, int, int, int, void*, void>)GlLibrary.Export("glReadPixels");
+    private static readonly delegate* unmanaged<int, int, void> PixelStore = (delegate* unmanaged<int, int, void>)GlLibrary.Export("glPixelStorei");
 
     public static bool Available => ReadPixels != null && PixelStore != null;
 
@@ -40,15 +38,5 @@ internal static unsafe class GlReadback
         PixelStore(PackAlignment, 1);
         fixed (byte* p = colour) ReadPixels(0, 0, width, height, Rgba, UnsignedByte, p);
         return colour;
-    }
-
-    private static IntPtr Load(string function)
-    {
-        foreach (var name in new[] { "libGL.so.1", "libGL.so", "opengl32.dll", "/System/Library/Frameworks/OpenGL.framework/OpenGL" })
-        {
-            if (!NativeLibrary.TryLoad(name, out var library)) continue;
-            if (NativeLibrary.TryGetExport(library, function, out var address)) return address;
-        }
-        return IntPtr.Zero;
     }
 }
